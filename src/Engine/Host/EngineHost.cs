@@ -156,6 +156,7 @@ public sealed class EngineHost : IDisposable
         if (disposed) throw new ObjectDisposedException(nameof(EngineHost));
         if (inFrame) throw new InvalidOperationException("Step cannot be called from inside a frame");
         inFrame = true;
+        TimeState.InFrame = true;
         try
         {
             TimeState.BeginFrame();
@@ -180,6 +181,7 @@ public sealed class EngineHost : IDisposable
         finally
         {
             inFrame = false;
+            TimeState.InFrame = false;
         }
     }
 

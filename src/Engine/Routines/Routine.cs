@@ -92,7 +92,7 @@ public sealed class Routine : CustomYield
                 continue;
             }
             var y = top.Current;
-            WaitFrame = time.FrameCount + 1;
+            WaitFrame = time.NextFrame;
             switch (y)
             {
                 case null:

@@ -26,7 +26,7 @@ internal sealed class TaskWaits
         var e = new Entry
         {
             Source = new TaskCompletionSource(),
-            Frame = t.FrameCount + 1,
+            Frame = t.NextFrame,
             Until = (realtime ? t.FrameRealtime : t.Time) + seconds,
             Realtime = realtime,
             Condition = condition,

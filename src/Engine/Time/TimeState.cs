@@ -19,6 +19,12 @@ internal sealed class TimeState
     public float MaximumDeltaTime = 1f / 3f;
     public int TargetFrameRate = -1;
 
+    /// <summary>True while the host runs a frame; a wait made outside one counts from the coming frame.</summary>
+    public bool InFrame;
+
+    /// <summary>Index of the first frame in which a one-frame wait made now may resume.</summary>
+    public int NextFrame => InFrame ? FrameCount + 1 : FrameCount;
+
     public TimeState(HostOptions options)
     {
         fixedDelta = options.FixedDelta;
@@ -47,5 +53,6 @@ internal sealed class TimeState
         Time += DeltaTime;
         UnscaledTime += UnscaledDeltaTime;
         FrameCount++;
+        FrameRealtime = now - startNow;
     }
 }
