@@ -5,6 +5,7 @@ namespace Engine;
 /// Paths are relative, with '/' (or '\') between folders, and name files without their extension
 /// the way the game does ("Levels/level_1"). A path is refused before any file is touched when it
 /// is rooted, names a drive, contains "..", or passes through a link that points outside the root.
+/// A missing file gives null; a file that exists but cannot be read throws its I/O error.
 /// </remarks>
 public sealed class AssetStore
 {

@@ -28,13 +28,14 @@ public sealed class FilePrefsStore : IPrefsStore
         ArgumentException.ThrowIfNullOrEmpty(directory);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
-        Directory = Path.GetFullPath(directory);
-        FilePath = Path.Combine(Directory, FileName);
+        DirectoryPath = Path.GetFullPath(directory);
+        FilePath = Path.Combine(DirectoryPath, FileName);
         TempPath = FilePath + ".tmp";
         Load();
     }
 
-    public string Directory { get; }
+    /// <summary>Full path of the directory that holds the file.</summary>
+    public string DirectoryPath { get; }
 
     /// <summary>Full path of the preferences file.</summary>
     public string FilePath { get; }
@@ -63,7 +64,7 @@ public sealed class FilePrefsStore : IPrefsStore
         byte[] bytes = StrictUtf8.GetBytes(PrefsFileFormat.Write(entries));
         try
         {
-            System.IO.Directory.CreateDirectory(Directory);
+            Directory.CreateDirectory(DirectoryPath);
             WriteTemp(bytes);
             BeforeReplace?.Invoke();
             File.Move(TempPath, FilePath, overwrite: true);
@@ -111,8 +112,8 @@ public sealed class FilePrefsStore : IPrefsStore
     private void MoveAside(string reason)
     {
         string stamp = _utcNow().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string aside = Path.Combine(Directory, $"prefs.corrupt-{stamp}");
-        for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(Directory, $"prefs.corrupt-{stamp}-{n}");
+        string aside = Path.Combine(DirectoryPath, $"prefs.corrupt-{stamp}");
+        for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"prefs.corrupt-{stamp}-{n}");
         try
         {
             File.Move(FilePath, aside);

@@ -20,7 +20,13 @@ public static class Prefs
     internal static IPrefsStore? BoundStore => _store;
 
     /// <summary>Binds the store of a new host, or unbinds with null when it goes away.</summary>
-    internal static void Bind(IPrefsStore? store) => _store = store;
+    /// <remarks>A store that is let go with unsaved changes is saved first, so nothing is dropped on the way out.</remarks>
+    internal static void Bind(IPrefsStore? store)
+    {
+        var old = _store;
+        _store = store;
+        if (old is not null && !ReferenceEquals(old, store) && old.IsDirty) old.Save();
+    }
 
     /// <summary>Writes pending changes; the host calls this at the end of each frame, on pause and on quit.</summary>
     internal static void FlushIfDirty()

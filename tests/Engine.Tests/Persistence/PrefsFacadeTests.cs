@@ -36,4 +36,16 @@ public class PrefsFacadeTests : IDisposable
         Prefs.Save();
         Assert.False(store.IsDirty);
     }
+
+    [Fact]
+    public void UnbindingSavesPendingChanges()
+    {
+        using var dir = new ScratchDirectory();
+        var store = new FilePrefsStore(dir.Path, _ => { });
+        Prefs.Bind(store);
+        Prefs.SetInt("coins", 12);
+        Prefs.Bind(null);
+        Assert.False(store.IsDirty);
+        Assert.Equal(12, new FilePrefsStore(dir.Path, _ => { }).GetInt("coins"));
+    }
 }
