@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>A typed key-value preference store.</summary>
+/// <summary>A typed key-value store for player preferences (int, float and string values).</summary>
 public interface IPrefsStore
 {
     int GetInt(string key, int defaultValue = 0);
@@ -12,6 +12,10 @@ public interface IPrefsStore
     bool HasKey(string key);
     void DeleteKey(string key);
     void DeleteAll();
+
+    /// <summary>True when memory holds changes that <see cref="Save"/> has not written yet.</summary>
     bool IsDirty { get; }
+
+    /// <summary>Writes the changes now when there are any.</summary>
     void Save();
 }

@@ -1,39 +1,19 @@
 namespace Engine;
 
-/// <summary>Preferences kept in memory only (tests and headless runs).</summary>
+/// <summary>A preference store that lives in memory only; the headless host and tests use it.</summary>
 public sealed class MemoryPrefsStore : IPrefsStore
 {
-    private readonly Dictionary<string, object> values = new(StringComparer.Ordinal);
+    private readonly PrefsTable _table = new();
 
-    public bool IsDirty { get; private set; }
-
-    public int GetInt(string key, int defaultValue = 0) => values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
-
-    public float GetFloat(string key, float defaultValue = 0f) => values.TryGetValue(key, out var v) && v is float f ? f : defaultValue;
-
-    public string GetString(string key, string defaultValue = "") => values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
-
-    public void SetInt(string key, int value) => Set(key, value);
-
-    public void SetFloat(string key, float value) => Set(key, value);
-
-    public void SetString(string key, string value) => Set(key, value ?? "");
-
-    public bool HasKey(string key) => values.ContainsKey(key);
-
-    public void DeleteKey(string key) => IsDirty |= values.Remove(key);
-
-    public void DeleteAll()
-    {
-        values.Clear();
-        IsDirty = true;
-    }
-
-    public void Save() => IsDirty = false;
-
-    private void Set(string key, object value)
-    {
-        values[key] = value;
-        IsDirty = true;
-    }
+    public int GetInt(string key, int defaultValue = 0) => _table.GetInt(key, defaultValue);
+    public float GetFloat(string key, float defaultValue = 0f) => _table.GetFloat(key, defaultValue);
+    public string GetString(string key, string defaultValue = "") => _table.GetString(key, defaultValue);
+    public void SetInt(string key, int value) => _table.Set(key, PrefValue.Of(value));
+    public void SetFloat(string key, float value) => _table.Set(key, PrefValue.Of(value));
+    public void SetString(string key, string value) => _table.Set(key, PrefValue.Of(value));
+    public bool HasKey(string key) => _table.HasKey(key);
+    public void DeleteKey(string key) => _table.DeleteKey(key);
+    public void DeleteAll() => _table.DeleteAll();
+    public bool IsDirty => _table.IsDirty;
+    public void Save() => _table.MarkClean();
 }
