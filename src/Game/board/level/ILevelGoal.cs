@@ -1,0 +1,8 @@
+using Brisen.GameCore;
+
+namespace Game.Board;
+
+/// <summary>Base of level goals.</summary>
+public abstract class ILevelGoal : ILiveContent
+{
+}
