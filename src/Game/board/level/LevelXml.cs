@@ -28,7 +28,7 @@ internal static class LevelXml
     public static XElement RequiredChild(XElement e, string child)
         => e.Element(child) ?? throw new LevelFormatException("<" + e.Name.LocalName + "> lacks the element <" + child + ">");
 
-    public static int Int(XElement e, string attribute) => Int(Required(e, attribute), e.Name.LocalName + "." + attribute);
+    public static int Int(XElement e, string attribute) => Int(Required(e, attribute), "<" + e.Name.LocalName + ">." + attribute);
 
     public static int Int(string text, string what)
     {
