@@ -15,3 +15,5 @@ public class Slot
 public interface IDestroyable { int destroyReward { get; } }
 /// <summary>Stand-in coloured capability.</summary>
 public interface IColored { ItemColor color { get; set; } }
+/// <summary>Stand-in default capability.</summary>
+public interface IDefault { }
