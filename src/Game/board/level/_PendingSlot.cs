@@ -17,3 +17,5 @@ public interface IDestroyable { int destroyReward { get; } }
 public interface IColored { ItemColor color { get; set; } }
 /// <summary>Stand-in default capability.</summary>
 public interface IDefault { }
+/// <summary>Stand-in big-object capability.</summary>
+public interface IBigObject { }
