@@ -1,5 +1,6 @@
 using Brisen.GameCore;
 using Game.Board;
+using Game.Contents;
 
 namespace Game.Tests.level;
 
@@ -7,14 +8,13 @@ namespace Game.Tests.level;
 internal sealed class LevelFixture : IDisposable
 {
     sealed class Rule : LevelRule { }
-    sealed class Goal : ILevelGoal { }
 
     public LevelFixture()
     {
         Content.templates.Clear();
         Content.templates.Add(new Rule { name = "MatchThreeSwapRule" });
-        Content.templates.Add(new Goal { name = "ColorCollectionGoal" });
-        Content.templates.Add(new Goal { name = "StarsGoal" });
+        Content.templates.Add(new ColorCollectionGoal { name = "ColorCollectionGoal" });
+        Content.templates.Add(new StarsGoal { name = "StarsGoal" });
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 using System.Xml.Linq;
 using Brisen.GameCore;
 
@@ -11,12 +10,7 @@ internal static class LevelXml
     static readonly CultureInfo inv = CultureInfo.InvariantCulture;
 
     /// <summary>Parses a document with DTD processing prohibited.</summary>
-    public static XDocument Parse(string text)
-    {
-        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-        using var reader = XmlReader.Create(new StringReader(text), settings);
-        return XDocument.Load(reader);
-    }
+    public static XDocument Parse(string text) => Engine.SafeXml.Parse(text);
 
     public static string Required(XElement e, string attribute)
     {
