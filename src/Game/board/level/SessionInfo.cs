@@ -29,7 +29,7 @@ public partial class SessionInfo
     public const string sessionSaveKey = "lastSession";
     public const string sessionCheckSumKey = "lastSession@";
 
-    static SessionInfo() => FrameworkStatics.Register(() => current = null);
+    static SessionInfo() => Engine.EngineHost.RegisterStaticReset(() => current = null);
 
     /// <summary>An empty attempt, filled by the saved-attempt reader.</summary>
     public SessionInfo() { }
