@@ -1,7 +1,7 @@
 namespace Brisen.GameCore;
 
 /// <summary>The local player's profile (least form; the application shell completes it).</summary>
-public class CurrentUser : User
+public partial class CurrentUser : User
 {
     /// <summary>The current profile; none before the profile has been loaded.</summary>
     public static CurrentUser? main;
@@ -29,8 +29,26 @@ public class CurrentUser : User
         set => inventory[item] = value;
     }
 
-    public int GetScore(int levelNumber) => bestScores.TryGetValue(levelNumber, out int score) ? score : 0;
+    /// <summary>Raised by 1 at every win, give-up and leaving of a level attempt.</summary>
+    public int sessionCount;
 
-    /// <summary>Stores a best score (the level rule writes statistics through the shell's record).</summary>
-    internal void SetScore(int levelNumber, int score) => bestScores[levelNumber] = score;
+    public int GetScore(int levelNumber) => levelStatistics.TryGetValue(levelNumber, out var stats) ? stats.bestScore : 0;
+
+    /// <summary>Stores a best score.</summary>
+    internal void SetScore(int levelNumber, int score) => UpdateLevelStatistic(levelNumber, s => s.bestScore = score);
+
+    /// <summary>The level's statistics, or none when the level has none yet.</summary>
+    public LevelStatistic? GetLevelStatistic(int levelNumber)
+        => levelStatistics.TryGetValue(levelNumber, out var stats) ? stats : null;
+
+    /// <summary>Every level's statistics, by level number.</summary>
+    public IReadOnlyDictionary<int, LevelStatistic> GetLevelStatistics() => levelStatistics;
+
+    /// <summary>Fetches the level's record (an empty one when it has none), lets the action change it and stores it back.</summary>
+    public void UpdateLevelStatistic(int levelNumber, Action<LevelStatistic> action)
+    {
+        var stats = levelStatistics.TryGetValue(levelNumber, out var found) ? found : new LevelStatistic();
+        action(stats);
+        levelStatistics[levelNumber] = stats;
+    }
 }
