@@ -86,7 +86,7 @@ public sealed partial class UIAssistant : MonoBehaviourAssistant<UIAssistant>
 
         onShowPage?.Invoke(page);
 
-        if (page.soundtrack != "-") PageMusic.Play(page.soundtrack);
+        if (page.soundtrack != "-") FrameworkAudio.PlayMusic(page.soundtrack);
         if (page.setTimeScale) Time.timeScale = page.timeScale;
     }
 
