@@ -100,7 +100,7 @@ public partial class SessionInfo
             var root = LevelXml.Parse(raw).Root ?? throw new LevelFormatException("the saved attempt is empty");
             int number = LevelXml.Int(root, "level_number");
             var assistant = LevelAssistant.main ?? throw new InvalidOperationException("no level list to rebuild the attempt from");
-            var stored = assistant.GetDesign(number) ?? throw new LevelFormatException("the saved attempt names level " + number + ", which does not exist");
+            var stored = LevelAssistant.GetDesign(number) ?? throw new LevelFormatException("the saved attempt names level " + number + ", which does not exist");
             if (!stored.IsLoaded())
             {
                 stored = stored.Load();
