@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Xml.Linq;
 using Brisen.GameCore;
@@ -23,7 +24,7 @@ public class CollectionGoal : ILevelGoal, IDeepLevelGoal
         : count < 1;
 
     public override bool IsFailed() => false;
-    public override PendingEvent? GetControlEvent() => null;
+    public override EngineEvent? GetControlEvent() => null;
 
     public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
     {

@@ -1,3 +1,4 @@
+using Engine;
 using System.Globalization;
 using System.Xml.Linq;
 using Brisen.GameCore;
@@ -85,7 +86,7 @@ public class ColorCollectionGoal : ILevelGoal
 
     public override bool IsComplete() => !colorTarget.Values.Any(v => v > 0);
     public override bool IsFailed() => false;
-    public override PendingEvent? GetControlEvent() => null;
+    public override EngineEvent? GetControlEvent() => null;
 
     public override int GetAssess(Slot slot)
     {

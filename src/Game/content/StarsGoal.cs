@@ -1,3 +1,4 @@
+using Engine;
 using System.Xml.Linq;
 using Brisen.GameCore;
 using Game.Board;
@@ -14,7 +15,7 @@ public class StarsGoal : ILevelGoal, IDefault
         => SessionInfo.current is { } s && s.score >= s.design.thirdStarScore;
 
     public override bool IsFailed() => false;
-    public override PendingEvent? GetControlEvent() => Project.onReachedTheStar;
+    public override EngineEvent? GetControlEvent() => Project.onReachedTheStar;
 
     public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
         => MakeCounter(counter) is { } c ? new() { c } : new();

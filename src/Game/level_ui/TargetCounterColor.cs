@@ -13,5 +13,5 @@ public class TargetCounterColor : TargetCounter
         set => _color = value;
     }
 
-    public override string ToString() => _color + ":" + shown;
+    public override string ToString() => _color + ":" + counter;
 }

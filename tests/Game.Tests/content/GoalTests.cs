@@ -4,6 +4,7 @@ using Game.Board;
 using Game.Contents;
 using Game.LevelUI;
 using Game.Tests.level;
+using Engine;
 
 namespace Game.Tests.content;
 
@@ -12,6 +13,7 @@ public class GoalTests
     sealed class Chip : IChip, IColored
     {
         public ItemColor color { get; set; }
+        public static Chip Of(ItemColor c) { var chip = LevelFixture.Make<Chip>(); chip.color = c; return chip; }
     }
 
     sealed class Bomb : IChip { }
@@ -36,21 +38,21 @@ public class GoalTests
     {
         using var _ = new LevelFixture();
         var s = Session(new() { [ItemColor.Red] = ItemColor.Blue, [ItemColor.Green] = ItemColor.Red });
-        var goal = new ColorCollectionGoal { counter = new TargetCounterColor() };
+        var goal = Content.Emit<ColorCollectionGoal>("ColorCollectionGoal");
         goal.SetInfo(ColourEntry(10, 5), s);
         Assert.Equal(new[] { ItemColor.Blue, ItemColor.Red }, goal.colorTarget.Keys);
         var counters = goal.GetCurrentCounters(s);
         Assert.Equal(2, counters.Count);
         counters.ForEach(goal.SubsribeToUpdate);
 
-        for (int i = 0; i < 10; i++) Project.onSlotContentPrepareToDestroy.Invoke(new Chip { color = ItemColor.Blue });
-        Project.onSlotContentPrepareToDestroy.Invoke(new Chip { color = ItemColor.Blue });   // colour already done: not counted
-        Project.onSlotContentPrepareToDestroy.Invoke(new Chip { color = ItemColor.Green });  // not a target
-        Project.onSlotContentPrepareToDestroy.Invoke(new Bomb());                            // uncoloured
+        for (int i = 0; i < 10; i++) Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Blue));
+        Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Blue));   // colour already done: not counted
+        Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Green));  // not a target
+        Project.onSlotContentPrepareToDestroy.Invoke(LevelFixture.Make<Bomb>());                            // uncoloured
         Assert.Equal(0, goal.colorTarget[ItemColor.Blue]);
         Assert.True(counters[0].complete);
         Assert.False(goal.IsComplete());
-        for (int i = 0; i < 5; i++) Project.onSlotContentPrepareToDestroy.Invoke(new Chip { color = ItemColor.Red });
+        for (int i = 0; i < 5; i++) Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
         Assert.True(goal.IsComplete());
         Assert.True(counters[1].complete);
         Project.ClearDelegates();
@@ -59,8 +61,9 @@ public class GoalTests
     [Fact]
     public void ColourGoalSavesItsRemainingCounts()
     {
+        using var _ = new LevelFixture();
         var s = Session(new() { [ItemColor.Red] = ItemColor.Red, [ItemColor.Green] = ItemColor.Green });
-        var goal = new ColorCollectionGoal();
+        var goal = LevelFixture.Make<ColorCollectionGoal>();
         goal.SetInfo(ColourEntry(3, 0), s);
         var xml = new XElement("ColorCollectionGoal");
         goal.Serialize(xml);
@@ -75,20 +78,24 @@ public class GoalTests
     [Fact]
     public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
     {
-        var target = new Chip { name = "SimpleChip" };
-        var goal = new CollectionGoal { target = target, counter = new TargetCounter() };
+        using var _ = new LevelFixture();
+        Content.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
+        var target = Content.GetPrefab<Chip>("SimpleChip")!;
+        var goal = LevelFixture.Make<CollectionGoal>();
+        goal.target = target;
+        goal.counter = Content.GetPrefab<TargetCounter>("TargetCounter");
         var info = new LevelGoalInfo();
         info["count"].Int = 3;
         goal.SetInfo(info, new SessionInfo());
         var counter = goal.GetCurrentCounters(new SessionInfo())[0];
         goal.SubsribeToUpdate(counter);
         goal.ForceUpdateCounters();
-        Assert.Equal("3", counter.shown);
+        Assert.Equal("3", counter.counter);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(new Chip { name = "SimpleChip", original = target });
-        Project.onSlotContentPrepareToDestroy.Invoke(new Chip { name = "Other" });
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
         Assert.Equal(2, goal.count);
-        Assert.Equal("2", counter.shown);
+        Assert.Equal("2", counter.counter);
 
         var xml = new XElement("g");
         goal.Serialize(xml);
@@ -96,8 +103,8 @@ public class GoalTests
         goal.Deserialize(xml, back);
         Assert.Equal(2, back["count"].Int);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(new Chip { original = target });
-        Project.onSlotContentPrepareToDestroy.Invoke(new Chip { original = target });
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
         Assert.True(goal.IsComplete());
         Assert.True(counter.complete);
         Project.ClearDelegates();

@@ -1,20 +1,29 @@
 using Brisen.GameCore;
+using Engine;
 using Game.Board;
 using Game.Contents;
+using Game.LevelUI;
 
 namespace Game.Tests.level;
 
-/// <summary>Registers stand-in rule and goal templates under the names the level files use.</summary>
+/// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable
 {
-    sealed class Rule : LevelRule { }
+    internal sealed class Rule : LevelRule { }
+
+    public readonly EngineHost host;
 
     public LevelFixture()
     {
-        Content.templates.Clear();
-        Content.templates.Add(new Rule { name = "MatchThreeSwapRule" });
-        Content.templates.Add(new ColorCollectionGoal { name = "ColorCollectionGoal" });
-        Content.templates.Add(new StarsGoal { name = "StarsGoal" });
+        host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 });
+        Content.Register("MatchThreeSwapRule", () =>
+        {
+            var go = new GameObject("MatchThreeSwapRule");
+            go.AddComponent<Rule>();
+            return go;
+        });
+        TargetCounterTemplates.Register();
+        GoalTemplates.Register();
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
@@ -25,5 +34,8 @@ internal sealed class LevelFixture : IDisposable
         return File.Exists(file) ? File.ReadAllText(file) : null;
     }
 
-    public void Dispose() => Content.templates.Clear();
+    /// <summary>A component on a new object, for contents made by hand.</summary>
+    public static T Make<T>(string name = "Made") where T : Component, new() => new GameObject(name).AddComponent<T>();
+
+    public void Dispose() => host.Dispose();
 }

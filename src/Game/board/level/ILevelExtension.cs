@@ -6,7 +6,8 @@ namespace Game.Board;
 /// <summary>Base of level-wide objects configured per level and per cell.</summary>
 public abstract partial class ILevelExtension : ILiveContent
 {
-    public LevelExtensionInfo? info;
+    // "new": the engine shows its own internals to the game, and one of them is also called info.
+    public new LevelExtensionInfo? info;
 
     /// <summary>Applies the level's configuration.</summary>
     public abstract void Setup(LevelExtensionInfo info);

@@ -1,3 +1,4 @@
+using Engine;
 using System.Xml.Linq;
 using Brisen.GameCore;
 using Game.LevelUI;
@@ -10,7 +11,7 @@ public abstract class ILevelGoal : ILiveContent
     /// <summary>Name of the picture for small goal displays.</summary>
     public string miniIconSprite = "";
     public List<TargetCounter> counters = new();
-    public PendingEvent? control;
+    public EngineEvent? control;
 
     public const string postfix = "Goal";
 
@@ -25,7 +26,7 @@ public abstract class ILevelGoal : ILiveContent
 
     public abstract bool IsComplete();
     public abstract bool IsFailed();
-    public abstract PendingEvent? GetControlEvent();
+    public abstract EngineEvent? GetControlEvent();
     public abstract List<TargetCounter> GetCurrentCounters(SessionInfo session);
     public abstract List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type);
     public virtual void SetInfo(LevelGoalInfo info, SessionInfo session) { }

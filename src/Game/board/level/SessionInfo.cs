@@ -24,6 +24,8 @@ public partial class SessionInfo
     public bool boosterSelected;
     public int starCount;
     public bool _isCompleteTarget;
+    /// <summary>Set once the attempt was counted in the profile (won, given up or left).</summary>
+    internal bool statisticsCounted;
 
     public static SessionInfo? current;
     public const string sessionSaveKey = "lastSession";
