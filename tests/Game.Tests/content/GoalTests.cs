@@ -14,9 +14,15 @@ public class GoalTests
     {
         public ItemColor color { get; set; }
         public static Chip Of(ItemColor c) { var chip = LevelFixture.Make<Chip>(); chip.color = c; return chip; }
+        public override void Serialize(XElement element) { }
+        public override void Deserialize(XElement element, SlotContent info) { }
     }
 
-    sealed class Bomb : IChip { }
+    sealed class Bomb : IChip
+    {
+        public override void Serialize(XElement element) { }
+        public override void Deserialize(XElement element, SlotContent info) { }
+    }
 
     static SessionInfo Session(Dictionary<ItemColor, ItemColor> mask)
     {
@@ -38,7 +44,7 @@ public class GoalTests
     {
         using var _ = new LevelFixture();
         var s = Session(new() { [ItemColor.Red] = ItemColor.Blue, [ItemColor.Green] = ItemColor.Red });
-        var goal = Content.Emit<ColorCollectionGoal>("ColorCollectionGoal");
+        var goal = Content.Emit<ColorCollectionGoal>("ColorCollectionGoal")!;
         goal.SetInfo(ColourEntry(10, 5), s);
         Assert.Equal(new[] { ItemColor.Blue, ItemColor.Red }, goal.colorTarget.Keys);
         var counters = goal.GetCurrentCounters(s);
@@ -79,7 +85,7 @@ public class GoalTests
     public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
     {
         using var _ = new LevelFixture();
-        Content.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
+        ContentCatalogue.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
         var target = Content.GetPrefab<Chip>("SimpleChip")!;
         var goal = LevelFixture.Make<CollectionGoal>();
         goal.target = target;
@@ -92,7 +98,7 @@ public class GoalTests
         goal.ForceUpdateCounters();
         Assert.Equal("3", counter.counter);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
         Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
         Assert.Equal(2, goal.count);
         Assert.Equal("2", counter.counter);
@@ -103,8 +109,8 @@ public class GoalTests
         goal.Deserialize(xml, back);
         Assert.Equal(2, back["count"].Int);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
         Assert.True(goal.IsComplete());
         Assert.True(counter.complete);
         Project.ClearDelegates();

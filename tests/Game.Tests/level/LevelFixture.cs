@@ -9,14 +9,14 @@ namespace Game.Tests.level;
 /// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable
 {
-    internal sealed class Rule : LevelRule { }
+    internal sealed class Rule : MatchThreeSwapRule { }
 
     public readonly EngineHost host;
 
     public LevelFixture()
     {
         host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 });
-        Content.Register("MatchThreeSwapRule", () =>
+        ContentCatalogue.Register("MatchThreeSwapRule", () =>
         {
             var go = new GameObject("MatchThreeSwapRule");
             go.AddComponent<Rule>();
@@ -24,6 +24,7 @@ internal sealed class LevelFixture : IDisposable
         });
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
+        ContentCatalogue.Fill(new GameObject("Content").AddComponent<Content>());
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");

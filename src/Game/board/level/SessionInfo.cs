@@ -96,7 +96,7 @@ public partial class SessionInfo
         foreach (var entry in _design.goals)
         {
             var prefab = entry.prefab ?? throw new LevelFormatException("level " + _design.number + ": unknown goal \"" + entry.prefabName + "\"");
-            var goal = Content.Emit(prefab);
+            var goal = Content.Emit(prefab) ?? throw new LevelFormatException("level " + _design.number + ": goal \"" + entry.prefabName + "\" cannot be made");
             LevelObjects.PlaceUnderField(goal);
             goal.SetInfo(entry, this);
             goals.Add(goal);

@@ -9,7 +9,7 @@ internal static class GoalTemplates
 {
     public static void Register()
     {
-        Content.Register("ColorCollectionGoal", () =>
+        ContentCatalogue.Register("ColorCollectionGoal", () =>
         {
             var go = new GameObject("ColorCollectionGoal");
             var g = go.AddComponent<ColorCollectionGoal>();
@@ -17,7 +17,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/ColorCollection";
             return go;
         });
-        Content.Register("StarsGoal", () =>
+        ContentCatalogue.Register("StarsGoal", () =>
         {
             var go = new GameObject("StarsGoal");
             var g = go.AddComponent<StarsGoal>();
@@ -25,7 +25,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/Stars";
             return go;
         });
-        Content.Register("TimerGoal", () =>
+        ContentCatalogue.Register("TimerGoal", () =>
         {
             var go = new GameObject("TimerGoal");
             var g = go.AddComponent<TimerGoal>();

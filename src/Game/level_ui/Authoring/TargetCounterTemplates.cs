@@ -11,8 +11,8 @@ internal static class TargetCounterTemplates
 
     public static void Register()
     {
-        Content.Register(Counter, () => Build<TargetCounter>(Counter));
-        Content.Register(ColorCounter, () => Build<TargetCounterColor>(ColorCounter));
+        ContentCatalogue.Register(Counter, () => Build<TargetCounter>(Counter));
+        ContentCatalogue.Register(ColorCounter, () => Build<TargetCounterColor>(ColorCounter));
     }
 
     static GameObject Build<T>(string name) where T : TargetCounter, new()
