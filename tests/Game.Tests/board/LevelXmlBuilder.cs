@@ -9,7 +9,7 @@ internal static class LevelXmlBuilder
 
     public static string ImpossibleColourGoal => "<goal type=\"ColorCollectionGoal\"><param name=\"count\" value=\"1\" color=\"100\" /><param name=\"count_0\" value=\"999\" color=\"100\" /></goal>";
 
-    public static string Xml(string[] rows, int moves, string goals, int star3 = 60, bool generators = true, int colours = 4)
+    public static string Xml(string[] rows, int moves, string goals, int star3 = 60, bool generators = true, int colours = 4, Func<int, int, string>? extra = null)
     {
         int h = rows.Length, w = rows.Max(r => r.Length);
         var sb = new StringBuilder();
@@ -27,6 +27,7 @@ internal static class LevelXmlBuilder
                     sb.Append($"<c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{colour}\" /></c>");
                 }
                 if (generators && y == h - 1) sb.Append("<c name=\"SlotGenerator\" type=\"2\" />");
+                if (extra != null) sb.Append(extra(x, y));
                 sb.Append("</slot>");
             }
         sb.Append("</slots></level>");
