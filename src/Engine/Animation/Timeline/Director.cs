@@ -139,7 +139,7 @@ public sealed class Director : Behaviour
 
         if (to < d)
         {
-            Collect(asset, from, to, false);
+            Collect(asset, from, to, false, 0);
             _time = _cursor = to;
         }
         else
@@ -148,22 +148,23 @@ public sealed class Director : Behaviour
             {
                 case DirectorWrapMode.Loop when d > 0:
                 {
+                    // The end of a pass counts as inside it; signals keep the order in which the playhead meets them.
                     var passes = (int)Math.Floor(to / d);
                     var start = Math.Max(1, passes - MaxPasses + 1);
-                    Collect(asset, from, d, false);
-                    for (var k = start; k < passes; k++) Collect(asset, 0, d, false);
+                    Collect(asset, from, d, true, 0);
+                    for (var k = start; k < passes; k++) Collect(asset, 0, d, true, k * d);
                     var rest = to - passes * d;
-                    Collect(asset, 0, rest, false);
+                    Collect(asset, 0, rest, false, passes * d);
                     _time = _cursor = rest;
                     break;
                 }
                 case DirectorWrapMode.None:
-                    if (!_endReached) Collect(asset, from, d, true);
+                    if (!_endReached) Collect(asset, from, d, true, 0);
                     _time = _cursor = d;
                     stopAtEnd = true;
                     break;
                 default:
-                    if (!_endReached) Collect(asset, from, d, true);
+                    if (!_endReached) Collect(asset, from, d, true, 0);
                     _time = _cursor = d;
                     _endReached = true;
                     break;
@@ -175,10 +176,10 @@ public sealed class Director : Behaviour
         if (stopAtEnd && _graphAsset == asset && state == PlayState.Playing) StopGraph(raise: true);
     }
 
-    private void Collect(TimelineAsset asset, double from, double to, bool inclusive)
+    private void Collect(TimelineAsset asset, double from, double to, bool inclusive, double passOffset)
     {
         foreach (var t in asset.tracks)
-            if (!t.muted) t.CollectSignals(from, to, inclusive, _signals);
+            if (!t.muted) t.CollectSignals(from, to, inclusive, passOffset, _signals);
     }
 
     private void Deliver()

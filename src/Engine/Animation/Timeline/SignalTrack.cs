@@ -20,9 +20,9 @@ public sealed class SignalTrack : TimelineTrack
         return this;
     }
 
-    internal override void CollectSignals(double from, double to, bool toInclusive, List<(double time, SignalMarker marker, TimelineTrack track)> into)
+    internal override void CollectSignals(double from, double to, bool toInclusive, double passOffset, List<(double time, SignalMarker marker, TimelineTrack track)> into)
     {
         foreach (var m in _markers)
-            if (m.time >= from && (toInclusive ? m.time <= to : m.time < to)) into.Add((m.time, m, this));
+            if (m.time >= from && (toInclusive ? m.time <= to : m.time < to)) into.Add((m.time + passOffset, m, this));
     }
 }

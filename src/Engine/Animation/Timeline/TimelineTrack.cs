@@ -29,7 +29,7 @@ public abstract class TimelineTrack
     internal virtual void Start(Director director, Object? binding) { }
     internal virtual void Process(Director director, double time, Object? binding) { }
     internal virtual void Stop(Director director, double time, Object? binding) { }
-    internal virtual void CollectSignals(double from, double to, bool toInclusive, List<(double time, SignalMarker marker, TimelineTrack track)> into) { }
+    internal virtual void CollectSignals(double from, double to, bool toInclusive, double passOffset, List<(double time, SignalMarker marker, TimelineTrack track)> into) { }
 
     internal static GameObject? AsGameObject(Object? o) => o as GameObject ?? (o as Component)?.gameObject;
 
