@@ -134,6 +134,20 @@ public sealed class AnimationCurve
             ? new AnimationCurve(new Keyframe(timeStart, value))
             : new AnimationCurve(new Keyframe(timeStart, value), new Keyframe(timeEnd, value));
 
+    /// <summary>Straight segments through the points (in time order): each key's tangents are the slopes of its segments.</summary>
+    public static AnimationCurve Piecewise(params (float time, float value)[] points)
+    {
+        var p = points.OrderBy(x => x.time).ToArray();
+        var keys = new Keyframe[p.Length];
+        for (var i = 0; i < p.Length; i++)
+        {
+            var inSlope = i > 0 && p[i].time > p[i - 1].time ? (p[i].value - p[i - 1].value) / (p[i].time - p[i - 1].time) : 0f;
+            var outSlope = i + 1 < p.Length && p[i + 1].time > p[i].time ? (p[i + 1].value - p[i].value) / (p[i + 1].time - p[i].time) : 0f;
+            keys[i] = new Keyframe(p[i].time, p[i].value, inSlope, outSlope);
+        }
+        return new AnimationCurve(keys);
+    }
+
     /// <summary>A step curve: each key's value holds until the next key.</summary>
     public static AnimationCurve Stepped(params (float time, float value)[] points) =>
         new(points.Select(p => new Keyframe(p.time, p.value, float.PositiveInfinity, float.PositiveInfinity)).ToArray());
