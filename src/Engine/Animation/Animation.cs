@@ -14,6 +14,8 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     private readonly PoseBuffer _pose = new();
     private readonly List<AnimationEvent> _eventScratch = [];
     private readonly List<(AnimationState state, int generation, AnimationEvent e)> _pending = [];
+    private readonly List<AnimationState> _snapshot = [];
+    private readonly List<int> _layers = [];
     private bool _autoPlayed;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and, with <see cref="playAutomatically"/>, on enable.</summary>
@@ -206,11 +208,17 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     /// <summary>Moves every playing state on by <paramref name="dt"/> seconds, poses, sends the events passed, starts queued clips.</summary>
     internal void Advance(float dt)
     {
-        if (_states.Count == 0) return;
+        // Most animated objects sit idle most of the time; they cost one scan.
+        var busy = false;
+        foreach (var s in _states)
+            if (s.enabled || s.queued) { busy = true; break; }
+        if (!busy) return;
         _pending.Clear();
         List<AnimationState>? finished = null;
 
-        foreach (var s in _states.ToArray())
+        _snapshot.Clear();
+        _snapshot.AddRange(_states);
+        foreach (var s in _snapshot)
         {
             if (!s.enabled) continue;
             if (s.fading)
@@ -259,6 +267,11 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
                 s.weight = 1f;
             }
 
+        if (_pending.Count == 0)
+        {
+            StartQueued();
+            return;
+        }
         foreach (var (state, generation, e) in _pending.ToArray())
         {
             if (IsDestroyed || !Exists(gameObject)) break;
@@ -274,12 +287,12 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     private void PoseEnabled()
     {
         if (IsDestroyed) return;
-        var any = false;
+        _layers.Clear();
         foreach (var s in _states)
-            if (s.enabled) { any = true; break; }
-        if (!any) return;
-        var layers = _states.Where(s => s.enabled).Select(s => s.layer).Distinct().OrderByDescending(l => l);
-        foreach (var layer in layers)
+            if (s.enabled && !_layers.Contains(s.layer)) _layers.Add(s.layer);
+        if (_layers.Count == 0) return;
+        _layers.Sort((a, b) => b.CompareTo(a));
+        foreach (var layer in _layers)
         {
             _pose.BeginLayer();
             foreach (var s in _states)
@@ -291,6 +304,10 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     private void StartQueued()
     {
+        var any = false;
+        foreach (var s in _states)
+            if (s.queued) { any = true; break; }
+        if (!any) return;
         foreach (var q in _states.ToArray())
         {
             if (!q.queued) continue;

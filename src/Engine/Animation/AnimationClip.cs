@@ -33,6 +33,8 @@ public sealed class AnimationClip
     public IReadOnlyList<AnimationTrack> tracks => _tracks;
     /// <summary>Events in time order (equal times in the order they were added).</summary>
     public IReadOnlyList<AnimationEvent> events => _events;
+    internal List<AnimationTrack> TrackList => _tracks;
+    internal List<AnimationEvent> EventList => _events;
 
     public bool empty => _tracks.Count == 0 && _events.Count == 0;
 

@@ -6,13 +6,16 @@ internal static class ClipEvents
     // A frame that jumps over more passes than this sends only the last ones; a stall must not flood the game.
     private const int MaxPasses = 16;
 
+    // Main-thread scratch, reused every call.
+    private static readonly List<(float at, AnimationEvent e)> Found = [];
+
     /// <summary>
     /// Events met while unwrapped time moves from <paramref name="from"/> to <paramref name="to"/>: times in [from, to),
     /// or [from, end] when a clamped clip reaches its end. Moving backwards mirrors that.
     /// </summary>
     public static void Collect(AnimationClip clip, WrapMode wrap, float from, float to, List<AnimationEvent> into)
     {
-        var events = clip.events;
+        var events = clip.EventList;
         if (events.Count == 0 || from == to) return;
         var length = clip.length;
         var forward = to > from;
@@ -31,7 +34,8 @@ internal static class ClipEvents
             var first = (int)MathF.Floor(lo / length);
             var last = (int)MathF.Floor(hi / length);
             if (last - first >= MaxPasses) first = last - MaxPasses + 1;
-            var found = new List<(float at, AnimationEvent e)>();
+            var found = Found;
+            found.Clear();
             for (var k = first; k <= last; k++)
             {
                 var mirrored = wrap == WrapMode.PingPong && (k & 1) == 1;
@@ -41,8 +45,11 @@ internal static class ClipEvents
                     if (forward ? at >= lo && at < hi : at > lo && at <= hi) found.Add((at, e));
                 }
             }
-            found.Sort((a, b) => forward ? a.at.CompareTo(b.at) : b.at.CompareTo(a.at));
+            if (found.Count == 0) return;
+            if (forward) found.Sort(static (a, b) => a.at.CompareTo(b.at));
+            else found.Sort(static (a, b) => b.at.CompareTo(a.at));
             foreach (var f in found) into.Add(f.e);
+            found.Clear();
             return;
         }
 

@@ -14,6 +14,7 @@ internal sealed class PoseBuffer
     private readonly Dictionary<Transform, TargetPose> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetPose> _order = [];
     private readonly Dictionary<(AnimationTrack, Transform), Transform?> _bindings = [];
+    private readonly Stack<TargetPose> _pool = new();
 
     public void BeginLayer()
     {
@@ -24,13 +25,16 @@ internal sealed class PoseBuffer
     public void Add(Transform root, AnimationClip clip, float time, float weight)
     {
         if (weight <= 0f) return;
-        foreach (var track in clip.tracks)
+        var tracks = clip.TrackList;   // the list itself: the per-frame loop must not box an enumerator
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var track = tracks[i];
             var target = Resolve(root, clip, track);
             if (target == null) continue;
             if (!_targets.TryGetValue(target, out var pose))
             {
-                pose = new TargetPose(target);
+                pose = _pool.Count > 0 ? _pool.Pop() : new TargetPose();
+                pose.Reset(target);
                 _targets[target] = pose;
                 _order.Add(pose);
             }
@@ -62,6 +66,7 @@ internal sealed class PoseBuffer
         // Activation goes last: switching an object off may run callbacks that read the new pose.
         foreach (var p in _order) p.ApplyValues();
         foreach (var p in _order) p.ApplyActive();
+        foreach (var p in _order) _pool.Push(p);
         _targets.Clear();
         _order.Clear();
     }
@@ -78,13 +83,14 @@ internal sealed class PoseBuffer
         return t;
     }
 
-    private sealed class TargetPose(Transform target)
+    /// <summary>What one object receives this frame; pooled, since many objects animate every frame.</summary>
+    private sealed class TargetPose
     {
-        public readonly Transform target = target;
+        public Transform target = null!;
         public readonly float[] layerSum = new float[Continuous];
         public readonly float[] layerWeight = new float[Continuous];
         private readonly float[] _sum = new float[Continuous];
-        private readonly float[] _remaining = Enumerable.Repeat(1f, Continuous).ToArray();
+        private readonly float[] _remaining = new float[Continuous];
         private readonly bool[] _touched = new bool[Continuous];
 
         public float layerSpriteWeight, layerActiveWeight;
@@ -92,6 +98,17 @@ internal sealed class PoseBuffer
         public bool layerActive, layerHasSprite, layerHasActive;
         private Sprite? _sprite;
         private bool _active, _hasSprite, _hasActive;
+
+        public void Reset(Transform t)
+        {
+            target = t;
+            Array.Clear(_sum);
+            Array.Fill(_remaining, 1f);
+            Array.Clear(_touched);
+            _sprite = null;
+            _active = _hasSprite = _hasActive = false;
+            BeginLayer();
+        }
 
         public void BeginLayer()
         {

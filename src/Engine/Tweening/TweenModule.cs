@@ -4,6 +4,7 @@ namespace Engine;
 public sealed class TweenModule : IEngineModule
 {
     private readonly List<TweenHandle> _tweens = [];
+    private readonly List<TweenHandle> _running = [];
 
     /// <summary>Before the interface layout, so laid-out positions see this frame's tween values.</summary>
     public int Order => -100;
@@ -22,10 +23,11 @@ public sealed class TweenModule : IEngineModule
     {
         if (_tweens.Count == 0) return;
         // Tweens started by a completion callback first move in the next frame.
-        var running = _tweens.ToArray();
-        foreach (var t in running)
-            if (!t.Step(scaledDt, unscaledDt)) _tweens.Remove(t);
-        _tweens.RemoveAll(t => !t.isActive);
+        _running.Clear();
+        _running.AddRange(_tweens);
+        foreach (var t in _running) t.Step(scaledDt, unscaledDt);
+        _running.Clear();
+        _tweens.RemoveAll(static t => !t.isActive);
     }
 
     internal int Kill(Func<TweenHandle, bool> match, bool complete)

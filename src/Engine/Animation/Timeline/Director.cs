@@ -178,8 +178,9 @@ public sealed class Director : Behaviour
 
     private void Collect(TimelineAsset asset, double from, double to, bool inclusive, double passOffset)
     {
-        foreach (var t in asset.tracks)
-            if (!t.muted) t.CollectSignals(from, to, inclusive, passOffset, _signals);
+        var tracks = asset.tracks;
+        for (var i = 0; i < tracks.Count; i++)
+            if (!tracks[i].muted) tracks[i].CollectSignals(from, to, inclusive, passOffset, _signals);
     }
 
     private void Deliver()
@@ -202,8 +203,10 @@ public sealed class Director : Behaviour
     {
         var asset = _graphAsset;
         if (asset == null || IsDestroyed) return;
-        foreach (var t in asset.tracks)
+        var tracks = asset.tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
+            var t = tracks[i];
             if (t.muted) continue;
             try { t.Process(this, _time, Binding(t)); }
             catch (Exception e) { Log.Exception(e, $"Timeline \"{asset.name}\" track \"{t.name}\" on \"{gameObject.name}\""); }
