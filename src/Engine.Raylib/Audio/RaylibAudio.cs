@@ -1,8 +1,9 @@
 namespace Engine.RaylibBackend;
 
-/// <summary>Makes the desktop audio module: Raylib's output when it opens, else the silent device (said once in the log).</summary>
+/// <summary>Puts the desktop host's audio on Raylib's output when it opens, else on the silent device (said once in the log).</summary>
 public static class RaylibAudio
 {
-    /// <summary>Add the result to the host right after creating it: <c>host.AddModule(RaylibAudio.CreateModule())</c>.</summary>
-    public static AudioModule CreateModule() => new(AudioDeviceChooser.OpenOrSilent(new RaylibAudioDevice()));
+    /// <summary>Call once right after creating the desktop host, before the first frame.</summary>
+    public static void Install(EngineHost host) =>
+        host.Module<AudioModule>().UseDevice(AudioDeviceChooser.OpenOrSilent(new RaylibAudioDevice()));
 }

@@ -17,7 +17,28 @@ public sealed class AudioModule : IEngineModule
     /// <summary>With a device that is already open (see <see cref="AudioDeviceChooser"/>).</summary>
     public AudioModule(IAudioDevice device) { Device = device; }
 
-    public IAudioDevice Device { get; }
+    public IAudioDevice Device { get; private set; }
+
+    /// <summary>
+    /// Moves output to another (open) device, keeping the registered sounds; voices that sound now start over on it.
+    /// The desktop calls this once at start-up with the backend's device.
+    /// </summary>
+    public void UseDevice(IAudioDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(device);
+        if (device == Device) return;
+        var old = Device;
+        foreach (var v in _voices) old.Stop(v.id);
+        old.Dispose();
+        Device = device;
+        foreach (var v in _voices)
+        {
+            v.sentGain = GainOf(v);
+            v.sentPitch = v.source?.pitch ?? 1f;
+            device.Play(v.id, v.clip, v.sentGain, v.sentPitch, v.loop);
+        }
+        if (_paused) device.SetPaused(true);
+    }
     public SoundBank Sounds { get; } = new();
 
     /// <summary>Playback advances before anything else in a frame.</summary>

@@ -4,6 +4,8 @@ namespace Engine;
 public sealed class AudioSource : Behaviour
 {
     private AudioVoice? _main;
+    // The module this source has played through; a source that never played never creates one.
+    private AudioModule? _module;
     private float _pitch = 1f;
     private bool _autoPlayed;
 
@@ -23,18 +25,18 @@ public sealed class AudioSource : Behaviour
         set => _pitch = float.IsFinite(value) ? value : 1f;
     }
 
-    private static AudioModule Module => EngineHost.Current.Module<AudioModule>();
+    private AudioModule Module => _module ??= EngineHost.Current.Module<AudioModule>();
 
     /// <summary>True while the main clip or a one-shot of this source sounds.</summary>
-    public bool isPlaying => !IsDestroyed && EngineHost.CurrentOrNull != null && Module.IsSounding(this);
+    public bool isPlaying => _module != null && _module.IsSounding(this);
 
     /// <summary>Seconds into the main clip (0 when it does not play).</summary>
     public float time
     {
-        get => _main != null && Module.IsLive(_main) ? (float)_main.position : 0f;
+        get => _main != null && _module != null && _module.IsLive(_main) ? (float)_main.position : 0f;
         set
         {
-            if (_main != null && Module.IsLive(_main) && clip != null) _main.position = Math.Clamp(value, 0f, clip.length);
+            if (_main != null && _module != null && _module.IsLive(_main)) _main.position = Math.Clamp(value, 0f, _main.clip.length);
         }
     }
 
@@ -51,8 +53,7 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         _main = null;
-        if (EngineHost.CurrentOrNull == null) return;
-        Module.StopSource(this, oneShotsToo: true);
+        _module?.StopSource(this, oneShotsToo: true);
     }
 
     /// <summary>Plays a clip once over whatever this source plays; many may overlap.</summary>

@@ -161,6 +161,22 @@ public class AudioSourceTests : HostTest
     }
 
     [Fact]
+    public void SwitchingDevicesKeepsSoundsAndMovesLiveVoices()
+    {
+        Sounds.Register("Pop", SoundRecipes.Pop());
+        var s = Source("music");
+        s.clip = _half;
+        s.loop = true;
+        s.Play();
+        var next = new RecordingAudioDevice();
+        host.Module<AudioModule>().UseDevice(next);
+        Assert.True(_device.Disposed);
+        Assert.Equal(new[] { "half" }, next.LiveClips);
+        Assert.True(Sounds.Contains("Pop"));
+        Assert.True(s.isPlaying);
+    }
+
+    [Fact]
     public void DisposingTheHostReleasesTheDevice()
     {
         host.Dispose();
