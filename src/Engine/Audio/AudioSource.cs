@@ -9,7 +9,23 @@ public sealed class AudioSource : Behaviour
     private float _pitch = 1f;
     private bool _autoPlayed;
 
-    public AudioClip? clip;
+    private AudioClip? _clip;
+
+    /// <summary>The main clip; giving a playing source another clip stops what it plays (its one-shots go on).</summary>
+    public AudioClip? clip
+    {
+        get => _clip;
+        set
+        {
+            if (value == _clip) return;
+            _clip = value;
+            if (_main != null)
+            {
+                _module?.Stop(_main);
+                _main = null;
+            }
+        }
+    }
     /// <summary>0..1.</summary>
     public float volume = 1f;
     public bool loop;

@@ -56,6 +56,11 @@ public class DirectorTests() : HostTest(new HostOptions { FixedDelta = 0.25 })
         Assert.Equal(PlayState.Playing, d.state);
         Assert.Equal(1.0, d.time);
         Assert.Equal(90f, lid.transform.localEulerAngles.Z, 2);
+
+        d.Play();                           // played again while holding: starts over
+        host.Step();
+        Assert.Equal("Signal:idle@6", msgs.Got[^1]);
+        Assert.Equal(0.25, d.time);
     }
 
     [Fact]

@@ -65,6 +65,21 @@ public class AudioSourceTests : HostTest
     }
 
     [Fact]
+    public void ChangingTheClipStopsTheMainClipButNotOneShots()
+    {
+        var s = Source("music");
+        s.clip = _half;
+        s.loop = true;
+        s.Play();
+        s.PlayOneShot(_half);
+        s.clip = AudioClip.Create("other", new float[22050], 1, 22050);
+        Assert.True(s.isPlaying);                         // the one-shot
+        Assert.Single(_device.LiveClips);
+        s.Play();
+        Assert.Equal(new[] { "half", "other" }, _device.LiveClips);
+    }
+
+    [Fact]
     public void OneShotsOverlapAndStopEndsThemAll()
     {
         var s = Source();

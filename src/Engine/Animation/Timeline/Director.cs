@@ -60,7 +60,7 @@ public sealed class Director : Behaviour
         Play();
     }
 
-    /// <summary>Starts (or resumes) playback; a director that already plays goes on.</summary>
+    /// <summary>Starts (or resumes) playback; a director that plays goes on, one holding its last frame starts over.</summary>
     public void Play()
     {
         var asset = playableAsset;
@@ -69,8 +69,8 @@ public sealed class Director : Behaviour
             Log.ErrorOnce("director-empty:" + gameObject.name, $"Director on \"{gameObject.name}\" has no timeline to play");
             return;
         }
-        if (state == PlayState.Playing && _graphAsset == asset) return;
-        if (_graphAsset != asset)
+        if (state == PlayState.Playing && _graphAsset == asset && !_endReached) return;
+        if (_graphAsset != asset || _endReached)
         {
             StopGraph(raise: false);
             StartGraph(asset);
