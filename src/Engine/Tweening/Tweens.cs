@@ -39,6 +39,27 @@ public static class Tweens
 
     public static TweenHandle Scale(Transform target, float to, float duration) => Scale(target, new Vector3(to, to, to), duration);
 
+    /// <summary>
+    /// Kicks the scale out by <paramref name="punch"/> and lets it swing back to where it was, <paramref name="vibrato"/>
+    /// half-swings in all, each smaller than the last; <paramref name="elasticity"/> (0..1) sizes the swings below the start.
+    /// Runs linearly in time (the swing is its own shape).
+    /// </summary>
+    public static TweenHandle PunchScale(Transform target, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f)
+    {
+        var swings = Math.Max(1, vibrato);
+        var back = Math.Clamp(elasticity, 0f, 1f);
+        return Add(target, duration, () =>
+        {
+            var from = target.localScale;
+            return k =>
+            {
+                var wave = MathF.Sin(swings * MathF.PI * k);
+                if (wave < 0f) wave *= back;
+                target.localScale = from + punch * (wave * (1f - k));
+            };
+        }).SetEase(Ease.Linear);
+    }
+
     /// <summary>Turns to a local angle about z, in degrees (the long way if asked: no wrapping).</summary>
     public static TweenHandle Rotate(Transform target, float toDegrees, float duration) =>
         Add(target, duration, () =>

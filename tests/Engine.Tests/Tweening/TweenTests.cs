@@ -74,6 +74,19 @@ public class TweenTests() : HostTest(new HostOptions { FixedDelta = 0.25 })
     }
 
     [Fact]
+    public void PunchSwingsOutAndComesBackToTheStart()
+    {
+        var t = new GameObject("count").transform;
+        var done = false;
+        Tweens.PunchScale(t, new Vector3(1.1f, 1.1f, 1.1f), 1f, vibrato: 1).OnComplete(() => done = true);
+        host.StepFrames(2);                 // halfway: sin(pi/2) * (1 - 0.5)
+        Assert.Equal(1.55f, t.localScale.X, 3);
+        host.StepFrames(2);
+        Assert.True(done);
+        Assert.Equal(Vector3.One, t.localScale);
+    }
+
+    [Fact]
     public void ZeroDurationAndDelay()
     {
         var t = new GameObject("t").transform;
