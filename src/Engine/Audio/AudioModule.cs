@@ -34,7 +34,7 @@ public sealed class AudioModule : IEngineModule
         foreach (var v in _voices)
         {
             v.sentGain = GainOf(v);
-            v.sentPitch = v.source?.pitch ?? 1f;
+            v.sentPitch = v.source.pitch;
             device.Play(v.id, v.clip, v.sentGain, v.sentPitch, v.loop);
         }
         if (_paused) device.SetPaused(true);
@@ -53,7 +53,7 @@ public sealed class AudioModule : IEngineModule
         var dt = Time.unscaledDeltaTime;
         foreach (var v in _voices.ToArray())
         {
-            var pitch = v.source?.pitch ?? 1f;
+            var pitch = v.source.pitch;
             v.position += dt * Math.Abs(pitch);
             var length = v.clip.length;
             if (v.loop)
@@ -73,7 +73,7 @@ public sealed class AudioModule : IEngineModule
         {
             var gain = GainOf(v);
             if (gain != v.sentGain) { Device.SetGain(v.id, gain); v.sentGain = gain; }
-            var pitch = v.source?.pitch ?? 1f;
+            var pitch = v.source.pitch;
             if (pitch != v.sentPitch) { Device.SetPitch(v.id, pitch); v.sentPitch = pitch; }
         }
         Device.Update();
@@ -94,12 +94,12 @@ public sealed class AudioModule : IEngineModule
         Device.Dispose();
     }
 
-    internal AudioVoice Start(AudioSource? source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
+    internal AudioVoice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot, float volumeScale)
     {
         var v = new AudioVoice { id = ++_nextVoice, clip = clip, source = source, loop = loop, oneShot = oneShot, volumeScale = volumeScale };
         _voices.Add(v);
         var gain = GainOf(v);
-        var pitch = source?.pitch ?? 1f;
+        var pitch = source.pitch;
         v.sentGain = gain;
         v.sentPitch = pitch;
         Device.Play(v.id, clip, gain, pitch, loop);
@@ -130,9 +130,6 @@ public sealed class AudioModule : IEngineModule
 
     internal bool IsLive(AudioVoice v) => _voices.Contains(v);
 
-    /// <summary>Plays a clip once, not tied to any source (at full volume, through no mixer group).</summary>
-    public void PlayClip(AudioClip clip, float volume = 1f) => Start(null, clip, loop: false, oneShot: true, volumeScale: volume);
-
     public void StopAll()
     {
         foreach (var v in _voices.ToArray()) End(v, tellDevice: true);
@@ -147,7 +144,6 @@ public sealed class AudioModule : IEngineModule
     private static float GainOf(AudioVoice v)
     {
         var s = v.source;
-        if (s == null) return Math.Clamp(v.volumeScale, 0f, 1f);
         if (s.mute) return 0f;
         var gain = Math.Clamp(s.volume, 0f, 1f) * Math.Max(0f, v.volumeScale);
         if (s.outputAudioMixerGroup != null) gain *= s.outputAudioMixerGroup.EffectiveGain;

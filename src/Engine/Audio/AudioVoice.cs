@@ -5,7 +5,7 @@ internal sealed class AudioVoice
 {
     public required int id;
     public required AudioClip clip;
-    public required AudioSource? source;
+    public required AudioSource source;
     public required bool loop;
     public required bool oneShot;
     /// <summary>Volume of a one-shot relative to its source.</summary>
