@@ -118,17 +118,43 @@ internal sealed class World
 
     private GameObject RunRecipe(Func<GameObject> recipe, string what)
     {
+        var mark = staged.Count;
         buildDepth++;
         GameObject? root;
         try
         {
             root = recipe();
         }
+        catch
+        {
+            DiscardStaged(mark);
+            throw;
+        }
         finally
         {
             buildDepth--;
         }
-        return root ?? throw new InvalidOperationException($"Template \"{what}\" built nothing");
+        if (root == null)
+        {
+            DiscardStaged(mark);
+            throw new InvalidOperationException($"Template \"{what}\" built nothing");
+        }
+        return root;
+    }
+
+    /// <summary>Drops the half-built objects of a failed recipe so they never come to life.</summary>
+    private void DiscardStaged(int mark)
+    {
+        for (var i = mark; i < staged.Count; i++)
+        {
+            var g = staged[i];
+            g.staged = false;
+            g.IsDestroyed = true;
+            foreach (var c in g.components) c.IsDestroyed = true;
+            var p = g.transformField.parentField;
+            if (p != null && !p.go!.staged) p.children.Remove(g.transformField);
+        }
+        if (mark < staged.Count) staged.RemoveRange(mark, staged.Count - mark);
     }
 
     private void BringStagedToLife(Scene? scene)
@@ -150,7 +176,7 @@ internal sealed class World
             g.staged = false;
             if (g.IsDestroyed) continue;
             objects.Add(g);
-            if (g.transformField.parentField == null)
+            if (g.transformField.parentField == null && g.sceneRef == null)
             {
                 g.sceneRef = target;
                 target.roots.Add(g);
