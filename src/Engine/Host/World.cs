@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>The host's objects: creation and activation, per-frame callback lists, the destroy queue and searches.</summary>
@@ -324,7 +326,10 @@ internal sealed class World
 
     private static void RunEach(List<Behaviour> list, bool late)
     {
-        var n = list.Count;
+        // Nothing removes from these lists during the pass, and anything added waits for the next
+        // frame, so the span over today's array stays valid even if the list grows meanwhile.
+        var items = CollectionsMarshal.AsSpan(list);
+        var n = items.Length;
         var i = 0;
         // The guard sits outside the loop so the common call carries no exception frame of its own.
         while (i < n)
@@ -333,15 +338,16 @@ internal sealed class World
             {
                 for (; i < n; i++)
                 {
-                    var b = list[i];
-                    if (!b.enabledSelf || b.IsDestroyed || !b.go!.activeInHierarchyField) continue;
+                    // liveEnabled: enabled, active in the hierarchy and not destroyed, kept by the activation code.
+                    var b = items[i];
+                    if (!b.liveEnabled) continue;
                     if (late) b.CallLateUpdate();
                     else b.CallUpdate();
                 }
             }
             catch (Exception e)
             {
-                var b = list[i];
+                var b = items[i];
                 Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")} on \"{b.go?.name}\"");
                 i++;
             }
