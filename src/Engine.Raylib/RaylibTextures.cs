@@ -25,7 +25,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         }
         var gpu = Upload(texture.Pixels);
         Raylib.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+        Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _uploaded[texture.Id] = (gpu, texture.Version);
         return gpu.Id;
     }

@@ -15,6 +15,7 @@ public sealed class Texture2D : IDisposable
     /// <summary>Bumped by <see cref="Apply"/>; the backend re-uploads when it changes.</summary>
     public int Version { get; private set; }
     public FilterMode filterMode { get; set; } = FilterMode.Bilinear;
+    public TextureWrapMode wrapMode { get; set; } = TextureWrapMode.Clamp;
     public bool IsReleased { get; private set; }
     public int width => Pixels.Width;
     public int height => Pixels.Height;
