@@ -1,0 +1,21 @@
+namespace Engine;
+
+/// <summary>A typed key-value store for player preferences (int, float and string values).</summary>
+public interface IPrefsStore
+{
+    int GetInt(string key, int defaultValue = 0);
+    float GetFloat(string key, float defaultValue = 0f);
+    string GetString(string key, string defaultValue = "");
+    void SetInt(string key, int value);
+    void SetFloat(string key, float value);
+    void SetString(string key, string value);
+    bool HasKey(string key);
+    void DeleteKey(string key);
+    void DeleteAll();
+
+    /// <summary>True when memory holds changes that <see cref="Save"/> has not written yet.</summary>
+    bool IsDirty { get; }
+
+    /// <summary>Writes the changes now when there are any.</summary>
+    void Save();
+}
