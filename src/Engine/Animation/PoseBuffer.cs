@@ -184,22 +184,20 @@ internal sealed class PoseBuffer
                     rt.sizeDelta = v;
                 }
             }
-            var colorTarget = target.GetComponent<IColorTarget>();
             var alphaTarget = Has(AnimationProperty.Alpha) ? target.GetComponent<IAlphaTarget>() : null;
-            if (colorTarget != null &&
-                (Has(AnimationProperty.ColorR) || Has(AnimationProperty.ColorG) || Has(AnimationProperty.ColorB) || Has(AnimationProperty.ColorA)
-                 || (Has(AnimationProperty.Alpha) && alphaTarget == null)))
+            var colorAlpha = Has(AnimationProperty.Alpha) && alphaTarget == null;
+            if ((Has(AnimationProperty.ColorR) || Has(AnimationProperty.ColorG) || Has(AnimationProperty.ColorB) || Has(AnimationProperty.ColorA) || colorAlpha)
+                && AnimatedTargets.TryGetColor(target, out var c))
             {
-                var c = colorTarget.color;
                 if (Has(AnimationProperty.ColorR)) c.r = Value(AnimationProperty.ColorR);
                 if (Has(AnimationProperty.ColorG)) c.g = Value(AnimationProperty.ColorG);
                 if (Has(AnimationProperty.ColorB)) c.b = Value(AnimationProperty.ColorB);
                 if (Has(AnimationProperty.ColorA)) c.a = Value(AnimationProperty.ColorA);
-                if (Has(AnimationProperty.Alpha) && alphaTarget == null) c.a = Value(AnimationProperty.Alpha);
-                colorTarget.color = c;
+                if (colorAlpha) c.a = Value(AnimationProperty.Alpha);
+                AnimatedTargets.SetColor(target, c);
             }
             if (alphaTarget != null) alphaTarget.alpha = Value(AnimationProperty.Alpha);
-            if (_hasSprite && target.GetComponent<ISpriteTarget>() is { } spriteTarget) spriteTarget.sprite = _sprite;
+            if (_hasSprite) AnimatedTargets.SetSprite(target, _sprite);
         }
 
         public void ApplyActive()

@@ -59,8 +59,8 @@ public class AnimationTests() : HostTest(new HostOptions { FixedDelta = 0.25 })
     [Fact]
     public void AlphaPrefersACanvasGroupAndSpritesSwapByKey()
     {
-        var a = new Sprite("a");
-        var b = new Sprite("b");
+        var a = TestSprites.Make("a");
+        var b = TestSprites.Make("b");
         var go = new GameObject("panel");
         var fader = go.AddComponent<Fader>();
         var tint = go.AddComponent<Tint>();
@@ -73,6 +73,22 @@ public class AnimationTests() : HostTest(new HostOptions { FixedDelta = 0.25 })
         Assert.Same(a, tint.sprite);
         clip.SampleAnimation(go, 0.5f);
         Assert.Same(b, tint.sprite);
+    }
+
+    [Fact]
+    public void ColourAndSpriteTracksReachSpriteRenderers()
+    {
+        var go = new GameObject("chip");
+        var icon = new GameObject("Icon").AddComponent<SpriteRenderer>();
+        icon.transform.SetParent(go.transform, false);
+        var glow = TestSprites.Make("glow");
+        var clip = new AnimationClip("Flash")
+            .SetLinear("Icon", AnimationProperty.ColorG, (0, 1), (1, 0))
+            .SetLinear("Icon", AnimationProperty.Alpha, (0, 1), (1, 0.5f))
+            .SetSprites("Icon", new SpriteKey(0.5f, glow));
+        clip.SampleAnimation(go, 0.5f);
+        Assert.Equal(new Color(1, 0.5f, 1, 0.75f), icon.color);
+        Assert.Same(glow, icon.sprite);
     }
 
     [Fact]
