@@ -1,9 +1,20 @@
 namespace Engine.RaylibBackend;
 
 /// <summary>Puts the desktop host's audio on Raylib's output when it opens, else on the silent device (said once in the log).</summary>
-public static class RaylibAudio
+internal sealed class RaylibAudio : IBackendExtension
 {
-    /// <summary>Call once right after creating the desktop host, before the first frame.</summary>
-    public static void Install(EngineHost host) =>
-        host.Module<AudioModule>().UseDevice(AudioDeviceChooser.OpenOrSilent(new RaylibAudioDevice()));
+    private IAudioDevice? _device;
+
+    public void Install(EngineHost host)
+    {
+        _device = AudioDeviceChooser.OpenOrSilent(new RaylibAudioDevice());
+        host.Module<AudioModule>().UseDevice(_device);
+    }
+
+    // The host usually has closed the device already when it was disposed; closing twice does nothing.
+    public void Shutdown()
+    {
+        _device?.Dispose();
+        _device = null;
+    }
 }
