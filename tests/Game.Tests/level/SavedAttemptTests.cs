@@ -103,10 +103,10 @@ public class SavedAttemptTests
     public void ATemplateNameThatIsNoXmlNameStillSaves()
     {
         using var _ = new LevelFixture();
-        Content.Register("Odd goal #1", () => { var go = new GameObject("Odd goal #1"); go.AddComponent<StarsGoal>(); return go; });
+        ContentTemplates.Register("Odd goal #1", () => { var go = new GameObject("Odd goal #1"); go.AddComponent<StarsGoal>(); return go; });
         var s = Start(2);
         s.design.goals.Clear();
-        var odd = Content.Emit<StarsGoal>("Odd goal #1");
+        var odd = Content.Emit<StarsGoal>("Odd goal #1")!;
         s.goals.Clear();
         s.goals.Add(odd);
         s.Save(true);

@@ -27,7 +27,6 @@ public class SessionAssistant : MonoBehaviourAssistant<SessionAssistant>
 
     protected override void OnDestroy()
     {
-        if (main == this) main = null;
         ILiveContent.KillEverything();
     }
 
