@@ -13,9 +13,11 @@ internal sealed class LevelFixture : IDisposable
 
     public readonly EngineHost host;
 
-    public LevelFixture()
+    public LevelFixture(string? assetsRoot = null)
     {
-        host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 });
+        var options = new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 };
+        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
+        host = EngineHost.CreateHeadless(options);
         ContentTemplates.Register("MatchThreeSwapRule", () =>
         {
             var go = new GameObject("MatchThreeSwapRule");
