@@ -26,6 +26,7 @@ internal sealed class LevelFixture : IDisposable
         });
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
+        DeepLevelEdgesTemplate.Register();
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");
