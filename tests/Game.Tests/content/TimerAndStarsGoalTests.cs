@@ -59,7 +59,7 @@ public class TimerAndStarsGoalTests
         s.isPlaying = true;
         Goal<StarsGoal>(s, "StarsGoal");
         var timer = Goal<TimerGoal>(s, "TimerGoal", 2);
-        var rule = (LevelFixture.Rule)s.rule!;
+        var rule = s.rule!;
         rule.mode = PlayingMode.Gravity;
         f.host.StepFrames(60 * 4);
         Assert.True(timer.IsFailed());

@@ -9,8 +9,6 @@ namespace Game.Tests.level;
 /// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable
 {
-    internal sealed class Rule : LevelRule { }
-
     public readonly EngineHost host;
 
     public LevelFixture(string? assetsRoot = null)
@@ -18,15 +16,16 @@ internal sealed class LevelFixture : IDisposable
         var options = new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 };
         if (assetsRoot != null) options.AssetsRoot = assetsRoot;
         host = EngineHost.CreateHeadless(options);
-        ContentTemplates.Register("MatchThreeSwapRule", () =>
+        ContentCatalogue.Register("MatchThreeSwapRule", () =>
         {
             var go = new GameObject("MatchThreeSwapRule");
-            go.AddComponent<Rule>();
+            go.AddComponent<MatchThreeSwapRule>();
             return go;
         });
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
         DeepLevelEdgesTemplate.Register();
+        ContentCatalogue.Fill(new GameObject("Content").AddComponent<Content>());
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");

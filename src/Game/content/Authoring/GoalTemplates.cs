@@ -1,6 +1,5 @@
 using Brisen.GameCore;
 using Engine;
-using Game.Board;
 using Game.LevelUI;
 
 namespace Game.Contents;
@@ -10,7 +9,7 @@ internal static class GoalTemplates
 {
     public static void Register()
     {
-        ContentTemplates.Register("ColorCollectionGoal", () =>
+        ContentCatalogue.Register("ColorCollectionGoal", () =>
         {
             var go = new GameObject("ColorCollectionGoal");
             var g = go.AddComponent<ColorCollectionGoal>();
@@ -18,7 +17,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/ColorCollection";
             return go;
         });
-        ContentTemplates.Register("StarsGoal", () =>
+        ContentCatalogue.Register("StarsGoal", () =>
         {
             var go = new GameObject("StarsGoal");
             var g = go.AddComponent<StarsGoal>();
@@ -26,7 +25,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/Stars";
             return go;
         });
-        ContentTemplates.Register("TimerGoal", () =>
+        ContentCatalogue.Register("TimerGoal", () =>
         {
             var go = new GameObject("TimerGoal");
             var g = go.AddComponent<TimerGoal>();
