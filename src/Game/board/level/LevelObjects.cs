@@ -25,5 +25,9 @@ internal static class LevelObjects
     }
 
     /// <summary>Recomputes the active cells and, when asked, lets the camera glide to the new window.</summary>
-    public static void RecalculateActiveSlots(bool glide) { }
+    public static void RecalculateActiveSlots(bool glide)
+    {
+        Slot.CalculateActiveSlots();
+        if (glide) GameCamera.main?.ShowField(3);
+    }
 }

@@ -88,7 +88,7 @@ public partial class SessionInfo
     {
         if (baked) return;
         var template = _design.type ?? throw new LevelFormatException("level " + _design.number + " names no level rule");
-        rule = Content.Emit(template);
+        rule = Content.Emit(template) ?? throw new InvalidOperationException("No content registry to make the level rule from");
         _activeArea = _design.area;
 
         if (colorGeneration) SessionColors.Generate(this);
@@ -96,7 +96,7 @@ public partial class SessionInfo
         foreach (var entry in _design.goals)
         {
             var prefab = entry.prefab ?? throw new LevelFormatException("level " + _design.number + ": unknown goal \"" + entry.prefabName + "\"");
-            var goal = Content.Emit(prefab) ?? throw new LevelFormatException("level " + _design.number + ": goal \"" + entry.prefabName + "\" cannot be made");
+            var goal = Content.Emit(prefab) ?? throw new InvalidOperationException("No content registry to make goals from");
             LevelObjects.PlaceUnderField(goal);
             goal.SetInfo(entry, this);
             goals.Add(goal);

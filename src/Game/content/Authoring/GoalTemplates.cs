@@ -1,6 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 using Game.LevelUI;
+using Game.Chips;
 
 namespace Game.Contents;
 
@@ -14,6 +15,8 @@ internal static class GoalTemplates
             var go = new GameObject("ColorCollectionGoal");
             var g = go.AddComponent<ColorCollectionGoal>();
             g.counter = Content.GetPrefab<TargetCounterColor>(TargetCounterTemplates.ColorCounter);
+            // Chips fly to their counter when the pooled flight is there; otherwise they count at once.
+            g.collectionEffect = Content.GetPrefab<CollectionEffect>("CollectionEffect");
             g.miniIconSprite = "Goal/ColorCollection";
             return go;
         });
