@@ -1,0 +1,80 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// The interface toolkit's per-host state: live canvases and event systems, the pointer's processing in the input phase,
+/// the layout pass, and the batches the renderer draws.
+/// </summary>
+internal sealed class UiModule : IEngineModule
+{
+    internal readonly List<Canvas> canvases = new();
+    internal readonly List<EventSystem> eventSystems = new();
+    internal readonly List<Graphic> fading = new();
+    internal readonly List<ScrollRect> scrollRects = new();
+    internal ISpriteGlyphSource? defaultSprites;
+    internal int metricsVersion;
+    private int sequenceCounter;
+    private readonly UiWalker walker = new();
+    private readonly List<CanvasBatch> allBatches = new();
+    private readonly List<Canvas> rootScratch = new();
+
+    /// <summary>After the input device has read the frame's input.</summary>
+    public int Order => 100;
+
+    public static UiModule Get() => EngineHost.Current.Module<UiModule>();
+
+    public static UiModule? GetOrNull() => EngineHost.CurrentOrNull?.Module<UiModule>();
+
+    public IGlyphMetrics Metrics => UiPlatform.Metrics();
+
+    public Vector2 ScreenSize => UiPlatform.ScreenSize();
+
+    internal int NextSequence() => ++sequenceCounter;
+
+    public void OnInput()
+    {
+        var es = EventSystem.current;
+        if (es != null) es.Process();
+    }
+
+    public void OnLayout()
+    {
+        for (var i = fading.Count - 1; i >= 0; i--)
+            if (!fading[i].StepFade()) fading.RemoveAt(i);
+        foreach (var c in canvases.ToArray())
+            if (!c.IsDestroyed) c.SetRegistration(c.WantedRegistration());
+        RootCanvases(rootScratch);
+        var screen = ScreenSize;
+        foreach (var c in rootScratch) UiLayout.PlaceRoot(c, screen);
+        foreach (var c in rootScratch) UiLayout.Run(c);
+        foreach (var s in scrollRects.ToArray())
+            if (s.isActiveAndEnabled) s.AfterLayout();
+    }
+
+    /// <summary>Enabled root canvases in enable order.</summary>
+    internal void RootCanvases(List<Canvas> into)
+    {
+        into.Clear();
+        foreach (var c in canvases)
+            if (!c.IsDestroyed && c.isActiveAndEnabled && c.isRootCanvas) into.Add(c);
+    }
+
+    /// <summary>Every batch of every root canvas, built now (the hierarchy may have changed since the last frame).</summary>
+    internal List<CanvasBatch> CollectAllBatches()
+    {
+        walker.BeginFrame();
+        allBatches.Clear();
+        RootCanvases(rootScratch);
+        foreach (var c in rootScratch) walker.Collect(c, allBatches);
+        return allBatches;
+    }
+
+    public void Dispose()
+    {
+        canvases.Clear();
+        eventSystems.Clear();
+        fading.Clear();
+        scrollRects.Clear();
+    }
+}
