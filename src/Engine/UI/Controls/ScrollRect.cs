@@ -291,9 +291,9 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         if (content == null) return;
         UpdateBounds();
+        UpdateScrollbars();
         if (!hasPrev || viewBounds != prevViewBounds || contentBounds != prevContentBounds || content.anchoredPosition != prevPosition)
         {
-            UpdateScrollbars();
             if (hasPrev) onValueChanged.Invoke(normalizedPosition);
             prevPosition = content.anchoredPosition;
             prevViewBounds = viewBounds;

@@ -34,6 +34,10 @@ internal sealed class UiModule : IEngineModule
 
     public void OnInput()
     {
+        // Canvases follow this frame's screen size before anything is hit-tested against them.
+        RootCanvases(rootScratch);
+        var screen = ScreenSize;
+        foreach (var c in rootScratch) UiLayout.PlaceRoot(c, screen);
         var es = EventSystem.current;
         if (es != null) es.Process();
     }
