@@ -14,6 +14,7 @@ internal sealed class UiModule : IEngineModule
     internal readonly List<ScrollRect> scrollRects = new();
     internal ISpriteGlyphSource? defaultSprites;
     internal int metricsVersion;
+    internal readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private int sequenceCounter;
     private readonly UiWalker walker = new();
     private readonly List<CanvasBatch> allBatches = new();
