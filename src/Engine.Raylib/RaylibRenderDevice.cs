@@ -25,16 +25,28 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         _textures.ReleasePending();
         Raylib.BeginTextureMode(_target);
         Rlgl.DisableBackfaceCulling();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // Under a software renderer every full-screen pass costs: skip this clear when the first camera clears it all.
+        if (!CoversScreen(list)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         foreach (var pass in list.passes) DrawPass(pass);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        // The texture covers the whole window, so the window needs no clear of its own.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         Raylib.EndDrawing();
+    }
+
+    private bool CoversScreen(DrawList list)
+    {
+        if (list.passes.Count == 0) return false;
+        var p = list.passes[0];
+        return p.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox
+            && p.viewport.x <= 0 && p.viewport.y <= 0 && p.viewport.xMax >= _w && p.viewport.yMax >= _h;
     }
 
     public PixelBuffer ReadPixels()

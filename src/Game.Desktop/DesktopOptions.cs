@@ -20,8 +20,16 @@ internal sealed class DesktopOptions
     /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says what is wrong and null is returned.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
+        var o = ParseInto(args, out var problem);
+        error = problem;
+        return problem == null ? o : null;
+    }
+
+    private static DesktopOptions? ParseInto(IReadOnlyList<string> args, out string? problem)
+    {
         var o = new DesktopOptions();
-        error = null;
+        string? error = null;
+        problem = null;
         for (int i = 0; i < args.Count; i++)
         {
             var arg = args[i];
@@ -56,34 +64,34 @@ internal sealed class DesktopOptions
             {
                 case "--data-dir":
                     var d = Value();
-                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; return null; }
+                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; { problem = error; return null; } }
                     o.DataDir = d; break;
                 case "--frames":
-                    if (!Int(arg, 1, out var f)) return null;
+                    if (!Int(arg, 1, out var f)) { problem = error; return null; }
                     o.Frames = f; break;
                 case "--screenshot":
                     var p = Value();
-                    if (string.IsNullOrWhiteSpace(p)) { error = "--screenshot needs a file name"; return null; }
+                    if (string.IsNullOrWhiteSpace(p)) { error = "--screenshot needs a file name"; { problem = error; return null; } }
                     o.Screenshot = p; break;
                 case "--level":
-                    if (!Int(arg, 1, out var l)) return null;
+                    if (!Int(arg, 1, out var l)) { problem = error; return null; }
                     o.Game.Level = l; break;
                 case "--seed":
-                    if (!Int(arg, int.MinValue, out var s)) return null;
+                    if (!Int(arg, int.MinValue, out var s)) { problem = error; return null; }
                     o.Seed = s; break;
                 case "--autoplay":
-                    if (!Flag(arg)) return null;
+                    if (!Flag(arg)) { problem = error; return null; }
                     o.Game.Autoplay = true; break;
                 case "--headless":
-                    if (!Flag(arg)) return null;
+                    if (!Flag(arg)) { problem = error; return null; }
                     o.Headless = true; break;
                 case "--help" or "-h":
                     o.Help = true; break;
                 default:
-                    error = $"unknown option '{args[i]}'"; return null;
+                    error = $"unknown option '{args[i]}'"; { problem = error; return null; }
             }
         }
-        if (o.Screenshot != null && o.Frames == null) { error = "--screenshot needs --frames"; return null; }
+        if (o.Screenshot != null && o.Frames == null) { problem = "--screenshot needs --frames"; return null; }
         return o;
     }
 }

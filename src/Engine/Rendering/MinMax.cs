@@ -6,6 +6,6 @@ public struct MinMax(float min, float max)
     public float min = min, max = max;
     public MinMax(float constant) : this(constant, constant) { }
     public static implicit operator MinMax(float constant) => new(constant);
-    public readonly float Pick(Random random) => min == max ? min : min + (float)random.NextDouble() * (max - min);
+    public readonly float Pick(System.Random random) => min == max ? min : min + (float)random.NextDouble() * (max - min);
     public readonly float constant => max;
 }

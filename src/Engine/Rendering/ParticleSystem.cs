@@ -24,7 +24,8 @@ public sealed class ParticleSystem : Renderer
     private bool _playing, _emitting, _started;
     private float _time, _emitCarry;
     private int _cycle;
-    private Random _random = new(1);
+    private System.Random _random = new(1);
+    private bool _seeded;
 
     public bool isPlaying => _playing;
     public bool isEmitting => _playing && _emitting;
@@ -34,12 +35,12 @@ public sealed class ParticleSystem : Renderer
     public float time => _time;
 
     /// <summary>Reseeds the system's own random source (tests, replays).</summary>
-    public void SetRandomSeed(int seed) => _random = new Random(seed);
+    public void SetRandomSeed(int seed) { _random = new System.Random(seed); _seeded = true; }
 
     protected override void Awake()
     {
         base.Awake();
-        _random = new Random(unchecked(GetInstanceID() * 7919 + 17));
+        if (!_seeded) _random = new System.Random(unchecked(GetInstanceID() * 7919 + 17));
     }
 
     protected override void OnEnable()

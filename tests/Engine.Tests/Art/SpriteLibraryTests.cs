@@ -65,9 +65,9 @@ public class SpriteLibraryTests
     [Fact]
     public void UnknownNameGivesThePlaceholderAndIsReportedOnce()
     {
-        var err = Console.Error;
-        var sw = new StringWriter();
-        Console.SetError(sw);
+        var lines = new List<string>();
+        Action<string, string, LogType> listen = (m, _, _) => lines.Add(m);
+        Log.MessageReceived += listen;
         try
         {
             var a = SpriteLibrary.Get("no_such_sprite_x");
@@ -76,8 +76,8 @@ public class SpriteLibraryTests
             Assert.Equal(PlaceholderArt.Name, a.name);
             Assert.True(a.ReadPixels().CountOpaque() > 0);
         }
-        finally { Console.SetError(err); }
-        Assert.Single(sw.ToString().Split('\n'), l => l.Contains("no_such_sprite_x"));
+        finally { Log.MessageReceived -= listen; }
+        Assert.Single(lines, l => l.Contains("no_such_sprite_x"));
     }
 
     [Fact]
