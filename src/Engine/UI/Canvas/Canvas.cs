@@ -135,6 +135,19 @@ public sealed class Canvas : Behaviour, ISortedRenderable, IOverlayDrawable
     /// <summary>Emits this canvas's part of its tree (all of it for a root, its own subtree for an override canvas).</summary>
     public void Draw(DrawContext context)
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            Emit(context);
+        }
+        finally
+        {
+            UiModule.Get().drawTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void Emit(DrawContext context)
+    {
         var root = rootCanvas;
         drawWalker.BeginFrame();
         drawBatches.Clear();

@@ -92,12 +92,6 @@ public class RecyclingScrollRect : ScrollRect
         }
     }
 
-    protected override void LateUpdate()
-    {
-        base.LateUpdate();
-        UpdateCells(false);
-    }
-
     internal override void AfterLayout()
     {
         UpdateCells(false);

@@ -16,6 +16,9 @@ internal sealed class UiModule : IEngineModule
     internal int metricsVersion;
     internal readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private int sequenceCounter;
+
+    /// <summary>Time spent in the toolkit's own phases and canvas drawing, in stopwatch ticks (read by the benchmark).</summary>
+    internal long inputTicks, layoutTicks, drawTicks;
     private readonly UiWalker walker = new();
     private readonly List<CanvasBatch> allBatches = new();
     private readonly List<Canvas> rootScratch = new();
@@ -35,6 +38,19 @@ internal sealed class UiModule : IEngineModule
 
     public void OnInput()
     {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            ProcessInput();
+        }
+        finally
+        {
+            inputTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void ProcessInput()
+    {
         // Canvases follow this frame's screen size before anything is hit-tested against them.
         RootCanvases(rootScratch);
         var screen = ScreenSize;
@@ -44,6 +60,19 @@ internal sealed class UiModule : IEngineModule
     }
 
     public void OnLayout()
+    {
+        var start = System.Diagnostics.Stopwatch.GetTimestamp();
+        try
+        {
+            Layout();
+        }
+        finally
+        {
+            layoutTicks += System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    private void Layout()
     {
         for (var i = fading.Count - 1; i >= 0; i--)
             if (!fading[i].StepFade()) fading.RemoveAt(i);
