@@ -42,13 +42,13 @@ public class TextTests : UiTest
     public void ASpriteGlyphOutOfRangeDrawsNothingAndIsReportedOnce()
     {
         var set = new SpriteGlyphSet();
-        var t = Label("a<sprite=7>b");
+        var t = Label("a<sprite=7321>b");
         t.spriteSource = set;
         var run = Assert.Single(Frame().AllTexts());
         Assert.Equal("ab", string.Concat(run.layout.LineTexts()));
-        t.text = "c<sprite=7>d";
+        t.text = "c<sprite=7321>d";
         Frame();
-        Assert.Single(logs, l => l.message.Contains("#7"));
+        Assert.Single(logs, l => l.message.Contains("#7321"));
     }
 
     [Fact]

@@ -14,7 +14,6 @@ internal sealed class UiModule : IEngineModule
     internal readonly List<ScrollRect> scrollRects = new();
     internal ISpriteGlyphSource? defaultSprites;
     internal int metricsVersion;
-    internal readonly HashSet<string> reportedSprites = new(StringComparer.Ordinal);
     private int sequenceCounter;
 
     /// <summary>Time spent in the toolkit's own phases and canvas drawing, in stopwatch ticks (read by the benchmark).</summary>

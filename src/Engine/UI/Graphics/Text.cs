@@ -175,7 +175,6 @@ public class Text : MaskableGraphic, ILayoutElement
         builtVersion = module.metricsVersion;
         Fill(settings);
         layout = TextLayout.Layout(settings, builtMetrics);
-        if (richTextField && textField.Contains("<sprite", StringComparison.OrdinalIgnoreCase)) ReportMissingSprites(module, settings.sprites);
         var r = GetPixelAdjustedRect();
         var glyphs = layout.glyphs;
         for (var i = 0; i < glyphs.Count; i++)
@@ -204,19 +203,6 @@ public class Text : MaskableGraphic, ILayoutElement
             vh.AddVert(new UIVertex(new Vector3(x1, y0, 0f), g.color, new Vector2(1, 0)) { uv1 = tag });
             vh.AddTriangle(start, start + 1, start + 2);
             vh.AddTriangle(start + 2, start + 3, start);
-        }
-    }
-
-    // A sprite glyph that names nothing is left out of the layout; say so once per name while the host lives.
-    private void ReportMissingSprites(UiModule module, ISpriteGlyphSource? source)
-    {
-        foreach (var span in RichText.Parse(textField))
-        {
-            if (!span.IsSprite) continue;
-            var found = span.SpriteName != null ? source?.GetSprite(span.SpriteName) : source?.GetSprite(span.SpriteIndex!.Value);
-            if (found != null) continue;
-            var key = span.SpriteName != null ? $"name \"{span.SpriteName}\"" : $"#{span.SpriteIndex}";
-            if (module.reportedSprites.Add(key)) Log.Warning($"Text \"{name}\": sprite glyph {key} not found; it draws nothing");
         }
     }
 
