@@ -12,7 +12,6 @@ public abstract class Graphic : Behaviour
     internal bool meshIsQuads = true;
     private Rect builtRect;
     private bool hasBuilt;
-    private static readonly List<IMeshModifier> Modifiers = new();
 
     // The tint that transitions and fades apply on top of the mesh colours.
     internal Color rendererColor = Color.white;
@@ -45,7 +44,14 @@ public abstract class Graphic : Behaviour
     /// <summary>The tint applied over the mesh colours by transitions and cross fades.</summary>
     public Color canvasRendererColor => rendererColor;
 
-    public virtual void SetVerticesDirty() => verticesDirty = true;
+    public virtual void SetVerticesDirty()
+    {
+        verticesDirty = true;
+        changeCount++;
+    }
+
+    /// <summary>Bumped by every change that needs a rebuild (text measurements are cached on it).</summary>
+    internal int changeCount;
 
     public virtual void SetAllDirty() => SetVerticesDirty();
 
@@ -79,12 +85,10 @@ public abstract class Graphic : Behaviour
         verticesDirty = false;
         mesh.Clear();
         OnPopulateMesh(mesh);
-        Modifiers.Clear();
         var list = gameObject.components;
         for (var i = 0; i < list.Count; i++)
-            if (list[i] is IMeshModifier m && (list[i] is not Behaviour b || b.enabled)) Modifiers.Add(m);
-        foreach (var m in Modifiers)
         {
+            if (list[i] is not IMeshModifier m || (list[i] is Behaviour b && !b.enabled)) continue;
             try
             {
                 m.ModifyMesh(mesh);
@@ -94,7 +98,6 @@ public abstract class Graphic : Behaviour
                 Log.Exception(e, $"mesh effect on \"{name}\"");
             }
         }
-        Modifiers.Clear();
         meshIsQuads = MeshQuads.IsQuadList(mesh);
         OnMeshBuilt();
     }

@@ -132,7 +132,22 @@ public class Text : MaskableGraphic, ILayoutElement
 
     private int builtVersion = -1;
 
+    private readonly TextLayoutResult[] measured = new TextLayoutResult[2];
+    private readonly (int change, int metrics, IGlyphMetrics? source, float width)[] measuredKey = new (int, int, IGlyphMetrics?, float)[2];
+
+    // Layout groups ask for preferred sizes several times a frame; a measurement holds until the text or its width changes.
     private TextLayoutResult Measure(bool wrapAtWidth)
+    {
+        var m = UiModule.Get();
+        var slot = wrapAtWidth ? 1 : 0;
+        var width = wrapAtWidth ? rectTransform.rect.width : 0f;
+        var key = (changeCount, m.metricsVersion, m.Metrics, width);
+        if (measured[slot] != null && measuredKey[slot] == key) return measured[slot];
+        measuredKey[slot] = key;
+        return measured[slot] = MeasureNow(wrapAtWidth);
+    }
+
+    private TextLayoutResult MeasureNow(bool wrapAtWidth)
     {
         Fill(settings);
         settings.bestFit = false;
