@@ -120,4 +120,18 @@ public class CanvasLayoutTests : UiTest
         var top = RectTransformUtility.WorldToCanvasLocal(canvas, new Vector3(0, 5, 0), cam);
         Assert.Equal(960f, top.Y, 2);
     }
+
+    [Fact]
+    public void CanvasesAndGraphicsOnPlainObjectsTakeARectTransform()
+    {
+        var go = new GameObject("c");
+        go.AddComponent<Canvas>();
+        var child = new GameObject("i");
+        child.transform.SetParent(go.transform, false);
+        child.AddComponent<Image>();
+        var list = Frame();
+        Assert.IsType<RectTransform>(go.transform);
+        Assert.IsType<RectTransform>(child.transform);
+        Assert.Single(list.AllQuads());
+    }
 }

@@ -10,7 +10,8 @@ public static class DemoPanel
 {
     public const int RowCount = 1700;
 
-    public static DemoPanelParts Build(int sortingOrder = 10)
+    /// <summary>Builds the panel; <paramref name="aroundBoard"/> keeps to a top band and a bottom band so a board between them stays visible.</summary>
+    public static DemoPanelParts Build(int sortingOrder = 10, bool aroundBoard = false)
     {
         if (EventSystem.current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
         if (Text.defaultSpriteSource == null) Text.defaultSpriteSource = SpriteGlyphSet.Library;
@@ -22,7 +23,9 @@ public static class DemoPanel
         scaler.matchWidthOrHeight = 0.5f;
         root.AddComponent<GraphicRaycaster>();
 
-        var header = Place(Sliced("Header", root.transform, "panel"), new(0.05f, 0.82f), new(0.95f, 0.97f));
+        var header = aroundBoard
+            ? Place(Sliced("Header", root.transform, "panel"), new(0.03f, 0.893f), new(0.97f, 0.992f))
+            : Place(Sliced("Header", root.transform, "panel"), new(0.05f, 0.82f), new(0.95f, 0.97f));
         var title = Label("Title", header.transform, "<color=#B0402A>Orchard</color> Match <sprite name=\"icon_star\"><sprite name=\"icon_coin\"> <size=80%>1,700 levels</size>", 64);
         Place(title.rectTransform, new(0.05f, 0.45f), new(0.95f, 0.95f));
         title.color = new Color(0.3f, 0.2f, 0.12f, 1f);
@@ -37,11 +40,16 @@ public static class DemoPanel
         var button = buttonImage.gameObject.AddComponent<Button>();
         var caption = Label("Caption", buttonImage.transform, "Play", 52);
         caption.alignment = TextAnchor.MiddleCenter;
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 20;
+        caption.resizeTextMaxSize = 52;
         Stretch(caption.rectTransform);
         var shadow = caption.gameObject.AddComponent<Shadow>();
         shadow.effectDistance = new Vector2(2f, -3f);
 
-        var frame = Place(Sliced("ListFrame", root.transform, "panel_dark"), new(0.05f, 0.03f), new(0.95f, 0.8f));
+        var frame = aroundBoard
+            ? Place(Sliced("ListFrame", root.transform, "panel_dark"), new(0.03f, 0.015f), new(0.97f, 0.22f))
+            : Place(Sliced("ListFrame", root.transform, "panel_dark"), new(0.05f, 0.03f), new(0.95f, 0.8f));
         var view = new GameObject("Viewport", typeof(RectTransform));
         view.transform.SetParent(frame.transform, false);
         var viewRt = (RectTransform)view.transform;
