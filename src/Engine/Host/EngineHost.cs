@@ -328,6 +328,7 @@ public sealed class EngineHost : IDisposable
         Routines.Clear();
         TaskWaits.Clear();
         World.Clear();
+        foreach (var p in Prototypes.Values) World.MarkDestroyed(p);
         Prototypes.Clear();
         Action[] resets;
         lock (StaticResets) resets = StaticResets.ToArray();
