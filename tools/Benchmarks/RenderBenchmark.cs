@@ -122,7 +122,7 @@ internal sealed class RenderBenchmark : IBenchmark
         var page = SpriteLibrary.Get("cell").texture.Pixels;
         Raylib_cs.Texture2D atlas;
         fixed (byte* p = page.Data)
-            atlas = Raylib.LoadTextureFromImage(new Image { Data = p, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            atlas = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
         var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 32, null, 0);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
