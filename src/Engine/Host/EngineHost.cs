@@ -49,6 +49,11 @@ public sealed class EngineHost : IDisposable
         RandomSource = new RandomSource(options.Seed ?? (headless ? 12345 : Environment.TickCount));
         PrefsStore = CreatePrefsStore(options);
         Prefs.Bind(PrefsStore);
+        // Numbers and dates as text use the invariant form everywhere.
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.DefaultThreadCurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
     }
