@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Fades a whole subtree and switches its interaction and its hits on or off.</summary>
-public sealed class CanvasGroup : Behaviour
+public sealed class CanvasGroup : Behaviour, IAlphaTarget
 {
     private float alphaField = 1f;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Base of everything an interface draws: a colour, a mesh built on demand in its rectangle, and a raycast target flag.</summary>
-public abstract class Graphic : Behaviour
+public abstract class Graphic : Behaviour, IColorTarget
 {
     private Color colorField = Color.white;
     private RectTransform? rectField;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Draws a sprite in its rectangle: whole, 9-sliced, or filled part-way (horizontal, vertical or radial).</summary>
-public class Image : MaskableGraphic, ILayoutElement
+public class Image : MaskableGraphic, ILayoutElement, ISpriteTarget
 {
     /// <summary>How the sprite covers the rectangle.</summary>
     public enum Type
