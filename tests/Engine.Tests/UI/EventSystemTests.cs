@@ -203,4 +203,19 @@ public class EventSystemTests : UiTest
         Assert.Null(EventSystem.current);
         Assert.Empty(PointerLog.Events);
     }
+
+    [Fact]
+    public void AFailingHandlerIsLoggedAndTheOthersStillRun()
+    {
+        MakeEventSystem();
+        var canvas = MakeCanvas();
+        var p = Panel("p", canvas, 0, 0, 400, 400);
+        p.gameObject.AddComponent<Thrower>();
+        MoveTo(540, 960);
+        PointerLog.Events.Clear();
+        Press();
+        Release();
+        Assert.Equal(["p:Down", "p:Up", "p:Click"], PointerLog.Events);
+        Assert.Contains(logs, l => l.message.Contains("handler failed"));
+    }
 }
