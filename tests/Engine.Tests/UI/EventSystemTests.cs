@@ -218,4 +218,22 @@ public class EventSystemTests : UiTest
         Assert.Equal(["p:Down", "p:Up", "p:Click"], PointerLog.Events);
         Assert.Contains(logs, l => l.message.Contains("handler failed"));
     }
+
+    [Fact]
+    public void AMaskClipsACanvasBelowItThatSortsOnItsOwn()
+    {
+        MakeEventSystem();
+        var canvas = MakeCanvas();
+        var mask = Box("mask", canvas, 0, 0, 100, 100);
+        mask.gameObject.AddComponent<RectMask2D>();
+        var lifted = Panel("lifted", mask, 0, 0, 400, 100);
+        var sub = lifted.gameObject.AddComponent<Canvas>();
+        sub.overrideSorting = true;
+        sub.sortingOrder = 3;
+        var list = Frame();
+        Assert.Equal(["lifted"], HitsAt(540, 960));
+        Assert.Empty(HitsAt(540 + 150, 960));
+        var pass = list.passes.Single(p => p.name == "overlay");
+        Assert.Equal(Engine.Rect.MinMaxRect(490, 910, 590, 1010), Assert.Single(pass.clips));
+    }
 }

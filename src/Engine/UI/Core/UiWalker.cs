@@ -30,9 +30,11 @@ internal sealed class UiWalker
                 case Canvas c when !isRoot && c.enabled:
                     if (c.overrideSorting)
                     {
+                        var outer = batch;
                         batch = Take(c, root);
                         into.Add(batch);
-                        mask = -1;
+                        // Masks above still clip a canvas that sorts on its own.
+                        mask = CopyMasks(outer, mask, batch);
                     }
                     break;
                 case GraphicRaycaster r when r.enabled:
@@ -71,6 +73,14 @@ internal sealed class UiWalker
         var children = go.transform.children;
         for (var i = 0; i < children.Count; i++)
             Walk(children[i].gameObject, batch, into, root, alpha, blocks, raycast, mask, false);
+    }
+
+    private static int CopyMasks(CanvasBatch from, int mask, CanvasBatch to)
+    {
+        if (mask < 0) return -1;
+        var parent = CopyMasks(from, from.masks[mask].parent, to);
+        to.masks.Add(new MaskNode { mask = from.masks[mask].mask, parent = parent });
+        return to.masks.Count - 1;
     }
 
     private CanvasBatch Take(Canvas canvas, Canvas root)
