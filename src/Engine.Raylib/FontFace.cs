@@ -67,7 +67,8 @@ internal sealed unsafe class FontFace : IDisposable
     {
         var f = Large;
         if (!TryGlyph(f, cp, out var g, out var r)) return size * 0.5f;
-        float adv = g.AdvanceX != 0 ? g.AdvanceX : r.Width;
+        // raylib's built-in font has no advances: its glyphs sit one pixel apart at the base size.
+        float adv = g.AdvanceX != 0 ? g.AdvanceX : r.Width + (_builtin ? 1 : 0);
         return adv * size / f.BaseSize;
     }
 

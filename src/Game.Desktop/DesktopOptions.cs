@@ -40,7 +40,8 @@ internal sealed class DesktopOptions
             string? Value()
             {
                 if (inline != null) return inline;
-                if (i + 1 < args.Count) return args[++i];
+                // An option where a value should be means the value is missing.
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
                 return null;
             }
             bool Int(string name, int min, out int v)

@@ -45,6 +45,12 @@ internal sealed class RenderBenchmark : IBenchmark
             double ours2 = MeasureEngine(host, frames);
             double oursMean = (ours + ours2) / 2;
 
+            // The engine's own share: the same frames with a device that draws nothing.
+            var render = host.Module<RenderModule>();
+            render.UseDevice(new HeadlessRenderDevice { Size = platform.Device.Size, Glyphs = platform.Glyphs });
+            double engineOnly = MeasureEngine(host, frames);
+            render.UseDevice(platform.Device);
+
             platform.SetTargetFps(60);
             var sw = Stopwatch.StartNew();
             const int limited = 300;
@@ -54,6 +60,7 @@ internal sealed class RenderBenchmark : IBenchmark
             Console.WriteLine($"render benchmark: {frames} frames, 540x960 window, {Board * Board} cells + {Board * Board} chips + {live} particles + 2 text lines");
             Console.WriteLine($"  engine scene     {oursMean:0.000} ms/frame (runs before and after the bare loop: {ours:0.000}, {ours2:0.000})");
             Console.WriteLine($"  bare raylib loop {bare:0.000} ms/frame");
+            Console.WriteLine($"  engine work without drawing {engineOnly:0.000} ms/frame (scene, sort, draw list)");
             Console.WriteLine($"  ratio            {oursMean / bare:0.00} (target at most 1.5)");
             Console.WriteLine($"  with 60 fps limit: {fps:0.0} frames per second over {limited} frames");
             return 0;
@@ -122,7 +129,7 @@ internal sealed class RenderBenchmark : IBenchmark
         var page = SpriteLibrary.Get("cell").texture.Pixels;
         Raylib_cs.Texture2D atlas;
         fixed (byte* p = page.Data)
-            atlas = Raylib.LoadTextureFromImage(new Image { Data = p, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+            atlas = Raylib.LoadTextureFromImage(new Raylib_cs.Image { Data = p, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
         Raylib.SetTextureFilter(atlas, TextureFilter.Bilinear);
         var font = Raylib.LoadFontEx("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf", 32, null, 0);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();

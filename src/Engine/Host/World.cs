@@ -483,6 +483,18 @@ internal sealed class World
         lateUpdaters.RemoveAll(static b => b.IsDestroyed);
     }
 
+    /// <summary>Marks a subtree destroyed without callbacks (host shutdown).</summary>
+    public void MarkDestroyed(GameObject root)
+    {
+        var nodes = new List<GameObject>();
+        Hierarchy.Collect(root, nodes);
+        foreach (var g in nodes)
+        {
+            g.IsDestroyed = true;
+            foreach (var c in g.components) c.IsDestroyed = true;
+        }
+    }
+
     /// <summary>Destroys everything at once (host shutdown); no callbacks.</summary>
     public void Clear()
     {

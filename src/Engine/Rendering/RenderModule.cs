@@ -32,6 +32,9 @@ public sealed class RenderModule : IEngineModule
 
     public Vector2 ScreenSize => Device.Size;
 
+    /// <summary>Metrics of the fonts the device draws with (fixed ones headless).</summary>
+    public IGlyphMetrics Glyphs => Device.Glyphs;
+
     public void UseDevice(IRenderDevice device) => Device = device;
 
     public void Register(Camera c) { if (!_cameras.Contains(c)) { c.registration = ++_registrations; _cameras.Add(c); } }

@@ -30,25 +30,10 @@ public sealed class SpriteRenderer : Renderer
 
     private void DrawSliced(DrawContext ctx, Sprite s, in Matrix4x4 m)
     {
-        float ppu = s.pixelsPerUnit;
-        var b = s.border; // left, bottom, right, top in pixels
         float w = Math.Abs(size.X), h = Math.Abs(size.Y);
-        // Borders shrink together when the area is smaller than both borders.
-        float kx = Math.Min(1f, (b.X + b.Z) / ppu > 0 ? w / ((b.X + b.Z) / ppu) : 1f);
-        float ky = Math.Min(1f, (b.Y + b.W) / ppu > 0 ? h / ((b.Y + b.W) / ppu) : 1f);
-        float ox = -s.pivotNormalized.X * w, oy = -s.pivotNormalized.Y * h;
-        Span<float> xs = [ox, ox + b.X / ppu * kx, ox + w - b.Z / ppu * kx, ox + w];
-        Span<float> ys = [oy, oy + b.Y / ppu * ky, oy + h - b.W / ppu * ky, oy + h];
-        Span<float> px = [0, b.X, s.rect.width - b.Z, s.rect.width];
-        Span<float> py = [0, b.Y, s.rect.height - b.W, s.rect.height];
-        for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
-            float x0 = xs[i], x1 = xs[i + 1], y0 = ys[j], y1 = ys[j + 1];
-            if (flipX) { x0 = -x0; x1 = -x1; }
-            if (flipY) { y0 = -y0; y1 = -y1; }
-            ctx.Quad(m, x0, y0, x1, y1, s.texture, s.UvAt(px[i], py[j]), s.UvAt(px[i + 1], py[j + 1]), color);
-        }
+        var local = new Rect(-s.pivotNormalized.X * w, -s.pivotNormalized.Y * h, w, h);
+        if (flipX) local = new Rect(-local.x, local.y, -local.width, local.height);
+        if (flipY) local = new Rect(local.x, -local.y, local.width, -local.height);
+        SpriteQuads.Sliced(ctx, m, s, local, color, 1f / s.pixelsPerUnit);
     }
 }

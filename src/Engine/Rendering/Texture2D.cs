@@ -39,6 +39,13 @@ public sealed class Texture2D : IDisposable
         if (IsReleased) return;
         IsReleased = true;
         Released.Enqueue(Id);
+        GC.SuppressFinalize(this);
+    }
+
+    // A texture dropped without Dispose still frees its GPU copy (the queue is safe from the finalizer thread).
+    ~Texture2D()
+    {
+        if (!IsReleased) Released.Enqueue(Id);
     }
 
     /// <summary>Ids of textures disposed since the last call (the backend drains this each frame).</summary>

@@ -7,14 +7,14 @@ public class TextureAndLineTests
     [Fact]
     public void DisposedTexturesAreQueuedOnceForTheBackendToFree()
     {
-        while (Texture2D.TryTakeReleased(out _)) { }
         var t = new Texture2D(PixelBuffer.Filled(2, 2, Color.white));
         t.Dispose();
         t.Dispose();
         Assert.True(t.IsReleased);
-        Assert.True(Texture2D.TryTakeReleased(out var id));
-        Assert.Equal(t.Id, id);
-        Assert.False(Texture2D.TryTakeReleased(out _));
+        // Other tests' textures may be finalised meanwhile; ours must be there exactly once.
+        var ids = new List<int>();
+        while (Texture2D.TryTakeReleased(out var id)) ids.Add(id);
+        Assert.Single(ids, i => i == t.Id);
     }
 
     [Fact]
