@@ -66,8 +66,7 @@ public class BasePopup : Behaviour
     /// <summary>Places a popup template from the resources as the last child of the parent, stretched over it.</summary>
     public static BasePopup? LoadPopupFromResources(string path, Transform parent)
     {
-        // Templates loaded by path are the registered recipes of that name.
-        var template = Templates.Contains(path) ? Templates.Prototype(path) : null;
+        var template = Resources.Load<GameObject>(path);
         if (template == null)
         {
             Log.Error("Popup template not found: " + path);

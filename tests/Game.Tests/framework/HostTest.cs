@@ -7,9 +7,11 @@ public abstract class HostTest : IDisposable
 {
     protected readonly EngineHost host;
 
-    protected HostTest()
+    protected HostTest() : this(null) { }
+
+    protected HostTest(string? language)
     {
-        host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [GameInfo.Assembly] });
+        host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [GameInfo.Assembly], LanguageOverride = language });
     }
 
     public virtual void Dispose() => host.Dispose();
