@@ -51,7 +51,7 @@ public partial class SessionInfo
         {
             if (!Slot.all.TryGetValue(settingsOfCell.position, out var slot) || slot == null) continue;
             var e = new XElement("slot");
-            SessionXml.WriteSlot(slot, e);
+            slot.Serialize(e);
             slots.Add(e);
             foreach (var b in big)
             {
