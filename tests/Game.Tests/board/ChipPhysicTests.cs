@@ -78,3 +78,41 @@ public class ChipPhysicTests : IDisposable
         Assert.Null(new RealisticChipPhysic().GetFallingSlot(b[1, 2]));
     }
 }
+
+public class ExplodeTests : IDisposable
+{
+    readonly EngineHost host = EngineHost.CreateHeadless(new HostOptions { Seed = 3, GameAssemblies = [GameInfo.Assembly] });
+
+    public void Dispose() => host.Dispose();
+
+    sealed class Gem : IChip
+    {
+        public override void Serialize(System.Xml.Linq.XElement element) { }
+        public override void Deserialize(System.Xml.Linq.XElement element, SlotContent info) { }
+    }
+
+    static Gem GemAt(float x, float y, bool live = true)
+    {
+        var s = new GameObject("Slot").AddComponent<Slot>();
+        s.position = new int2((int)x, (int)y);
+        s.isActiveSlot = true;
+        s.transform.position = new System.Numerics.Vector3(x, y, 0);
+        Slot.all[s.position] = s;
+        var gem = Brisen.GameCore.Content.Emit<Gem>((Gem?)null);
+        gem ??= new GameObject("Gem").AddComponent<Gem>();
+        gem.Setup(s);
+        if (live) ILiveContent.Add(gem);
+        return gem;
+    }
+
+    [Fact]
+    public void ExplosionPushesNearChipsAwayByTheSquareOfTheirNearness()
+    {
+        var near = GemAt(1, 0);
+        var far = GemAt(0, 2);
+        IChip.Explode(System.Numerics.Vector3.Zero, 2, 1);
+        Assert.Equal(0.25f, near.impuls.X, 4);
+        Assert.Equal(0, near.impuls.Y, 4);
+        Assert.Equal(System.Numerics.Vector3.Zero, far.impuls);
+    }
+}
