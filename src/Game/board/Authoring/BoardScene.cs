@@ -32,6 +32,8 @@ public static class BoardScene
         }
 
         ContentCatalogue.Fill(Child("Content").AddComponent<Content>());
+        // The board's sounds join the sound list of the game's sound manager when there is one.
+        if (tivro.SoundManager.Instance?.audioAsset is { } sounds) BoardSounds.AddTo(sounds);
         var project = Child("Project").AddComponent<Project>();
         project.goalVariableAsset = new Match3GoalVariableAsset();
         project.chip_start_velosity = project.goalVariableAsset.chipStartVelocity;
