@@ -27,7 +27,7 @@ public class DeepWindowTests
 
     static SessionInfo Deep(DeepLevelDirection direction)
     {
-        ContentCatalogue.Register("DeepGoal", () => { var go = new GameObject("DeepGoal"); go.AddComponent<DeepGoal>(); return go; });
+        LevelFixture.RegisterLocal("DeepGoal", () => { var go = new GameObject("DeepGoal"); go.AddComponent<DeepGoal>(); return go; });
         DeepGoal.direction = direction;
         var d = LevelDesign.Preload(LevelFixture.ReadAsset("Levels/level_1")!).Load();
         d.deep = true;
