@@ -143,3 +143,64 @@ public class LevelRuleTests
         Assert.Contains("Shuffling", r.feedback);
     }
 }
+
+public class ReactionSchedulingTests
+{
+    sealed class Counting(ReactionType type) : Reaction
+    {
+        public int runs;
+        public override int GetPriority() => 0;
+        public override ReactionType GetReactionType() => type;
+        public override System.Collections.IEnumerator React()
+        {
+            runs++;
+            yield return null;
+            yield return ReactionResult.Complete;
+        }
+    }
+
+    [Fact]
+    public void MoveReactionsRunOncePerSpentMoveAndMatchReactionsOncePerWait()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 6, LevelXmlBuilder.ImpossibleColourGoal)));
+        var rule = BoardFixture.Rule;
+        var move = new Counting(ReactionType.Move);
+        var match = new Counting(ReactionType.Match);
+        rule.reactions.Add(move);
+        rule.reactions.Add(match);
+
+        // Two moves spent before the board looks again: the move reactions are appended twice.
+        session.BurnMove();
+        session.BurnMove();
+        rule.SetMode(PlayingMode.Matching);
+        Assert.True(f.StepUntil(() => rule.GetMode() == PlayingMode.Wait && move.runs > 0, 600));
+        Assert.Equal(2, move.runs);
+        rule.SetMode(PlayingMode.Matching);
+        Assert.True(f.StepUntil(() => match.runs > 0 && rule.GetMode() == PlayingMode.Wait, 600));
+        Assert.Equal(2, move.runs);
+        Assert.True(match.runs >= 1);
+    }
+}
+
+public class VisibleShuffleTests
+{
+    [Fact]
+    public void AVisibleShuffleAnnouncesItselfPausesPlayAndPutsEveryChipHome()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var rule = BoardFixture.Rule;
+        var heard = new List<string>();
+        Feedback.OnPlayFeedback += heard.Add;
+        var chips = Slot.allActive.Values.Select(s => s.chip!).ToHashSet();
+        Assert.True(rule.Shuffle(false));
+        Assert.Contains("Shuffling", heard);
+        Assert.False(session.isPlaying);
+        Assert.True(f.StepUntil(() => session.isPlaying, 300));
+        Assert.Equal(chips, Slot.allActive.Values.Select(s => s.chip!).ToHashSet());
+        Assert.All(Slot.allActive.Values, s => Assert.True(s.chip!.transform.localPosition.Length() < 1e-4f));
+        Assert.False(rule.IsThereAnySolutions());
+        Assert.True(rule.IsThereAnyMoves());
+    }
+}
