@@ -13,11 +13,13 @@ internal sealed class ContentBoard : IDisposable
     public readonly BoardFixture fixture;
     public readonly SessionInfo session;
 
-    public ContentBoard(Func<int, int, string> extra, string? goals = null, string[]? rows = null, int moves = 20, bool generators = true, int seed = 1)
+    public ContentBoard(Func<int, int, string> extra, string? goals = null, string[]? rows = null, int moves = 20, bool generators = true, int seed = 1,
+        string? bigObjects = null)
     {
         fixture = new BoardFixture(seed);
         LevelAssistant.main!.LoadLevelsNow();     // a saved attempt is read back against the level list
         var xml = LevelXmlBuilder.Xml(rows ?? Rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: generators, extra: extra);
+        if (bigObjects != null) xml = xml.Replace("<slots>", "<bigObjects>" + bigObjects + "</bigObjects><slots>");
         session = fixture.Start(BoardFixture.Design(xml));
     }
 
@@ -28,6 +30,10 @@ internal sealed class ContentBoard : IDisposable
         foreach (var (n, v) in parameters) sb.Append($"<p name=\"{n}\" value=\"{v.ToString(System.Globalization.CultureInfo.InvariantCulture)}\" color=\"100\" />");
         return sb.Append("</c>").ToString();
     }
+
+    /// <summary>A multi-cell content anchored at a cell.</summary>
+    public static string Big(string name, int x, int y, params (string name, float value)[] parameters) =>
+        $"<bigObject position=\"({x}, {y})\">" + C(name, 1, parameters) + "</bigObject>";
 
     public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
 
