@@ -1,0 +1,31 @@
+namespace Engine;
+
+/// <summary>An event with 1 argument; listeners run in the order added over a snapshot.</summary>
+public class EngineEvent<T1>
+{
+    private EventCore<Action<T1>> core;
+
+    public int ListenerCount => core.Count;
+
+    public void AddListener(Action<T1> listener) => core.Add(listener);
+
+    public void RemoveListener(Action<T1> listener) => core.Remove(listener);
+
+    public void RemoveAllListeners() => core.Clear();
+
+    /// <summary>Calls every listener present when the call began; a listener may add or remove listeners meanwhile.</summary>
+    public void Invoke(T1 arg1)
+    {
+        foreach (var listener in core.Snapshot)
+        {
+            try
+            {
+                listener(arg1);
+            }
+            catch (Exception e)
+            {
+                EventCore<Action<T1>>.Report(e, listener);
+            }
+        }
+    }
+}

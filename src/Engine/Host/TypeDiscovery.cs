@@ -1,0 +1,56 @@
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>Reflection over the game assemblies: concrete derived types and start-up hooks, in a stable order.</summary>
+internal static class TypeDiscovery
+{
+    private const BindingFlags StaticMethods = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    public static IEnumerable<Type> AllTypes(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var a in assemblies.Distinct())
+        {
+            Type[] types;
+            try
+            {
+                types = a.GetTypes();
+            }
+            catch (ReflectionTypeLoadException e)
+            {
+                types = e.Types.Where(t => t != null).ToArray()!;
+            }
+            foreach (var t in types) yield return t;
+        }
+    }
+
+    /// <summary>Every concrete, non-generic type assignable to the base, by full name.</summary>
+    public static Type[] ConcreteTypes(Type baseType, IEnumerable<Assembly> assemblies)
+        => AllTypes(assemblies)
+            .Where(t => t is { IsAbstract: false, IsInterface: false, ContainsGenericParameters: false } && baseType.IsAssignableFrom(t))
+            .OrderBy(t => t.FullName, StringComparer.Ordinal)
+            .ToArray();
+
+    public static MethodInfo[] StartupHooks(IEnumerable<Assembly> assemblies)
+    {
+        var hooks = new List<(MethodInfo m, int order)>();
+        foreach (var t in AllTypes(assemblies))
+        {
+            foreach (var m in t.GetMethods(StaticMethods))
+            {
+                var a = m.GetCustomAttribute<StartupHookAttribute>();
+                if (a == null) continue;
+                if (m.GetParameters().Length != 0 || m.ContainsGenericParameters)
+                {
+                    Log.Error($"Start-up hook {t.Name}.{m.Name} must be static and take no parameters");
+                    continue;
+                }
+                hooks.Add((m, a.Order));
+            }
+        }
+        return hooks.OrderBy(h => h.order)
+            .ThenBy(h => h.m.DeclaringType?.FullName, StringComparer.Ordinal)
+            .ThenBy(h => h.m.Name, StringComparer.Ordinal)
+            .Select(h => h.m).ToArray();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+/// <summary>The engine's debug log: stderr, an optional file, and a hook for listeners.</summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+    private static readonly HashSet<string> OnceKeys = new(StringComparer.Ordinal);
+    private static TextWriter? file;
+
+    /// <summary>Receives every message with its stack trace and type; may be raised from any thread.</summary>
+    public static event Action<string, string, LogType>? MessageReceived;
+
+    /// <summary>When false, messages are not echoed to stderr (the hook and the file still get them).</summary>
+    public static bool EchoToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(message, LogType.Log, null);
+
+    public static void Warning(string message) => Write(message, LogType.Warning, null);
+
+    public static void Error(string message) => Write(message, LogType.Error, null);
+
+    /// <summary>Logs an exception with its stack; the context says what was running.</summary>
+    public static void Exception(Exception exception, string? context = null)
+    {
+        var message = context == null
+            ? $"{exception.GetType().Name}: {exception.Message}"
+            : $"{context}: {exception.GetType().Name}: {exception.Message}";
+        Write(message, LogType.Exception, exception.ToString());
+    }
+
+    /// <summary>Logs an error only the first time its key is seen while a host lives.</summary>
+    public static void ErrorOnce(string key, string message)
+    {
+        lock (Gate)
+        {
+            if (!OnceKeys.Add(key)) return;
+        }
+        Error(message);
+    }
+
+    /// <summary>Logs an informational line only the first time its key is seen while a host lives.</summary>
+    internal static void InfoOnce(string key, string message)
+    {
+        lock (Gate)
+        {
+            if (!OnceKeys.Add(key)) return;
+        }
+        Info(message);
+    }
+
+    /// <summary>Sends further messages to a file as well (the desktop log); null closes it.</summary>
+    internal static void SetFile(TextWriter? writer)
+    {
+        lock (Gate)
+        {
+            file?.Dispose();
+            file = writer;
+        }
+    }
+
+    /// <summary>Forgets once-keys and listeners; run when a host is disposed.</summary>
+    internal static void Reset()
+    {
+        lock (Gate) OnceKeys.Clear();
+        MessageReceived = null;
+    }
+
+    private static void Write(string message, LogType type, string? stack)
+    {
+        stack ??= type >= LogType.Error ? new StackTrace(2, true).ToString() : "";
+        var line = $"[{Label(type)}] {message}";
+        lock (Gate)
+        {
+            if (EchoToConsole) Console.Error.WriteLine(line);
+            if (file != null)
+            {
+                file.WriteLine(line);
+                if (type >= LogType.Error && stack.Length > 0) file.WriteLine(stack);
+                file.Flush();
+            }
+        }
+        var handler = MessageReceived;
+        if (handler == null) return;
+        try
+        {
+            handler(message, stack, type);
+        }
+        catch (Exception e)
+        {
+            // A failing listener must not break the caller or recurse through the hook.
+            Console.Error.WriteLine($"[Error] log listener failed: {e}");
+        }
+    }
+
+    private static string Label(LogType type) => type switch
+    {
+        LogType.Warning => "Warning",
+        LogType.Error => "Error",
+        LogType.Exception => "Exception",
+        _ => "Info",
+    };
+}
