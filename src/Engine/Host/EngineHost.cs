@@ -76,8 +76,9 @@ public sealed class EngineHost : IDisposable
 
     private static IPrefsStore CreatePrefsStore(HostOptions options)
     {
-        // File-backed preferences arrive with the persistence layer; memory until then.
-        return new MemoryPrefsStore();
+        return options.DataDirectory != null
+            ? new FilePrefsStore(options.DataDirectory, Log.Warning)
+            : new MemoryPrefsStore();
     }
 
     private void OpenLogFile(string directory)
