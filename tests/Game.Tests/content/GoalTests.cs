@@ -1,0 +1,121 @@
+using System.Xml.Linq;
+using Brisen.GameCore;
+using Game.Board;
+using Game.Contents;
+using Game.LevelUI;
+using Game.Tests.level;
+using Engine;
+
+namespace Game.Tests.content;
+
+public class GoalTests
+{
+    sealed class Chip : IChip, IColored
+    {
+        public ItemColor color { get; set; }
+        public static Chip Of(ItemColor c) { var chip = LevelFixture.Make<Chip>(); chip.color = c; return chip; }
+    }
+
+    sealed class Bomb : IChip { }
+
+    static SessionInfo Session(Dictionary<ItemColor, ItemColor> mask)
+    {
+        var s = new SessionInfo();
+        s.SetMask(mask);
+        return s;
+    }
+
+    static LevelGoalInfo ColourEntry(params int[] counts)
+    {
+        var info = new LevelGoalInfo();
+        info["count"].Int = counts.Length;
+        for (int i = 0; i < counts.Length; i++) info["count_" + i].Int = counts[i];
+        return info;
+    }
+
+    [Fact]
+    public void ColourGoalCountsMappedColoursOnly()
+    {
+        using var _ = new LevelFixture();
+        var s = Session(new() { [ItemColor.Red] = ItemColor.Blue, [ItemColor.Green] = ItemColor.Red });
+        var goal = Content.Emit<ColorCollectionGoal>("ColorCollectionGoal");
+        goal.SetInfo(ColourEntry(10, 5), s);
+        Assert.Equal(new[] { ItemColor.Blue, ItemColor.Red }, goal.colorTarget.Keys);
+        var counters = goal.GetCurrentCounters(s);
+        Assert.Equal(2, counters.Count);
+        counters.ForEach(goal.SubsribeToUpdate);
+
+        for (int i = 0; i < 10; i++) Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Blue));
+        Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Blue));   // colour already done: not counted
+        Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Green));  // not a target
+        Project.onSlotContentPrepareToDestroy.Invoke(LevelFixture.Make<Bomb>());                            // uncoloured
+        Assert.Equal(0, goal.colorTarget[ItemColor.Blue]);
+        Assert.True(counters[0].complete);
+        Assert.False(goal.IsComplete());
+        for (int i = 0; i < 5; i++) Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
+        Assert.True(goal.IsComplete());
+        Assert.True(counters[1].complete);
+        Project.ClearDelegates();
+    }
+
+    [Fact]
+    public void ColourGoalSavesItsRemainingCounts()
+    {
+        using var _ = new LevelFixture();
+        var s = Session(new() { [ItemColor.Red] = ItemColor.Red, [ItemColor.Green] = ItemColor.Green });
+        var goal = LevelFixture.Make<ColorCollectionGoal>();
+        goal.SetInfo(ColourEntry(3, 0), s);
+        var xml = new XElement("ColorCollectionGoal");
+        goal.Serialize(xml);
+        Assert.Equal("3,0", xml.Attribute("count")!.Value);
+
+        var info = ColourEntry(9, 9);
+        goal.Deserialize(xml, info);
+        Assert.Equal((3, 0), (info["count_0"].Int, info["count_1"].Int));
+        Project.ClearDelegates();
+    }
+
+    [Fact]
+    public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
+    {
+        using var _ = new LevelFixture();
+        Content.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
+        var target = Content.GetPrefab<Chip>("SimpleChip")!;
+        var goal = LevelFixture.Make<CollectionGoal>();
+        goal.target = target;
+        goal.counter = Content.GetPrefab<TargetCounter>("TargetCounter");
+        var info = new LevelGoalInfo();
+        info["count"].Int = 3;
+        goal.SetInfo(info, new SessionInfo());
+        var counter = goal.GetCurrentCounters(new SessionInfo())[0];
+        goal.SubsribeToUpdate(counter);
+        goal.ForceUpdateCounters();
+        Assert.Equal("3", counter.counter);
+
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
+        Assert.Equal(2, goal.count);
+        Assert.Equal("2", counter.counter);
+
+        var xml = new XElement("g");
+        goal.Serialize(xml);
+        var back = new LevelGoalInfo();
+        goal.Deserialize(xml, back);
+        Assert.Equal(2, back["count"].Int);
+
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Assert.True(goal.IsComplete());
+        Assert.True(counter.complete);
+        Project.ClearDelegates();
+    }
+
+    [Fact]
+    public void GoalNamesDropTheSuffix()
+    {
+        Assert.Equal("Collection", ILevelGoal.GetName(typeof(CollectionGoal)));
+        Assert.Equal("Color Collection", ILevelGoal.GetName(typeof(ColorCollectionGoal)));
+        Assert.Equal("", ILevelGoal.GetName(typeof(string)));
+        Assert.Equal(typeof(StarsGoal), ILevelGoal.GetModeByName("StarsGoal"));
+    }
+}
