@@ -93,6 +93,12 @@ public class CurrentUser : User
     }
 
     /// <summary>Stores a best score (used by tools and tests that set progress directly).</summary>
+    /// <summary>The level's statistics, or none when the level has none yet.</summary>
+    public LevelStatistic? GetLevelStatistic(int levelNumber) => sessions.GetValueOrDefault(levelNumber);
+
+    /// <summary>Every level's statistics, by level number.</summary>
+    public IReadOnlyDictionary<int, LevelStatistic> GetLevelStatistics() => sessions;
+
     internal void SetScore(int levelNumber, int score) => UpdateLevelStatistic(levelNumber, s => s.bestScore = score);
 
     public bool CompareTo(CurrentUser other) =>
