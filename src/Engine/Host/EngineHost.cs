@@ -27,6 +27,12 @@ public sealed class EngineHost : IDisposable
     internal readonly RandomSource RandomSource;
     internal readonly IPrefsStore PrefsStore;
     internal readonly Dictionary<string, GameObject> Prototypes = new(StringComparer.Ordinal);
+    internal readonly Dictionary<string, object> ResourceCache = new(StringComparer.Ordinal);
+    internal readonly List<ResourceRequest> PendingResourceLoads = new();
+    private AssetStore? assets;
+    private UrlOpener? urlOpener;
+    private SystemLanguage? systemLanguage;
+    private System.Reflection.Assembly[]? searchAssemblies;
 
     private EngineHost(HostOptions options, bool headless)
     {
@@ -73,6 +79,32 @@ public sealed class EngineHost : IDisposable
 
     /// <summary>Frames completed so far.</summary>
     public int FrameCount => TimeState.FrameCount;
+
+    internal AssetStore Assets => assets ??= new AssetStore(Options.AssetsRoot);
+
+    /// <summary>Opens links; tests replace it to keep the platform opener out.</summary>
+    internal UrlOpener UrlOpener
+    {
+        get => urlOpener ??= new UrlOpener(Log.Warning);
+        set => urlOpener = value;
+    }
+
+    internal SystemLanguage SystemLanguage => systemLanguage ??= SystemLanguageDetector.Detect(Options.LanguageOverride);
+
+    /// <summary>The game assemblies, or when none were given every loaded assembly that uses the engine.</summary>
+    internal System.Reflection.Assembly[] SearchAssemblies => searchAssemblies ??= Options.GameAssemblies.Length > 0
+        ? Options.GameAssemblies
+        : AppDomain.CurrentDomain.GetAssemblies()
+            .Where(a => !a.IsDynamic && a.GetReferencedAssemblies().Any(r => r.Name == "Engine"))
+            .OrderBy(a => a.FullName, StringComparer.Ordinal).ToArray();
+
+    private void CompleteResourceLoads()
+    {
+        if (PendingResourceLoads.Count == 0) return;
+        var batch = PendingResourceLoads.ToArray();
+        PendingResourceLoads.Clear();
+        foreach (var r in batch) r.Complete();
+    }
 
     private static IPrefsStore CreatePrefsStore(HostOptions options)
     {
@@ -162,6 +194,7 @@ public sealed class EngineHost : IDisposable
         {
             TimeState.BeginFrame();
             Scenes.BuildPending();
+            CompleteResourceLoads();
             EachModule(static m => m.OnInput(), "OnInput");
             World.RunStarts();
             World.RunUpdates();
@@ -249,7 +282,7 @@ public sealed class EngineHost : IDisposable
     {
         if (hooksRun) return;
         hooksRun = true;
-        foreach (var m in TypeDiscovery.StartupHooks(Options.GameAssemblies))
+        foreach (var m in TypeDiscovery.StartupHooks(SearchAssemblies))
         {
             try
             {

@@ -1,0 +1,98 @@
+namespace Engine;
+
+/// <summary>Loads by path: text and bytes under assets/ (no extension), templates through the registry, registered data assets.</summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, Func<object>> DataAssets = new(StringComparer.Ordinal);
+
+    /// <summary>Registers (or replaces) the factory of a data asset; each host makes its own instance on first load.</summary>
+    public static void Register<T>(string path, Func<T> create) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        lock (DataAssets) DataAssets[path] = create;
+        EngineHost.CurrentOrNull?.ResourceCache.Remove(path);
+    }
+
+    /// <summary>The text of a file under assets/, or null when missing; a path leading out of assets/ throws ArgumentException.</summary>
+    public static string? LoadText(string path)
+    {
+        try
+        {
+            return EngineHost.Current.Assets.ReadText(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot read resource \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The bytes of a file under assets/, or null when missing; a path leading out of assets/ throws ArgumentException.</summary>
+    public static byte[]? LoadBytes(string path)
+    {
+        try
+        {
+            return EngineHost.Current.Assets.ReadBytes(path);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot read resource \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>A template prototype (GameObject), a data file (TextAsset) or a registered data asset; null when there is none.</summary>
+    public static T? Load<T>(string path) where T : class => Find(path, typeof(T)) as T;
+
+    public static object? Load(string path, Type type) => Find(path, type);
+
+    /// <summary>Starts a load that is done at the start of the next frame.</summary>
+    public static ResourceRequest LoadAsync<T>(string path) where T : class => LoadAsync(path, typeof(T));
+
+    public static ResourceRequest LoadAsync(string path, Type type)
+    {
+        var host = EngineHost.Current;
+        var request = new ResourceRequest(path, () => Find(path, type));
+        host.PendingResourceLoads.Add(request);
+        return request;
+    }
+
+    private static object? Find(string path, Type type)
+    {
+        var host = EngineHost.Current;
+        if (type == typeof(GameObject) || (type == typeof(object) && Templates.Contains(path)))
+            return Templates.Contains(path) ? Templates.Prototype(path) : null;
+        if (type == typeof(TextAsset))
+        {
+            var data = LoadBytes(path);
+            return data == null ? null : new TextAsset(LastSegment(path), data);
+        }
+        if (typeof(Component).IsAssignableFrom(type))
+            return Templates.Contains(path) ? Templates.Prototype(path).GetComponent(type) : null;
+        var asset = DataAsset(host, path);
+        if (asset != null && type.IsInstanceOfType(asset)) return asset;
+        if (asset == null && type == typeof(object))
+        {
+            var bytes = LoadBytes(path);
+            return bytes == null ? null : new TextAsset(LastSegment(path), bytes);
+        }
+        return null;
+    }
+
+    private static object? DataAsset(EngineHost host, string path)
+    {
+        if (host.ResourceCache.TryGetValue(path, out var cached)) return cached;
+        Func<object>? create;
+        lock (DataAssets) DataAssets.TryGetValue(path, out create);
+        if (create == null) return null;
+        var made = create();
+        host.ResourceCache[path] = made;
+        return made;
+    }
+
+    private static string LastSegment(string path)
+    {
+        var i = path.LastIndexOfAny(['/', '\\']);
+        return i < 0 ? path : path[(i + 1)..];
+    }
+}

@@ -1,0 +1,65 @@
+namespace Engine.Tests.Host;
+
+public class HostLifetimeTests
+{
+    private static int resets;
+    private static void CountReset() => resets++;
+
+    [Fact]
+    public void OnlyOneHostAtATimeAndFacadesNeedOne()
+    {
+        using (EngineHost.CreateHeadless())
+        {
+            Assert.Throws<InvalidOperationException>(() => EngineHost.CreateHeadless());
+            Assert.NotNull(EngineHost.CurrentOrNull);
+        }
+        Assert.Null(EngineHost.CurrentOrNull);
+        var e = Assert.Throws<InvalidOperationException>(() => Time.deltaTime);
+        Assert.Equal("No engine host is running", e.Message);
+        Assert.Throws<InvalidOperationException>(() => new GameObject("x"));
+    }
+
+    [Fact]
+    public void DisposeRunsStaticResetsOnceEachAndDropsAllState()
+    {
+        resets = 0;
+        var host = EngineHost.CreateHeadless();
+        EngineHost.RegisterStaticReset(CountReset);
+        EngineHost.RegisterStaticReset(CountReset);
+        var go = new GameObject("kept");
+        Prefs.SetInt("a", 1);
+        host.Dispose();
+        Assert.Equal(1, resets);
+        Assert.False(Object.Exists(go));
+
+        using var next = EngineHost.CreateHeadless();
+        Assert.False(Prefs.HasKey("a"));
+        Assert.Null(GameObject.Find("kept"));
+    }
+
+    [Fact]
+    public void SeededHostsRepeatTheirRandomSequence()
+    {
+        int[] Draw()
+        {
+            using var h = EngineHost.CreateHeadless(new HostOptions { Seed = 42 });
+            return Enumerable.Range(0, 8).Select(_ => Random.Range(0, 1000)).ToArray();
+        }
+        Assert.Equal(Draw(), Draw());
+    }
+
+    [Fact]
+    public void RandomRangesKeepTheirEnds()
+    {
+        using var h = EngineHost.CreateHeadless(new HostOptions { Seed = 7 });
+        var ints = Enumerable.Range(0, 5000).Select(_ => Random.Range(3, 6)).ToArray();
+        Assert.Equal([3, 4, 5], ints.Distinct().Order());
+        Assert.Equal(4, Random.Range(4, 4));
+        Assert.All(Enumerable.Range(0, 5000).Select(_ => Random.Range(-1f, 1f)), f => Assert.InRange(f, -1f, 1f));
+        Assert.All(Enumerable.Range(0, 5000).Select(_ => Random.value), f => Assert.InRange(f, 0f, 1f));
+        Random.InitState(1);
+        var a = Random.value;
+        Random.InitState(1);
+        Assert.Equal(a, Random.value);
+    }
+}
