@@ -1,23 +1,18 @@
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>The advert plug-in front: ready counts and showing by kind, served by the configured advert service.</summary>
-public class Advertising : Behaviour
+public class Advertising : MonoBehaviourAssistant<Advertising>
 {
-    public static Advertising? main;
-
     /// <summary>The service behind the front; the local stand-in unless a setting chooses another.</summary>
     public static IAdvertService service = new LocalAdvertService();
 
     static Advertising() => EngineHost.RegisterStaticReset(() =>
     {
-        main = null;
         service = new LocalAdvertService();
     });
-
-    protected override void Awake() => main = this;
 
     public static int CountOfReadyAds(AdType type) => service.IsReady(type) ? 1 : 0;
 

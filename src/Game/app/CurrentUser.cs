@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
 using Engine;
-using Game.App;
 using Game.Meta;
 
 namespace Brisen.GameCore;

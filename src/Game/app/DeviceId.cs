@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>This device's identifier: a GUID made once and kept in the preferences under the engine's key.</summary>
 internal static class DeviceId

@@ -1,6 +1,6 @@
 using Brisen.GameCore;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>An advert network as the game sees it: whether a kind is ready, and showing it.</summary>
 public interface IAdvertService

@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>
 /// The local advert stand-in: a labelled placeholder runs for a few seconds of real time and then pays.

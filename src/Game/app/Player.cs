@@ -1,13 +1,12 @@
 using Brisen.GameCore;
 using Engine;
+using quenlo.uniframework.Core;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>Facade over the current profile: every setter writes the record and notifies the widgets that follow it.</summary>
-public class Player : Behaviour
+public class Player : SingletonComponent<Player>
 {
-    public static Player? Instance;
-
     public static Action? OnCoinChangedEvent;
     public static Action? OnGiftStarChangedEvent;
     public static Action? OnGiftReachedEvent;
@@ -16,7 +15,6 @@ public class Player : Behaviour
 
     static Player() => EngineHost.RegisterStaticReset(() =>
     {
-        Instance = null;
         OnCoinChangedEvent = null;
         OnGiftStarChangedEvent = null;
         OnGiftReachedEvent = null;

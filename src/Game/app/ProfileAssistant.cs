@@ -1,13 +1,11 @@
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>Keeps the profile record: reads it when the game scene is made and writes it on every page change.</summary>
-public class ProfileAssistant : Behaviour
+public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
 {
-    public static ProfileAssistant? main;
-
     public static Action onConnectionStarted = delegate { };
     public static Action onConnectionFinished = delegate { };
     public static Action onConnectionCanceled = delegate { };
@@ -27,7 +25,6 @@ public class ProfileAssistant : Behaviour
 
     static ProfileAssistant() => EngineHost.RegisterStaticReset(() =>
     {
-        main = null;
         onConnectionStarted = delegate { };
         onConnectionFinished = delegate { };
         onConnectionCanceled = delegate { };
@@ -40,7 +37,7 @@ public class ProfileAssistant : Behaviour
 
     protected override void Awake()
     {
-        main = this;
+        base.Awake();
         CurrentUser.main = UserUtils.ReadProfileFromDevice();
         UIAssistant.onShowPage += TryToSaveProfile;
     }
@@ -48,7 +45,6 @@ public class ProfileAssistant : Behaviour
     protected override void OnDestroy()
     {
         UIAssistant.onShowPage -= TryToSaveProfile;
-        if (main == this) main = null;
     }
 
     public IEnumerable<string> RequriedLocalizationKeys()

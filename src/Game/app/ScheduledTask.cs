@@ -1,7 +1,7 @@
 using System.Xml.Linq;
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>A task on the network-time scheduler; it computes its own next call.</summary>
 public abstract class ScheduledTask

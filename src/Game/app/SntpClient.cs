@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Security.Cryptography;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>One SNTP exchange over UDP, with a receive time-out and a checked reply.</summary>
 internal static class SntpClient

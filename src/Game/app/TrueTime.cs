@@ -2,13 +2,11 @@ using System.Globalization;
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>Network time (SNTP, once per run) advanced by a monotonic clock, and the scheduler of timed tasks.</summary>
-public class TrueTime : Behaviour
+public class TrueTime : MonoBehaviourAssistant<TrueTime>
 {
-    public static TrueTime? main;
-
     public static readonly List<ScheduledTask> tasks = new();
     public static readonly List<ScheduledTask> unscheduledTasks = new();
     public static TimeSpan timeZone;
@@ -37,7 +35,6 @@ public class TrueTime : Behaviour
 
     private static void ResetStatics()
     {
-        main = null;
         tasks.Clear();
         unscheduledTasks.Clear();
         timeZone = TimeSpan.Zero;
@@ -50,7 +47,16 @@ public class TrueTime : Behaviour
         anchorRealtime = 0;
     }
 
-    public static bool IsKnown => anchor.HasValue;
+    /// <summary>True once the network time has arrived; tools and tests may force it (the device clock then stands in).</summary>
+    public static bool IsKnown
+    {
+        get => anchor.HasValue;
+        set
+        {
+            if (!value) anchor = null;
+            else if (!anchor.HasValue) SetTime(DateTime.UtcNow);
+        }
+    }
 
     /// <summary>
     /// The network time moved on by the monotonic real-time clock since the answer arrived; summing frame
@@ -95,7 +101,7 @@ public class TrueTime : Behaviour
 
     protected override void Awake()
     {
-        main = this;
+        base.Awake();
         StartRoutine(QueryRoutine());
     }
 

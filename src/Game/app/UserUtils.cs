@@ -3,7 +3,7 @@ using System.Xml;
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.App;
+namespace Brisen.GameCore;
 
 /// <summary>Writes, reads and removes the profile record "currentUser" and its checksum "currentUser@".</summary>
 public static class UserUtils

@@ -1,19 +1,9 @@
+using Engine;
+
 namespace Brisen.GameCore;
 
-/// <summary>Collects the resets of the framework's statics and hands them to the engine host.</summary>
+/// <summary>Hands the resets of the game's statics to the engine host, which runs them whenever a host is disposed.</summary>
 internal static class FrameworkStatics
 {
-    private static readonly List<Action> resets = new();
-
-    public static void Register(Action reset)
-    {
-        lock (resets) resets.Add(reset);
-    }
-
-    public static void ResetAll()
-    {
-        Action[] copy;
-        lock (resets) copy = resets.ToArray();
-        foreach (var reset in copy) reset();
-    }
+    public static void Register(Action reset) => EngineHost.RegisterStaticReset(reset);
 }

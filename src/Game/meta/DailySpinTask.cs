@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
 using Brisen.GameCore;
-using Game.App;
 
 namespace Game.Meta;
 

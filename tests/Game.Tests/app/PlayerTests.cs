@@ -1,6 +1,5 @@
 using Brisen.GameCore;
 using Engine;
-using Game.App;
 
 namespace Game.Tests.App;
 

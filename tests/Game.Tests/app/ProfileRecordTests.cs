@@ -1,7 +1,6 @@
 using System.Xml.Linq;
 using Brisen.GameCore;
 using Engine;
-using Game.App;
 
 namespace Game.Tests.App;
 

@@ -1,6 +1,5 @@
 using Brisen.GameCore;
 using Engine;
-using Game.App;
 using Game.Meta;
 
 namespace Game.Tests.App;

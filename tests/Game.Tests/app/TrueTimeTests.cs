@@ -1,5 +1,4 @@
 using Engine;
-using Game.App;
 
 namespace Game.Tests.App;
 

@@ -2,7 +2,7 @@ using Brisen.GameCore;
 
 namespace Game.Tests.framework;
 
-public class URandomTests
+public class URandomTests : HostTest
 {
     [Fact]
     public void KnownValues()

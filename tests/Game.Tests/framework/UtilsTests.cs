@@ -3,7 +3,7 @@ using Brisen.GameCore;
 
 namespace Game.Tests.framework;
 
-public class UtilsTests
+public class UtilsTests : HostTest
 {
     [Theory]
     [InlineData("", 0d)]
