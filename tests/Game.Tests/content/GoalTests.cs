@@ -38,7 +38,7 @@ public class GoalTests
     {
         using var _ = new LevelFixture();
         var s = Session(new() { [ItemColor.Red] = ItemColor.Blue, [ItemColor.Green] = ItemColor.Red });
-        var goal = Content.Emit<ColorCollectionGoal>("ColorCollectionGoal");
+        var goal = Content.Emit<ColorCollectionGoal>("ColorCollectionGoal")!;
         goal.SetInfo(ColourEntry(10, 5), s);
         Assert.Equal(new[] { ItemColor.Blue, ItemColor.Red }, goal.colorTarget.Keys);
         var counters = goal.GetCurrentCounters(s);
@@ -79,7 +79,7 @@ public class GoalTests
     public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
     {
         using var _ = new LevelFixture();
-        Content.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
+        ContentTemplates.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
         var target = Content.GetPrefab<Chip>("SimpleChip")!;
         var goal = LevelFixture.Make<CollectionGoal>();
         goal.target = target;
@@ -92,7 +92,7 @@ public class GoalTests
         goal.ForceUpdateCounters();
         Assert.Equal("3", counter.counter);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
         Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
         Assert.Equal(2, goal.count);
         Assert.Equal("2", counter.counter);
@@ -103,8 +103,8 @@ public class GoalTests
         goal.Deserialize(xml, back);
         Assert.Equal(2, back["count"].Int);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip"));
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
         Assert.True(goal.IsComplete());
         Assert.True(counter.complete);
         Project.ClearDelegates();

@@ -16,7 +16,7 @@ internal sealed class LevelFixture : IDisposable
     public LevelFixture()
     {
         host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 });
-        Content.Register("MatchThreeSwapRule", () =>
+        ContentTemplates.Register("MatchThreeSwapRule", () =>
         {
             var go = new GameObject("MatchThreeSwapRule");
             go.AddComponent<Rule>();

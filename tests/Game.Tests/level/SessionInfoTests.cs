@@ -30,6 +30,7 @@ public class SessionInfoTests
     [Fact]
     public void FixedColoursUseTheMaskOrTheFirstColours()
     {
+        using var _ = new LevelFixture();
         var d = new LevelDesign { randomizeColors = false, colorCount = 3 };
         Assert.Equal(new[] { ItemColor.Red, ItemColor.Green, ItemColor.Blue }, SessionInfo.GetMask(d).Values);
 

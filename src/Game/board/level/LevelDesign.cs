@@ -33,6 +33,8 @@ public class LevelDesign
 
     /// <summary>Template names as the document gave them, kept so a load error can name them.</summary>
     internal string typeName = "", bonusName = "";
+    /// <summary>The file the design was read from, for error messages.</summary>
+    internal string? source;
 
     public const int minSize = 4;
     public const int maxSize = 12;
@@ -54,7 +56,20 @@ public class LevelDesign
     public bool IsLoaded() => raw == null;
 
     /// <summary>A full read of the raw text of a preloaded design, else this design.</summary>
-    public LevelDesign Load() => raw == null ? this : Deserialize(LevelXml.Parse(raw).Root!);
+    public LevelDesign Load()
+    {
+        if (raw == null) return this;
+        try
+        {
+            var full = Deserialize(LevelXml.Parse(raw).Root!);
+            full.source = source;
+            return full;
+        }
+        catch (Exception ex) when (source != null)
+        {
+            throw LevelFormatException.InFile(source, ex);
+        }
+    }
 
     public static LevelDesign Deserialize(XElement e)
     {

@@ -100,7 +100,7 @@ public partial class SessionInfo
             var root = LevelXml.Parse(raw).Root ?? throw new LevelFormatException("the saved attempt is empty");
             int number = LevelXml.Int(root, "level_number");
             var assistant = LevelAssistant.main ?? throw new InvalidOperationException("no level list to rebuild the attempt from");
-            var stored = assistant.GetDesign(number) ?? throw new LevelFormatException("the saved attempt names level " + number + ", which does not exist");
+            var stored = LevelAssistant.GetDesign(number) ?? throw new LevelFormatException("the saved attempt names level " + number + ", which does not exist");
             if (!stored.IsLoaded())
             {
                 stored = stored.Load();
@@ -142,6 +142,9 @@ public partial class SessionInfo
                     d.bigObjects.Add(b);
                 }
 
+            // Each saved goal starts from the level's own entry of that goal, so keys a goal does not save
+            // (the colour goal's number of colours) keep their values; the saved state then overwrites the rest.
+            var levelGoals = d.goals.ToList();
             d.goals = new List<LevelGoalInfo>();
             var goalTemplates = Content.GetPrefabList<ILevelGoal>();
             if (root.Element("goals") is { } gs)
@@ -150,7 +153,14 @@ public partial class SessionInfo
                     var name = SessionXml.TemplateName(ge);
                     var template = goalTemplates.Find(t => t.name == name);
                     if (template == null) continue;
-                    var info = new LevelGoalInfo { prefab = template, prefabName = name };
+                    var own = levelGoals.Find(g => (g.prefab?.name ?? g.prefabName) == name);
+                    if (own != null) levelGoals.Remove(own);
+                    var info = new LevelGoalInfo
+                    {
+                        prefab = template,
+                        prefabName = name,
+                        parameters = own == null ? new() : LevelParameters.Copy(own.parameters),
+                    };
                     template.Deserialize(ge, info);
                     d.goals.Add(info);
                 }

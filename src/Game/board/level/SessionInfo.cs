@@ -24,6 +24,8 @@ public partial class SessionInfo
     public bool boosterSelected;
     public int starCount;
     public bool _isCompleteTarget;
+    /// <summary>Set once the attempt was counted in the profile (won, given up or left).</summary>
+    internal bool statisticsCounted;
 
     public static SessionInfo? current;
     public const string sessionSaveKey = "lastSession";
@@ -86,7 +88,7 @@ public partial class SessionInfo
     {
         if (baked) return;
         var template = _design.type ?? throw new LevelFormatException("level " + _design.number + " names no level rule");
-        rule = Content.Emit(template);
+        rule = Content.Emit(template) ?? throw new InvalidOperationException("No content registry to make the level rule from");
         _activeArea = _design.area;
 
         if (colorGeneration) SessionColors.Generate(this);
@@ -94,7 +96,7 @@ public partial class SessionInfo
         foreach (var entry in _design.goals)
         {
             var prefab = entry.prefab ?? throw new LevelFormatException("level " + _design.number + ": unknown goal \"" + entry.prefabName + "\"");
-            var goal = Content.Emit(prefab);
+            var goal = Content.Emit(prefab) ?? throw new InvalidOperationException("No content registry to make goals from");
             LevelObjects.PlaceUnderField(goal);
             goal.SetInfo(entry, this);
             goals.Add(goal);

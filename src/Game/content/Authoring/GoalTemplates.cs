@@ -1,5 +1,6 @@
 using Brisen.GameCore;
 using Engine;
+using Game.Board;
 using Game.LevelUI;
 
 namespace Game.Contents;
@@ -9,7 +10,7 @@ internal static class GoalTemplates
 {
     public static void Register()
     {
-        Content.Register("ColorCollectionGoal", () =>
+        ContentTemplates.Register("ColorCollectionGoal", () =>
         {
             var go = new GameObject("ColorCollectionGoal");
             var g = go.AddComponent<ColorCollectionGoal>();
@@ -17,7 +18,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/ColorCollection";
             return go;
         });
-        Content.Register("StarsGoal", () =>
+        ContentTemplates.Register("StarsGoal", () =>
         {
             var go = new GameObject("StarsGoal");
             var g = go.AddComponent<StarsGoal>();
@@ -25,7 +26,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/Stars";
             return go;
         });
-        Content.Register("TimerGoal", () =>
+        ContentTemplates.Register("TimerGoal", () =>
         {
             var go = new GameObject("TimerGoal");
             var g = go.AddComponent<TimerGoal>();

@@ -1,5 +1,6 @@
 using Brisen.GameCore;
 using Engine;
+using Game.Board;
 
 namespace Game.LevelUI;
 
@@ -11,8 +12,8 @@ internal static class TargetCounterTemplates
 
     public static void Register()
     {
-        Content.Register(Counter, () => Build<TargetCounter>(Counter));
-        Content.Register(ColorCounter, () => Build<TargetCounterColor>(ColorCounter));
+        ContentTemplates.Register(Counter, () => Build<TargetCounter>(Counter));
+        ContentTemplates.Register(ColorCounter, () => Build<TargetCounterColor>(ColorCounter));
     }
 
     static GameObject Build<T>(string name) where T : TargetCounter, new()
