@@ -71,14 +71,13 @@ public class CurrentUser : User
     }
 
     /// <summary>
-    /// The first-start count of an item. The scene's list may leave an item out; then the shipped list, which
-    /// names every item, answers, so a read never fails.
+    /// The first-start count of an item, from the profile keeper's list (which ships naming every item). An item
+    /// the list leaves out, or a profile read with no keeper in the scene, starts at 0 instead of failing.
     /// </summary>
     public static int InitialCount(ItemID item)
     {
         if (startingInventory.TryGetValue(item, out int start)) return start;
-        var scene = ProfileAssistant.main?.firstStartInventory;
-        var entry = scene?.FirstOrDefault(i => i.type == item) ?? FirstStartInventory.Shipped.FirstOrDefault(i => i.type == item);
+        var entry = ProfileAssistant.main?.firstStartInventory.FirstOrDefault(i => i.type == item);
         return entry?.initialCount ?? 0;
     }
 

@@ -1,3 +1,4 @@
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Tests.App;
@@ -9,7 +10,7 @@ internal sealed class AppHost : IDisposable
 
     public AppHost(double fixedDelta = 1.0 / 60)
     {
-        Host = EngineHost.CreateHeadless(new HostOptions { FixedDelta = fixedDelta, GameAssemblies = [typeof(Game.App.Player).Assembly] });
+        Host = EngineHost.CreateHeadless(new HostOptions { FixedDelta = fixedDelta, GameAssemblies = [typeof(Player).Assembly] });
     }
 
     public void Dispose() => Host.Dispose();

@@ -1,3 +1,4 @@
+using Brisen.GameCore;
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;

@@ -1,3 +1,4 @@
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Tests.App;
