@@ -1,0 +1,13 @@
+using Engine;
+
+namespace Game.Meta;
+
+/// <summary>The store (least form: showing it only logs).</summary>
+public static class Shop
+{
+    public static bool Showing;
+
+    public static Action<bool> onStatusChanged = delegate { };
+
+    public static void Show() => Log.Info("The store is not available yet.");
+}
