@@ -6,6 +6,8 @@ namespace Game.Meta;
 /// <summary>The shared reward box (least form: it opens and closes at once and grants nothing).</summary>
 public static class BoosterGiftBoxInMain
 {
+    static BoosterGiftBoxInMain() => Engine.EngineHost.RegisterStaticReset(() => { Playing = false; onItemEndLocationRequested = null; onGiftEarned = null; onHidden = null; });
+
     public static bool Playing;
 
     /// <summary>Asked for the viewport point a reward item flies to.</summary>

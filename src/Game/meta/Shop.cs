@@ -5,6 +5,8 @@ namespace Game.Meta;
 /// <summary>The store (least form: showing it only logs).</summary>
 public static class Shop
 {
+    static Shop() => Engine.EngineHost.RegisterStaticReset(() => { Showing = false; onStatusChanged = delegate { }; });
+
     public static bool Showing;
 
     public static Action<bool> onStatusChanged = delegate { };

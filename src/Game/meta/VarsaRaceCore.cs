@@ -3,6 +3,8 @@ namespace Game.Meta;
 /// <summary>The race's state (least form: never due, no race saved).</summary>
 public static class VarsaRaceCore
 {
+    static VarsaRaceCore() => Engine.EngineHost.RegisterStaticReset(() => { due = false; savedStatus = null; });
+
     public const int MIN_AVAILABLE_LEVEL = 28;
 
     internal static bool due;
