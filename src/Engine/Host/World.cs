@@ -292,40 +292,32 @@ internal sealed class World
         }
     }
 
-    public void RunUpdates()
-    {
-        var list = updaters;
-        var n = list.Count;
-        for (var i = 0; i < n; i++)
-        {
-            var b = list[i];
-            if (!b.enabledSelf || b.IsDestroyed || !b.go!.activeInHierarchyField) continue;
-            try
-            {
-                b.CallUpdate();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"{b.GetType().Name}.Update on \"{b.go.name}\"");
-            }
-        }
-    }
+    public void RunUpdates() => RunEach(updaters, late: false);
 
-    public void RunLateUpdates()
+    public void RunLateUpdates() => RunEach(lateUpdaters, late: true);
+
+    private static void RunEach(List<Behaviour> list, bool late)
     {
-        var list = lateUpdaters;
         var n = list.Count;
-        for (var i = 0; i < n; i++)
+        var i = 0;
+        // The guard sits outside the loop so the common call carries no exception frame of its own.
+        while (i < n)
         {
-            var b = list[i];
-            if (!b.enabledSelf || b.IsDestroyed || !b.go!.activeInHierarchyField) continue;
             try
             {
-                b.CallLateUpdate();
+                for (; i < n; i++)
+                {
+                    var b = list[i];
+                    if (!b.enabledSelf || b.IsDestroyed || !b.go!.activeInHierarchyField) continue;
+                    if (late) b.CallLateUpdate();
+                    else b.CallUpdate();
+                }
             }
             catch (Exception e)
             {
-                Log.Exception(e, $"{b.GetType().Name}.LateUpdate on \"{b.go.name}\"");
+                var b = list[i];
+                Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")} on \"{b.go?.name}\"");
+                i++;
             }
         }
     }

@@ -14,8 +14,9 @@ public sealed class Routine : CustomYield
         EndOfFrame,
     }
 
-    private IEnumerator[] stack = new IEnumerator[4];
-    private int depth;
+    // The running enumerator; the ones it was yielded from wait below it.
+    private IEnumerator? top;
+    private Stack<IEnumerator>? parents;
     internal Wait WaitKind;
     internal int WaitFrame;
     internal double WaitUntilTime;
@@ -42,8 +43,7 @@ public sealed class Routine : CustomYield
 
     internal void Begin(IEnumerator e)
     {
-        stack[0] = e;
-        depth = 1;
+        top = e;
         IsRunning = true;
     }
 
@@ -57,87 +57,104 @@ public sealed class Routine : CustomYield
     private void End()
     {
         IsRunning = false;
-        Array.Clear(stack, 0, depth);
-        depth = 0;
+        top = null;
+        parents?.Clear();
         WaitOn = null;
         scheduler?.OnEnded(this);
     }
 
-    /// <summary>Steps until the routine waits or ends; nested enumerators and satisfied waits cost no frame.</summary>
+    /// <summary>Steps until the routine waits or ends, logging and ending it when its code throws.</summary>
     internal void Advance(TimeState time, bool inEndOfFrame)
     {
-        while (IsRunning)
+        try
         {
-            var top = stack[depth - 1];
-            bool moved;
-            try
-            {
-                moved = top.MoveNext();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Routine of {Describe()}");
-                End();
-                return;
-            }
+            AdvanceUnguarded(time, inEndOfFrame);
+        }
+        catch (Exception e)
+        {
+            Fail(e);
+        }
+    }
+
+    /// <summary>Logs an exception thrown by the routine's code and ends it.</summary>
+    internal void Fail(Exception e)
+    {
+        Log.Exception(e, $"Routine of {Describe()}");
+        if (IsRunning) End();
+    }
+
+    /// <summary>Steps until the routine waits or ends; nested enumerators and satisfied waits cost no frame. Exceptions reach the caller.</summary>
+    internal void AdvanceUnguarded(TimeState time, bool inEndOfFrame)
+    {
+        while (true)
+        {
+            var e = top!;
+            var moved = e.MoveNext();
             if (!IsRunning) return; // stopped from inside its own step
             if (!moved)
             {
-                stack[--depth] = null!;
-                if (depth == 0)
+                if (parents == null || parents.Count == 0)
                 {
                     End();
                     return;
                 }
+                top = parents.Pop();
                 continue;
             }
-            var y = top.Current;
+            var y = e.Current;
             WaitFrame = time.NextFrame;
-            switch (y)
+            if (y == null)
             {
-                case null:
-                    WaitKind = Wait.Frame;
-                    return;
-                case WaitForSeconds s:
-                    WaitKind = Wait.Scaled;
-                    WaitUntilTime = time.Time + s.Seconds;
-                    return;
-                case WaitForSecondsRealtime r:
-                    WaitKind = Wait.Realtime;
-                    WaitUntilTime = time.FrameRealtime + r.Seconds;
-                    return;
-                case CustomYield c:
-                    bool waiting;
-                    try
-                    {
-                        waiting = c.keepWaiting;
-                    }
-                    catch (Exception e)
-                    {
-                        Log.Exception(e, $"Wait of routine of {Describe()}");
-                        End();
-                        return;
-                    }
-                    if (!waiting) continue;
-                    WaitKind = Wait.Custom;
-                    WaitOn = c;
-                    return;
-                case WaitForEndOfFrame:
-                    WaitKind = Wait.EndOfFrame;
-                    WaitFrame = inEndOfFramePass(inEndOfFrame, time);
-                    return;
-                case IEnumerator nested:
-                    if (depth == stack.Length) Array.Resize(ref stack, depth * 2);
-                    stack[depth++] = nested;
-                    continue;
-                default:
-                    WaitKind = Wait.Frame;
-                    return;
+                WaitKind = Wait.Frame;
+                return;
             }
+            if (!Yielded(y, time, inEndOfFrame)) return;
         }
     }
 
-    private static int inEndOfFramePass(bool inEndOfFrame, TimeState time) => inEndOfFrame ? time.FrameCount + 1 : time.FrameCount;
+    /// <summary>Sets up the wait for a yielded value; true when the routine goes on in the same frame.</summary>
+    private bool Yielded(object y, TimeState time, bool inEndOfFrame)
+    {
+        switch (y)
+        {
+            case WaitForSeconds s:
+                WaitKind = Wait.Scaled;
+                WaitUntilTime = time.Time + s.Seconds;
+                return false;
+            case WaitForSecondsRealtime r:
+                WaitKind = Wait.Realtime;
+                WaitUntilTime = time.FrameRealtime + r.Seconds;
+                return false;
+            case CustomYield c:
+                bool waiting;
+                try
+                {
+                    waiting = c.keepWaiting;
+                }
+                catch (Exception e)
+                {
+                    Log.Exception(e, $"Wait of routine of {Describe()}");
+                    End();
+                    return false;
+                }
+                if (!waiting) return true;
+                WaitKind = Wait.Custom;
+                WaitOn = c;
+                return false;
+            case WaitForEndOfFrame:
+                WaitKind = Wait.EndOfFrame;
+                WaitFrame = inEndOfFrame ? time.FrameCount + 1 : time.FrameCount;
+                scheduler?.WaitForEndOfFrame(this);
+                return false;
+            case IEnumerator nested:
+                (parents ??= new Stack<IEnumerator>(2)).Push(top!);
+                top = nested;
+                return true;
+            default:
+                WaitKind = Wait.Frame;
+                return false;
+        }
+    }
 
     /// <summary>Whether the wait is over in the normal routine pass.</summary>
     internal bool Ready(TimeState time)

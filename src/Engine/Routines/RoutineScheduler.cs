@@ -7,6 +7,9 @@ internal sealed class RoutineScheduler
 {
     private readonly EngineHost host;
     private readonly List<Routine> running = new(256);
+    private List<Routine> endOfFrame = new();
+    private List<Routine> endOfFrameBuffer = new();
+    private static readonly IComparer<Routine> ByStartOrder = Comparer<Routine>.Create(static (a, b) => a.Order.CompareTo(b.Order));
     private int counter;
     private bool endedSome;
 
@@ -53,34 +56,60 @@ internal sealed class RoutineScheduler
             if (c is Behaviour b) StopOwner(b);
     }
 
+    internal void WaitForEndOfFrame(Routine r) => endOfFrame.Add(r);
+
     public void RunNormalPass()
     {
         var time = host.TimeState;
         var n = running.Count;
-        for (var i = 0; i < n; i++)
+        var i = 0;
+        // The guard sits outside the loop so the common step carries no exception frame of its own.
+        while (i < n)
         {
-            var r = running[i];
-            if (r.IsRunning && r.Ready(time) && r.IsRunning) r.Advance(time, false);
+            try
+            {
+                for (; i < n; i++) Resume(running[i], time);
+            }
+            catch (Exception e)
+            {
+                running[i].Fail(e);
+                i++;
+            }
         }
         if (endedSome) Compact();
     }
 
+    private static void Resume(Routine r, TimeState time)
+    {
+        if (!r.IsRunning) return;
+        if (r.WaitKind == Routine.Wait.Frame)
+        {
+            if (r.WaitFrame <= time.FrameCount) r.AdvanceUnguarded(time, false);
+        }
+        else if (r.Ready(time) && r.IsRunning) r.AdvanceUnguarded(time, false);
+    }
+
+    /// <summary>Resumes the routines that yielded end of frame, in start order.</summary>
     public void RunEndOfFramePass()
     {
+        if (endOfFrame.Count == 0) return;
         var time = host.TimeState;
+        (endOfFrame, endOfFrameBuffer) = (endOfFrameBuffer, endOfFrame);
+        if (endOfFrameBuffer.Count > 1) endOfFrameBuffer.Sort(ByStartOrder);
         inEndOfFrame = true;
         try
         {
-            var n = running.Count;
-            for (var i = 0; i < n; i++)
+            foreach (var r in endOfFrameBuffer)
             {
-                var r = running[i];
-                if (r.IsRunning && r.ReadyAtEndOfFrame(time)) r.Advance(time, true);
+                if (!r.IsRunning || r.WaitKind != Routine.Wait.EndOfFrame) continue;
+                if (r.ReadyAtEndOfFrame(time)) r.Advance(time, true);
+                else endOfFrame.Add(r); // yielded inside this pass: waits for the next frame's
             }
         }
         finally
         {
             inEndOfFrame = false;
+            endOfFrameBuffer.Clear();
         }
         if (endedSome) Compact();
     }
@@ -95,5 +124,6 @@ internal sealed class RoutineScheduler
     {
         foreach (var r in running.ToArray()) r.Stop();
         running.Clear();
+        endOfFrame.Clear();
     }
 }
