@@ -170,3 +170,23 @@ public class ContentTests : HostTest
         Assert.Null(Content.GetItem("Piece"));
     }
 }
+
+public class FrameworkAuthoringTests : HostTest
+{
+    [Fact]
+    public void TheAuthoredRegistryHasAKeyAndKeepsItsTemplates()
+    {
+        Templates.Register("AuthoredPiece", () => Make("AuthoredPiece", typeof(ContentTests.Piece)));
+        var owner = new GameObject("Managers");
+        var content = FrameworkAuthoring(owner);
+        Assert.False(string.IsNullOrEmpty(content.key));
+        Assert.NotNull(Content.GetPrefab("AuthoredPiece"));
+        Assert.NotNull(Content.Emit<ContentTests.Piece>("AuthoredPiece"));
+        var project = FrameworkObjects.AddProject(owner);
+        Assert.Same(project, Project.main);
+        Assert.NotNull(project.goalVariableAsset);
+        Assert.True(owner.activeSelf);
+    }
+
+    private static Content FrameworkAuthoring(GameObject owner) => FrameworkObjects.AddContent(owner, ["AuthoredPiece"]);
+}

@@ -174,3 +174,28 @@ public class PopupTests : HostTest
         Assert.Equal("open", clips.samples[0].clip);
     }
 }
+
+public class BackButtonTests : HostTest
+{
+    [Fact]
+    public void TheBackKeyPressesOnlyTheLatestBackButton()
+    {
+        bool back = false;
+        BackKey.pressed = () => back;
+        var clicks = new List<string>();
+        foreach (var name in new[] { "Quit", "Close" })
+        {
+            var go = new GameObject(name);
+            go.SetActive(false);
+            var button = go.AddComponent<CountersAndTagsTests.FakeButton>();
+            button.onClick.AddListener(() => clicks.Add(name));
+            go.AddComponent<AndroidBackButton>();
+            go.SetActive(true);
+        }
+        host.Step();
+        Assert.Empty(clicks);
+        back = true;
+        host.Step();
+        Assert.Equal(["Close"], clicks);
+    }
+}
