@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Xml.Linq;
 using Brisen.GameCore;
 using Game.Board;
+using Game.Chips;
 using Game.LevelUI;
 
 namespace Game.Contents;
@@ -11,7 +12,7 @@ namespace Game.Contents;
 public class CollectionGoal : ILevelGoal, IDeepLevelGoal
 {
     public TargetCounter? counter;
-    public ILiveContent? collectionEffect;
+    public NodeEffect? collectionEffect;
     public ISlotContent? target;
     public bool toDestroyAllTargets;
     public int count;
@@ -111,7 +112,7 @@ public class CollectionGoal : ILevelGoal, IDeepLevelGoal
         if (!toDestroyAllTargets && count < 1) return;
         if (target == null || !content.EqualContent(target)) return;
         void Arrive() { count--; Control(); }
-        if (collectionEffect == null || !CollectionFlight.Launch(collectionEffect, content, _counter, ItemColor.Unknown, Arrive))
+        if (collectionEffect == null || !CollectionFlight.Launch(collectionEffect, content, _counter, Arrive))
             Arrive();
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Xml.Linq;
 using Brisen.GameCore;
 using Game.Board;
+using Game.Chips;
 using Game.LevelUI;
 
 namespace Game.Contents;
@@ -11,7 +12,7 @@ namespace Game.Contents;
 public class ColorCollectionGoal : ILevelGoal
 {
     public TargetCounterColor? counter;
-    public ILiveContent? collectionEffect;
+    public CollectionEffect? collectionEffect;
     public Dictionary<ItemColor, int> colorTarget = new();
     public Dictionary<ItemColor, TargetCounterColor> colorCounters = new();
 
@@ -123,7 +124,7 @@ public class ColorCollectionGoal : ILevelGoal
             Control();
         }
         colorCounters.TryGetValue(color, out var target);
-        if (collectionEffect == null || !CollectionFlight.Launch(collectionEffect, content, target, color, Arrive))
+        if (collectionEffect == null || !CollectionFlight.LaunchColored(content, target, color, Arrive))
             Arrive();
     }
 }

@@ -42,6 +42,7 @@ public class TargetCounter : Behaviour
         ShowValue("0");
         complete = true;
         labelVisible = false;
+        FrameworkAudio.ShotSFX("Goal/Complete");
         SessionInfo.current?.rule?.SetMode(PlayingMode.Matching);
     }
 

@@ -13,10 +13,16 @@ public class GoalTests
     sealed class Chip : IChip, IColored
     {
         public ItemColor color { get; set; }
+        public override void Serialize(XElement e) { }
+        public override void Deserialize(XElement e, SlotContent c) { }
         public static Chip Of(ItemColor c) { var chip = LevelFixture.Make<Chip>(); chip.color = c; return chip; }
     }
 
-    sealed class Bomb : IChip { }
+    sealed class Bomb : IChip
+    {
+        public override void Serialize(XElement e) { }
+        public override void Deserialize(XElement e, SlotContent c) { }
+    }
 
     static SessionInfo Session(Dictionary<ItemColor, ItemColor> mask)
     {
@@ -79,8 +85,8 @@ public class GoalTests
     public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
     {
         using var _ = new LevelFixture();
-        ContentTemplates.Register("SimpleChip", () => { var go = new GameObject("SimpleChip"); go.AddComponent<Chip>(); return go; });
-        var target = Content.GetPrefab<Chip>("SimpleChip")!;
+        ContentCatalogue.Register("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
+        var target = Content.GetPrefab<Chip>("TestCollectable")!;
         var goal = LevelFixture.Make<CollectionGoal>();
         goal.target = target;
         goal.counter = Content.GetPrefab<TargetCounter>("TargetCounter");
@@ -92,7 +98,7 @@ public class GoalTests
         goal.ForceUpdateCounters();
         Assert.Equal("3", counter.counter);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("TestCollectable")!);
         Project.onSlotContentPrepareToDestroy.Invoke(Chip.Of(ItemColor.Red));
         Assert.Equal(2, goal.count);
         Assert.Equal("2", counter.counter);
@@ -103,8 +109,8 @@ public class GoalTests
         goal.Deserialize(xml, back);
         Assert.Equal(2, back["count"].Int);
 
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
-        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("SimpleChip")!);
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("TestCollectable")!);
+        Project.onSlotContentPrepareToDestroy.Invoke(Content.Emit<Chip>("TestCollectable")!);
         Assert.True(goal.IsComplete());
         Assert.True(counter.complete);
         Project.ClearDelegates();

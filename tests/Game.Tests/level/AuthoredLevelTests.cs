@@ -57,6 +57,15 @@ public class AuthoredLevelTests
     }
 
     [Fact]
+    public void CatalogueLoadsAsAResource()
+    {
+        using var _ = new LevelFixture();
+        LevelInfoAsset.RegisterResource();
+        var asset = Engine.Resources.Load<LevelInfoAsset>(LevelInfoAsset.resourcePath);
+        Assert.Equal(20, asset!.infos.Count);
+    }
+
+    [Fact]
     public void CatalogueStarsCountOnlyThresholdsStrictlyBelow()
     {
         var info = new LevelInfo { firstStarScore = 100, secondStarScore = 200, thirdStarScore = 300 };

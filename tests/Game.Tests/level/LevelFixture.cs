@@ -9,21 +9,23 @@ namespace Game.Tests.level;
 /// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable
 {
-    internal sealed class Rule : LevelRule { }
-
     public readonly EngineHost host;
 
-    public LevelFixture()
+    public LevelFixture(string? assetsRoot = null)
     {
-        host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 });
-        ContentTemplates.Register("MatchThreeSwapRule", () =>
+        var options = new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 };
+        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
+        host = EngineHost.CreateHeadless(options);
+        ContentCatalogue.Register("MatchThreeSwapRule", () =>
         {
             var go = new GameObject("MatchThreeSwapRule");
-            go.AddComponent<Rule>();
+            go.AddComponent<MatchThreeSwapRule>();
             return go;
         });
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
+        DeepLevelEdgesTemplate.Register();
+        ContentCatalogue.Fill(new GameObject("Content").AddComponent<Content>());
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");

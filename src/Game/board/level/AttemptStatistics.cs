@@ -22,7 +22,9 @@ public static class AttemptStatistics
         Count(s, st => st.escapedCount++);
     }
 
-    static bool HasEnded(SessionInfo s) => s.rule != null && s.rule.GetMode() is PlayingMode.YouWin or PlayingMode.YouLose;
+    /// <summary>Won or given up: in the closing modes, or the rule's routine has ended (mode NA, no longer playing).</summary>
+    static bool HasEnded(SessionInfo s)
+        => s.rule != null && (s.rule.GetMode() is PlayingMode.YouWin or PlayingMode.YouLose || (s.rule.mode == PlayingMode.NA && !s.isPlaying));
 
     static void Count(SessionInfo s, Action<User.LevelStatistic> change)
     {

@@ -11,6 +11,7 @@ public abstract class ILevelGoal : ILiveContent
     /// <summary>Name of the picture for small goal displays.</summary>
     public string miniIconSprite = "";
     public List<TargetCounter> counters = new();
+    public ContentSound? sound;
     public EngineEvent? control;
 
     public const string postfix = "Goal";
@@ -18,6 +19,7 @@ public abstract class ILevelGoal : ILiveContent
     public override void Initialize()
     {
         base.Initialize();
+        sound = GetComponent<ContentSound>();
         // Subscribing twice would refresh the counters twice per event.
         control?.RemoveListener(Control);
         control = GetControlEvent();

@@ -10,7 +10,7 @@ public static class LevelFiles
 
     /// <summary>The text of a resource under the assets folder, or none when it is missing.</summary>
     public static string? ReadText(string path)
-        => new AssetStore(EngineHost.Current.Options.AssetsRoot).ReadText(path);
+        => Resources.LoadText(path);
 
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)

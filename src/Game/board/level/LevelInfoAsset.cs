@@ -1,4 +1,4 @@
-using System.Xml.Linq;
+using Engine;
 
 namespace Game.Board;
 
@@ -6,6 +6,13 @@ namespace Game.Board;
 public class LevelInfoAsset
 {
     public const string levelPathFormat = "Levels/level_{0}";
+    /// <summary>The resource name the catalogue is loaded by.</summary>
+    public const string resourcePath = "LevelInfoAsset";
+
+    /// <summary>Makes the catalogue loadable as the resource "LevelInfoAsset", built from the shipped level files.</summary>
+    [StartupHook]
+    public static void RegisterResource()
+        => Resources.Register(resourcePath, () => FromLevelFiles(Resources.LoadText, Log.Error));
 
     /// <summary>Level n at index n - 1.</summary>
     public List<LevelInfo> infos = new();

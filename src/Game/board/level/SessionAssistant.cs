@@ -19,6 +19,7 @@ public class SessionAssistant : MonoBehaviourAssistant<SessionAssistant>
     protected override void Awake()
     {
         base.Awake();
+        UIAssistant.onShowPage += OnShowPage;
         chipPrefabs = Content.GetPrefabList<IChip>();
         blockPrefabs = Content.GetPrefabList<IBlock>();
         modifierPrefabs = Content.GetPrefabList<ISlotModifier>();
@@ -27,7 +28,15 @@ public class SessionAssistant : MonoBehaviourAssistant<SessionAssistant>
 
     protected override void OnDestroy()
     {
+        UIAssistant.onShowPage -= OnShowPage;
         ILiveContent.KillEverything();
+    }
+
+    /// <summary>A page tagged for the soundtrack plays the music of the running attempt's rule.</summary>
+    public void OnShowPage(UIAssistant.Page page)
+    {
+        if (Array.IndexOf(page.tags, LevelPages.SoundtrackTag) < 0) return;
+        if (SessionInfo.current?.rule is { } rule) FrameworkAudio.PlayMusic(rule.soundTrack);
     }
 
     public void StartSession(LevelDesign design) => StartSession(new SessionInfo(design));

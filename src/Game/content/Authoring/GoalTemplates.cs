@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Engine;
-using Game.Board;
 using Game.LevelUI;
+using Game.Chips;
 
 namespace Game.Contents;
 
@@ -10,15 +10,17 @@ internal static class GoalTemplates
 {
     public static void Register()
     {
-        ContentTemplates.Register("ColorCollectionGoal", () =>
+        ContentCatalogue.Register("ColorCollectionGoal", () =>
         {
             var go = new GameObject("ColorCollectionGoal");
             var g = go.AddComponent<ColorCollectionGoal>();
             g.counter = Content.GetPrefab<TargetCounterColor>(TargetCounterTemplates.ColorCounter);
+            // Chips fly to their counter when the pooled flight is there; otherwise they count at once.
+            g.collectionEffect = Content.GetPrefab<CollectionEffect>("CollectionEffect");
             g.miniIconSprite = "Goal/ColorCollection";
             return go;
         });
-        ContentTemplates.Register("StarsGoal", () =>
+        ContentCatalogue.Register("StarsGoal", () =>
         {
             var go = new GameObject("StarsGoal");
             var g = go.AddComponent<StarsGoal>();
@@ -26,7 +28,7 @@ internal static class GoalTemplates
             g.miniIconSprite = "Goal/Stars";
             return go;
         });
-        ContentTemplates.Register("TimerGoal", () =>
+        ContentCatalogue.Register("TimerGoal", () =>
         {
             var go = new GameObject("TimerGoal");
             var g = go.AddComponent<TimerGoal>();

@@ -1,6 +1,5 @@
 using Brisen.GameCore;
 using Engine;
-using Game.Board;
 
 namespace Game.LevelUI;
 
@@ -12,8 +11,8 @@ internal static class TargetCounterTemplates
 
     public static void Register()
     {
-        ContentTemplates.Register(Counter, () => Build<TargetCounter>(Counter));
-        ContentTemplates.Register(ColorCounter, () => Build<TargetCounterColor>(ColorCounter));
+        ContentCatalogue.Register(Counter, () => Build<TargetCounter>(Counter));
+        ContentCatalogue.Register(ColorCounter, () => Build<TargetCounterColor>(ColorCounter));
     }
 
     static GameObject Build<T>(string name) where T : TargetCounter, new()

@@ -8,7 +8,7 @@ internal static class DeepLevelEdgesTemplate
 {
     public const string Name = "DeepLevelEdges";
 
-    public static void Register() => ContentTemplates.Register(Name, () =>
+    public static void Register() => ContentCatalogue.Register(Name, () =>
     {
         var go = new GameObject(Name);
         var edges = go.AddComponent<DeepLevelEdges>();
