@@ -2,16 +2,8 @@ using Engine;
 
 namespace Brisen.GameCore;
 
-/// <summary>This device's identifier: a GUID made once and kept in the preferences under the engine's key.</summary>
+/// <summary>This device's identifier as the platform reports it; empty outside a running host (tools).</summary>
 internal static class DeviceId
 {
-    public static string Get()
-    {
-        if (EngineHost.CurrentOrNull == null) return "";
-        var id = Prefs.GetString(DeviceIdentifier.PreferenceKey);
-        if (!string.IsNullOrEmpty(id)) return id;
-        id = Guid.NewGuid().ToString();
-        Prefs.SetString(DeviceIdentifier.PreferenceKey, id);
-        return id;
-    }
+    public static string Get() => Application.isPlaying ? Application.deviceUniqueIdentifier : "";
 }

@@ -10,6 +10,8 @@ public static class UserUtils
 {
     public const string KEY = "currentUser";
     public const string KEY_CHECKSUM = "currentUser@";
+    public const string key = KEY;
+    public const string checkSumKey = KEY_CHECKSUM;
 
     /// <summary>Prefix of the keys under which an unreadable record is kept for recovery.</summary>
     public const string KEY_UNREADABLE = "currentUser.unreadable.";
@@ -53,6 +55,8 @@ public static class UserUtils
             return Unreadable(text, sum, e.Message);
         }
     }
+
+    public static void RemoveProfile() => RemoveProfileFromDevice();
 
     public static void RemoveProfileFromDevice()
     {

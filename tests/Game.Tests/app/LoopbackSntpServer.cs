@@ -36,7 +36,7 @@ public sealed class LoopbackSntpServer : IDisposable
             IPEndPoint? from = null;
             byte[] request;
             try { request = udp.Receive(ref from); }
-            catch (SocketException) { continue; }
+            catch (SocketException) { if (stopping) return; continue; }
             catch (ObjectDisposedException) { return; }
             Interlocked.Increment(ref requests);
             if (reply == Reply.Silent) continue;
@@ -47,7 +47,9 @@ public sealed class LoopbackSntpServer : IDisposable
             BinaryPrimitives.WriteUInt32BigEndian(answer.AsSpan(40), seconds);
             BinaryPrimitives.WriteUInt32BigEndian(answer.AsSpan(44), fraction);
             int length = reply == Reply.Short ? 40 : 48;
-            udp.Send(answer, length, from);
+            try { udp.Send(answer, length, from); }
+            catch (Exception) when (stopping) { return; }
+            catch (SocketException) { }
         }
     }
 
