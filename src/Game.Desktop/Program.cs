@@ -1,10 +1,88 @@
+using System.Globalization;
+using Engine;
+using Engine.RaylibBackend;
+
 namespace Game.Desktop;
 
+/// <summary>The desktop program: reads the options, opens the window (or runs headless) and steps the engine.</summary>
 internal static class Program
 {
+    private const string ProductFolder = "OrchardMatch";
+    private const string Title = "Orchard Match";
+
     private static int Main(string[] args)
     {
-        Console.WriteLine($"Match3 {Engine.EngineVersion.Text}");
-        return 0;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        var options = DesktopOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"error: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        try
+        {
+            return Run(options);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            Log.Exception(e, "desktop host");
+            return 1;
+        }
+    }
+
+    private static int Run(DesktopOptions options)
+    {
+        RaylibPlatform? platform = null;
+        if (!options.Headless)
+        {
+            platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
+            if (platform == null)
+            {
+                Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+                return 1;
+            }
+        }
+        try
+        {
+            var dataDir = options.DataDir ?? DataDirectory.Default(ProductFolder);
+            using var host = EngineHost.Create(new HostOptions
+            {
+                DataDirectory = dataDir,
+                Seed = options.Seed,
+                FixedDelta = options.Headless ? 1.0 / 60 : 0,
+                GameAssemblies = [GameInfo.Assembly],
+            });
+            platform?.Install(host);
+            SpriteLibrary.BuildAll();
+            // Until the game's boot scene exists the program shows the demo board.
+            DemoScene.Build();
+
+            int frames = 0;
+            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))
+            {
+                host.Step();
+                frames++;
+            }
+            if (options.Screenshot != null)
+            {
+                var pixels = host.Module<RenderModule>().Device.ReadPixels();
+                PngEncoder.Save(pixels, options.Screenshot);
+                Log.Info($"Screenshot saved to {options.Screenshot}");
+            }
+            if (!host.QuitRequested) host.Quit();
+            return 0;
+        }
+        finally
+        {
+            platform?.Dispose();
+        }
     }
 }

@@ -46,26 +46,36 @@ internal sealed class EngineLoopBenchmark : IBenchmark
         var behaviours = args.Length > 1 ? int.Parse(args[1]) : 2_000;
         var routines = args.Length > 2 ? int.Parse(args[2]) : 2_000;
 
+        Console.WriteLine($"engine-loop: {frames} frames, {behaviours} behaviours, {routines} routines");
         // Warm up both paths, then give the tiered JIT time to finish optimising before measuring.
         for (var round = 0; round < 3; round++)
         {
-            RunEngine(2000, behaviours, routines);
+            RunEngine(2000, behaviours, routines, report: false);
             RunBare(2000, behaviours, routines);
             Thread.Sleep(300);
         }
 
-        var engine = RunEngine(frames, behaviours, routines);
-        var bare = RunBare(frames, behaviours, routines);
+        // The machine may be shared: alternate the two and keep the median of each.
+        var engineRuns = new List<double>();
+        var bareRuns = new List<double>();
+        for (var round = 0; round < 3; round++)
+        {
+            engineRuns.Add(RunEngine(frames, behaviours, routines, report: round == 0));
+            bareRuns.Add(RunBare(frames, behaviours, routines));
+        }
+        engineRuns.Sort();
+        bareRuns.Sort();
+        var engine = engineRuns[1];
+        var bare = bareRuns[1];
         var ratio = engine / bare;
-        Console.WriteLine($"engine-loop: {frames} frames, {behaviours} behaviours, {routines} routines");
-        Console.WriteLine($"  engine: {engine * 1e6:F1} us/frame");
-        Console.WriteLine($"  bare:   {bare * 1e6:F1} us/frame");
+        Console.WriteLine($"  engine: {engine * 1e6:F1} us/frame (median of 3)");
+        Console.WriteLine($"  bare:   {bare * 1e6:F1} us/frame (median of 3)");
         Console.WriteLine($"  ratio:  {ratio:F2} (target <= 2.0)");
         return 0;
     }
 
     /// <summary>Seconds per frame through the host.</summary>
-    private static double RunEngine(int frames, int behaviours, int routines)
+    private static double RunEngine(int frames, int behaviours, int routines, bool report)
     {
         Log.EchoToConsole = false;
         using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1 });
@@ -80,7 +90,7 @@ internal sealed class EngineLoopBenchmark : IBenchmark
         host.StepFrames(frames);
         sw.Stop();
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
-        if (frames >= 1000) Console.WriteLine($"  engine allocates {perFrame:F1} bytes/frame");
+        if (report) Console.WriteLine($"  engine allocates {perFrame:F1} bytes/frame");
         Log.EchoToConsole = true;
         return sw.Elapsed.TotalSeconds / frames;
     }

@@ -57,7 +57,14 @@ public sealed class GameObject : Object
     /// <summary>True for the parts of a template prototype (inert, never woken).</summary>
     public bool isTemplatePrototype => isPrototype;
 
-    public int layer { get; set; }
+    /// <summary>Layer 0 to 31; cameras and hit tests filter by it.</summary>
+    public int layer
+    {
+        get => layerField;
+        set => layerField = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Layers are 0 to 31");
+    }
+
+    private int layerField;
 
     public string tag { get; set; } = "Untagged";
 

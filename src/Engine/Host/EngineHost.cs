@@ -39,7 +39,6 @@ public sealed class EngineHost : IDisposable
         if (current != null) throw new InvalidOperationException("An engine host is already running; dispose it first");
         Options = options;
         IsHeadless = headless;
-        current = this;
         TimeState = new TimeState(options);
         World = new World(this);
         Routines = new RoutineScheduler(this);
@@ -48,7 +47,13 @@ public sealed class EngineHost : IDisposable
         TaskWaits = new TaskWaits(this);
         RandomSource = new RandomSource(options.Seed ?? (headless ? 12345 : Environment.TickCount));
         PrefsStore = CreatePrefsStore(options);
+        current = this;
         Prefs.Bind(PrefsStore);
+        // Numbers and dates as text use the invariant form everywhere.
+        System.Globalization.CultureInfo.DefaultThreadCurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.DefaultThreadCurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentCulture = System.Globalization.CultureInfo.InvariantCulture;
+        System.Globalization.CultureInfo.CurrentUICulture = System.Globalization.CultureInfo.InvariantCulture;
         previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(Context);
     }
@@ -323,6 +328,7 @@ public sealed class EngineHost : IDisposable
         Routines.Clear();
         TaskWaits.Clear();
         World.Clear();
+        foreach (var p in Prototypes.Values) World.MarkDestroyed(p);
         Prototypes.Clear();
         Action[] resets;
         lock (StaticResets) resets = StaticResets.ToArray();

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Engine;
 
 /// <summary>The host's objects: creation and activation, per-frame callback lists, the destroy queue and searches.</summary>
@@ -118,17 +120,43 @@ internal sealed class World
 
     private GameObject RunRecipe(Func<GameObject> recipe, string what)
     {
+        var mark = staged.Count;
         buildDepth++;
         GameObject? root;
         try
         {
             root = recipe();
         }
+        catch
+        {
+            DiscardStaged(mark);
+            throw;
+        }
         finally
         {
             buildDepth--;
         }
-        return root ?? throw new InvalidOperationException($"Template \"{what}\" built nothing");
+        if (root == null)
+        {
+            DiscardStaged(mark);
+            throw new InvalidOperationException($"Template \"{what}\" built nothing");
+        }
+        return root;
+    }
+
+    /// <summary>Drops the half-built objects of a failed recipe so they never come to life.</summary>
+    private void DiscardStaged(int mark)
+    {
+        for (var i = mark; i < staged.Count; i++)
+        {
+            var g = staged[i];
+            g.staged = false;
+            g.IsDestroyed = true;
+            foreach (var c in g.components) c.IsDestroyed = true;
+            var p = g.transformField.parentField;
+            if (p != null && !p.go!.staged) p.children.Remove(g.transformField);
+        }
+        if (mark < staged.Count) staged.RemoveRange(mark, staged.Count - mark);
     }
 
     private void BringStagedToLife(Scene? scene)
@@ -150,7 +178,7 @@ internal sealed class World
             g.staged = false;
             if (g.IsDestroyed) continue;
             objects.Add(g);
-            if (g.transformField.parentField == null)
+            if (g.transformField.parentField == null && g.sceneRef == null)
             {
                 g.sceneRef = target;
                 target.roots.Add(g);
@@ -298,7 +326,10 @@ internal sealed class World
 
     private static void RunEach(List<Behaviour> list, bool late)
     {
-        var n = list.Count;
+        // Nothing removes from these lists during the pass, and anything added waits for the next
+        // frame, so the span over today's array stays valid even if the list grows meanwhile.
+        var items = CollectionsMarshal.AsSpan(list);
+        var n = items.Length;
         var i = 0;
         // The guard sits outside the loop so the common call carries no exception frame of its own.
         while (i < n)
@@ -307,15 +338,16 @@ internal sealed class World
             {
                 for (; i < n; i++)
                 {
-                    var b = list[i];
-                    if (!b.enabledSelf || b.IsDestroyed || !b.go!.activeInHierarchyField) continue;
+                    // liveEnabled: enabled, active in the hierarchy and not destroyed, kept by the activation code.
+                    var b = items[i];
+                    if (!b.liveEnabled) continue;
                     if (late) b.CallLateUpdate();
                     else b.CallUpdate();
                 }
             }
             catch (Exception e)
             {
-                var b = list[i];
+                var b = items[i];
                 Log.Exception(e, $"{b.GetType().Name}.{(late ? "LateUpdate" : "Update")} on \"{b.go?.name}\"");
                 i++;
             }
@@ -449,6 +481,18 @@ internal sealed class World
         behaviours.RemoveAll(static b => b.IsDestroyed);
         updaters.RemoveAll(static b => b.IsDestroyed);
         lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+    }
+
+    /// <summary>Marks a subtree destroyed without callbacks (host shutdown).</summary>
+    public void MarkDestroyed(GameObject root)
+    {
+        var nodes = new List<GameObject>();
+        Hierarchy.Collect(root, nodes);
+        foreach (var g in nodes)
+        {
+            g.IsDestroyed = true;
+            foreach (var c in g.components) c.IsDestroyed = true;
+        }
     }
 
     /// <summary>Destroys everything at once (host shutdown); no callbacks.</summary>

@@ -73,7 +73,11 @@ public static class Log
         var line = $"[{Label(type)}] {message}";
         lock (Gate)
         {
-            if (EchoToConsole) Console.Error.WriteLine(line);
+            if (EchoToConsole)
+            {
+                Console.Error.WriteLine(line);
+                if (type == LogType.Exception) Console.Error.WriteLine(stack);
+            }
             if (file != null)
             {
                 file.WriteLine(line);

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Collections;
 
 namespace Engine;
@@ -61,18 +62,21 @@ internal sealed class RoutineScheduler
     public void RunNormalPass()
     {
         var time = host.TimeState;
-        var n = running.Count;
+        // Routines started during the pass are appended and wait for the next one; nothing is removed
+        // until Compact, so the span over today's array stays valid even if the list grows.
+        var items = CollectionsMarshal.AsSpan(running);
+        var n = items.Length;
         var i = 0;
         // The guard sits outside the loop so the common step carries no exception frame of its own.
         while (i < n)
         {
             try
             {
-                for (; i < n; i++) Resume(running[i], time);
+                for (; i < n; i++) Resume(items[i], time);
             }
             catch (Exception e)
             {
-                running[i].Fail(e);
+                items[i].Fail(e);
                 i++;
             }
         }

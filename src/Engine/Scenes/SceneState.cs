@@ -23,6 +23,13 @@ internal sealed class SceneState
 
     public IReadOnlyList<Scene> Loaded => loaded;
 
+    /// <summary>Appends every root in hierarchy order: loaded scenes in load order, then the persistent scene.</summary>
+    public void CollectRoots(List<GameObject> into)
+    {
+        foreach (var s in loaded) into.AddRange(s.roots);
+        if (persistent != null) into.AddRange(persistent.roots);
+    }
+
     public Scene Persistent => persistent ??= new Scene("DontDestroyOnLoad", persistent: true);
 
     public static Action<Scene> Builder(string name)

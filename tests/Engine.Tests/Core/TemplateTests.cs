@@ -134,4 +134,19 @@ public class TemplateTests : HostTest
         Assert.Equal(2, Counter.Awakes);
         Assert.True(proto.transform.Find("Box")!.gameObject.isTemplatePrototype);
     }
+
+    [Fact]
+    public void AFailingRecipeLeavesNoHalfBuiltObjectsBehind()
+    {
+        Templates.Register("Test/Broken", () =>
+        {
+            new GameObject("half").AddComponent<Recorder>();
+            throw new InvalidOperationException("recipe fault");
+        });
+        Assert.Throws<InvalidOperationException>(() => Templates.Instantiate("Test/Broken"));
+        Templates.Instantiate("Test/Box");
+        host.Step();
+        Assert.Null(GameObject.Find("half"));
+        Assert.DoesNotContain("half.Awake", Recorder.Calls);
+    }
 }

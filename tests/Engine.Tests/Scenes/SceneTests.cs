@@ -64,6 +64,25 @@ public class SceneTests : HostTest
     }
 
     [Fact]
+    public void ARootKeptFromInsideASceneRecipeLivesOnlyInThePersistentScene()
+    {
+        SceneManager.Register("Test/App", s =>
+        {
+            var app = new GameObject("app");
+            app.AddComponent<Recorder>();
+            Object.DontDestroyOnLoad(app);
+        });
+        SceneManager.LoadScene("Test/App");
+        var app = GameObject.Find("app")!;
+        Assert.True(app.scene!.IsPersistent);
+        Assert.DoesNotContain(app, SceneManager.activeScene.GetRootGameObjects());
+        Assert.Contains("app.Awake", Recorder.Calls);
+        SceneManager.LoadScene("Test/Boot");
+        host.Step();
+        Assert.True(Object.Exists(app));
+    }
+
+    [Fact]
     public void UnloadDestroysTheScenesRootsAtTheEndOfTheFrame()
     {
         SceneManager.LoadScene("Test/Boot");

@@ -1,0 +1,290 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Engine.RaylibBackend;
+
+/// <summary>Draws the engine's draw list through rlgl into a render texture, then shows that texture in the window.</summary>
+internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
+{
+    private RenderTexture2D _target;
+    private int _w, _h;
+    private readonly RaylibTextures _textures = new();
+    private readonly List<Vector2> _strip = [];
+    private readonly Stack<Rect> _clips = new();
+
+    public RaylibFonts Fonts { get; }
+    public IGlyphMetrics Glyphs => Fonts;
+    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    public int TextureCount => _textures.Count;
+
+    public RaylibRenderDevice(RaylibFonts fonts) { Fonts = fonts; }
+
+    public void Render(DrawList list)
+    {
+        EnsureTarget();
+        _textures.ReleasePending();
+        Raylib.BeginTextureMode(_target);
+        Rlgl.DisableBackfaceCulling();
+        // Under a software renderer every full-screen pass costs: skip this clear when the first camera clears it all.
+        if (!CoversScreen(list)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        foreach (var pass in list.passes) DrawPass(pass);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        // The texture covers the whole window, so the window needs no clear of its own.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Raylib.EndDrawing();
+    }
+
+    private bool CoversScreen(DrawList list)
+    {
+        if (list.passes.Count == 0) return false;
+        var p = list.passes[0];
+        return p.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox
+            && p.viewport.x <= 0 && p.viewport.y <= 0 && p.viewport.xMax >= _w && p.viewport.yMax >= _h;
+    }
+
+    public PixelBuffer ReadPixels()
+    {
+        if (_w == 0) EnsureTarget();
+        var image = Raylib.LoadImageFromTexture(_target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var data = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, data.Length).CopyTo(data);
+            var p = new PixelBuffer(image.Width, image.Height, data);
+            ImageOps.FlipVerticalInPlace(p);
+            // The window has no alpha: show what the player sees.
+            for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+            return p;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    private void EnsureTarget()
+    {
+        int w = Math.Max(1, Raylib.GetScreenWidth()), h = Math.Max(1, Raylib.GetScreenHeight());
+        if (w == _w && h == _h && _target.Id != 0) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _w = w; _h = h;
+    }
+
+    private void DrawPass(DrawPass pass)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var vp = pass.viewport;
+        int x = (int)MathF.Round(vp.x), y = (int)MathF.Round(vp.y), w = Math.Max(1, (int)MathF.Round(vp.width)), h = Math.Max(1, (int)MathF.Round(vp.height));
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        // y up: the one flip between the engine's pixels and the screen happens here.
+        Rlgl.Ortho(x, x + w, y, y + h, 0.0, 1.0);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        if (pass.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(x, y, w, h);
+            var c = Bytes(pass.background);
+            Rlgl.ClearColor(c.R, c.G, c.B, 255);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.DisableScissorTest();
+        }
+        _clips.Clear();
+        var cmds = pass.commands;
+        for (int i = 0; i < cmds.Count; i++)
+        {
+            var cmd = cmds[i];
+            switch (cmd.Kind)
+            {
+                case DrawKind.Quad:
+                    int end = i + 1;
+                    var tex = pass.quads[cmd.Index].texture;
+                    while (end < cmds.Count && cmds[end].Kind == DrawKind.Quad && pass.quads[cmds[end].Index].texture == tex) end++;
+                    DrawQuads(pass, i, end);
+                    i = end - 1;
+                    break;
+                case DrawKind.Mesh: DrawMesh(pass.meshes[cmd.Index]); break;
+                case DrawKind.Line: DrawLine(pass.lines[cmd.Index]); break;
+                case DrawKind.Text: DrawText(pass.texts[cmd.Index]); break;
+                case DrawKind.PushClip:
+                    var r = pass.clips[cmd.Index];
+                    if (_clips.Count > 0) r = Intersect(_clips.Peek(), r);
+                    _clips.Push(r);
+                    ApplyClip(r);
+                    break;
+                case DrawKind.PopClip:
+                    if (_clips.Count > 0) _clips.Pop();
+                    if (_clips.Count > 0) ApplyClip(_clips.Peek());
+                    else { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); }
+                    break;
+            }
+        }
+        if (_clips.Count > 0) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); }
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin), x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
+        return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
+    }
+
+    private static void ApplyClip(Rect r)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+    }
+
+    private void DrawQuads(DrawPass pass, int start, int end)
+    {
+        uint id = _textures.Get(pass.quads[pass.commands[start].Index].texture);
+        const int chunk = 1024;
+        for (int s = start; s < end; s += chunk)
+        {
+            int e = Math.Min(end, s + chunk);
+            Rlgl.CheckRenderBatchLimit(4 * (e - s));
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = s; i < e; i++)
+            {
+                ref readonly var q = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.quads)[pass.commands[i].Index];
+                Vertex(q.p0, q.uv0, q.c0);
+                Vertex(q.p1, q.uv1, q.c1);
+                Vertex(q.p2, q.uv2, q.c2);
+                Vertex(q.p3, q.uv3, q.c3);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void DrawMesh(MeshCommand m)
+    {
+        if (m.indexCount < 3) return;
+        uint id = _textures.Get(m.texture);
+        const int chunkTris = 2048;
+        for (int s = 0; s + 2 < m.indexCount; s += chunkTris * 3)
+        {
+            int e = Math.Min(m.indexCount - m.indexCount % 3, s + chunkTris * 3);
+            Rlgl.CheckRenderBatchLimit(e - s);
+            Rlgl.SetTexture(id);
+            Rlgl.Begin(DrawMode.Triangles);
+            for (int i = s; i < e; i++)
+            {
+                int v = m.triangles[i];
+                if ((uint)v >= (uint)m.vertexCount) v = 0;
+                Vertex(m.vertices[v], m.uv[v], m.colors[v]);
+            }
+            Rlgl.End();
+        }
+    }
+
+    private void DrawLine(LineCommand l)
+    {
+        int n = LineGeometry.BuildStrip(l.points, l.widths, l.loop, _strip);
+        if (n < 4) return;
+        uint id = _textures.Get(l.texture);
+        int segments = n / 2 - 1;
+        Rlgl.CheckRenderBatchLimit(segments * 6);
+        Rlgl.SetTexture(id);
+        Rlgl.Begin(DrawMode.Triangles);
+        int pc = l.points.Count;
+        for (int k = 0; k < segments; k++)
+        {
+            var c0 = ColorAt(l, k % pc); var c1 = ColorAt(l, (k + 1) % pc);
+            float u0 = (float)k / segments, u1 = (float)(k + 1) / segments;
+            Vector2 a = _strip[2 * k], b = _strip[2 * k + 1], c = _strip[2 * k + 2], d = _strip[2 * k + 3];
+            Vertex(a, new(u0, 0), c0); Vertex(b, new(u0, 1), c0); Vertex(d, new(u1, 1), c1);
+            Vertex(a, new(u0, 0), c0); Vertex(d, new(u1, 1), c1); Vertex(c, new(u1, 0), c1);
+        }
+        Rlgl.End();
+    }
+
+    private static Engine.Color ColorAt(LineCommand l, int i) => l.colors.Count == 0 ? Engine.Color.white : l.colors[Math.Min(i, l.colors.Count - 1)];
+
+    private void DrawText(TextCommand t)
+    {
+        float pixelScale = t.axisY.Length();
+        var glyphs = t.layout.glyphs;
+        uint current = uint.MaxValue;
+        bool open = false;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.sprite != null)
+            {
+                if (open) { Rlgl.End(); open = false; }
+                var (uvBL, uvTR) = g.sprite.uv;
+                float w = g.advance, h = g.height;
+                var col = g.color * t.tint;
+                uint sid = _textures.Get(g.sprite.texture);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(sid);
+                current = sid;
+                Rlgl.Begin(DrawMode.Quads);
+                Vertex(t.ToScreen(g.x, g.bottom), uvBL, col);
+                Vertex(t.ToScreen(g.x + w, g.bottom), new(uvTR.X, uvBL.Y), col);
+                Vertex(t.ToScreen(g.x + w, g.bottom + h), uvTR, col);
+                Vertex(t.ToScreen(g.x, g.bottom + h), new(uvBL.X, uvTR.Y), col);
+                Rlgl.End();
+                continue;
+            }
+            if (g.codepoint <= ' ') continue;
+            var face = Fonts.FaceFor(g.codepoint);
+            var font = face.For(g.size * pixelScale);
+            if (!face.TryGlyph(font, g.codepoint, out var info, out var rec) && !face.TryGlyph(font, '?', out info, out rec)) continue;
+            float s = g.size / font.BaseSize;
+            float pad = font.GlyphPadding;
+            float lineTop = g.baseline + Fonts.Ascent(g.size) - g.size * 0.05f;
+            float lx = g.x + (info.OffsetX - pad) * s;
+            float ty = lineTop - (info.OffsetY - pad) * s;
+            float gw = (rec.Width + 2 * pad) * s, gh = (rec.Height + 2 * pad) * s;
+            float tw = font.Texture.Width, th = font.Texture.Height;
+            float u0 = (rec.X - pad) / tw, v0 = (rec.Y - pad) / th, u1 = (rec.X + rec.Width + pad) / tw, v1 = (rec.Y + rec.Height + pad) / th;
+            uint fid = font.Texture.Id;
+            if (fid != current || !open)
+            {
+                if (open) Rlgl.End();
+                Rlgl.CheckRenderBatchLimit(4 * (glyphs.Count - i));
+                Rlgl.SetTexture(fid);
+                Rlgl.Begin(DrawMode.Quads);
+                current = fid; open = true;
+            }
+            var c = g.color * t.tint;
+            Vertex(t.ToScreen(lx, ty - gh), new(u0, v1), c);
+            Vertex(t.ToScreen(lx + gw, ty - gh), new(u1, v1), c);
+            Vertex(t.ToScreen(lx + gw, ty), new(u1, v0), c);
+            Vertex(t.ToScreen(lx, ty), new(u0, v0), c);
+        }
+        if (open) Rlgl.End();
+    }
+
+    private static void Vertex(Vector2 p, Vector2 uv, Engine.Color c)
+    {
+        var b = Bytes(c);
+        Rlgl.Color4ub(b.R, b.G, b.B, b.A);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static (byte R, byte G, byte B, byte A) Bytes(Engine.Color c)
+    {
+        uint v = c.ToRgba32();
+        return ((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
+    }
+
+    public void Dispose()
+    {
+        _textures.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = default;
+    }
+}

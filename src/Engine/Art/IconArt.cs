@@ -1,0 +1,85 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Small interface icons in the house style.</summary>
+public static class IconArt
+{
+    public const int Size = 96;
+
+    public static void RegisterAll(Action<string, SpriteRecipe> register)
+    {
+        register("icon_star", new SpriteRecipe(Star));
+        register("icon_heart", new SpriteRecipe(Heart));
+        register("icon_coin", new SpriteRecipe(Coin));
+        register("icon_close", new SpriteRecipe(Close));
+        register("icon_check", new SpriteRecipe(Check));
+        register("icon_lock", new SpriteRecipe(Lock));
+    }
+
+    private static readonly StyleOptions Small = StyleOptions.Default with { Outline = 3.5f, RimWidth = 10f, ShadowOffset = 3f, ShadowSoftness = 3f };
+    private static Vector2 Centre => new(Size / 2f, Size / 2f - 2f);
+
+    private static PixelBuffer Star()
+    {
+        var c = new ArtCanvas(Size, Size);
+        var v = Sdf.Star(Centre + new Vector2(0, 3f), 40f, 19f, 5);
+        c.StyledShape(p => Sdf.Polygon(p, v) - 4f, Palette.Gold, Small with { HighlightY = 0.38f, HighlightWidth = 0.18f, HighlightHeight = 0.09f });
+        return c.Pixels;
+    }
+
+    private static PixelBuffer Heart()
+    {
+        var c = new ArtCanvas(Size, Size);
+        var tip = new Vector2(Size / 2f, Size - 12f);
+        c.StyledShape(p => Sdf.Heart(p, tip, 70f), Palette.Red, Small with { HighlightY = 0.3f, HighlightShiftX = -0.14f, HighlightWidth = 0.14f, HighlightHeight = 0.09f, Sparkle = 0 });
+        return c.Pixels;
+    }
+
+    private static PixelBuffer Coin()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Circle(p, Centre, 40f), Palette.Gold, Small with { Sparkle = 0, Highlight = 0.35f });
+        // Embossed inner ring and a bar, so the coin reads at a glance.
+        c.Layer(p => 0.5f * Sdf.Fill(MathF.Abs(Sdf.Circle(p, Centre, 28f)) - 1.8f), Palette.Darken(Palette.Gold, 0.35f));
+        c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, Centre, new Vector2(6f, 15f), 4f)), Palette.Darken(Palette.Gold, 0.3f));
+        c.Layer(p => 0.8f * Sdf.Fill(Sdf.RoundedBox(p, Centre - new Vector2(1.5f, 1.5f), new Vector2(4f, 13f), 3f)), Palette.Lighten(Palette.Gold, 0.45f));
+        return c.Pixels;
+    }
+
+    private static PixelBuffer Close()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Circle(p, Centre, 40f), Palette.Red, Small with { Sparkle = 0, Highlight = 0.3f });
+        const float k = 14f;
+        Func<Vector2, float> cross = p => MathF.Min(Sdf.Segment(p, Centre + new Vector2(-k, -k), Centre + new Vector2(k, k), 6f),
+                                                     Sdf.Segment(p, Centre + new Vector2(-k, k), Centre + new Vector2(k, -k), 6f));
+        c.Layer(p => Sdf.Fill(cross(p) - 2f), Palette.Darken(Palette.Red, 0.55f));
+        c.Layer(p => Sdf.Fill(cross(p)), Color.white);
+        return c.Pixels;
+    }
+
+    private static PixelBuffer Check()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Circle(p, Centre, 40f), Palette.Green, Small with { Sparkle = 0, Highlight = 0.3f });
+        var a = Centre + new Vector2(-16f, 0f); var b = Centre + new Vector2(-4f, 13f); var e = Centre + new Vector2(18f, -14f);
+        Func<Vector2, float> tick = p => MathF.Min(Sdf.Segment(p, a, b, 6f), Sdf.Segment(p, b, e, 6f));
+        c.Layer(p => Sdf.Fill(tick(p) - 2f), Palette.Darken(Palette.Green, 0.55f));
+        c.Layer(p => Sdf.Fill(tick(p)), Color.white);
+        return c.Pixels;
+    }
+
+    private static PixelBuffer Lock()
+    {
+        var c = new ArtCanvas(Size, Size);
+        var shackle = new Vector2(Size / 2f, 38f);
+        var steel = Color.FromBytes(150, 160, 180);
+        c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.Circle(p, shackle, 19f)) - 7f) * (p.Y < 52f ? 1f : 0f), Palette.Darken(steel, 0.5f));
+        c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.Circle(p, shackle, 19f)) - 4f) * (p.Y < 52f ? 1f : 0f), steel);
+        var body = new Vector2(Size / 2f, 62f);
+        c.StyledShape(p => Sdf.RoundedBox(p, body, new Vector2(30f, 23f), 8f), Palette.Gold, Small with { HighlightY = 0.52f, HighlightHeight = 0.06f, Sparkle = 0 });
+        c.Layer(p => Sdf.Fill(MathF.Min(Sdf.Circle(p, body - new Vector2(0, 4f), 6f), Sdf.RoundedBox(p, body + new Vector2(0, 6f), new Vector2(2.5f, 8f), 2f))), Palette.Darken(Palette.Gold, 0.6f));
+        return c.Pixels;
+    }
+}

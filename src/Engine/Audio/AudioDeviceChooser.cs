@@ -1,0 +1,21 @@
+namespace Engine;
+
+/// <summary>Opens the preferred audio device, falling back to silence (said once in the log) when it cannot open.</summary>
+public static class AudioDeviceChooser
+{
+    public static IAudioDevice OpenOrSilent(IAudioDevice preferred)
+    {
+        string reason;
+        try
+        {
+            if (preferred.TryOpen()) return preferred;
+            reason = "the device is not ready";
+        }
+        catch (Exception e)
+        {
+            reason = e.Message;
+        }
+        Log.Warning($"Audio: no output device could be opened ({preferred.Name}: {reason}); running silent");
+        return new SilentAudioDevice();
+    }
+}

@@ -1,0 +1,98 @@
+using System.Globalization;
+
+namespace Game.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N]";
+
+    public string? DataDir { get; private set; }
+    /// <summary>Stop after this many frames (then quit as the platform's quit does).</summary>
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+    /// <summary>What the game itself reads: the level to start directly and the automatic player.</summary>
+    public GameLaunchOptions Game { get; } = new();
+
+    /// <summary>Parses the arguments; on a bad one, <paramref name="error"/> says what is wrong and null is returned.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = ParseInto(args, out var problem);
+        error = problem;
+        return problem == null ? o : null;
+    }
+
+    private static DesktopOptions? ParseInto(IReadOnlyList<string> args, out string? problem)
+    {
+        var o = new DesktopOptions();
+        string? error = null;
+        problem = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2) { inline = arg[(eq + 1)..]; arg = arg[..eq]; }
+
+            string? Value()
+            {
+                if (inline != null) return inline;
+                // An option where a value should be means the value is missing.
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            bool Int(string name, int min, out int v)
+            {
+                v = 0;
+                var s = Value();
+                if (s == null) { error = $"{name} needs a number"; return false; }
+                if (!int.TryParse(s, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out v) || v < min)
+                {
+                    error = $"{name}: '{s}' is not a whole number of at least {min}"; return false;
+                }
+                return true;
+            }
+            bool Flag(string name)
+            {
+                if (inline == null) return true;
+                error = $"{name} takes no value"; return false;
+            }
+
+            switch (arg)
+            {
+                case "--data-dir":
+                    var d = Value();
+                    if (string.IsNullOrWhiteSpace(d)) { error = "--data-dir needs a folder"; { problem = error; return null; } }
+                    o.DataDir = d; break;
+                case "--frames":
+                    if (!Int(arg, 1, out var f)) { problem = error; return null; }
+                    o.Frames = f; break;
+                case "--screenshot":
+                    var p = Value();
+                    if (string.IsNullOrWhiteSpace(p)) { error = "--screenshot needs a file name"; { problem = error; return null; } }
+                    o.Screenshot = p; break;
+                case "--level":
+                    if (!Int(arg, 1, out var l)) { problem = error; return null; }
+                    o.Game.Level = l; break;
+                case "--seed":
+                    if (!Int(arg, int.MinValue, out var s)) { problem = error; return null; }
+                    o.Seed = s; break;
+                case "--autoplay":
+                    if (!Flag(arg)) { problem = error; return null; }
+                    o.Game.Autoplay = true; break;
+                case "--headless":
+                    if (!Flag(arg)) { problem = error; return null; }
+                    o.Headless = true; break;
+                case "--help" or "-h":
+                    o.Help = true; break;
+                default:
+                    error = $"unknown option '{args[i]}'"; { problem = error; return null; }
+            }
+        }
+        if (o.Screenshot != null && o.Frames == null) { problem = "--screenshot needs --frames"; return null; }
+        return o;
+    }
+}
