@@ -12,13 +12,15 @@ internal static class BackKey
     private static int handledFrame = -1;
 
     /// <summary>Whether the back key went down in this frame.</summary>
-    internal static Func<bool> pressed = () => false;
+    internal static Func<bool> pressed = KeyDown;
+
+    private static bool KeyDown() => Input.backPressed;
 
     static BackKey() => FrameworkStatics.Register(() =>
     {
         handlers.Clear();
         handledFrame = -1;
-        pressed = () => false;
+        pressed = KeyDown;
     });
 
     public static void Register(Behaviour owner, Func<bool> canAct)

@@ -8,6 +8,7 @@ public sealed class BezierCurve : Behaviour
 {
     public int resolution = 30;
     public bool dirty { get; private set; } = true;
+    public Color drawColor = new(1, 1, 1, 1);
     private bool _close;
     private float _length;
     public BezierPoint[] points = [];

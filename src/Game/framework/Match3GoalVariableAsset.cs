@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brisen.GameCore;
 
 /// <summary>The board's timing asset: chip speeds and the pacing of special chips, mixes and the end bonus (seconds).</summary>
@@ -11,11 +13,13 @@ public sealed class Match3GoalVariableAsset
     public float rocketAwakeDuration = 0.34f;
     public float rocketMovementOffset = 10;
     public float rocketMovementDuration = 0.5f;
+    public AnimationCurve? rocketMovementCurve;
     public float rocketHitChipInterval = 0.1f;
     public float rocketDelayForFalling = 0.1f;
     public float bigRocketAwakeDuration = 0.67f;
     public float bigRocketMovementOffset = 10;
     public float bigRocketMovementDuration = 0.5f;
+    public AnimationCurve? bigRocketMovementCurve;
     public float bigRocketHitChipInterval = 0.1f;
     public float cakeAwakeDuration = 0.25f;
     public float cakeDestoryChipInterval = 0.1f;

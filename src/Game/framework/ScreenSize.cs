@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine;
 
 namespace Brisen.GameCore;
 
-/// <summary>The current screen size in pixels, when the platform reports one.</summary>
+/// <summary>The current screen size in pixels.</summary>
 internal static class ScreenSize
 {
-    public static Vector2? Current => null;
+    public static Vector2? Current => new Vector2(Screen.width, Screen.height);
 }

@@ -180,8 +180,7 @@ public class BackButtonTests : HostTest
     [Fact]
     public void TheBackKeyPressesOnlyTheLatestBackButton()
     {
-        bool back = false;
-        BackKey.pressed = () => back;
+        var keys = host.Module<InputModule>().Manual!;
         var clicks = new List<string>();
         foreach (var name in new[] { "Quit", "Close" })
         {
@@ -194,7 +193,8 @@ public class BackButtonTests : HostTest
         }
         host.Step();
         Assert.Empty(clicks);
-        back = true;
+        keys.SetKey(KeyCode.Escape, true);
+        host.Step();
         host.Step();
         Assert.Equal(["Close"], clicks);
     }

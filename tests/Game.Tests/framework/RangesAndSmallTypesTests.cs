@@ -89,3 +89,27 @@ public class RangesAndSmallTypesTests
         Assert.Equal("/plain", f.fullPath);
     }
 }
+
+public class HSBColorTests
+{
+    [Fact]
+    public void RoundTripsAndLerpsTheShortWay()
+    {
+        var red = new Engine.Color(1, 0, 0, 1);
+        var hsb = new HSBColor(red);
+        Assert.Equal((0f, 1f, 1f, 1f), (hsb.h, hsb.s, hsb.b, hsb.a));
+        Assert.Equal(red, hsb.ToColor());
+        var blue = HSBColor.FromColor(new Engine.Color(0, 0, 1, 1));
+        Assert.Equal(2 / 3f, blue.h, 4);
+        // Red (0) to blue (2/3): the short way passes through magenta, not green.
+        var mid = HSBColor.Lerp(hsb, blue, 0.5f);
+        Assert.Equal(5 / 6f, mid.h, 4);
+        var black = new HSBColor(0.3f, 0.2f, 0);
+        Assert.Equal(blue.h, HSBColor.Lerp(black, blue, 0.5f).h, 4);
+        var grey = new HSBColor(0.9f, 0, 0.5f);
+        Assert.Equal(blue.h, HSBColor.Lerp(grey, blue, 0.2f).h, 4);
+        Assert.Equal("H:0 S:1 B:1", hsb.ToString());
+        var back = HSBColor.ToColor(new HSBColor(1 / 3f, 1, 1));
+        Assert.Equal(1f, back.g, 4);
+    }
+}

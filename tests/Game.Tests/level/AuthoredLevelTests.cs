@@ -32,8 +32,8 @@ public class AuthoredLevelTests
             Assert.InRange(s.position.x, 0, d.width - 1);
             Assert.InRange(s.position.y, 0, d.height - 1);
             Assert.Equal(ItemColor.Unknown, s.chip!["color"].ItemColor);
-            // Every cell with nothing above it refills from its own generator.
-            var topped = !cells.Contains(new int2(s.position.x, s.position.y + 1));
+            // Chips fall across holes, so the topmost cell of each column refills it.
+            var topped = !cells.Any(c => c.x == s.position.x && c.y > s.position.y);
             Assert.Equal(topped, s.HasContent("SlotGenerator"));
         }
     }

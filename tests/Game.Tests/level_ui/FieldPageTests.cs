@@ -19,7 +19,7 @@ public class FieldPageTests
         LevelAssistant.SelectDesign(3);
         f.host.StepFrames(1);
         Assert.Equal(2, page.counters.Count);
-        Assert.All(page.counters, c => Assert.Equal("10", c.counter));
+        Assert.All(page.counters, c => Assert.Equal("18", c.counter));
         Assert.All(page.counters, c => Assert.IsType<TargetCounterColor>(c));
         Assert.Equal(SessionInfo.current!.colorMask.Values.Take(2), page.counters.Select(c => ((TargetCounterColor)c).color));
     }

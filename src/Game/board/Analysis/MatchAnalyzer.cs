@@ -97,6 +97,46 @@ internal static class MatchAnalyzer
         if (!shape.cells.Contains(i)) shape.cells.Add(i);
     }
 
+    /// <summary>Whether a match runs through a cell; the same test as <see cref="Analyze"/> without building the match.</summary>
+    public static bool Matches(MatchGrid g, int index, bool squares)
+    {
+        if (index < 0 || !g.cells[index].exists || !g.IsAnalysable(index) || !g.cells[index].content.colored) return false;
+        var c = g.cells[index].content.color;
+        if (c != ItemColor.Universal) return MatchesColor(g, index, c, squares);
+        foreach (int side in MatchGrid.Straight)
+        {
+            int n = g.Neighbour(index, side);
+            if (n < 0) continue;
+            ref var nc = ref g.cells[n].content;
+            if (nc.present && nc.colored && ItemColorUtils.IsPhysicalColor(nc.color) && MatchesColor(g, index, nc.color, squares)) return true;
+        }
+        return false;
+    }
+
+    static bool MatchesColor(MatchGrid g, int index, ItemColor c, bool squares)
+    {
+        int x0 = g.X(index), y0 = g.Y(index);
+        int Run(int side)
+        {
+            int x = x0, y = y0, len = 0;
+            while (len < 2)
+            {
+                x += MatchGrid.SideX[side];
+                y += MatchGrid.SideY[side];
+                int i = g.Index(x, y);
+                if (i < 0 || !g.cells[i].exists || !Joins(g, i, c)) break;
+                len++;
+            }
+            return len;
+        }
+        if (Run(0) + Run(4) > 1 || Run(2) + Run(6) > 1) return true;
+        if (!squares) return false;
+        foreach (int side in MatchGrid.Straight)
+            if (Joins(g, g.Neighbour(index, side), c) && Joins(g, g.Neighbour(index, (side + 1) & 7), c) && Joins(g, g.Neighbour(index, (side + 2) & 7), c))
+                return true;
+        return false;
+    }
+
     /// <summary>Every match lying ready on the board, one per analysed active cell.</summary>
     public static List<MatchShape> FindSolutions(MatchGrid g, bool squares)
     {
@@ -114,6 +154,8 @@ internal static class MatchAnalyzer
     {
         foreach (int i in g.activeOrder)
         {
+            if (!Matches(g, i, squares)) continue;
+            if (!g.anyLockedCell) return true;
             var s = Analyze(g, i, squares);
             if (s != null && !AllInsideLockedCells(g, s)) return true;
         }

@@ -15,6 +15,8 @@ internal sealed class MatchGrid
     public readonly GridCell[] cells;
     /// <summary>Indices of the active cells in board order.</summary>
     public readonly List<int> activeOrder = new();
+    /// <summary>Some cell's block lets its inside chip answer for it.</summary>
+    public bool anyLockedCell;
 
     public MatchGrid(int minX, int minY, int width, int height)
     {
@@ -52,6 +54,7 @@ internal sealed class MatchGrid
         if (i < 0) throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) lies outside the grid");
         cell.exists = true;
         cells[i] = cell;
+        if (cell.destroyByInsideChip) anyLockedCell = true;
         if (cell.active) activeOrder.Add(i);
     }
 

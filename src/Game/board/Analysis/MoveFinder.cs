@@ -16,13 +16,13 @@ internal static class MoveFinder
     public static bool HasAnyMove(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix)
     {
         bool found = false;
-        Visit(g, squares, oneChipsSwaps, isMix, _ => { found = true; return false; });
+        Visit(g, squares, oneChipsSwaps, isMix, _ => { found = true; return false; }, quick: true);
         return found;
     }
 
     static readonly int[] RightThenTop = [0, 2];
 
-    static void Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take)
+    static void Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take, bool quick = false)
     {
         foreach (int side in RightThenTop)
         {
@@ -62,6 +62,16 @@ internal static class MoveFinder
                     if (ca.content.colored && cb.content.colored && ca.content.color == cb.content.color) continue;
                 }
 
+                if (quick && !g.anyLockedCell)
+                {
+                    // Only whether a move exists is asked: test for a match without building it.
+                    g.SwapContents(a, b);
+                    bool any = MatchAnalyzer.Matches(g, a, squares) || MatchAnalyzer.Matches(g, b, squares);
+                    g.SwapContents(a, b);
+                    if (!any) continue;
+                    if (!take(move)) return;
+                    continue;
+                }
                 g.SwapContents(a, b);
                 var sa = MatchAnalyzer.Analyze(g, a, squares);
                 var sb = MatchAnalyzer.Analyze(g, b, squares);

@@ -47,14 +47,14 @@ internal static class ShuffleSolver
         for (int i = 0; i < n; i++)
         {
             int a = cells[i];
-            if (MatchAnalyzer.Analyze(g, a, squares) == null) continue;
+            if (!MatchAnalyzer.Matches(g, a, squares)) continue;
             for (int attempt = 0; attempt < RepairAttemptsPerCell; attempt++)
             {
                 int k = random(n);
                 int b = cells[k];
                 if (k == i || g.cells[b].content.color == g.cells[a].content.color) continue;
                 g.SwapContents(a, b);
-                if (MatchAnalyzer.Analyze(g, a, squares) == null && MatchAnalyzer.Analyze(g, b, squares) == null)
+                if (!MatchAnalyzer.Matches(g, a, squares) && !MatchAnalyzer.Matches(g, b, squares))
                 {
                     (order[i], order[k]) = (order[k], order[i]);
                     break;

@@ -17,6 +17,8 @@ public class GameCamera : Behaviour
     public AnimationCurve shakeXCurve = new();
     public AnimationCurve shakeYCurve = new();
 
+    const int FieldAreaWaitFrames = 30;
+
     public static GameCamera? main;
     public static Camera? camera;
 
@@ -71,8 +73,15 @@ public class GameCamera : Behaviour
     {
         while (animate) yield return null;
         animate = true;
-        while (FieldArea.main == null) yield return null;
-        FieldArea.main.UpdateParameters();
+        // The level screen lays out its field area in its first frames; a board shown without any screen
+        // (headless, tests) fits the whole screen instead of waiting for ever.
+        for (int frame = 0; FieldArea.main == null && frame < FieldAreaWaitFrames; frame++) yield return null;
+        FieldArea.main?.UpdateParameters();
+        if (FieldArea.main == null)
+        {
+            targetSize = GetTargetSize();
+            targetPosition = RestingPosition(targetSize);
+        }
         if (own != null) own.orthographicSize = targetSize;
         while (true)
         {

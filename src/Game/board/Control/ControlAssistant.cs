@@ -11,7 +11,7 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
     /// <summary>Who receives the pointer.</summary>
     public enum ControlMode { Regular = 0, Click = 1, Autopilot = 2 }
 
-    public Collider2D? hit;
+    public BoxCollider2D? hit;
     public Camera? controlCamera;
     public bool isMobilePlatform;
     public Func<bool> isBegan = () => false;

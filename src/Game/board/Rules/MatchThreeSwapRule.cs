@@ -18,7 +18,7 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
     public float swap_duration = 0.2f;
     public float hint_delay = 10;
     public int matchTrick;
-    public Collider2D? hit;
+    public BoxCollider2D? hit;
     public Vector2 startPoint;
     public Slot? pressedSlot;
     public bool swaping;

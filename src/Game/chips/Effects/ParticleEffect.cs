@@ -25,7 +25,7 @@ public class ParticleEffect : IEffect, Game.Board.ISounded
                 system.SetRandomSeed(seed);
                 system.Play();
             }
-            deathTime = MathF.Max(deathTime, system.duration + system.startLifetime);
+            deathTime = MathF.Max(deathTime, system.main.duration + system.main.startLifetime.max);
         }
         StartRoutine(Finish());
     }

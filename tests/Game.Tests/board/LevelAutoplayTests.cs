@@ -1,0 +1,27 @@
+using Game.Board.Authoring;
+
+namespace Game.Tests.Board;
+
+public class LevelAutoplayTests
+{
+    [Fact]
+    public void HeadlessRunPrintsOneResultLine()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int rc = LevelAutoplay.RunHeadless(1, 3, output, error);
+        Assert.Equal(0, rc);
+        Assert.Matches(@"^level 1: (won|lost), score \d+, moves used \d+, frames \d+\r?\n$", output.ToString());
+    }
+
+    [Fact]
+    public void LevelThatDoesNotExistIsAnErrorNamingTheFile()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int rc = LevelAutoplay.RunHeadless(999, 3, output, error);
+        Assert.NotEqual(0, rc);
+        Assert.Contains("level_999", error.ToString());
+        Assert.Equal("", output.ToString());
+    }
+}
