@@ -22,9 +22,18 @@ public static class BoardTemplates
             go.AddComponent<BoxCollider2D>();
             go.AddComponent<ContentAnimator>();
             var cell = go.AddComponent<Board.Slot>();
+            float so = Project.main?.slot_offset ?? 0.7f;
+            var back = new GameObject("Background");
+            back.transform.SetParent(go.transform, false);
+            back.transform.localScale = Vector3.One * so;
+            var tile = back.AddComponent<SpriteRenderer>();
+            tile.sprite = SpriteLibrary.TryGet("cell", out var cellSprite) ? cellSprite : null;
+            tile.sortingOrder = -5;
             var light = new GameObject("Highlight");
             light.transform.SetParent(go.transform, false);
-            light.AddComponent<SpriteRenderer>();
+            light.transform.localScale = Vector3.One * so;
+            var ring = light.AddComponent<SpriteRenderer>();
+            ring.sortingOrder = -4;
             cell.highlight = light.AddComponent<SetSpriteColor>();
             return go;
         });
@@ -33,7 +42,8 @@ public static class BoardTemplates
         {
             var go = new GameObject(Background);
             go.AddComponent<MeshFilter>();
-            go.AddComponent<MeshRenderer>();
+            var mesh = go.AddComponent<MeshRenderer>();
+            mesh.material = new Material { name = "BoardBackground", color = new Color(0.08f, 0.12f, 0.22f, 0.55f) };
             var r = go.AddComponent<SlotRenderer>();
             r.sorting = new SortingLayerAndOrder { layerID = 0, order = -10 };
             r.style = BoardBackgroundStyle.Create();

@@ -52,7 +52,10 @@ public static class ChipTemplates
             var go = new GameObject(SimpleChip);
             var icon = new GameObject("Icon");
             icon.transform.SetParent(go.transform, false);
-            icon.AddComponent<SpriteRenderer>();
+            float so = Project.main?.slot_offset ?? 0.7f;
+            icon.transform.localScale = System.Numerics.Vector3.One * so * ChipSprites.CellShare;
+            var picture = icon.AddComponent<SpriteRenderer>();
+            picture.sortingOrder = 0;
             var setter = icon.AddComponent<SetSpriteColor>();
             setter.action = SetSpriteColor.Action.ChangeSprite;
             foreach (var c in ItemColorUtils.physiscalColors)
