@@ -108,4 +108,43 @@ public class AudioTests : HostTest
         Assert.True(manager.masterMixer!.GetFloat("musicVolume", out var db));
         Assert.Equal(-80f, db);
     }
+
+    [Fact]
+    public void ClipEventsPlaySoundsByNameAndByClip()
+    {
+        FrameworkObjects.AddSoundManager(new GameObject("Sounds"), ["test.pop"]);
+        var go = new GameObject("Chip");
+        go.SetActive(false);
+        go.AddComponent<AudioSource>().playOnAwake = false;
+        go.AddComponent<SoundAnimationEvent>();
+        go.SetActive(true);
+        go.SendMessage("PlaySFX", "test.pop");
+        go.SendMessage("PlaySFXWithClip", Sounds.Get("test.other"));
+        go.SendMessage("PlaySFXWithClip", "not a clip");
+        host.Step();
+        Assert.Equal((1, 1), (Plays("test.pop"), Plays("test.other")));
+    }
+
+    [Fact]
+    public void PopupsAndButtonsSoundThroughTheirPlayers()
+    {
+        MakeAssistant().sounds.Add(new AudioAssistant.Sound { name = "UIButton", fullName = "UIButton", clips = [Sounds.Get("UIButton")!] });
+        var manager = FrameworkObjects.AddSoundManager(new GameObject("Sounds"), ["test.pop"]);
+        var go = new GameObject("Popup");
+        go.SetActive(false);
+        var popup = go.AddComponent<BasePopup>();
+        popup.showPopupAudio = "test.pop";
+        go.SetActive(true);
+        popup.BtnCloseClicked();
+        host.Step();
+        Assert.Equal(1, Plays("test.pop"));
+        Assert.Equal(1, Plays("UIButton"));
+        var blank = new GameObject("Quiet");
+        blank.SetActive(false);
+        blank.AddComponent<BasePopup>().showPopupAudio = "  ";
+        blank.SetActive(true);
+        host.Step();
+        Assert.Equal(1, Plays("test.pop"));
+        Assert.NotNull(manager);
+    }
 }

@@ -173,3 +173,27 @@ public class PagesTests : HostTest
         Assert.False(ui.pages[0].HasTag("soundtrack"));
     }
 }
+
+public class PanelClipTests : HostTest
+{
+    [Fact]
+    public void APanelPlaysItsShowClipThroughTheAnimationComponent()
+    {
+        var go = new GameObject("Popup");
+        go.SetActive(false);
+        var animation = go.AddComponent<Animation>();
+        animation.playAutomatically = false;
+        animation.AddClip(new AnimationClip("Show").SetLinear("", AnimationProperty.LocalScaleX, (0, 0), (0.5f, 1)), "Show");
+        var panel = go.AddComponent<CPanel>();
+        panel.show = "Show";
+        Time.timeScale = 0;
+        panel.SetVisible(true);
+        // The first step ran inside SetVisible: 15 steps of 1/60 s are half the clip.
+        host.StepFrames(14);
+        Assert.Equal(0.5f, go.transform.localScale.X, 3);
+        Assert.Equal(1, CPanel.uiAnimation);
+        host.StepFrames(20);
+        Assert.Equal(1f, go.transform.localScale.X, 3);
+        Assert.Equal(0, CPanel.uiAnimation);
+    }
+}
