@@ -40,7 +40,13 @@ public class GameController : SingletonGameObject<GameController>
     // The controller lives in the game scene, not in the persistent one: leaving the game scene ends it.
     protected override void OnSingletonInitialized() { }
 
-    protected override void Start() => StartRoutine(StartUp());
+    /// <summary>Set by the game scene's recipe: only that controller boots the game (one made on first use does not).</summary>
+    public bool runStartUp;
+
+    protected override void Start()
+    {
+        if (runStartUp) StartRoutine(StartUp());
+    }
 
     private IEnumerator StartUp()
     {
