@@ -16,6 +16,12 @@ public class GameController : SingletonGameObject<GameController>
     /// <summary>Start-up finished; the main screen waits for it.</summary>
     public static bool Initialized;
 
+    /// <summary>A level to start right after start-up in place of the entry decision (the command line's debug start).</summary>
+    public static int? requestedLevel;
+
+    /// <summary>The automatic player plays every attempt (the command line's autoplay).</summary>
+    public static bool autoplay;
+
     public GameScene? gameScene;
     public Transform? uiContainer;
     public Transform? popupContainer;
@@ -35,7 +41,12 @@ public class GameController : SingletonGameObject<GameController>
     private Routine? entrySequence;
     private int entryAttempt;
 
-    static GameController() => EngineHost.RegisterStaticReset(() => Initialized = false);
+    static GameController() => EngineHost.RegisterStaticReset(() =>
+    {
+        Initialized = false;
+        requestedLevel = null;
+        autoplay = false;
+    });
 
     // The controller lives in the game scene, not in the persistent one: leaving the game scene ends it.
     protected override void OnSingletonInitialized() { }
@@ -75,7 +86,16 @@ public class GameController : SingletonGameObject<GameController>
         while (PiggyBankUtil.main == null) yield return null;
         AppManager.Instance.ShowBannerAd();
         Initialized = true;
-        if (Player.GetLatestLevelNumber() > 0)
+        if (requestedLevel is int asked)
+        {
+            if (LevelManager.Instance.Exist(asked)) StartLevel(asked);
+            else
+            {
+                Log.Error($"There is no level {asked} in the catalogue ({LevelManager.Instance.Count} levels).");
+                UIAssistant.main?.ShowPage("LevelList", true);
+            }
+        }
+        else if (Player.GetLatestLevelNumber() > 0)
         {
             UIAssistant.main?.ShowPage("LevelList", true);
             ShowInterstitialAdIfBackToMain();
@@ -119,6 +139,8 @@ public class GameController : SingletonGameObject<GameController>
         Project.onInventoryWarned.AddListener(Shop.Show);
         Project.onGameObjectAccess = OnMoveCounterAccess;
         Project.onLevelShuffled.AddListener(() => AnalyticsManager.LogCustomEvent("Level_Shuffle", design.number));
+        // The level events were just cleared, so the automatic player joins again for this attempt.
+        if (autoplay) Project.onLevelStart.AddListener(StartAutomaticPlayer);
         StartRoutine(Load(design));
         AnalyticsManager.LogCustomEvent("Scene_Level_Enter", design.number);
     }
@@ -136,6 +158,8 @@ public class GameController : SingletonGameObject<GameController>
             ui.CleanHistory();
         }
         var before = SessionInfo.current;
+        if (ui != null) ui.ShowPage("Field", true);
+        gameScene?.Listen();
         LevelAssistant.SelectDesign(design);
         // A design that did not build (a broken level file) makes no attempt: the selection has said why and
         // shown the main page; give the guard back so another level can start.
@@ -144,6 +168,15 @@ public class GameController : SingletonGameObject<GameController>
             isLoadingLevel = false;
             UIAssistant.main?.ShowPage("LevelList");
         }
+    }
+
+    private static void StartAutomaticPlayer()
+    {
+        var session = SessionInfo.current;
+        if (session?.rule == null) return;
+        var player = AIPlayer.Create(session);
+        if (player == null) Log.Warning("The automatic player cannot play this kind of level");
+        else session.rule.StartRoutine(player.Work(session));
     }
 
     private void OnLevelCreated()

@@ -21,12 +21,21 @@ public class ContinueStep : BasePopup
     public int step = 1;
 
     private Action<int>? completed;
+    private float shownFor;
+
+    protected override void Update()
+    {
+        base.Update();
+        shownFor += Time.unscaledDeltaTime;
+        if (LevelFailPopup.autoDecline && shownFor > 1f && result == -1) BtnCloseClicked();
+    }
 
     private string PanelName => "ContinueStep" + step.ToString(CultureInfo.InvariantCulture);
 
     protected override void OnEnable()
     {
         result = -1;
+        shownFor = 0;
         continuePrice = LevelFailPopup.GetContinuePrice();
         if (continuePriceText != null) continuePriceText.text = continuePrice.ToString(CultureInfo.InvariantCulture);
         // Without a daily mission there is nothing to lose; the mission part stays empty.

@@ -17,6 +17,11 @@ public class LevelFailPopup : BasePopup
     public int result;
 
     public int continuePrice;
+
+    /// <summary>With the automatic player the offers are declined by themselves after a moment.</summary>
+    public static bool autoDecline => GameController.autoplay;
+
+    private float shownFor;
     public ITextLabel? coinText;
 
     /// <summary>Set while the popup answers its buttons: a second press in the same showing is ignored.</summary>
@@ -39,6 +44,7 @@ public class LevelFailPopup : BasePopup
     {
         result = 0;
         decided = false;
+        shownFor = 0;
         onStart();
         CurrentUser.main?.Save();
         base.OnEnable();
@@ -50,6 +56,13 @@ public class LevelFailPopup : BasePopup
         continuePrice = GetContinuePrice();
         if (coinText != null) coinText.text = continuePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         yield return new WaitForSeconds(1.417f);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        shownFor += Time.unscaledDeltaTime;
+        if (autoDecline && shownFor > 2f && !decided) BtnCloseClicked();
     }
 
     public bool Wait() => result == 0;
