@@ -11,8 +11,19 @@ public class ScoreStarPlaceholder : Behaviour
 
     public StarType star;
 
-    protected override void OnEnable()
+    private SessionInfo? placedFor;
+
+    protected override void OnEnable() => Place();
+
+    // The page may open before the attempt exists; the mark moves once the attempt is there.
+    protected override void LateUpdate()
     {
+        if (!ReferenceEquals(placedFor, SessionInfo.current)) Place();
+    }
+
+    private void Place()
+    {
+        placedFor = SessionInfo.current;
         var design = SessionInfo.current?.design;
         float x = 0;
         if (design != null && design.thirdStarScore > 0)
@@ -26,6 +37,7 @@ public class ScoreStarPlaceholder : Behaviour
             };
             x = (float)score / design.thirdStarScore * SCORE_BAR_WIDTH;
         }
-        transform.localPosition = new Vector3(x, 0, 0);
+        if (transform is RectTransform rect) rect.anchoredPosition = new Vector2(x, 0);
+        else transform.localPosition = new Vector3(x, 0, 0);
     }
 }

@@ -17,17 +17,17 @@ internal static class FieldPanelRecipe
         var bar = UiKit.Rect("Hud", panel.transform, top, new Vector2(0, -190), new Vector2(1040, 340));
         UiKit.Image(bar, "panel");
 
-        scene.levelText = UiKit.Label(bar, "Level", "LV 1", new Vector2(0.15f, 0.78f), Vector2.Zero, new Vector2(280, 80), 52, UiKit.Ink);
-        UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.5f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink);
-        var movesBox = UiKit.Rect("MovesCounter", bar, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(200, 120));
+        scene.levelText = UiKit.Label(bar, "Level", "LV 1", new Vector2(0.14f, 0.8f), Vector2.Zero, new Vector2(260, 80), 52, UiKit.Ink);
+        UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.4f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink);
+        var movesBox = UiKit.Rect("MovesCounter", bar, new Vector2(0.4f, 0.6f), Vector2.Zero, new Vector2(200, 120));
         UiKit.Image(movesBox, "button_blue");
         var moves = movesBox.gameObject.AddComponent<MovesCounter>();
         moves.label = UiKit.Label(movesBox, "Count", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, movesBox.sizeDelta, 72);
 
-        var scoreLabel = UiKit.Label(bar, "Score", "0", new Vector2(0.85f, 0.78f), Vector2.Zero, new Vector2(280, 80), 52, UiKit.Ink);
+        var scoreLabel = UiKit.Label(bar, "Score", "0", new Vector2(0.14f, 0.55f), Vector2.Zero, new Vector2(260, 80), 52, UiKit.Ink);
         scoreLabel.gameObject.AddComponent<ScoreCounter>().label = scoreLabel;
 
-        var track = UiKit.Rect("ScoreBar", bar, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(ScoreStarPlaceholder.SCORE_BAR_WIDTH, 44));
+        var track = UiKit.Rect("ScoreBar", bar, new Vector2(0.3f, 0.2f), Vector2.Zero, new Vector2(ScoreStarPlaceholder.SCORE_BAR_WIDTH, 44));
         UiKit.Image(track, "panel_dark");
         var fillRect = UiKit.Stretch("Fill", track);
         var fill = UiKit.Image(fillRect, "button_yellow", null, sliced: false);
@@ -40,7 +40,7 @@ internal static class FieldPanelRecipe
         view.fill = fill;
         foreach (var star in new[] { StarType.First, StarType.Second, StarType.Third })
         {
-            var mark = UiKit.Rect("Star" + (int)star, track, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(70, 70));
+            var mark = UiKit.Rect("Star" + (int)star, track, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64, 64));
             var holder = mark.gameObject.AddComponent<ScoreStarPlaceholder>();
             holder.star = star;
             scene.starPlaceholders.Add(holder);
@@ -51,8 +51,8 @@ internal static class FieldPanelRecipe
             barStar.image = lit.gameObject;
         }
 
-        var targets = UiKit.Rect("Targets", panel.transform, top, new Vector2(0, -460), new Vector2(700, 180));
-        UiKit.Image(targets, "panel");
+        var targets = UiKit.Rect("Targets", bar, new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(440, 260));
+        UiKit.Image(targets, "panel_dark");
         var row = targets.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = 20;
         row.childAlignment = TextAnchor.MiddleCenter;
