@@ -63,8 +63,7 @@ internal static class Program
             platform?.Install(host);
             SpriteLibrary.BuildAll();
             // Until the game's boot scene exists the program shows the demo board.
-            DemoScene.Build();
-            DemoPanel.Build(aroundBoard: true);
+            GameBoot.Start(options.Game);
 
             int frames = 0;
             while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))
