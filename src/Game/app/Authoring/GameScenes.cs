@@ -43,6 +43,9 @@ public static class GameScenes
     {
         BoardScene.Build();
 
+        var localization = new GameObject("Localization").AddComponent<LocalizationAssistant>();
+        localization.languages.Add(SystemLanguage.English);
+        localization.LearnLanguage(SystemLanguage.English);
         var services = new GameObject("Services");
         services.AddComponent<ProfileAssistant>();
         services.AddComponent<TrueTime>();

@@ -40,7 +40,7 @@ internal static class MainPageRecipe
         main.coinIcon = top.Find("Coin");
 
         var play = UiKit.Button(panel.transform, "Play", "", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(620, 190), "button_yellow", () => main.BtnLevelStartClicked());
-        UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80);
+        UiKit.Localize(UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80), "main/play");
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
         panel.SetActive(false);

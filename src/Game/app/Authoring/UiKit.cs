@@ -89,14 +89,29 @@ internal static class UiKit
         return label;
     }
 
+    /// <summary>Gives a label its phrase key; the shown text then comes from the phrase table of the language.</summary>
+    public static TextLabel Localize(TextLabel label, string key)
+    {
+        var localized = label.gameObject.AddComponent<LocalizationText>();
+        localized.useLocalizationFont = false;
+        localized.text = label;
+        localized.key = key;
+        localized.Refresh();
+        return label;
+    }
+
     /// <summary>A coloured button with a caption; <paramref name="click"/> runs on each press.</summary>
-    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Action click, int fontSize = 56)
+    public static Button Button(Transform parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, string sprite, Action click, int fontSize = 56, string? key = null)
     {
         var rect = Rect(name, parent, anchor, position, size);
         Image(rect, sprite);
         var button = rect.gameObject.AddComponent<Button>();
         button.onClick.AddListener(click);
-        if (caption.Length > 0) Label(rect, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
+        if (caption.Length > 0)
+        {
+            var label = Label(rect, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
+            if (key != null) Localize(label, key);
+        }
         return button;
     }
 
@@ -118,7 +133,7 @@ internal static class UiKit
     }
 
     /// <summary>The framed box of a popup, centred on the screen.</summary>
-    public static RectTransform PopupBox(Transform panel, Vector2 size, string title)
+    public static RectTransform PopupBox(Transform panel, Vector2 size, string title, string? key = null)
     {
         Shade(panel, Dim);
         var box = Rect("Layout", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
@@ -127,7 +142,8 @@ internal static class UiKit
         {
             var ribbon = Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(size.X * 0.8f, 150));
             Image(ribbon, "button_red");
-            Label(ribbon, "Text", title, new Vector2(0.5f, 0.5f), Vector2.Zero, ribbon.sizeDelta, 70);
+            var label = Label(ribbon, "Text", title, new Vector2(0.5f, 0.5f), Vector2.Zero, ribbon.sizeDelta, 70);
+            if (key != null) Localize(label, key);
         }
         return box;
     }

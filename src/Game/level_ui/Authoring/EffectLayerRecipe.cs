@@ -18,7 +18,7 @@ internal static class EffectLayerRecipe
         var effect = panel.AddComponent<ExtraMovesEffect>();
         var badge = UiKit.Rect("Badge", panel.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(520, 200));
         UiKit.Image(badge, "button_blue");
-        UiKit.Label(badge, "Text", "+5 moves", new Vector2(0.5f, 0.5f), Vector2.Zero, badge.sizeDelta, 80);
+        UiKit.Localize(UiKit.Label(badge, "Text", "+5 moves", new Vector2(0.5f, 0.5f), Vector2.Zero, badge.sizeDelta, 80), "level/plus_five_moves");
         effect.bottomDeep = UiKit.Rect("BottomDeep", panel.transform, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(10, 10));
         panel.SetActive(false);
         return root;

@@ -18,7 +18,7 @@ internal static class FieldPanelRecipe
         UiKit.Image(bar, "panel");
 
         scene.levelText = UiKit.Label(bar, "Level", "LV 1", new Vector2(0.14f, 0.8f), Vector2.Zero, new Vector2(260, 80), 52, UiKit.Ink);
-        UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.4f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink);
+        UiKit.Localize(UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.4f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink), "level/moves");
         var movesBox = UiKit.Rect("MovesCounter", bar, new Vector2(0.4f, 0.6f), Vector2.Zero, new Vector2(200, 120));
         UiKit.Image(movesBox, "button_blue");
         var moves = movesBox.gameObject.AddComponent<MovesCounter>();
