@@ -83,6 +83,10 @@ internal sealed class BoardBenchmark : IBenchmark
         double worst = 0, total = 0;
         int failed = 0;
         var times = new List<double>(count);
+        // Start from a collected heap so the garbage of the set-up is not swept in the middle of the timings.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         int gcBefore = GC.CollectionCount(0);
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < count; i++)

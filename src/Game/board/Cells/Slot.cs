@@ -189,17 +189,8 @@ public class Slot : ILiveContent, IAnimated
     public bool CheckModifier(Func<ISlotModifier, bool> predicate) => modifiers.Any(predicate);
     public ISlotModifier? GetModifier(Func<ISlotModifier, bool> predicate) => modifiers.FirstOrDefault(predicate);
 
-    public void Serialize(XElement element)
-    {
-        element.SetAttributeValue("position", position.ToString());
-        foreach (var content in Content())
-        {
-            if (content is IBigObject) continue;
-            var child = new XElement(content.name);
-            content.Serialize(child);
-            element.Add(child);
-        }
-    }
+    /// <summary>Writes the cell into the saved attempt (template names escaped where they are no XML names).</summary>
+    public void Serialize(XElement element) => SessionXml.WriteSlot(this, element);
 
     public bool GravityReaction() => ChipGravity.Step(this);
 

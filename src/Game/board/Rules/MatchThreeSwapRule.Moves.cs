@@ -108,6 +108,9 @@ public partial class MatchThreeSwapRule
         }
     }
 
+    /// <summary>Tries the last shuffle needed.</summary>
+    internal int lastShuffleTries;
+
     public override bool Shuffle(bool immediate)
     {
         var session = SessionInfo.current;
@@ -128,7 +131,7 @@ public partial class MatchThreeSwapRule
             slots.Add(slot);
             chips.Add(chip);
         }
-        bool ok = ShuffleSolver.Solve(grid, cells, squares, oneChipsSwaps, MixTest(), n => Engine.Random.Range(0, n), ShuffleTries, out var order, out _);
+        bool ok = ShuffleSolver.Solve(grid, cells, squares, oneChipsSwaps, MixTest(), n => Engine.Random.Range(0, n), ShuffleTries, out var order, out lastShuffleTries);
         foreach (var s in slots) s.chip = null;
         for (int i = 0; i < slots.Count; i++) slots[i].chip = chips[order[i]];
         if (!ok) return false;

@@ -47,7 +47,8 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
         {
             var drag = point - startPoint;
             float so = Project.main?.slot_offset ?? 0.7f;
-            if (drag.Length() <= 0.5f * so) return;
+            // Half a cell exactly is not yet a drag; the small margin keeps rounding of positions from deciding.
+            if (drag.Length() <= 0.5f * so + 1e-4f) return;
             foreach (var side in Utils.straightSides)
             {
                 var axis = new Vector2(Utils.X(side), Utils.Y(side));
