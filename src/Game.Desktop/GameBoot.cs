@@ -15,6 +15,18 @@ internal static class GameBoot
         SceneManager.LoadScene(LogoScene.SceneName);
     }
 
+    /// <summary>One line about the attempt that ended (for the headless autoplay run), or none while it plays.</summary>
+    public static string? ResultLine()
+    {
+        if (!AttemptEnded) return null;
+        var s = Game.Board.SessionInfo.current;
+        var user = CurrentUser.main!;
+        int level = s?.level ?? GameController.requestedLevel ?? 0;
+        var stats = user.GetLevelStatistic(level);
+        bool won = stats != null && stats.successedCount > 0;
+        return $"level {level}: {(won ? "won" : "lost")}, score {s?.score ?? stats?.bestScore ?? 0}";
+    }
+
     private static int? attemptsAtStart;
 
     /// <summary>True once an attempt has ended (won, failed or left) since the game started: the profile counted it.</summary>

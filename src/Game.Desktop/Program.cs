@@ -63,7 +63,7 @@ internal static class Program
             platform?.Install(host);
             SpriteLibrary.BuildAll();
             // Until the game's boot scene exists the program shows the demo board.
-            GameBoot.Start(options.Game);
+            DemoScene.Build();
 
             int frames = 0;
             while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))

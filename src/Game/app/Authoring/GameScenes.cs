@@ -42,6 +42,12 @@ public static class GameScenes
     private static void BuildGame(Scene scene)
     {
         BoardScene.Build();
+        // The level scene brings its least level page; the game's own "Field" panel below replaces it.
+        foreach (var least in Engine.Object.FindObjectsOfType<FieldPage>(true))
+        {
+            least.gameObject.SetActive(false);
+            Engine.Object.Destroy(least.gameObject);
+        }
 
         var localization = new GameObject("Localization").AddComponent<LocalizationAssistant>();
         localization.languages.Add(SystemLanguage.English);

@@ -14,6 +14,12 @@ internal static class FieldPanelRecipe
         var scene = panel.AddComponent<GameScene>();
         var top = new Vector2(0.5f, 1f);
 
+        // The board camera fits the board into this rectangle, between the HUD and the bottom edge.
+        var area = UiKit.Stretch("FieldArea", panel.transform);
+        area.offsetMin = new Vector2(30, 80);
+        area.offsetMax = new Vector2(-30, -390);
+        area.gameObject.AddComponent<FieldArea>();
+
         var bar = UiKit.Rect("Hud", panel.transform, top, new Vector2(0, -190), new Vector2(1040, 340));
         UiKit.Image(bar, "panel");
 
