@@ -65,7 +65,7 @@ public class LevelDesign
             full.source = source;
             return full;
         }
-        catch (Exception ex) when (ex is not LevelFormatException || source != null)
+        catch (Exception ex)
         {
             // Every failure of a full read is a format error, named by the file when it is known.
             throw source != null ? LevelFormatException.InFile(source, ex) : LevelFormatException.InLevel(number, ex);

@@ -11,7 +11,7 @@ public sealed class LevelFormatException : Exception
 
     /// <summary>The same problem, prefixed with the level's number when its file is not known.</summary>
     public static LevelFormatException InLevel(int number, Exception problem)
-        => problem is LevelFormatException ? (LevelFormatException)problem : new("level " + number + ": " + Describe(problem), problem);
+        => new("level " + number + ": " + Describe(problem), problem);
 
     static string Describe(Exception problem)
         => problem is LevelFormatException or FormatException or System.Xml.XmlException
