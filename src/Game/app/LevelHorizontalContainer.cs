@@ -10,9 +10,12 @@ public class LevelHorizontalContainer : Behaviour
 
     public readonly List<LevelMapItem> elements = new();
 
+    /// <summary>The map this row belongs to.</summary>
+    public LevelMap? map;
+
     public void ScrollCellIndex(int index)
     {
-        var map = LevelMap.Instance;
+        var map = this.map ?? LevelMap.Instance;
         if (map == null) return;
         var layout = map.layout;
         var group = GetComponent<HorizontalLayoutGroup>();

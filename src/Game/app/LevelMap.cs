@@ -34,9 +34,17 @@ public class LevelMap : Behaviour
         float width = scrollRect?.content != null ? scrollRect.content.rect.width : contentWidth;
         if (width <= 0) width = contentWidth;
         layout = new LevelMapLayout(width, LMI_WIDTH, DEFAULT_CONTAINER_SPACING);
+        // The main screen may build itself before this object's own enabling has run.
+        Instance = this;
         if (scrollRect != null)
         {
-            scrollRect.onCellIndex = (cell, index) => cell.GetComponent<LevelHorizontalContainer>()?.ScrollCellIndex(index);
+            scrollRect.onCellIndex = (cell, index) =>
+            {
+                var row = cell.GetComponent<LevelHorizontalContainer>();
+                if (row == null) return;
+                row.map = this;
+                row.ScrollCellIndex(index);
+            };
             scrollRect.totalCount = layout.containerCount;
         }
         Refill(0);

@@ -46,6 +46,13 @@ public class BootTests
         Assert.Equal("LevelList", Page());
         Assert.Null(SessionInfo.current);
         Assert.Equal(0, LevelMap.Instance!.firstRow);
+        host.StepFrames(2);
+        var buttons = Engine.Object.FindObjectsOfType<LevelMapItem>().ToDictionary(i => i.Number);
+        Assert.Equal(LevelMapItemStatus.Normal, buttons[1].status);
+        Assert.Equal(LevelMapItemStatus.Normal, buttons[2].status);
+        Assert.Equal(LevelMapItemStatus.On, buttons[3].status);
+        Assert.Equal(LevelMapItemStatus.Off, buttons[4].status);
+        Assert.Equal(LevelManager.Instance!.GetStarCount(1, 100), buttons[1].stars);
         var flow = MainScene.Instance!.flowRun!;
         Assert.True(host.StepUntil(() => flow.IsCompleted, 600));
         Assert.Equal(1, MainScene.Instance.sceneCount);

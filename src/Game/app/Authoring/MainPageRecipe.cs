@@ -12,8 +12,7 @@ internal static class MainPageRecipe
     {
         var panel = UiKit.Panel("LevelList", parent);
         var main = panel.AddComponent<MainScene>();
-        var back = UiKit.Stretch("Background", panel.transform);
-        UiKit.Image(back, "panel_dark", new Engine.Color(0.55f, 0.75f, 0.45f), sliced: false);
+        UiKit.Shade(panel.transform, new Engine.Color(0.36f, 0.55f, 0.32f, 1f));
 
         var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(1080, 1400));
         var viewImage = view.gameObject.AddComponent<Image>();
