@@ -78,4 +78,13 @@ public class BootTests
         host.Step();
         Assert.Single(Engine.Object.FindObjectsOfType<QuitAppPopup>());
     }
+
+    [Fact]
+    public void Command_line_level_starts_through_the_games_own_level_start()
+    {
+        using var host = Boot(() => GameController.requestedLevel = 3);
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        Assert.Equal(3, SessionInfo.current!.level);
+        Assert.Equal("Field", Page());
+    }
 }
