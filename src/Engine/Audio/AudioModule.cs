@@ -51,8 +51,10 @@ public sealed class AudioModule : IEngineModule
     {
         if (_paused) return;
         var dt = Time.unscaledDeltaTime;
-        foreach (var v in _voices.ToArray())
+        // Backwards by index: ending a voice removes it, and this runs every frame, so no copy of the list.
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
+            var v = _voices[i];
             var pitch = v.source.pitch;
             v.position += dt * Math.Abs(pitch);
             var length = v.clip.length;

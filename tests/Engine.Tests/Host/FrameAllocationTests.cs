@@ -1,0 +1,59 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Tests.Support;
+
+namespace Engine.Tests.Host;
+
+/// <summary>The frame loop itself allocates nothing once a busy scene is running.</summary>
+public class FrameAllocationTests : HostTest
+{
+    private sealed class Spinner : Behaviour
+    {
+        public int updates;
+        protected override void Update() => updates++;
+        protected override void LateUpdate() => updates++;
+    }
+
+    private static readonly WaitForSeconds Tick = new(0.05f);
+
+    private static IEnumerator Ticking()
+    {
+        while (true) yield return Tick;
+    }
+
+    private static IEnumerator EveryFrame()
+    {
+        while (true) yield return null;
+    }
+
+    [Fact]
+    public void SteppingABusySceneAllocatesNothing()
+    {
+        var device = new RecordingAudioDevice();
+        host.AddModule(new AudioModule(device));
+        var loopClip = AudioClip.Create("loop", new float[2205], 1, 22050);
+        for (var i = 0; i < 20; i++)
+        {
+            var go = new GameObject("o" + i);
+            var s = go.AddComponent<Spinner>();
+            s.StartRoutine(i % 2 == 0 ? Ticking() : EveryFrame());
+        }
+        var music = new GameObject("music").AddComponent<AudioSource>();
+        music.clip = loopClip;
+        music.loop = true;
+        music.Play();
+        var mover = new GameObject("mover");
+        Tweens.Move(mover.transform, new Vector3(100, 0, 0), 1000f);
+        var anim = new GameObject("anim").AddComponent<Engine.Animation>();
+        anim.AddClip(new AnimationClip("spin", WrapMode.Loop).SetLinear("", AnimationProperty.LocalPositionX, (0f, 0f), (1f, 1f)), "spin");
+        anim.Play("spin");
+
+        host.StepFrames(200);   // warm up: first calls, list growth, tiering
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(100);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(music.isPlaying);
+        Assert.Equal(0, allocated);
+    }
+}
