@@ -47,6 +47,16 @@ public class FrameAllocationTests : HostTest
         var anim = new GameObject("anim").AddComponent<Engine.Animation>();
         anim.AddClip(new AnimationClip("spin", WrapMode.Loop).SetLinear("", AnimationProperty.LocalPositionX, (0f, 0f), (1f, 1f)), "spin");
         anim.Play("spin");
+        var bob = new AnimationClip("bob", WrapMode.Loop).SetLinear("", AnimationProperty.LocalPositionY, (0f, 0f), (1f, 1f));
+        var timeline = new TimelineAsset("idle");
+        timeline.AddTrack(new TimelineAnimationTrack()).AddClip(bob, 0, 1000);
+        var director = new GameObject("director").AddComponent<Director>();
+        director.Play(timeline, DirectorWrapMode.Hold);
+        var controller = new AnimatorController();
+        controller.AddState("idle", bob);
+        controller.defaultState = "idle";
+        var animator = new GameObject("animator").AddComponent<Animator>();
+        animator.runtimeAnimatorController = controller;
 
         host.StepFrames(200);   // warm up: first calls, list growth, tiering
         var before = GC.GetAllocatedBytesForCurrentThread();
