@@ -123,13 +123,6 @@ public sealed class AudioModule : IEngineModule
         return false;
     }
 
-    internal AudioVoice? MainVoice(AudioSource source)
-    {
-        foreach (var v in _voices)
-            if (v.source == source && !v.oneShot) return v;
-        return null;
-    }
-
     internal bool IsLive(AudioVoice v) => _voices.Contains(v);
 
     public void StopAll()

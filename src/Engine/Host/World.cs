@@ -26,8 +26,6 @@ internal sealed class World
     /// <summary>Scene that new roots join while a scene is being built and woken; otherwise the active scene.</summary>
     public Scene? LoadingScene;
 
-    public bool Building => buildDepth > 0;
-
     public int NextCreationOrder() => ++creationCounter;
 
     public void OnObjectCreated(GameObject go)
