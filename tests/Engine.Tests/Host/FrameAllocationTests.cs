@@ -26,6 +26,19 @@ public class FrameAllocationTests : HostTest
         while (true) yield return null;
     }
 
+    private static readonly WaitForEndOfFrame EndOfFrame = new();
+    private static readonly WaitForSecondsRealtime RealTick = new(0.1f);
+
+    private static IEnumerator Mixed(WaitUntil gate)
+    {
+        while (true)
+        {
+            yield return EndOfFrame;
+            yield return gate;
+            yield return RealTick;
+        }
+    }
+
     [Fact]
     public void SteppingABusySceneAllocatesNothing()
     {
@@ -38,7 +51,13 @@ public class FrameAllocationTests : HostTest
             var s = go.AddComponent<Spinner>();
             s.StartRoutine(i % 2 == 0 ? Ticking() : EveryFrame());
         }
+        var open = true;
+        var gate = new WaitUntil(() => open);
+        new GameObject("mixed").AddComponent<Spinner>().StartRoutine(Mixed(gate));
+        var mixer = new AudioMixer();
+        var musicGroup = mixer.AddGroup("Music", exposedVolume: "music");
         var music = new GameObject("music").AddComponent<AudioSource>();
+        music.outputAudioMixerGroup = musicGroup;
         music.clip = loopClip;
         music.loop = true;
         music.Play();
@@ -57,6 +76,11 @@ public class FrameAllocationTests : HostTest
         controller.defaultState = "idle";
         var animator = new GameObject("animator").AddComponent<Animator>();
         animator.runtimeAnimatorController = controller;
+        var mascot = new GameObject("mascot");
+        new GameObject("Head").transform.SetParent(mascot.transform, false);
+        var skeleton = mascot.AddComponent<SkeletonAnimation>();
+        skeleton.skeletonData = new SkeletonData("mascot").Add("Idle", new AnimationClip("Idle").SetLinear("Head", AnimationProperty.LocalScaleX, (0f, 1f), (1000f, 2f)));
+        skeleton.AnimationState.SetAnimation(0, "Idle", true);
 
         host.StepFrames(200);   // warm up: first calls, list growth, tiering
         var before = GC.GetAllocatedBytesForCurrentThread();
