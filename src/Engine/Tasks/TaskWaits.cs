@@ -81,5 +81,10 @@ internal sealed class TaskWaits
         return now + 1e-5 >= e.Until;
     }
 
-    public void Clear() => waits.Clear();
+    /// <summary>Drops every pending wait (host shutdown), letting go of their cancellation registrations.</summary>
+    public void Clear()
+    {
+        foreach (var e in waits) e.Registration.Dispose();
+        waits.Clear();
+    }
 }
