@@ -14,6 +14,13 @@ public class FrameAllocationTests : HostTest
         protected override void LateUpdate() => updates++;
     }
 
+    /// <summary>Plays a one-frame clip again every frame, so a clip finishes in every frame.</summary>
+    private sealed class Replayer : Behaviour
+    {
+        public Engine.Animation? target;
+        protected override void Update() => target?.Play("blink");
+    }
+
     private static readonly WaitForSeconds Tick = new(0.05f);
 
     private static IEnumerator Ticking()
@@ -66,6 +73,10 @@ public class FrameAllocationTests : HostTest
         var anim = new GameObject("anim").AddComponent<Engine.Animation>();
         anim.AddClip(new AnimationClip("spin", WrapMode.Loop).SetLinear("", AnimationProperty.LocalPositionX, (0f, 0f), (1f, 1f)), "spin");
         anim.Play("spin");
+        var blinker = new GameObject("blinker");
+        var blink = blinker.AddComponent<Engine.Animation>();
+        blink.AddClip(new AnimationClip("blink", WrapMode.Once).SetLinear("", AnimationProperty.LocalScaleX, (0f, 1f), (0.01f, 2f)), "blink");
+        blinker.AddComponent<Replayer>().target = blink;
         var bob = new AnimationClip("bob", WrapMode.Loop).SetLinear("", AnimationProperty.LocalPositionY, (0f, 0f), (1f, 1f));
         var timeline = new TimelineAsset("idle");
         timeline.AddTrack(new TimelineAnimationTrack()).AddClip(bob, 0, 1000);
