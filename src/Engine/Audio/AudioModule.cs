@@ -142,6 +142,7 @@ public sealed class AudioModule : IEngineModule
         if (s.mute) return 0f;
         var gain = Math.Clamp(s.volume, 0f, 1f) * Math.Max(0f, v.volumeScale);
         if (s.outputAudioMixerGroup != null) gain *= s.outputAudioMixerGroup.EffectiveGain;
-        return Math.Clamp(gain, 0f, 4f);
+        // A NaN from game arithmetic is silence; it would also never equal the gain last sent.
+        return float.IsNaN(gain) ? 0f : Math.Clamp(gain, 0f, 4f);
     }
 }
