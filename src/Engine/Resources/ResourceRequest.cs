@@ -42,6 +42,6 @@ public sealed class ResourceRequest : CustomYield
             Log.Exception(e, $"Loading resource \"{Path}\"");
         }
         isDone = true;
-        completedHandlers.Raise(this, $"Resource \"{Path}\" completed handler");
+        completedHandlers.Raise(this, "Resource", Path);
     }
 }

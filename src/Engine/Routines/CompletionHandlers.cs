@@ -13,8 +13,8 @@ internal struct CompletionHandlers<T> where T : class
 
     public void Remove(Action<T> handler) => handlers -= handler;
 
-    /// <summary>Calls each handler once; one that throws is logged and the rest still run.</summary>
-    public void Raise(T operation, string what)
+    /// <summary>Calls each handler once; one that throws is logged (naming the operation) and the rest still run.</summary>
+    public void Raise(T operation, string kind, string name)
     {
         var list = handlers;
         handlers = null;
@@ -27,7 +27,7 @@ internal struct CompletionHandlers<T> where T : class
             }
             catch (Exception e)
             {
-                Log.Exception(e, what);
+                Log.Exception(e, $"{kind} \"{name}\" completed handler");
             }
         }
     }

@@ -27,6 +27,6 @@ public sealed class LoadOperation : CustomYield
         if (isDone) return;
         progress = 1f;
         isDone = true;
-        completedHandlers.Raise(this, $"Scene operation \"{SceneName}\" completed handler");
+        completedHandlers.Raise(this, "Scene operation", SceneName);
     }
 }
