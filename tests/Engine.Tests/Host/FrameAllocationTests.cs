@@ -58,9 +58,7 @@ public class FrameAllocationTests : HostTest
             var s = go.AddComponent<Spinner>();
             s.StartRoutine(i % 2 == 0 ? Ticking() : EveryFrame());
         }
-        var open = true;
-        var gate = new WaitUntil(() => open);
-        new GameObject("mixed").AddComponent<Spinner>().StartRoutine(Mixed(gate));
+        var mixed = new GameObject("mixed").AddComponent<Spinner>().StartRoutine(Mixed(new WaitUntil(static () => true)));
         var mixer = new AudioMixer();
         var musicGroup = mixer.AddGroup("Music", exposedVolume: "music");
         var music = new GameObject("music").AddComponent<AudioSource>();
@@ -98,7 +96,12 @@ public class FrameAllocationTests : HostTest
         host.StepFrames(100);
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // Everything was busy in the measured frames.
         Assert.True(music.isPlaying);
+        Assert.True(mixed.IsRunning);
+        Assert.Equal(2f, blinker.transform.localScale.X);
+        Assert.True(director.time > 4 && mover.transform.position.X > 0);
+        Assert.Equal("idle", animator.currentStateName);
         Assert.Equal(0, allocated);
     }
 }
