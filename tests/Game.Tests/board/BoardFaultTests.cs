@@ -113,3 +113,37 @@ public class BoardFaultTests
     }
 }
 
+
+public class GeneratorTests
+{
+    [Fact]
+    public void ExtendedGeneratorWithOnlyZeroWeightsMakesItsFirstCase()
+    {
+        using var f = new BoardFixture();
+        var rows = new[] { ".BYG", "BYGB", "YGBY", "RRGR" };
+        string chipCase = System.Security.SecurityElement.Escape("<c name=\"SimpleChip\" type=\"0\"><p name=\"_weight\" value=\"0\" color=\"100\" /></c>");
+        var xml = LevelXmlBuilder.Xml(rows, 5, LevelXmlBuilder.ImpossibleColourGoal, generators: false,
+            extra: (x, y) => x == 0 && y == 3 ? "<c name=\"SlotGeneratorExtended\" type=\"2\"><p name=\"case1\" value=\"0\" color=\"100\">" + chipCase + "</p></c>" : "");
+        var session = f.Start(BoardFixture.Design(xml));
+        var cell = Slot.all[new int2(0, 3)];
+        Assert.NotNull(cell.chip);
+        Assert.Equal("SimpleChip", cell.chip!.name);
+        Assert.Contains(((IColored)cell.chip).color, session.colorMask.Values);
+    }
+
+    [Fact]
+    public void GeneratorWaitsWhileGravityIsHeld()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var top = Slot.all[new int2(0, 3)];
+        var locker = new GameObject("Locker").AddComponent<Game.Chips.MixAwakeEffect>();
+        ISlotContent.gravityLockers.Add(locker);
+        top.chip!.Hide();
+        top.chip = null;
+        f.host.StepFrames(30);
+        Assert.Null(top.chip);
+        ISlotContent.gravityLockers.Remove(locker);
+        Assert.True(f.StepUntil(() => top.chip != null, 120));
+    }
+}

@@ -58,3 +58,21 @@ public class ChipClipTests
         Assert.True(f.StepUntil(() => flashing.All(c => c.IsDestroyed || c.animator?.IsPlaying("Flashing") != true), 120));
     }
 }
+
+public class LoopCompletionTests
+{
+    [Fact]
+    public void CompletingAFlashLetsItsCycleEndFirst()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var animator = Slot.all[new int2(0, 0)].chip!.animator!;
+        animator.Play("Flashing");
+        f.host.StepFrames(30);
+        animator.Complete("Flashing");
+        int frames = 0;
+        Assert.True(f.StepUntil(() => { frames++; return !animator.IsPlaying("Flashing"); }, 120));
+        // Half of the one-second cycle was left: about 24 frames until it is within 0.1 s of its end, then the rewind frame.
+        Assert.InRange(frames, 20, 34);
+    }
+}
