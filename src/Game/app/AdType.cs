@@ -1,0 +1,4 @@
+namespace Brisen.GameCore;
+
+/// <summary>Kinds of advert.</summary>
+public enum AdType { Regular = 1, Rewarded = 2 }

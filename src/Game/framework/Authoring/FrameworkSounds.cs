@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Synthesis recipes of the framework's own sounds.</summary>
+public static class FrameworkSounds
+{
+    public const string UIButton = "UIButton";
+
+    /// <summary>Registers the recipes once per run; recipes are code and outlive hosts.</summary>
+    public static void Register()
+    {
+        if (!Sounds.Contains(UIButton)) Sounds.Register(UIButton, SoundRecipes.Tap(990f));
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections;
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Base of every popup: opening sound and routine, close button, back key, closed notification.</summary>
+public class BasePopup : Behaviour
+{
+    public bool playAwakeAudio = true;
+    public string showPopupAudio = "";
+    public EngineEvent? onBackEvent;
+    public Action? onClosed = () => { };
+
+    protected override void OnEnable()
+    {
+        BackKey.Register(this, () => onBackEvent != null);
+        if (playAwakeAudio && !string.IsNullOrWhiteSpace(showPopupAudio))
+            FrameworkAudio.ShotSFX(showPopupAudio);
+        StartRoutine(Show());
+    }
+
+    protected override void OnDisable() => BackKey.Unregister(this);
+
+    /// <summary>Opening routine; waits on real time so a page that pauses the game still opens its popups.</summary>
+    public virtual IEnumerator Show()
+    {
+        yield return new WaitForSecondsRealtime(0.25f);
+    }
+
+    /// <summary>Closing routine: back one page, then the closed notification.</summary>
+    public virtual IEnumerator Hide()
+    {
+        UIAssistant.main?.ShowPreviousPage();
+        // Without this a popup that keeps the base closing would never tell its waiters it closed.
+        Close();
+        yield break;
+    }
+
+    public virtual void BtnCloseClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        StartRoutine(Hide());
+    }
+
+    public void Close() => onClosed?.Invoke();
+
+    protected override void Update()
+    {
+        if (onBackEvent != null && BackKey.Take(this)) onBackEvent.Invoke();
+    }
+
+    /// <summary>Waits until the popup on the panel named <paramref name="name"/> has closed.</summary>
+    public static IEnumerator WaitUntil(string name)
+    {
+        bool waiting = false;
+        var panel = UIAssistant.main?.panels.Find(p => Exists(p) && p.gameObject.name == name);
+        var popup = panel != null ? panel.GetComponent<BasePopup>() : null;
+        if (popup != null)
+        {
+            waiting = true;
+            popup.onClosed = () => waiting = false;
+        }
+        while (waiting) yield return null;
+    }
+
+    /// <summary>Places a popup template from the resources as the last child of the parent, stretched over it.</summary>
+    public static BasePopup? LoadPopupFromResources(string path, Transform parent)
+    {
+        var template = Resources.Load<GameObject>(path);
+        if (template == null)
+        {
+            Log.Error("Popup template not found: " + path);
+            return null;
+        }
+        var copy = Instantiate(template, System.Numerics.Vector3.Zero, System.Numerics.Quaternion.Identity);
+        copy.transform.SetParent(parent, false);
+        copy.transform.SetAsLastSibling();
+        copy.transform.localScale = System.Numerics.Vector3.One;
+        if (copy.transform is RectTransform rect)
+        {
+            rect.anchoredPosition = System.Numerics.Vector2.Zero;
+            rect.offsetMin = System.Numerics.Vector2.Zero;
+            rect.offsetMax = System.Numerics.Vector2.Zero;
+        }
+        return copy.GetComponent<BasePopup>();
+    }
+}

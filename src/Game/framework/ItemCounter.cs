@@ -1,0 +1,35 @@
+using System.Globalization;
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Shows the count of one inventory item; its static refresh is the game-wide "inventory changed" broadcast.</summary>
+public sealed class ItemCounter : Behaviour
+{
+    public ITextLabel? label;
+    public ItemID itemID;
+
+    public static Action refresh = () => { };
+
+    static ItemCounter() => FrameworkStatics.Register(() => refresh = () => { });
+
+    public static void RefreshAll() => refresh?.Invoke();
+
+    protected override void Awake() => label ??= Widgets.Label(gameObject);
+
+    // Subscribed only while enabled, so a destroyed counter leaves the broadcast.
+    protected override void OnEnable()
+    {
+        refresh += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisable() => refresh -= Refresh;
+
+    public void Refresh()
+    {
+        if (label == null) return;
+        var user = CurrentUser.main;
+        label.text = user == null ? "0" : user[itemID].ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,25 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Removes its object when an optional integration it needs is not built in.</summary>
+public sealed class SDSMask : Behaviour
+{
+    public string[] requirements = [];
+
+    protected override void Awake()
+    {
+        var registry = Content.main;
+        if (registry == null)
+        {
+            Log.Error("Content manager is not found");
+            return;
+        }
+        foreach (var requirement in requirements)
+        {
+            if (Array.IndexOf(registry.SDSymbols, requirement) >= 0) continue;
+            Destroy(gameObject);
+            return;
+        }
+    }
+}
