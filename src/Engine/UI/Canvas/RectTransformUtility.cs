@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Conversions between screen points (pixels, y up), world space and the local space of interface rectangles.</summary>
+public static class RectTransformUtility
+{
+    /// <summary>The screen point in the rectangle's local space (pivot at the origin). Pass null as the camera for overlay canvases.</summary>
+    public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
+    {
+        var world = new UiProjection(cam).ToWorld(screenPoint, rect);
+        var local = rect.InverseTransformPoint(world);
+        localPoint = new Vector2(local.X, local.Y);
+        return !float.IsNaN(local.X) && !float.IsNaN(local.Y);
+    }
+
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector3 worldPoint)
+    {
+        worldPoint = new UiProjection(cam).ToWorld(screenPoint, rect);
+        return !float.IsNaN(worldPoint.X);
+    }
+
+    public static bool RectangleContainsScreenPoint(RectTransform rect, Vector2 screenPoint, Camera? cam)
+    {
+        if (!ScreenPointToLocalPointInRectangle(rect, screenPoint, cam, out var p)) return false;
+        var r = rect.rect;
+        return r.width > 0f && r.height > 0f && p.X >= r.xMin && p.X <= r.xMax && p.Y >= r.yMin && p.Y <= r.yMax;
+    }
+
+    /// <summary>A world point as a screen point; null camera means overlay space, where world is screen.</summary>
+    public static Vector2 WorldToScreenPoint(Camera? cam, Vector3 worldPoint) => new UiProjection(cam).ToScreen(worldPoint);
+
+    /// <summary>A screen point in a canvas's own local space.</summary>
+    public static Vector2 ScreenToCanvasLocal(Canvas canvas, Vector2 screenPoint)
+    {
+        ScreenPointToLocalPointInRectangle((RectTransform)canvas.transform, screenPoint, canvas.eventCamera, out var p);
+        return p;
+    }
+
+    /// <summary>A world point seen by a camera (the game camera, say), as a point in a canvas's local space.</summary>
+    public static Vector2 WorldToCanvasLocal(Canvas canvas, Vector3 worldPoint, Camera? worldCamera) =>
+        ScreenToCanvasLocal(canvas, WorldToScreenPoint(worldCamera, worldPoint));
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Finds the interface graphics under a screen point, topmost (last drawn) first.</summary>
+internal static class UiRaycast
+{
+    private struct Hit
+    {
+        public RaycastResult result;
+        public bool overlay;
+        public float cameraDepth;
+        public long sequence;
+    }
+
+    private static readonly List<Hit> Hits = new(16);
+
+    public static void RaycastAll(UiModule module, Vector2 screen, List<RaycastResult> results)
+    {
+        results.Clear();
+        Hits.Clear();
+        var batches = module.CollectAllBatches();
+        foreach (var b in batches)
+        {
+            var cam = b.root.eventCamera;
+            var overlay = b.root.renderMode == RenderMode.ScreenSpaceOverlay || (b.root.renderMode == RenderMode.ScreenSpaceCamera && cam == null);
+            if (!overlay && cam == null) continue;
+            var proj = new UiProjection(overlay ? null : cam);
+            for (var i = 0; i < b.entries.Count; i++)
+            {
+                var e = b.entries[i];
+                var g = e.graphic;
+                if (!e.hittable || !g.raycastTarget || g.IsDestroyed || !g.isActiveAndEnabled) continue;
+                if (!g.Raycast(screen, proj.camera)) continue;
+                if (!InsideMasks(b, e.mask, screen, proj.camera)) continue;
+                var world = proj.ToWorld(screen, g.transform);
+                Hits.Add(new Hit
+                {
+                    overlay = overlay,
+                    cameraDepth = overlay ? 0f : cam!.depth,
+                    sequence = b.sequence,
+                    result = new RaycastResult
+                    {
+                        gameObject = g.gameObject,
+                        canvas = b.canvas,
+                        depth = i,
+                        sortingLayer = b.layer,
+                        sortingOrder = b.order,
+                        screenPosition = screen,
+                        worldPosition = world,
+                    },
+                });
+            }
+        }
+        Hits.Sort(Compare);
+        for (var i = 0; i < Hits.Count; i++)
+        {
+            var r = Hits[i].result;
+            r.index = i;
+            results.Add(r);
+        }
+        Hits.Clear();
+    }
+
+    private static bool InsideMasks(CanvasBatch b, int mask, Vector2 screen, Camera? cam)
+    {
+        for (var m = mask; m >= 0; m = b.masks[m].parent)
+            if (!RectTransformUtility.RectangleContainsScreenPoint(b.masks[m].mask.rectTransform, screen, cam)) return false;
+        return true;
+    }
+
+    // Nearest first: overlay over cameras, deeper cameras over shallower, then layer, order, tree order, draw order.
+    private static int Compare(Hit x, Hit y)
+    {
+        if (x.overlay != y.overlay) return x.overlay ? -1 : 1;
+        var c = y.cameraDepth.CompareTo(x.cameraDepth);
+        if (c != 0) return c;
+        c = y.result.sortingLayer.CompareTo(x.result.sortingLayer);
+        if (c != 0) return c;
+        c = y.result.sortingOrder.CompareTo(x.result.sortingOrder);
+        if (c != 0) return c;
+        c = y.sequence.CompareTo(x.sequence);
+        if (c != 0) return c;
+        return y.result.depth.CompareTo(x.result.depth);
+    }
+}
