@@ -117,7 +117,7 @@ public class InterfaceEffectTests : HostTest
         Assert.Equal(gradient.EndColor, colours[1]);
         Assert.Equal(gradient.EndColor, colours[2]);
         Assert.Equal(Color.FromBytes(63, 0, 191), colours[3]); // a quarter of the way, truncated to bytes
-        Assert.Equal(gradient.StartColor, colours[4]);
+        Assert.Equal(Color.FromBytes(127, 0, 127), colours[4]); // the offset holds the top at halfway
     }
 
     [Fact]
