@@ -12,6 +12,7 @@ public class BaseBlurBackgroundPopup : BasePopup
 
     public override IEnumerator Show()
     {
+        blurBackground ??= GetComponentInChildren<ScreenCaptureImage>(true);
         blurBackground?.Release();
         yield return null;
 

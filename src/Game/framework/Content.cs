@@ -55,7 +55,11 @@ public sealed class Content : MonoBehaviourAssistant<Content>
 
         content = new Dictionary<string, GameObject>(StringComparer.Ordinal);
         foreach (var entry in cItems)
-            content.Add(entry.item!.name, entry.item);
+        {
+            // Two templates of one name are a data error: the table cannot be built.
+            if (!content.TryAdd(entry.item!.name, entry.item))
+                throw new InvalidOperationException("Content manager has two templates named \"" + entry.item.name + "\"");
+        }
         initialized = true;
     }
 

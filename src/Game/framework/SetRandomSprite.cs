@@ -22,7 +22,7 @@ public sealed class SetRandomSprite : Behaviour
             var renderer = GetComponent<SpriteRenderer>();
             if (renderer != null) renderer.sprite = pick;
         }
-        else if (GetComponents<Component>().OfType<ISpriteTarget>().FirstOrDefault() is { } image)
+        else if (GetComponent<Image>() is { } image)
         {
             image.sprite = pick;
         }

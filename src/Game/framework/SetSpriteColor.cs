@@ -29,24 +29,13 @@ public class SetSpriteColor : Behaviour
     private Component? FindTarget() => target switch
     {
         Target.Sprite => GetComponent<SpriteRenderer>(),
-        Target.Image => InterfaceGraphic(withSprite: true),
-        Target.Text => InterfaceGraphic(withSprite: false),
+        Target.Image => GetComponent<Image>(),
+        Target.Text => GetComponent<Text>(),
         Target.ParticleSystem => GetComponent<ParticleSystem>(),
         Target.TrailRenderer => GetComponent<TrailRenderer>(),
         Target.LineRenderer => GetComponent<LineRenderer>(),
         _ => null,
     };
-
-    // Interface images and texts are the tinted graphics that are not world sprites; images also show a sprite.
-    private Component? InterfaceGraphic(bool withSprite)
-    {
-        foreach (var c in GetComponents<Component>())
-        {
-            if (c is SpriteRenderer || c is not IColorTarget) continue;
-            if ((c is ISpriteTarget) == withSprite) return c;
-        }
-        return null;
-    }
 
     public Color color
     {

@@ -104,3 +104,26 @@ public class ColorSetterTests : HostTest
         Assert.Same(single, renderer.sprite);
     }
 }
+
+public class InterfaceColorSetterTests : HostTest
+{
+    [Fact]
+    public void ImagesAndTextsTakeTheDisplayColour()
+    {
+        var go = new GameObject("Counter", typeof(RectTransform));
+        var image = go.AddComponent<Image>();
+        var setter = go.AddComponent<SetSpriteColor>();
+        setter.target = SetSpriteColor.Target.Image;
+        setter.SetColor(Game.Board.ItemColor.Green, true);
+        Assert.Equal(RealColors.Get(Game.Board.ItemColor.Green), image.color);
+        var label = new GameObject("Label", typeof(RectTransform));
+        var text = label.AddComponent<Text>();
+        var textSetter = label.AddComponent<SetSpriteColor>();
+        textSetter.target = SetSpriteColor.Target.Text;
+        textSetter.SetColor(Game.Board.ItemColor.Purple, true);
+        Assert.Equal(RealColors.Get(Game.Board.ItemColor.Purple), text.color);
+        var none = new GameObject("Nothing").AddComponent<SetSpriteColor>();
+        none.target = (SetSpriteColor.Target)42;
+        Assert.Equal(Color.white, none.color);
+    }
+}

@@ -199,3 +199,22 @@ public class BackButtonTests : HostTest
         Assert.Equal(["Close"], clicks);
     }
 }
+
+public class ScreenCaptureTests : HostTest
+{
+    [Fact]
+    public void ACaptureIsReadyAFewFramesLaterAndIsReleased()
+    {
+        var go = new GameObject("Blur", typeof(RectTransform));
+        go.AddComponent<RawImage>();
+        var capture = go.AddComponent<ScreenCaptureImage>();
+        capture.Configure(4, 4, 1, 0.5f);
+        capture.Capture();
+        Assert.False(capture.hasTexture);
+        Assert.True(host.StepUntil(() => capture.hasTexture, 5));
+        Assert.NotNull(go.GetComponent<RawImage>()!.texture);
+        capture.Release();
+        Assert.False(capture.hasTexture);
+        Assert.Null(go.GetComponent<RawImage>()!.texture);
+    }
+}
