@@ -64,7 +64,6 @@ internal static class Program
             SpriteLibrary.BuildAll();
             // Until the game's boot scene exists the program shows the demo board.
             DemoScene.Build();
-            DemoPanel.Build(aroundBoard: true);
 
             int frames = 0;
             while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))

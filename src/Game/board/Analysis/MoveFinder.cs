@@ -1,0 +1,95 @@
+namespace Game.Board;
+
+/// <summary>Lists the swaps that would make a match, by trial swaps on a <see cref="MatchGrid"/>.</summary>
+internal static class MoveFinder
+{
+    /// <summary>Every swap of neighbours that makes a match or a mix.</summary>
+    /// <param name="isMix">Whether two template names form a mixing pair; null when the rule has none.</param>
+    public static List<GridMove> FindMoves(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix)
+    {
+        var list = new List<GridMove>();
+        Visit(g, squares, oneChipsSwaps, isMix, m => { list.Add(m); return true; });
+        return list;
+    }
+
+    /// <summary>Whether any swap makes a match or a mix; stops at the first.</summary>
+    public static bool HasAnyMove(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix)
+    {
+        bool found = false;
+        Visit(g, squares, oneChipsSwaps, isMix, _ => { found = true; return false; }, quick: true);
+        return found;
+    }
+
+    static readonly int[] RightThenTop = [0, 2];
+
+    static void Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take, bool quick = false)
+    {
+        foreach (int side in RightThenTop)
+        {
+            foreach (int a in g.activeOrder)
+            {
+                int b = g.Neighbour(a, side);
+                if (b < 0 || !g.cells[b].active) continue;
+                ref var ca = ref g.cells[a];
+                ref var cb = ref g.cells[b];
+                if (oneChipsSwaps)
+                {
+                    if (!ca.content.chip && !cb.content.chip) continue;
+                    if (ca.hasBlock || cb.hasBlock) continue;
+                    if (ca.content.present && ca.content.cannotSwap || cb.content.present && cb.content.cannotSwap) continue;
+                }
+                else
+                {
+                    if (!ca.content.chip || !cb.content.chip) continue;
+                    if (ca.content.cannotSwap || cb.content.cannotSwap) continue;
+                }
+                if (ca.blockChipModifier) continue;
+
+                var move = new GridMove { from = a, to = b };
+                if (ca.content.chip && cb.content.chip)
+                {
+                    if (isMix != null && ca.content.name != null && cb.content.name != null && isMix(ca.content.name, cb.content.name))
+                    {
+                        move.mix = true;
+                        move.potencial = 1000;
+                        move.solution = new MatchShape { x = g.X(a), y = g.Y(a), color = ca.content.color };
+                        move.solution.cells.Add(a);
+                        move.solution.cells.Add(b);
+                        move.solution.potential = 2;
+                        if (!take(move)) return;
+                        continue;
+                    }
+                    if (ca.content.colored && cb.content.colored && ca.content.color == cb.content.color) continue;
+                }
+
+                if (quick && !g.anyLockedCell)
+                {
+                    // Only whether a move exists is asked: test for a match without building it.
+                    g.SwapContents(a, b);
+                    bool any = MatchAnalyzer.Matches(g, a, squares) || MatchAnalyzer.Matches(g, b, squares);
+                    g.SwapContents(a, b);
+                    if (!any) continue;
+                    if (!take(move)) return;
+                    continue;
+                }
+                g.SwapContents(a, b);
+                var sa = MatchAnalyzer.Analyze(g, a, squares);
+                var sb = MatchAnalyzer.Analyze(g, b, squares);
+                g.SwapContents(a, b);
+
+                move.potencial = (sa?.potential ?? 0) + (sb?.potential ?? 0);
+                move.solution = sa != null && sb != null ? (sa.potential > sb.potential ? sa : sb) : sa ?? sb;
+                if (move.potencial <= 0 || move.solution == null) continue;
+                if (TouchesPinnedCell(g, move.solution)) continue;
+                if (!take(move)) return;
+            }
+        }
+    }
+
+    static bool TouchesPinnedCell(MatchGrid g, MatchShape s)
+    {
+        foreach (int i in s.cells)
+            if (g.cells[i].blockChipModifier) return true;
+        return false;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Game.Board;
+
+/// <summary>Matching ignores this content.</summary>
+public interface ICannotMatch { }

@@ -1,0 +1,7 @@
+namespace Game.Board;
+
+/// <summary>The content has a colour.</summary>
+public interface IColored
+{
+    ItemColor color { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Game.Board;
+
+/// <summary>A content that connects to compatible neighbours.</summary>
+public interface IConnected
+{
+    bool IsCompatibeWith(ISlotContent content);
+}

@@ -1,0 +1,4 @@
+namespace Game.Board;
+
+/// <summary>The default choice among several implementations.</summary>
+public interface IDefault { }

@@ -1,0 +1,4 @@
+namespace Game.Board;
+
+/// <summary>A lock over a chip.</summary>
+public interface ILock { }

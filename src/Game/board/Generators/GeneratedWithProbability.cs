@@ -1,0 +1,14 @@
+using Brisen.GameCore;
+
+namespace Game.Board;
+
+/// <summary>A generated chip that appears by a per-cell chance.</summary>
+public class GeneratedWithProbability : GeneratedChipController
+{
+    public static string keyFormat = "probability_{0}";
+    public Dictionary<int2, float> mask = new();
+
+    public void SetProbabilityMask(int2 position, float value) => mask[position] = Math.Clamp(value, 0, 1);
+    public float GetMask(int2 position) => mask.TryGetValue(position, out var v) ? v : 0;
+    public override bool CanItBeGenerated(int2 position) => GetMask(position) > Engine.Random.value;
+}

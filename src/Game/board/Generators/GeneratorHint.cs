@@ -1,0 +1,64 @@
+using System.Collections;
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+using Game.Chips;
+
+namespace Game.Board;
+
+/// <summary>The idle cue of where chips enter: an effect that walks down the falling directions from a generator.</summary>
+internal static class GeneratorHint
+{
+    public static IEnumerator Animate(Behaviour owner, Slot cell, Func<Side> prev, Action<Side> setPrev)
+    {
+        if (cell.marked) yield break;
+        var template = Content.GetPrefab<IEffect>("SlotAnimEffect");
+        if (template == null) yield break;
+        var directions = cell.falling.Where(f => f.Key != Side.Null).ToList();
+        if (directions.Count == 0 || directions.All(d => d.Value == null))
+        {
+            yield return new WaitForSeconds(0.1f);
+            Place(owner, cell, template, prev());
+            yield break;
+        }
+        var bounds = SessionInfo.current?.design.area;
+        foreach (var (side, _) in directions)
+        {
+            setPrev(side);
+            yield return new WaitForSeconds(0.1f);
+            Place(owner, cell, template, side);
+            var p = cell.position + side;
+            Slot? next = null;
+            // The walk stays inside the level's area: from the bottom row it finds nothing and ends.
+            while (bounds != null && bounds.IsItInclude(p))
+            {
+                if (Slot.allActive.TryGetValue(p, out next)) break;
+                yield return new WaitForSeconds(0.1f);
+                p = p + side;
+            }
+            if (next != null && next.block == null) owner.StartRoutine(Animate(owner, next, prev, setPrev));
+        }
+    }
+
+    static void Place(Behaviour owner, Slot cell, IEffect template, Side side)
+    {
+        if (cell.marked) return;
+        cell.marked = true;
+        var effect = Content.Emit(template);
+        if (effect != null)
+        {
+            effect.transform.SetParent(cell.transform, false);
+            effect.transform.localScale = Vector3.One;
+            effect.transform.localPosition = Vector3.Zero;
+            float angle = side switch { Side.Right => 0, Side.Top => 90, Side.Left => 180, _ => 270 };
+            effect.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
+        }
+        owner.StartRoutine(Unmark(cell));
+    }
+
+    static IEnumerator Unmark(Slot cell)
+    {
+        yield return new WaitForSeconds(2.5f);
+        if (Engine.Object.Exists(cell)) cell.marked = false;
+    }
+}

@@ -1,0 +1,464 @@
+using System.Collections;
+using System.Numerics;
+using System.Xml.Linq;
+using Brisen.GameCore;
+using Engine;
+using Game.Chips;
+using Game.LevelUI;
+
+namespace Game.Board;
+
+/// <summary>
+/// The engine of one level attempt: a frame-stepped routine over the modes of <see cref="PlayingMode"/>.
+/// Concrete rules plug in input, matching, moves and colour choice.
+/// </summary>
+public abstract partial class LevelRule : ILiveContent
+{
+    public const int ShuffleTries = 200;
+
+    public int matchDate;
+    public int startMatchingDate;
+    public bool targetIsReached;
+    public List<ScoreBonus> scoreBonus = new();
+    public ContentSound? sound;
+    public SlotRenderer? slotRenderer;
+    public string soundTrack = "None";
+    public PlayingMode mode = PlayingMode.NA;
+    public List<Reaction> reactions = new();
+    public List<Reactor> reactors = new();
+    public int eachMoveReaction = -1;
+    public int matchDateMemory = -1;
+    public CompleteBonus? bonus;
+
+    /// <summary>Why the attempt ended early, when it did (a board that could not be built).</summary>
+    internal string? failure;
+
+    public bool TargetIsReached => targetIsReached;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        sound = GetComponent<ContentSound>();
+    }
+
+    public virtual IEnumerable<string> RequriedLocalizationKeys()
+    {
+        yield return "no-more-moves/title";
+        yield return "no-more-moves/description";
+        yield return "no-more-moves/continue";
+        yield return "no-more-moves/break";
+    }
+
+    public virtual IEnumerator SessionModes(PlayingMode playingMode) { yield break; }
+    public abstract void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point);
+    public abstract bool IsThereAnyMoves();
+    public abstract bool IsThereAnySolutions();
+    public abstract ItemColor[]? ColorGeneration(IEnumerable<ItemColor> colors, IDictionary<Side, ItemColor> nears, GenerationType type);
+    public virtual void Serialize(XElement xml) { }
+    public virtual void Deserialize(XElement xml) { }
+
+    /// <summary>Rearranges the shuffleable chips into a playable arrangement; false when none was found.</summary>
+    public abstract bool Shuffle(bool immediate);
+
+    public void Run()
+    {
+        StartRoutine(_Session());
+        if (ControlAssistant.main != null) StartRoutine(ControlAssistant.main.ControlRoutine(this));
+    }
+
+    public PlayingMode GetMode()
+    {
+        if (mode == PlayingMode.Booster && BoosterAssistant.main?.boosterMode is { } m) return m;
+        return mode;
+    }
+
+    public void SetMode(PlayingMode newMode)
+    {
+        if (GetMode() != PlayingMode.Wait) return;
+        mode = newMode;
+        Project.onPlayingModeChanged.Invoke(newMode);
+    }
+
+    public void Complete()
+    {
+        if (GetMode() == PlayingMode.Wait) mode = PlayingMode.YouWin;
+    }
+
+    public void Fail()
+    {
+        if (GetMode() == PlayingMode.Wait) mode = PlayingMode.YouLose;
+    }
+
+    static SessionInfo? Session => SessionInfo.current;
+
+    // Board tests.
+
+    public bool IsWaitingFall()
+    {
+        var physic = Session?.chipPhysic;
+        if (physic == null) return false;
+        foreach (var chip in GetAll<IChip>())
+        {
+            var s = chip.slot;
+            if (s == null || s.block != null || !s.gravity) continue;
+            var target = physic.GetFallingSlot(s);
+            if (target != null && target != s) return true;
+        }
+        return false;
+    }
+
+    /// <summary>A rocket projectile of the rocket chip is still in the air.</summary>
+    public bool NeedWaitJam() => StrikeEffect.inFlight.Any(e => e.GetType().Name == "JamNodeEffect" && Exists(e));
+
+    /// <summary>A goal collection flight is in the air; parked pool instances do not count.</summary>
+    public bool NeedWaitGoal() => StrikeEffect.inFlight.Any(e => e is CollectionEffect or CollectionEffectV2 && Exists(e));
+
+    /// <summary>True when the board is at rest: no generator cell is empty and no chip is falling.</summary>
+    public bool IsFalling()
+    {
+        foreach (var s in Slot.all.Values)
+            if (s.chip == null && s.block == null && s.modifiers.Any(m => m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true })) return false;
+        foreach (var chip in GetAll<IChip>())
+            if (chip.falling) return false;
+        return true;
+    }
+
+    public void CheckInvaildChips()
+    {
+        foreach (var chip in GetAll<IChip>())
+            if (chip.slot == null && !chip.destroying) chip.Kill();
+    }
+
+    // The level routine.
+
+    IEnumerator _Session()
+    {
+        var session = Session;
+        if (session == null) yield break;
+        reactions = Reaction.GetReactions();
+        eachMoveReaction = session.GetMovesCount();
+
+        var field = FieldAssistant.main;
+        if (field != null)
+        {
+            var build = new GuardedRoutine(field.CreateField());
+            yield return build;
+            if (build.error != null)
+            {
+                failure = "The board could not be built: " + build.error.Message;
+                Log.Error(failure);
+                yield return EndAfterFailure(session);
+                yield break;
+            }
+        }
+
+        if (!IsThereAnyMoves()) Shuffle(true);
+        mode = PlayingMode.Gravity;
+        UIAssistant.main?.ShowPage("Field");
+        Project.onLevelCreate.Invoke();
+        yield return null;
+
+        session.DeepIndexUpdate(true);
+        Project.onLevelStart.Invoke();
+        yield return null;
+
+        GameCamera.main?.ShowField(20);
+        while (GameCamera.main != null && GameCamera.main.animate) yield return null;
+
+        session.isPlaying = true;
+        session.Save(true);
+
+        while (true)
+        {
+            PlayingMode? next = null;
+            var stack = new Stack<IEnumerator>();
+            stack.Push(Pipeline(mode));
+            while (stack.Count > 0)
+            {
+                var top = stack.Peek();
+                bool moved;
+                try { moved = top.MoveNext(); }
+                catch (Exception e)
+                {
+                    Log.Exception(e, "Level rule in mode " + mode);
+                    moved = false;
+                    stack.Clear();
+                    next = PlayingMode.Gravity;
+                    break;
+                }
+                if (!moved) { stack.Pop(); continue; }
+                var current = top.Current;
+                if (current is PlayingMode pm && pm != PlayingMode.NA) { next = pm; break; }
+                if (current is IEnumerator nested && RoutineYields.IsPlainEnumerator(nested)) { stack.Push(nested); continue; }
+                yield return current;
+            }
+            if (next == null) break;
+            mode = next.Value;
+            Project.onPlayingModeChanged.Invoke(mode);
+        }
+
+        session.isPlaying = false;
+        FieldAssistant.main?.RemoveField();
+        mode = PlayingMode.NA;
+    }
+
+    IEnumerator EndAfterFailure(SessionInfo session)
+    {
+        // An attempt whose board could not be built ends as a give-up, so the screens and the statistics move on.
+        session.isPlaying = false;
+        mode = PlayingMode.NA;
+        Project.onLevelFailed.Invoke();
+        Project.onLevelEnd.Invoke();
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        FieldAssistant.main?.RemoveField();
+        yield break;
+    }
+
+    IEnumerator Pipeline(PlayingMode m)
+    {
+        yield return PreSessionModes(m);
+        yield return SessionModes(m);
+        yield return PostSessionModes(m);
+    }
+
+    protected virtual IEnumerator PreSessionModes(PlayingMode m)
+    {
+        var session = Session!;
+        switch (m)
+        {
+            case PlayingMode.Wait:
+                CheckInvaildChips();
+                if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
+                // Moves bought or given since the last move count as new moves for the move reactions.
+                if (session.GetMovesCount() > eachMoveReaction) eachMoveReaction = session.GetMovesCount();
+                reactors = Reactor.GenerateRectionList(this, ReactionType.Match);
+                Project.onStartWaitingNextMove.Invoke();
+                break;
+
+            case PlayingMode.Matching:
+                startMatchingDate = matchDate;
+                break;
+
+            case PlayingMode.Reaction:
+                if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
+                yield return ReactionStep(session);
+                break;
+
+            case PlayingMode.TargetChecking:
+                if (session.IsFaildedTarget()) { yield return PlayingMode.YouLose; yield break; }
+                if (!session.IsCompleteTarget())
+                {
+                    yield return session.DeepIndexUpdate(false) ? PlayingMode.Matching : PlayingMode.ResourceChecking;
+                    yield break;
+                }
+                if (IsWaitingFall()) { yield return PlayingMode.Wait; yield break; }
+                Project.onAllTargetsIsReached.Invoke();
+                session.Save(true);
+                break;
+
+            case PlayingMode.Shuffle:
+                if (IsThereAnyMoves() || session.IsCompleteTarget())
+                {
+                    session.Save(false);
+                    yield return PlayingMode.TargetChecking;
+                    yield break;
+                }
+                if (NeedWaitJam() || NeedWaitGoal())
+                {
+                    yield return null;
+                    yield return PlayingMode.Shuffle;
+                    yield break;
+                }
+                if (Shuffle(false))
+                {
+                    while (!session.isPlaying) yield return null;
+                    yield return new WaitForSeconds(0.1f);
+                    Project.onLevelShuffled.Invoke();
+                    session.Save(false);
+                    yield return PlayingMode.TargetChecking;
+                }
+                else yield return PlayingMode.YouLose;
+                break;
+
+            case PlayingMode.ResourceChecking:
+                if (session.GetMovesCount() < 1)
+                    yield return session.IsCompleteTarget() ? PlayingMode.Wait : PlayingMode.YouLose;
+                else yield return PlayingMode.Wait;
+                break;
+
+            case PlayingMode.Bonus:
+                session.Save(false);
+                if (bonus == null && session.design.bonus != null) bonus = Content.Emit(session.design.bonus);
+                if (bonus == null || bonus.IsComplete()) { yield return PlayingMode.YouWin; yield break; }
+                yield return bonus.Logic();
+                yield return PlayingMode.Gravity;
+                break;
+
+            case PlayingMode.YouWin:
+                Win();
+                yield return new WaitForSeconds(1);
+                break;
+
+            case PlayingMode.YouLose:
+                if (NeedWaitJam() || NeedWaitGoal()) { yield return null; yield return PlayingMode.Matching; yield break; }
+                yield return LevelFailPopup.NoMoreMoves();
+                while (LevelFailPopup.main == null || LevelFailPopup.main.Wait()) yield return null;
+                if (LevelFailPopup.main.result == 2)
+                {
+                    // A continue that left no moves asks again instead of ending the attempt without a result.
+                    yield return session.GetMovesCount() > 0 ? PlayingMode.Wait : PlayingMode.ResourceChecking;
+                    yield break;
+                }
+                yield return GiveUp(session);
+                break;
+
+            case PlayingMode.Booster:
+                if (session.mBooster != null && BoosterAssistant.main != null)
+                    yield return BoosterAssistant.main.Run(session.mBooster);
+                session.mBooster = null;
+                yield return PlayingMode.Matching;
+                break;
+        }
+    }
+
+    protected virtual IEnumerator PostSessionModes(PlayingMode m)
+    {
+        var session = Session!;
+        switch (m)
+        {
+            case PlayingMode.Wait:
+                while (true)
+                {
+                    var now = GetMode();
+                    if (now != PlayingMode.Wait && now != PlayingMode.Booster) { yield return now; yield break; }
+                    if (session.mBooster != null) { yield return PlayingMode.Booster; yield break; }
+                    if (matchDateMemory != matchDate) { yield return PlayingMode.Gravity; yield break; }
+                    yield return null;
+                }
+
+            case PlayingMode.Matching:
+                if (ISlotContent.gravityLockers.Count > 0)
+                {
+                    ISlotContent.gravityLockers.RemoveAll(l => !Exists(l));
+                    yield return PlayingMode.Gravity;
+                    yield break;
+                }
+                yield return matchDate == startMatchingDate ? PlayingMode.Reaction : PlayingMode.Gravity;
+                break;
+
+            case PlayingMode.Gravity:
+                yield return null;
+                yield return new WaitWithDelay(IsFalling, 0.1f);
+                matchDateMemory = matchDate;
+                yield return PlayingMode.Matching;
+                break;
+
+            case PlayingMode.TargetChecking:
+                yield return null;
+                if (targetIsReached) { yield return PlayingMode.Bonus; yield break; }
+                yield return new WaitWithDelay(IsFalling, 0.1f);
+                targetIsReached = true;
+                if (Project.onMovesBonusBefore != null)
+                {
+                    bool answered = false;
+                    Project.onMovesBonusBefore(ok => answered = ok);
+                    yield return new WaitWithDelay(() => answered, 0.1f);
+                }
+                yield return PlayingMode.Bonus;
+                break;
+        }
+    }
+
+    IEnumerator ReactionStep(SessionInfo session)
+    {
+        while (session.GetMovesCount() < eachMoveReaction)
+        {
+            eachMoveReaction--;
+            reactors.AddRange(Reactor.GenerateRectionList(this, ReactionType.Move));
+        }
+        if (reactors.Count == 0)
+        {
+            yield return session.GetMovesCount() < eachMoveReaction ? PlayingMode.Reaction : PlayingMode.Shuffle;
+            yield break;
+        }
+        var reactor = reactors[0];
+        var result = ReactionResult.Complete;
+        var stack = new Stack<IEnumerator>();
+        stack.Push(reactor.logic);
+        while (stack.Count > 0)
+        {
+            var top = stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Exception(e, "Reaction");
+                break;
+            }
+            if (!moved) { stack.Pop(); continue; }
+            var current = top.Current;
+            if (current is ReactionResult r) { result = r; continue; }
+            if (current is IEnumerator nested && RoutineYields.IsPlainEnumerator(nested)) { stack.Push(nested); continue; }
+            yield return current;
+        }
+        switch (result)
+        {
+            case ReactionResult.Gravity:
+                reactors.Remove(reactor);
+                yield return PlayingMode.Gravity;
+                break;
+            case ReactionResult.GravityAndRepeate:
+                reactor.Reset();
+                yield return PlayingMode.Gravity;
+                break;
+            default:
+                reactors.Remove(reactor);
+                yield return PlayingMode.Reaction;
+                break;
+        }
+    }
+
+    public void Win()
+    {
+        var session = Session!;
+        if (CurrentUser.main is { } user)
+        {
+            user.sessionCount++;
+            user.UpdateLevelStatistic(session.level, s =>
+            {
+                s.bestScore = Math.Max(s.bestScore, session.score);
+                s.totalCount++;
+                s.successedCount++;
+            });
+            UserUtils.WriteProfileOnDevice(user);
+        }
+        Project.onLevelComplete.Invoke();
+        Project.onLevelEnd.Invoke();
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        BoardSound.Play("YouWin");
+        Prefs.SetInt("FirstPass", 1);
+    }
+
+    IEnumerator GiveUp(SessionInfo session)
+    {
+        if (CurrentUser.main is { } user)
+        {
+            user.sessionCount++;
+            user.UpdateLevelStatistic(session.level, s =>
+            {
+                s.totalCount++;
+                s.failedCount++;
+            });
+            UserUtils.WriteProfileOnDevice(user);
+        }
+        Project.onLevelFailed.Invoke();
+        Project.onLevelEnd.Invoke();
+        if (GameCamera.main != null) yield return GameCamera.main.HideFieldRoutine();
+        Project.ClearDelegates();
+        SessionInfo.RemoveSavedSession();
+        BoardSound.Play("YouLose");
+        yield return null;
+    }
+}

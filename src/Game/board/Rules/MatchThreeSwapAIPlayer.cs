@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine;
+
+namespace Game.Board;
+
+/// <summary>The automatic player of the swap rule: plays the move that helps the open goals most.</summary>
+public class MatchThreeSwapAIPlayer : AIPlayer
+{
+    public override bool IsSuitableFor(SessionInfo session) => session.rule is MatchThreeSwapRule;
+
+    public override IEnumerator Work(SessionInfo session)
+    {
+        while (true)
+        {
+            if (session.rule is not MatchThreeSwapRule rule || !Exists(rule)) yield break;
+            if (rule.GetMode() != PlayingMode.Wait)
+            {
+                yield return null;
+                continue;
+            }
+            var moves = rule.FindMoves();
+            if (moves.Count == 0)
+            {
+                // The rule shuffles or ends the attempt itself; keep watching instead of giving up.
+                yield return null;
+                continue;
+            }
+            foreach (var goal in session.goals)
+            {
+                if (goal.IsComplete()) continue;
+                foreach (var move in moves)
+                {
+                    if (move.solution == null) continue;
+                    foreach (var content in move.solution.contents)
+                        if (content.slot != null) move.solution.potential += goal.GetAssess(content.slot);
+                }
+            }
+            MatchThreeSwapRule.Move best = moves[0];
+            foreach (var move in moves)
+                if ((move.solution?.potential ?? 0) > (best.solution?.potential ?? 0)) best = move;
+            var a = Slot.allActive.TryGetValue(best.from, out var sa) ? sa : null;
+            var b = Slot.allActive.TryGetValue(best.to, out var sb) ? sb : null;
+            if (a != null && b != null) rule.StartRoutine(rule.SwapByPlayerRoutine(a, b));
+            yield return new WaitForSeconds(1);
+        }
+    }
+
+    static bool Exists(Engine.Object? o) => Engine.Object.Exists(o);
+}

@@ -1,0 +1,262 @@
+using System.Collections;
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+using Game.Chips;
+
+namespace Game.Board;
+
+public partial class MatchThreeSwapRule
+{
+    public static float easeInSine(float start, float end, float val) => (end - start) * (1 - MathF.Cos(val * MathF.PI / 2)) + start;
+
+    public static float easeInBack(float start, float end, float val, float overshoot)
+    {
+        float s = overshoot * 1.70158f;
+        return (end - start) * val * val * ((s + 1) * val - s) + start;
+    }
+
+    /// <summary>A snapshot of the live board for the analysis, with the contents it refers to.</summary>
+    internal static MatchGrid BuildGrid(out List<ISlotContent> sources)
+    {
+        sources = new List<ISlotContent>();
+        if (Slot.all.Count == 0) return new MatchGrid(0, 0, 0, 0);
+        int minX = Slot.all.Keys.Min(p => p.x), maxX = Slot.all.Keys.Max(p => p.x);
+        int minY = Slot.all.Keys.Min(p => p.y), maxY = Slot.all.Keys.Max(p => p.y);
+        var grid = new MatchGrid(minX, minY, maxX - minX + 1, maxY - minY + 1);
+        foreach (var slot in Slot.all.Values)
+        {
+            var cell = new GridCell
+            {
+                active = slot.isActiveSlot,
+                hasBlock = slot.block != null,
+                destroyByInsideChip = slot.block is IDestroyByInsideChip,
+                blockChipModifier = slot.modifiers.Any(m => m is IModifierBlockChip),
+                content = GridContent.None,
+            };
+            var current = slot.GetCurrentContent();
+            if (current != null && Exists(current))
+            {
+                cell.content = new GridContent
+                {
+                    present = true,
+                    colored = current is IColored,
+                    color = current is IColored c ? c.color : ItemColor.Uncolored,
+                    chip = current is IChip,
+                    cannotMatch = current is ICannotMatch,
+                    cannotSwap = current is ICannotSwap,
+                    destroying = current.destroying,
+                    falling = current is IChip chip && chip.falling,
+                    shuffled = current is IShuffled,
+                    name = current.name,
+                    source = sources.Count,
+                };
+                sources.Add(current);
+            }
+            grid.Set(slot.x, slot.y, cell);
+        }
+        return grid;
+    }
+
+    internal static Solution ToSolution(MatchGrid grid, MatchShape shape, List<ISlotContent> sources)
+    {
+        var solution = new Solution
+        {
+            x = shape.x, y = shape.y, color = shape.color,
+            horizontal = shape.horizontal, vertical = shape.vertical, square = shape.square,
+            potential = shape.potential,
+        };
+        foreach (int i in shape.cells)
+        {
+            // Sources move with their contents, so a trial arrangement still names the real contents.
+            int source = grid.cells[i].content.source;
+            if (source >= 0 && !solution.contents.Contains(sources[source])) solution.contents.Add(sources[source]);
+        }
+        solution.count = solution.contents.Count;
+        return solution;
+    }
+
+    /// <summary>The match through one cell, or none.</summary>
+    public Solution? MatchAnaliz(Slot? slot)
+    {
+        if (slot == null) return null;
+        var grid = BuildGrid(out var sources);
+        var shape = MatchAnalyzer.Analyze(grid, grid.Index(slot.x, slot.y), squares);
+        return shape == null ? null : ToSolution(grid, shape, sources);
+    }
+
+    public List<Solution> FindSolutions()
+    {
+        var grid = BuildGrid(out var sources);
+        return MatchAnalyzer.FindSolutions(grid, squares).Select(s => ToSolution(grid, s, sources)).ToList();
+    }
+
+    public override bool IsThereAnySolutions() => MatchAnalyzer.AnySolution(BuildGrid(out _), squares);
+
+    /// <summary>Resolves matches: the greater of overlapping matches wins, contents are hit, special chips are born.</summary>
+    public IEnumerator MatchSolutions(List<Solution> solutions)
+    {
+        var session = SessionInfo.current;
+        if (session == null || !session.isPlaying) yield break;
+
+        var sorted = solutions.OrderByDescending(s => s.potential).ToList();
+        var marked = new HashSet<Slot>();
+        var area = session.design.area;
+        foreach (var s in Slot.all.Values)
+            if (s.isActiveSlot && area.IsItInclude(s.position) && s.GetCurrentContent() is IColored) marked.Add(s);
+        var accepted = new List<Solution>();
+        foreach (var solution in sorted)
+        {
+            if (solution.contents.Count == 0) continue;
+            if (!solution.contents.All(c => c.slot != null && marked.Contains(c.slot))) continue;
+            accepted.Add(solution);
+            foreach (var c in solution.contents) marked.Remove(c.slot!);
+        }
+
+        matchDate++;
+        int birthDate = matchDate;
+
+        foreach (var solution in accepted)
+        {
+            solution.bombSlot = solution.GetCenteredSlot(c => c is IChip);
+            if (solution.bombSlot == null)
+            {
+                solution.bombSlot = solution.GetCenteredSlot(null);
+                solution.bomb = null;
+                continue;
+            }
+            foreach (var combination in combinations)
+            {
+                if (!Fits(combination, solution)) continue;
+                lastSwaped.Remove(solution.bombSlot);
+                solution.bomb = combination.bomb;
+                break;
+            }
+        }
+        if (accepted.Count == 0) yield break;
+
+        foreach (var solution in accepted)
+            if (solution.bomb != null && solution.bombSlot != null)
+                Project.onBombCombined?.Invoke(solution.contents.ToList(), solution.bombSlot.transform);
+
+        int total = 0;
+        foreach (var solution in accepted)
+        {
+            var context = new HitContext(solution.contents.Where(c => c.slot != null).Select(c => c.slot!).ToArray(), HitReason.Matching, 0);
+            int index = 0;
+            foreach (var content in InRowOrder(solution))
+            {
+                var cell = content.slot;
+                if (cell == null) continue;
+                if (solution.bomb == null || content is IBomb)
+                {
+                    content.birthDate = -1;
+                    context.index = index++;
+                    total += cell.Hit(context);
+                }
+                else cell.isActiveSlot = false;
+            }
+            matchTrick++;
+        }
+        ScoreEffect.ShowScore(Vector3.Zero, total, ItemColor.Unknown, 1);
+
+        var withBomb = accepted.Where(s => s.bomb != null && s.bombSlot != null).ToList();
+        if (withBomb.Count == 0) yield break;
+
+        float speed = Project.main?.goalVariableAsset?.chipCombinationMoveSpeed ?? 5;
+        var starts = withBomb.ToDictionary(s => s, s => s.contents.Where(c => c is IChip && c is not IBomb && c.slot != null)
+            .Select(c => (content: c, from: c.slot!.transform.position)).ToList());
+        float t = 0;
+        do
+        {
+            yield return null;
+            t = MathF.Min(1, t + Time.deltaTime * speed);
+            foreach (var solution in withBomb)
+            {
+                var to = solution.bombSlot!.transform.position;
+                foreach (var (content, from) in starts[solution])
+                {
+                    if (!Exists(content)) continue;
+                    var p = from + (to - from) * (1 - MathF.Cos(t * MathF.PI / 2));
+                    p.Z = 0;
+                    content.transform.position = p;
+                }
+            }
+        } while (t < 1);
+
+        foreach (var solution in withBomb)
+        {
+            var context = new HitContext(solution.contents.Where(c => c.slot != null).Select(c => c.slot!).ToArray(), HitReason.Matching, 0);
+            int index = 0;
+            foreach (var content in InRowOrder(solution))
+            {
+                var cell = content.slot;
+                if (cell == null || content is IBomb) continue;
+                cell.isActiveSlot = true;
+                context.index = index++;
+                cell.Hit(context);
+            }
+            yield return AddBomb(solution, birthDate);
+        }
+    }
+
+    static IEnumerable<ISlotContent> InRowOrder(Solution solution) =>
+        solution.contents.Where(c => c.slot != null).OrderBy(c => c.slot!.y).ThenBy(c => c.slot!.x).ToList();
+
+    bool Fits(Combination combination, Solution solution)
+    {
+        if (combination.minCount > solution.count) return false;
+        bool shapeFits = combination.type switch
+        {
+            Combination.Type.Any => true,
+            Combination.Type.Lined => true,
+            Combination.Type.Square => squares && solution.square,
+            Combination.Type.Horizontal => solution.horizontal && !solution.vertical,
+            Combination.Type.Vertical => solution.vertical && !solution.horizontal,
+            Combination.Type.Cross => solution.horizontal && solution.vertical,
+            _ => false,
+        };
+        if (!shapeFits) return false;
+        if (solution.count >= 5 && combination.bomb != null)
+        {
+            var cells = solution.contents.Where(c => c.slot != null).Select(c => c.slot!).ToList();
+            if (cells.Count == 0) return true;
+            int width = cells.Max(c => c.x) - cells.Min(c => c.x) + 1;
+            int height = cells.Max(c => c.y) - cells.Min(c => c.y) + 1;
+            string kind = combination.bomb.GetType().Name;
+            if (kind == "CrossBomb")
+            {
+                if (combination.type == Combination.Type.Horizontal) return width >= 4;
+                if (combination.type == Combination.Type.Vertical) return height >= 4;
+            }
+            else if (kind == "NodeBomb")
+            {
+                if (combination.type == Combination.Type.Horizontal) return width >= 5;
+                if (combination.type == Combination.Type.Vertical) return height >= 5;
+                if (combination.type == Combination.Type.Cross) return width > 4 || height >= 5;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Places the special chip of a solution in its cell.</summary>
+    public IEnumerator AddBomb(Solution solution, int birthDate)
+    {
+        if (solution.bomb == null || solution.bombSlot == null || FieldAssistant.main == null) yield break;
+        var content = FieldAssistant.main.Add(solution.bomb, solution.bombSlot, solution.color);
+        if (content == null) yield break;
+        content.birthDate = birthDate;
+        Project.onBombGenerated.Invoke(solution.bomb, content);
+        if (bombAwakeEffect != null)
+        {
+            var effect = Content.Emit(bombAwakeEffect);
+            if (effect != null)
+            {
+                effect.transform.SetParent(content.transform, false);
+                effect.transform.position = solution.bombSlot.transform.position;
+                effect.Repaint(solution.color);
+                effect.Play();
+            }
+        }
+    }
+}

@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game.Board;
+
+/// <summary>Reads the shipped level files, so every failure names the file it came from.</summary>
+public static class LevelFiles
+{
+    /// <summary>The resource path of a level's file.</summary>
+    public static string PathOf(int number) => string.Format(LevelInfoAsset.levelPathFormat, number);
+
+    /// <summary>The text of a resource under the assets folder, or none when it is missing.</summary>
+    public static string? ReadText(string path)
+        => Resources.LoadText(path);
+
+    /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
+    public static LevelDesign Preload(string path)
+    {
+        var text = ReadText(path) ?? throw new LevelFormatException("Level file \"" + path + "\" is missing");
+        try
+        {
+            var d = LevelDesign.Preload(text);
+            d.source = path;
+            return d;
+        }
+        catch (Exception ex)
+        {
+            throw LevelFormatException.InFile(path, ex);
+        }
+    }
+
+    /// <summary>The full design of a file, checked; failures name the file and the problem.</summary>
+    public static LevelDesign Load(string path) => Preload(path).Load();
+}

@@ -1,0 +1,51 @@
+using System.Collections;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+
+namespace Game.Chips;
+
+/// <summary>Base of every board and interface effect: played once, recoloured by chip colour, ended when complete.</summary>
+public abstract class IEffect : ILiveContent
+{
+    public bool killAfterLifetime = true;
+    public ContentSound? sound;
+    public ContentAnimator? animator;
+    public bool isStarted;
+
+    public override void Initialize()
+    {
+        sound = GetComponent<ContentSound>();
+        animator = GetComponent<ContentAnimator>();
+    }
+
+    public abstract bool IsComplete();
+    public abstract void Launch();
+
+    /// <summary>Started and not yet complete.</summary>
+    public bool IsInFlight() => isStarted && !IsComplete();
+
+    public virtual IEnumerator KillTimer()
+    {
+        while (!IsComplete()) yield return null;
+        Kill();
+    }
+
+    protected override void Start() => Play();
+
+    public void Play()
+    {
+        if (isStarted) return;
+        gameObject.SetActive(true);
+        GetComponent<TrailRenderer>()?.Clear();
+        isStarted = true;
+        Launch();
+        if (killAfterLifetime) StartRoutine(KillTimer());
+        if (transform.parent == null && FieldAssistant.main?.sceneFolder is { } folder) transform.SetParent(folder, true);
+    }
+
+    public void Repaint(ItemColor color)
+    {
+        foreach (var setter in GetComponentsInChildren<SetSpriteColor>(true)) setter.SetColor(color, false);
+    }
+}

@@ -1,0 +1,48 @@
+using System.Collections;
+using Engine;
+
+namespace Game.Chips;
+
+/// <summary>An effect of particle systems; complete once the longest system has run out.</summary>
+public class ParticleEffect : IEffect, Game.Board.ISounded
+{
+    public ParticleSystem? ps;
+    public float deathTime;
+    public bool isComplete;
+
+    public override void Launch()
+    {
+        isStarted = true;
+        isComplete = false;
+        sound?.Play("Destroying");
+        int seed = Engine.Random.Range(int.MinValue, int.MaxValue);
+        deathTime = 0;
+        foreach (var system in GetComponentsInChildren<ParticleSystem>(true))
+        {
+            ps = system;
+            if (!system.isPlaying)
+            {
+                system.SetRandomSeed(seed);
+                system.Play();
+            }
+            deathTime = MathF.Max(deathTime, system.main.duration + system.main.startLifetime.max);
+        }
+        StartRoutine(Finish());
+    }
+
+    IEnumerator Finish()
+    {
+        yield return new WaitForSeconds(deathTime);
+        isComplete = true;
+    }
+
+    public override bool IsComplete() => isStarted && isComplete;
+
+    protected override void OnDisable()
+    {
+        isStarted = false;
+        isComplete = false;
+    }
+
+    public IEnumerable<string> GetSoundNames() => ["Destroying"];
+}

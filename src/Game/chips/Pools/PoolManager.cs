@@ -1,0 +1,41 @@
+using Engine;
+
+namespace Game.Chips;
+
+/// <summary>The scene's ten named effect pools.</summary>
+public class PoolManager : Behaviour
+{
+    public ObjectPool? collectionEffect;
+    public ObjectPool? collectionV2Effect;
+    public ObjectPool? collectionReachEffect;
+    public ObjectPool? simpleChipDestroyEffect;
+    public ObjectPool? glassDestroyEffect;
+    public ObjectPool? dirtDestroyEffect;
+    public ObjectPool? rokectEffect;
+    public ObjectPool? rokectX3Effect;
+    public ObjectPool? simpleBombDestroyEffect;
+    public ObjectPool? collectElementEffect;
+
+    public static PoolManager? Instance;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        EngineHost.RegisterStaticReset(() => Instance = null);
+    }
+
+    protected override void Start()
+    {
+        Instance = this;
+        foreach (var p in new[] { collectionEffect, collectionV2Effect, collectionReachEffect, simpleChipDestroyEffect,
+                     simpleBombDestroyEffect, rokectEffect, rokectX3Effect, collectElementEffect })
+            p?.InitialPool();
+    }
+
+    public void Reduece()
+    {
+        foreach (var p in new[] { collectionEffect, collectionV2Effect, collectionReachEffect, simpleChipDestroyEffect,
+                     glassDestroyEffect, dirtDestroyEffect, rokectEffect, rokectX3Effect, simpleBombDestroyEffect, collectElementEffect })
+            p?.RedueceCapacity();
+    }
+}

@@ -1,0 +1,175 @@
+using System.Collections;
+using System.Numerics;
+using System.Xml.Linq;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.Chips;
+
+namespace Game.Tests.Board;
+
+/// <summary>Faults mended in the board: each test shows the sound behaviour.</summary>
+public class BoardFaultTests
+{
+    static readonly string[] Rows =
+    [
+        "GBYG",
+        "BYGB",
+        "YGBY",
+        "RRGR",
+    ];
+
+    static string ExtendedGenerator(string cases) => "<c name=\"SlotGeneratorExtended\" type=\"2\">" + cases + "</c>";
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("<p name=\"case1\" value=\"0\" color=\"100\">&lt;c name=\"Nope\" type=\"0\" /&gt;</p>")]
+    public void ExtendedGeneratorThatCannotMakeAnythingDoesNotKeepTheBoardFromSettling(string cases)
+    {
+        using var f = new BoardFixture();
+        // The top-left cell is empty and only an extended generator without usable cases stands on it.
+        var rows = new[] { ".BYG", "BYGB", "YGBY", "RRGR" };
+        var xml = LevelXmlBuilder.Xml(rows, 5, LevelXmlBuilder.ImpossibleColourGoal, generators: false,
+            extra: (x, y) => x == 0 && y == 3 ? ExtendedGenerator(cases) : "");
+        var session = f.Start(BoardFixture.Design(xml));
+        Assert.Equal(PlayingMode.Wait, session.rule!.GetMode());
+    }
+
+    [Fact]
+    public void GeneratorHintWalkFromTheBottomRowEnds()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var bottom = Slot.all[new int2(1, 0)];
+        var side = Side.Bottom;
+        var routine = BoardFixture.Rule.StartRoutine(GeneratorHint.Animate(BoardFixture.Rule, bottom, () => side, s => side = s));
+        Assert.True(f.StepUntil(() => !routine.IsRunning, 600));
+    }
+
+    [Fact]
+    public void AutomaticPlayerWaitsOnABoardWithoutMovesUntilTheAttemptEnds()
+    {
+        using var f = new BoardFixture();
+        var design = BoardFixture.Design(LevelXmlBuilder.Xml(["RG", "GR"], 5, LevelXmlBuilder.ImpossibleColourGoal, generators: false));
+        Project.randomSeed = 7;
+        SessionAssistant.main!.StartSession(design);
+        var session = SessionInfo.current!;
+        var rule = session.rule!;
+        rule.StartRoutine(new MatchThreeSwapAIPlayer().Work(session));
+        Assert.True(f.StepUntil(() => rule.mode == PlayingMode.NA, 3000));
+        Assert.Empty(f.errors);
+    }
+
+    [Fact]
+    public void PooledEffectsSurviveTheBoardBeingClearedAndPlayAgain()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var pool = PoolManager.Instance!.collectionReachEffect!;
+        var effect = pool.GetObject<ParticleEffect>()!;
+        effect.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
+        effect.Play();
+        pool.MoveIntoPool(effect.gameObject);
+        FieldAssistant.main.RemoveField();
+        f.host.StepFrames(2);
+        var again = pool.GetObject<ParticleEffect>();
+        Assert.NotNull(again);
+        Assert.False(again!.IsDestroyed);
+        Assert.False(again.isStarted);
+    }
+
+    [Fact]
+    public void CollectionFlightWithoutSpeedStillLands()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var flight = PoolManager.Instance!.collectionEffect!.GetObject<CollectionEffect>()!;
+        flight.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
+        flight.speed = new FloatRange(0, 0);
+        flight.targetPosition = new Vector3(30, 40, 0);
+        bool reached = false;
+        flight.Play(null);
+        flight.onReach += () => reached = true;
+        Assert.True(f.StepUntil(() => flight.IsComplete(), 60 * 8));
+        Assert.True(reached);
+        Assert.False(BoardFixture.Rule.NeedWaitGoal());
+    }
+
+    [Fact]
+    public void CameraFitWithoutAFieldRectangleStaysFinite()
+    {
+        float size = CameraFit.TargetSize(0.7f, 9, 9, Vector2.Zero, Vector2.Zero, 1080, 1920);
+        Assert.True(float.IsFinite(size) && size > 0);
+        Assert.Equal(5.6f, CameraFit.TargetSize(0.7f, 9, 9, new Vector2(1080, 1920), new Vector2(1080, 1920), 1080, 1920), 3);
+    }
+
+    sealed class Exploding : ISlotModifier, INeedToBeSetup
+    {
+        public void OnSetupByContentInfo(Slot slot, SlotContent info) => throw new InvalidOperationException("broken content");
+        public void OnSetup(Slot slot) { }
+        public override void Serialize(XElement element) { }
+        public override void Deserialize(XElement element, SlotContent info) { }
+    }
+
+    [Fact]
+    public void ABoardThatCannotBeBuiltEndsTheAttemptWithAMessage()
+    {
+        using var f = new BoardFixture();
+        ContentCatalogue.Register("Exploding", () =>
+        {
+            var go = new GameObject("Exploding");
+            go.AddComponent<Exploding>();
+            return go;
+        });
+        var xml = LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal,
+            extra: (x, y) => x == 0 && y == 0 ? "<c name=\"Exploding\" type=\"2\" />" : "");
+        bool failed = false;
+        Project.onLevelFailed.AddListener(() => failed = true);
+        Project.randomSeed = 7;
+        SessionAssistant.main!.StartSession(BoardFixture.Design(xml));
+        var rule = SessionInfo.current!.rule!;
+        Assert.True(f.StepUntil(() => rule.mode == PlayingMode.NA && failed, 600));
+        Assert.Contains("broken content", rule.failure);
+        Assert.Null(CurrentUser.main!.GetLevelStatistic(1));
+    }
+
+    [Fact]
+    public void MovesAddedWhileWaitingCountForTheMoveReactions()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var rule = BoardFixture.Rule;
+        Assert.Equal(5, rule.eachMoveReaction);
+        session.AddMove();
+        session.AddMove();
+        rule.SetMode(PlayingMode.Matching);
+        Assert.True(f.StepUntil(() => rule.GetMode() == PlayingMode.Wait, 600));
+        Assert.Equal(7, rule.eachMoveReaction);
+    }
+}
+
+public class FlightTargetTests
+{
+    [Fact]
+    public void FlightToACounterInTheInterfaceLandsWhereTheCounterIsSeen()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var canvasObject = new GameObject("Hud", typeof(RectTransform));
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        var counter = new GameObject("Counter", typeof(RectTransform));
+        counter.transform.SetParent(canvasObject.transform, false);
+        counter.transform.position = new Vector3(100, 800, 0);
+        var flight = PoolManager.Instance!.collectionEffect!.GetObject<CollectionEffect>()!;
+        flight.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
+        flight.target = counter.transform;
+        flight.Play(null);
+        Assert.True(f.StepUntil(() => flight.IsComplete(), 60 * 6));
+        // An overlay canvas works in screen pixels: the counter's position is its screen point.
+        var at = counter.transform.position;
+        var expected = GameCamera.camera!.ScreenToWorldPoint(new Vector3(at.X, at.Y, 0));
+        Assert.Equal(expected.X, flight.targetPosition.X, 3);
+        Assert.Equal(expected.Y, flight.targetPosition.Y, 3);
+    }
+}

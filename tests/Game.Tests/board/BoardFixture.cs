@@ -1,0 +1,49 @@
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.Board.Authoring;
+
+namespace Game.Tests.Board;
+
+/// <summary>A headless host with the level scene built from the real templates, and helpers to play a level file.</summary>
+internal sealed class BoardFixture : IDisposable
+{
+    public readonly EngineHost host;
+    public readonly GameObject scene;
+    public readonly List<string> errors = new();
+
+    public BoardFixture(int seed = 1)
+    {
+        host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly] });
+        Log.MessageReceived += (message, stack, type) => { if (type is LogType.Error or LogType.Exception) errors.Add(message + "\n" + stack); };
+        CurrentUser.main = new CurrentUser();
+        scene = BoardScene.Build();
+    }
+
+    public static string LevelText(int number) =>
+        File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + number + ".xml"));
+
+    public static LevelDesign Design(string text) => LevelDesign.Deserialize(LevelXml.Parse(text).Root!);
+
+    /// <summary>Starts an attempt of a level file and steps until the player may move.</summary>
+    public SessionInfo Start(int level) => Start(Design(LevelText(level)));
+
+    public SessionInfo Start(LevelDesign design)
+    {
+        Project.randomSeed = 7;
+        LevelDesign.selected = design;
+        SessionAssistant.main!.StartSession(design);
+        var session = SessionInfo.current!;
+        bool rested = host.StepUntil(() => session.isPlaying && session.rule!.GetMode() == PlayingMode.Wait, 3000);
+        Assert.True(rested, "the level never came to rest: mode " + session.rule!.GetMode() + ", playing " + session.isPlaying
+            + ", cells " + Slot.all.Count + ", chips " + Slot.all.Values.Count(c => c.chip != null) + ", lockers " + ISlotContent.gravityLockers.Count
+            + "\n" + string.Join("\n", errors.Take(3)));
+        return session;
+    }
+
+    public static MatchThreeSwapRule Rule => (MatchThreeSwapRule)SessionInfo.current!.rule!;
+
+    public bool StepUntil(Func<bool> done, int maxFrames = 3000) => host.StepUntil(done, maxFrames);
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,91 @@
+using Brisen.GameCore;
+using Game.Board;
+
+namespace Game.Tests.level;
+
+public class AuthoredLevelTests
+{
+    public static IEnumerable<object[]> Numbers => Enumerable.Range(1, 20).Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void EachLevelFileReadsAndKeepsToItsLimits(int n)
+    {
+        using var _ = new LevelFixture();
+        var text = LevelFixture.ReadAsset("Levels/level_" + n);
+        Assert.NotNull(text);
+        var header = LevelDesign.Preload(text!);
+        Assert.False(header.IsLoaded());             // the header is matched, no fallback
+        var d = header.Load();
+        Assert.Equal(n, d.number);
+        Assert.InRange(d.colorCount, 4, 6);
+        Assert.InRange(d.width, 6, 9);
+        Assert.InRange(d.height, 6, 9);
+        Assert.InRange(d.movesCount, 15, 35);
+        Assert.NotEmpty(d.goals);
+        Assert.True(d.firstStarScore < d.secondStarScore && d.secondStarScore < d.thirdStarScore);
+
+        var cells = d.slots.Select(s => s.position).ToHashSet();
+        Assert.Equal(d.slots.Count, cells.Count);
+        foreach (var s in d.slots)
+        {
+            Assert.InRange(s.position.x, 0, d.width - 1);
+            Assert.InRange(s.position.y, 0, d.height - 1);
+            Assert.Equal(ItemColor.Unknown, s.chip!["color"].ItemColor);
+            // Chips fall across holes, so the topmost cell of each column refills it.
+            var topped = !cells.Any(c => c.x == s.position.x && c.y > s.position.y);
+            Assert.Equal(topped, s.HasContent("SlotGenerator"));
+        }
+    }
+
+    [Fact]
+    public void CatalogueIsBuiltFromTheLevelFiles()
+    {
+        using var _ = new LevelFixture();
+        var reports = new List<string>();
+        var asset = LevelInfoAsset.FromLevelFiles(LevelFixture.ReadAsset, reports.Add);
+        Assert.Empty(reports);
+        Assert.Equal(Enumerable.Range(1, 20), asset.infos.Select(i => i.number));
+        var first = asset.Get(1)!;
+        Assert.Equal("1", first.key);
+        Assert.Equal("Levels/level_1", first.ResourcePath);
+        Assert.Equal("ColorCollectionGoal", first.miniGoal);
+        var d = LevelDesign.Preload(LevelFixture.ReadAsset("Levels/level_1")!);
+        Assert.Equal(d.thirdStarScore, first.thirdStarScore);
+        Assert.Null(asset.Get(0));
+        Assert.Null(asset.Get(21));
+    }
+
+    [Fact]
+    public void CatalogueLoadsAsAResource()
+    {
+        using var _ = new LevelFixture();
+        LevelInfoAsset.RegisterResource();
+        var asset = Engine.Resources.Load<LevelInfoAsset>(LevelInfoAsset.resourcePath);
+        Assert.Equal(20, asset!.infos.Count);
+    }
+
+    [Fact]
+    public void CatalogueStarsCountOnlyThresholdsStrictlyBelow()
+    {
+        var info = new LevelInfo { firstStarScore = 100, secondStarScore = 200, thirdStarScore = 300 };
+        Assert.Equal(0, info.GetStarCount(100));
+        Assert.Equal(1, info.GetStarCount(101));
+        Assert.Equal(2, info.GetStarCount(300));
+        Assert.Equal(3, info.GetStarCount(301));
+    }
+
+    [Fact]
+    public void CatalogueStopsAtABrokenHeaderAndSaysWhich()
+    {
+        var reports = new List<string>();
+        var asset = LevelInfoAsset.FromLevelFiles(p => p switch
+        {
+            "Levels/level_1" => "<level number=\"1\" star1=\"1\" star2=\"2\" star3=\"3\"><goals/></level>",
+            "Levels/level_2" => "<level number=\"two\" star1=\"1\" star2=\"2\" star3=\"3\">",
+            _ => null,
+        }, reports.Add);
+        Assert.Single(asset.infos);
+        Assert.Contains("Levels/level_2", Assert.Single(reports));
+    }
+}

@@ -1,0 +1,162 @@
+using System.Xml.Linq;
+using Brisen.GameCore;
+using Game.Board;
+
+namespace Game.Tests.level;
+
+public class LevelDesignTests
+{
+    const string Header = "type=\"MatchThreeSwapRule\" bonus=\"\" number=\"7\" deep=\"0\" deepHeight=\"12\" color=\"4\" size=\"(6, 5)\" star1=\"10\" star2=\"20\" star3=\"30\" moves=\"18\" path=\"p\"";
+
+    static string Doc(string header = Header, string goals = "", string body = "<slots><slot position=\"(3, 7)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"100\" /></c></slot></slots>")
+        => "<level " + header + "><parameters><param name=\"a\" value=\"2.5\" color=\"100\">hello</param><param value=\"1\" color=\"3\" /></parameters>"
+           + "<goals>" + goals + "</goals><extensions><exten type=\"Nope\"><slot coord=\"(1, 1)\"><param name=\"x\" value=\"1\" color=\"100\" /></slot>"
+           + "<slot coord=\"(1, 1)\"><param name=\"x\" value=\"2\" color=\"100\" /></slot><level name=\"L\" value=\"4\" color=\"100\" /></exten></extensions>"
+           + body + "</level>";
+
+    static LevelDesign Read(string text) => LevelDesign.Deserialize(XDocument.Parse(text).Root!);
+
+    [Fact]
+    public void ReadsTheDocumentAndWritesItBack()
+    {
+        using var _ = new LevelFixture();
+        var d = Read(Doc(goals: "<goal type=\"StarsGoal\"><param name=\"count\" value=\"3\" color=\"100\" /></goal>"));
+        Assert.Equal(7, d.number);
+        Assert.Equal(18, d.movesCount);
+        Assert.Equal(new int2(6, 5), d.fieldSize);
+        Assert.True(d.randomizeColors);                  // no r_colors: shuffle
+        Assert.Equal("MatchThreeSwapRule", d.type!.name);
+        Assert.Null(d.bonus);
+        Assert.Equal("StarsGoal", d.goals[0].prefab!.name);
+        Assert.Equal(new int2(3, 7), d.slots[0].position);
+        Assert.Equal(ItemColor.Unknown, d.slots[0].chip!["color"].ItemColor);
+        Assert.Equal("", d.parameters[1].name);          // a param without a name
+        Assert.Equal(ItemColor.Yellow, d.parameters[1].ItemColor);
+        Assert.Equal("hello", d["a"].Text);
+        Assert.Null(d.extensions[0].prefab);             // unknown extensions stay, without template
+
+        var written = d.Serialize("level");
+        Assert.Equal(new[] { "type", "bonus", "number", "deep", "deepHeight", "color", "r_colors", "size", "star1", "star2", "star3", "moves", "path", "physic", "mask" },
+            written.Attributes().Select(a => a.Name.LocalName));
+        Assert.Equal("(3, 7)", written.Element("slots")!.Element("slot")!.Attribute("position")!.Value);
+        var again = LevelDesign.Deserialize(written);
+        Assert.Equal(d.Serialize("level").ToString(), again.Serialize("level").ToString());
+    }
+
+    [Theory]
+    [InlineData(2.5f, 2)]
+    [InlineData(3.5f, 4)]
+    [InlineData(-2.5f, -2)]
+    [InlineData(2.6f, 3)]
+    public void IntRoundsHalvesToEven(float value, int expected) => Assert.Equal(expected, new LevelParameter("n") { Float = value }.Int);
+
+    [Fact]
+    public void BoolIsExactlyOne()
+    {
+        Assert.False(new LevelParameter { Float = 0.999f }.Bool);
+        Assert.True(new LevelParameter { Float = 1f }.Bool);
+    }
+
+    [Theory]
+    [InlineData(" 2, 0 ,1", new[] { ItemColor.Blue, ItemColor.Red, ItemColor.Green })]
+    [InlineData("", new ItemColor[0])]
+    public void ReadsTheMask(string mask, ItemColor[] expected)
+    {
+        using var _ = new LevelFixture();
+        var d = Read(Doc(Header.Replace("color=\"4\"", "color=\"3\"") + " r_colors=\"0\" mask=\"" + mask + "\""));
+        Assert.False(d.randomizeColors);
+        Assert.Equal(expected, d.mask);
+    }
+
+    [Fact]
+    public void MissingParameterIsCreatedAndWritten()
+    {
+        using var _ = new LevelFixture();
+        var d = Read(Doc());
+        Assert.False(d.HasParameter("fresh"));
+        Assert.Equal(0, d["fresh"].Int);
+        var p = d.Serialize("level").Element("parameters")!.Elements("param").Last();
+        Assert.Equal("fresh", p.Attribute("name")!.Value);
+        Assert.Equal("0", p.Attribute("value")!.Value);
+        Assert.Equal("100", p.Attribute("color")!.Value);
+        Assert.Null(p.Attribute("coord"));
+    }
+
+    [Fact]
+    public void FirstExtensionEntryOfACellWins()
+    {
+        using var _ = new LevelFixture();
+        var x = Read(Doc()).extensions[0];
+        Assert.Equal(1, x[new int2(1, 1)]!["x"].Int);
+        Assert.Single(x.slotParameters);
+        Assert.Null(x[new int2(5, 5)]);
+        Assert.NotNull(x[new int2(5, 5), true]);
+        Assert.Equal(4, x["L"].Int);
+    }
+
+    [Fact]
+    public void PreloadReadsOnlyTheHeader()
+    {
+        using var _ = new LevelFixture();
+        var text = Doc();
+        var d = LevelDesign.Preload(text);
+        Assert.False(d.IsLoaded());
+        Assert.Equal((7, 10, 20, 30), (d.number, d.firstStarScore, d.secondStarScore, d.thirdStarScore));
+        Assert.Equal(30, d.movesCount);
+        Assert.Equal(new int2(5, 5), d.fieldSize);
+        var full = d.Load();
+        Assert.True(full.IsLoaded());
+        Assert.Equal(18, full.movesCount);
+    }
+
+    [Fact]
+    public void PreloadFallsBackToAFullRead()
+    {
+        using var _ = new LevelFixture();
+        var d = LevelDesign.Preload("<?xml version=\"1.0\"?>" + Doc());
+        Assert.True(d.IsLoaded());
+        Assert.Equal(18, d.movesCount);
+    }
+
+    [Fact]
+    public void CloneCopiesCellsAndGoalsButSharesTheRest()
+    {
+        using var _ = new LevelFixture();
+        var d = Read(Doc(goals: "<goal type=\"StarsGoal\" />"));
+        var c = d.Clone();
+        c.slots[0].chip!["color"].ItemColor = ItemColor.Red;
+        c.movesCount--;
+        Assert.Equal(ItemColor.Unknown, d.slots[0].chip!["color"].ItemColor);
+        Assert.Equal(18, d.movesCount);
+        Assert.NotSame(d.goals[0], c.goals[0]);
+        Assert.Same(d.goals[0].parameters, c.goals[0].parameters);
+        Assert.Same(d.parameters, c.parameters);
+        Assert.NotSame(d.extensions[0].slotParameters, c.extensions[0].slotParameters);
+    }
+
+    public static TheoryData<string, string> BrokenLevels => new()
+    {
+        { Doc(Header.Replace("MatchThreeSwapRule", "NoSuchRule")), "unknown level rule \"NoSuchRule\"" },
+        { Doc(Header.Replace("bonus=\"\"", "bonus=\"Fireworks\"")), "unknown end-of-level bonus \"Fireworks\"" },
+        { Doc(goals: "<goal type=\"TreasureGoal\" />"), "unknown goal \"TreasureGoal\"" },
+        { Doc(Header.Replace("color=\"4\"", "color=\"0\"")), "colour count 0 is outside 1..6" },
+        { Doc(Header.Replace("color=\"4\"", "color=\"7\"")), "colour count 7 is outside 1..6" },
+        { Doc(Header + " r_colors=\"0\" mask=\"0,1\""), "fewer than the colour count 4" },
+        { Doc(Header + " r_colors=\"0\" mask=\"0,1,2,9\""), "the colour mask holds 9" },
+        { Doc(Header.Replace("deep=\"0\" deepHeight=\"12\"", "deep=\"1\" deepHeight=\"3\"")), "deep height 3 is shorter than the visible field height 5" },
+        { Doc(Header.Replace(" moves=\"18\"", "")), "lacks the attribute \"moves\"" },
+        { Doc(Header.Replace("moves=\"18\"", "moves=\"lots\"")), "<level>.moves is not a whole number: \"lots\"" },
+        { Doc(Header.Replace("size=\"(6, 5)\"", "size=\"6x5\"")), "Can't to parse" },
+        { Doc(body: ""), "lacks the element <slots>" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BrokenLevels))]
+    public void BrokenLevelsSayWhatIsWrong(string text, string message)
+    {
+        using var _ = new LevelFixture();
+        var ex = Assert.Throws<LevelFormatException>(() => Read(text));
+        Assert.Contains(message, ex.Message);
+        Assert.Contains("Levels/level_9", LevelFormatException.InFile("Levels/level_9", ex).Message);
+    }
+}

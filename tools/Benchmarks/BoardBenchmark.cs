@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Text;
+using Brisen.GameCore;
+using Engine;
+using Game;
+using Game.Board;
+using Game.Board.Authoring;
+
+namespace Benchmarks;
+
+/// <summary>Level 1 played to its end by the automatic player, and the worst of 1,000 shuffles of a full 9 x 9 board.</summary>
+internal sealed class BoardBenchmark : IBenchmark
+{
+    public string Name => "board";
+    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of a 9x9 board";
+
+    public int Run(string[] args)
+    {
+        int level = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1;
+        Log.EchoToConsole = false;
+        // One untimed round first, so the figures show the steady state rather than start-up compilation.
+        PlayLevel(level, quiet: true);
+        Shuffles(50, quiet: true);
+        int rc = PlayLevel(level, quiet: false);
+        if (rc != 0) return rc;
+        return Shuffles(1000, quiet: false);
+    }
+
+    static int PlayLevel(int level, bool quiet)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly] });
+        CurrentUser.main = new CurrentUser();
+        BoardScene.Build();
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + level + ".xml");
+        if (!File.Exists(path))
+        {
+            Console.Error.WriteLine("level file \"" + path + "\" is missing");
+            return 1;
+        }
+        var design = LevelDesign.Deserialize(SafeXml.Parse(File.ReadAllText(path)).Root!);
+        Project.randomSeed = 7;
+        LevelDesign.selected = design;
+        var clock = Stopwatch.StartNew();
+        SessionAssistant.main!.StartSession(design);
+        var session = SessionInfo.current!;
+        var rule = session.rule!;
+        bool started = false;
+        int frames = 0;
+        bool ended = host.StepUntil(() =>
+        {
+            frames++;
+            if (!started && session.isPlaying && rule.GetMode() == PlayingMode.Wait)
+            {
+                started = true;
+                rule.StartRoutine(new MatchThreeSwapAIPlayer().Work(session));
+            }
+            return started && rule.mode == PlayingMode.NA;
+        }, 60 * 60 * 10);
+        double wall = clock.Elapsed.TotalSeconds;
+        double simulated = frames / 60.0;
+        if (quiet) return ended ? 0 : 1;
+        Console.WriteLine($"level {level}: {(ended ? "ended" : "did not end")} after {frames} frames, score {session.score}, moves left {session.GetMovesCount()}");
+        Console.WriteLine($"simulated {simulated:0.00} s, wall {wall:0.000} s, ratio {simulated / Math.Max(wall, 1e-9):0.0} (target at least 50)");
+        return ended ? 0 : 1;
+    }
+
+    static int Shuffles(int count, bool quiet)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 2, GameAssemblies = [GameInfo.Assembly] });
+        CurrentUser.main = new CurrentUser();
+        BoardScene.Build();
+        var design = LevelDesign.Deserialize(SafeXml.Parse(FullBoard(9, 9, 4)).Root!);
+        Project.randomSeed = 7;
+        LevelDesign.selected = design;
+        SessionAssistant.main!.StartSession(design);
+        var session = SessionInfo.current!;
+        if (!host.StepUntil(() => session.isPlaying && session.rule!.GetMode() == PlayingMode.Wait, 3000))
+        {
+            Console.Error.WriteLine("the 9x9 board never came to rest");
+            return 1;
+        }
+        var rule = session.rule!;
+        double worst = 0, total = 0;
+        int failed = 0;
+        var times = new List<double>(count);
+        // Start from a collected heap so the garbage of the set-up is not swept in the middle of the timings.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        int gcBefore = GC.CollectionCount(0);
+        long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < count; i++)
+        {
+            var t = Stopwatch.GetTimestamp();
+            if (!rule.Shuffle(true)) failed++;
+            double ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            worst = Math.Max(worst, ms);
+            total += ms;
+            times.Add(ms);
+        }
+        times.Sort();
+        double p99 = times[(int)(times.Count * 0.99) - 1];
+        int collections = GC.CollectionCount(0) - gcBefore;
+        long perShuffle = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / count;
+        if (quiet) return 0;
+        Console.WriteLine($"shuffles of a full 9x9 board in 4 colours: {count}, failed {failed}, mean {total / count:0.000} ms, 99th percentile {p99:0.000} ms, worst {worst:0.000} ms (target at most 5 ms); {collections} garbage collections during the run, {perShuffle / 1024.0:0.0} KB allocated per shuffle");
+        return 0;
+    }
+
+    static string FullBoard(int w, int h, int colours)
+    {
+        var sb = new StringBuilder();
+        sb.Append($"<level type=\"MatchThreeSwapRule\" bonus=\"\" number=\"1\" deep=\"0\" deepHeight=\"{h}\" color=\"{colours}\" r_colors=\"1\" size=\"({w}, {h})\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"30\" path=\"\" physic=\"\" mask=\"\">");
+        sb.Append("<parameters /><goals><goal type=\"ColorCollectionGoal\"><param name=\"count\" value=\"1\" color=\"100\" /><param name=\"count_0\" value=\"999\" color=\"100\" /></goal></goals><extensions /><slots>");
+        for (int x = 0; x < w; x++)
+            for (int y = 0; y < h; y++)
+                sb.Append($"<slot position=\"({x}, {y})\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"100\" /></c></slot>");
+        sb.Append("</slots></level>");
+        return sb.ToString();
+    }
+}
