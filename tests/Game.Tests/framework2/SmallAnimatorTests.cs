@@ -161,3 +161,47 @@ public class SmallAnimatorTests : HostTest
 
 /// <summary>A bare behaviour to run routines on.</summary>
 public sealed class RoutineDriver : Behaviour { }
+
+public class PressAndSpeedTests : HostTest
+{
+    [Fact]
+    public void ButtonTransitionShrinksWhilePressedAndTakesOverFromTheButton()
+    {
+        var go = new GameObject("b", typeof(RectTransform));
+        var button = go.AddComponent<Button>();
+        var press = go.AddComponent<ButtonTransition>();
+        press.target = (RectTransform)go.transform;
+        host.Step();
+        Assert.Equal(Selectable.Transition.None, button.transition);
+        press.OnPointerDown(new PointerEventData(null));
+        host.StepFrames(3);
+        Assert.Equal(new Vector3(0.95f, 0.95f, 0.95f), go.transform.localScale);
+        press.OnPointerUp(new PointerEventData(null));
+        host.StepFrames(3);
+        Assert.Equal(Vector3.One, go.transform.localScale);
+    }
+
+    [Fact]
+    public void AnimationSpeedStartsAtItsPhaseAndRunsOnRealTime()
+    {
+        var go = new GameObject("a");
+        go.SetActive(false);
+        var anim = go.AddComponent<Animation>();
+        var clip = new AnimationClip("Sway", WrapMode.Loop);
+        clip.SetCurve("", AnimationProperty.LocalPositionX, new AnimationCurve(new Keyframe(0, 0), new Keyframe(2, 20)));
+        anim.clip = clip;
+        anim.AddClip(clip, "Sway");
+        var speed = go.AddComponent<AnimationSpeed>();
+        speed.speed = 2;
+        speed.offset = 0.25f;
+        speed.realTimeScale = true;
+        go.SetActive(true);
+        Time.timeScale = 0;
+        host.Step();
+        Assert.Equal(2f, anim["Sway"]!.speed);
+        host.StepFrames(30);
+        // Half a second of real time at speed 2 after starting at a quarter of the clip.
+        Assert.InRange(anim["Sway"]!.time, 1.45f, 1.6f);
+        Assert.InRange(go.transform.localPosition.X, 15f, 19f); // posed by hand (ease-in-out keys)
+    }
+}
