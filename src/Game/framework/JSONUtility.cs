@@ -37,6 +37,13 @@ public static class JSONUtility
             case char c:
                 WriteString(b, c.ToString());
                 break;
+            // JSON has no NaN or infinities: written bare they would make the whole record unreadable.
+            case float f when !float.IsFinite(f):
+                WriteString(b, f.ToString(CultureInfo.InvariantCulture));
+                break;
+            case double d when !double.IsFinite(d):
+                WriteString(b, d.ToString(CultureInfo.InvariantCulture));
+                break;
             case float or double or decimal or sbyte or byte or short or ushort or int or uint or long or ulong:
                 b.Append(Convert.ToString(value, CultureInfo.InvariantCulture));
                 break;

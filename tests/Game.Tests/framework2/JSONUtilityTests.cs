@@ -78,6 +78,15 @@ public class JSONUtilityTests
     }
 
     [Fact]
+    public void NonFiniteNumbersAreQuotedSoTheRecordStaysReadable()
+    {
+        string text = JSONUtility.Serialize(new Dictionary<string, object?> { ["a"] = double.NaN, ["b"] = float.PositiveInfinity, ["c"] = 1 });
+        Assert.Equal("{\"a\":\"NaN\",\"b\":\"Infinity\",\"c\":1}", text);
+        var back = (Dictionary<string, object?>)JSONUtility.Deserialize(text)!;
+        Assert.Equal(1L, back["c"]);
+    }
+
+    [Fact]
     public void RoundTripsTheProfileShapes()
     {
         var source = new Dictionary<string, object?> { ["coins"] = 120L, ["name"] = "Ann \u00e9", ["ratio"] = 0.25, ["items"] = new List<object?> { 1L, "x" } };
