@@ -47,7 +47,7 @@ public sealed partial class DinaLabel : Behaviour
     }
 
     // The broadcast outlives any one label: a destroyed label leaves it.
-    protected override void OnDestroy() => ItemCounter.refresh -= UpdateLabel;
+    protected override void OnDestroy() => ItemCounter.Unsubscribe(UpdateLabel);
 
     protected override void OnEnable() => UpdateLabel();
 
