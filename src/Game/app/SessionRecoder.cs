@@ -22,7 +22,9 @@ public class SessionRecoder : Behaviour
     internal static Func<DateTimeOffset> clock = () => DateTimeOffset.Now;
 
     /// <summary>Whether an advert or a purchase caused the absence (the ad front and the purchase front answer).</summary>
-    internal static Func<bool> absenceExcused = () => false;
+    internal static Func<bool> absenceExcused = AdvertOrPurchase;
+
+    private static bool AdvertOrPurchase() => ApplovinObject.leaveActivity || Game.Meta.IAPManager.CallPurchaseActivity;
 
     public DateTimeOffset startSessionTime;
     public DateTimeOffset todayFirstSessionTime;
@@ -34,7 +36,7 @@ public class SessionRecoder : Behaviour
         Instance = null;
         onSessionTimeout = delegate { };
         clock = () => DateTimeOffset.Now;
-        absenceExcused = () => false;
+        absenceExcused = AdvertOrPurchase;
         SHORT_TIME_OUT = 300;
         LONG_TIME_OUT = 3600;
     });

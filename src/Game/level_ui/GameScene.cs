@@ -68,6 +68,7 @@ public class GameScene : Behaviour
         LevelStartPopup.OnHidePopup += OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
+        SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
     }
 
     private void StopListening()
@@ -80,6 +81,7 @@ public class GameScene : Behaviour
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
+        SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
     }
 
     public void Initialize()
@@ -174,6 +176,27 @@ public class GameScene : Behaviour
             while (CollectEventsOnClear.Playing) yield return null;
         UIAssistant.main?.SetPanelVisible("WinPopup", true);
         if (SessionInfo.current != null) AnalyticsManager.LogLevelClearEvent(SessionInfo.current.level);
+    }
+
+    /// <summary>A claimed special gift: the amount is added, the level marked, and the start popup opens 0.5 s later.</summary>
+    private void OnSpecialGiftClaimed(ItemID gift, int amount)
+    {
+        switch (gift)
+        {
+            case ItemID.coin: Player.Coin += amount; break;
+            case ItemID.glove: Player.Hammer += amount; break;
+            case ItemID.firework: Player.Bomb += amount; break;
+            case ItemID.crossbomb: Player.Crossbomb += amount; break;
+        }
+        if (SessionInfo.current != null) Player.SaveSpecialGiftReached(SessionInfo.current.level);
+        FrameworkAudio.ShotSFX("BoosterCollection");
+        StartRoutine(OpenStartPopupLater());
+    }
+
+    private IEnumerator OpenStartPopupLater()
+    {
+        yield return new WaitForSeconds(0.5f);
+        UIAssistant.main?.SetPanelVisible("BoostersMenu", true);
     }
 
     private void OnLevelStartPopupHidden(bool reward)

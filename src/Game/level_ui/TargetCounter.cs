@@ -28,6 +28,11 @@ public class TargetCounter : Behaviour
     /// <summary>False once the finished look replaced the number.</summary>
     public bool labelVisible = true;
 
+    /// <summary>The counter's named clips ("TargetCounterChanged", "Complete").</summary>
+    public ContentAnimator? animator;
+
+    protected override void Awake() => animator ??= GetComponent<ContentAnimator>();
+
     private string value = "";
     private string? meshText;
 
@@ -68,7 +73,10 @@ public class TargetCounter : Behaviour
             if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var now)
                 && int.TryParse(next, NumberStyles.Integer, CultureInfo.InvariantCulture, out var then)
                 && then < now)
+            {
+                animator?.Play("TargetCounterChanged");
                 CounterChanged();
+            }
         }
         catch (Exception) { }
         SetCounterText(next);
@@ -81,7 +89,7 @@ public class TargetCounter : Behaviour
         labelVisible = false;
         SetLabelActive(counterLabel, false);
         SetLabelActive(counterMeshLabel, false);
-        GetComponent<ContentAnimator>()?.Play("Complete");
+        (animator ?? GetComponent<ContentAnimator>())?.Play("Complete");
         FrameworkAudio.ShotSFX("Goal/Complete");
         SessionInfo.current?.rule?.SetMode(PlayingMode.Matching);
     }

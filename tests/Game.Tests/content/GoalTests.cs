@@ -97,7 +97,7 @@ public class GoalTests
     public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
     {
         using var _ = new LevelFixture();
-        ContentCatalogue.Register("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
+        LevelFixture.RegisterLocal("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
         var target = Content.GetPrefab<Chip>("TestCollectable")!;
         var goal = LevelFixture.Make<CollectionGoal>();
         goal.target = target;
@@ -132,7 +132,7 @@ public class GoalTests
     public void DestroyAllModeCountsTheLiveTargetsNotBeingDestroyed()
     {
         using var _ = new LevelFixture();
-        ContentCatalogue.Register("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
+        LevelFixture.RegisterLocal("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
         var target = Content.GetPrefab<Chip>("TestCollectable")!;
         var goal = LevelFixture.Make<CollectionGoal>();
         goal.target = target;

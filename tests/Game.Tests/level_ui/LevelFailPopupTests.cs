@@ -85,7 +85,9 @@ public class LevelFailPopupTests
         Assert.True(f.Open("ContinueStep2"));
         f.Get<ContinueStep2>("ContinueStep2").BtnCloseClicked();
         run.Finish();
-        Assert.True(f.Open("DonotGiveUp"));
+        f.Host.StepFrames(2);
+        Assert.True(f.Open("ReadyExitPlayPopup"));
+        Assert.False(f.Open("DonotGiveUp"));
         Assert.Equal(1, f.Get<LevelFailPopup>("LosePopup").result);
         Assert.Equal(f.Attempt.level, f.Controller.LastFailedLevel);
         Assert.Equal(moves, f.Attempt.GetMovesCount());

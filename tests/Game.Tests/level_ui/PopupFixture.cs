@@ -26,7 +26,8 @@ internal sealed class PopupFixture : IDisposable
         Add<ContinueStep1>("ContinueStep1", root);
         Add<ContinueStep2>("ContinueStep2", root);
         Add<LevelClearPopup>("WinPopup", root);
-        Add<CPanelOnly>("DonotGiveUp", root);
+        Add<Game.Meta.DonotGiveUp>("DonotGiveUp", root);
+        Add<ReadyExitPlayPopup>("ReadyExitPlayPopup", root);
         Add<CPanelOnly>("ExtraMovesEffect", root);
         root.SetActive(true);
         UI.ArraysConvertation();

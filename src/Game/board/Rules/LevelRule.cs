@@ -39,6 +39,9 @@ public abstract partial class LevelRule : ILiveContent
     {
         base.Initialize();
         sound = GetComponent<ContentSound>();
+        // A canvas of the rule's own (its labels over the board) draws with the board camera.
+        var canvas = GetComponentInChildren<Canvas>(true);
+        if (canvas != null && GameCamera.camera != null) canvas.worldCamera = GameCamera.camera;
     }
 
     public virtual IEnumerable<string> RequriedLocalizationKeys()

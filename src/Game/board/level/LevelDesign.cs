@@ -65,9 +65,10 @@ public class LevelDesign
             full.source = source;
             return full;
         }
-        catch (Exception ex) when (source != null)
+        catch (Exception ex)
         {
-            throw LevelFormatException.InFile(source, ex);
+            // Every failure of a full read is a format error, named by the file when it is known.
+            throw source != null ? LevelFormatException.InFile(source, ex) : LevelFormatException.InLevel(number, ex);
         }
     }
 
