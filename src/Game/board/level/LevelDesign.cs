@@ -43,6 +43,7 @@ public class LevelDesign
     internal const int maxColorCount = 6;
 
     public static LevelDesign? selected;
+    static LevelDesign() => EngineHost.RegisterStaticReset(() => selected = null);
     public static readonly Regex preloadParser = new("^<level[^>]+>");
 
     public int width { get => fieldSize.x; set => fieldSize = new int2(value, fieldSize.y); }
