@@ -33,6 +33,7 @@ public static class FloodTemplate
             var icon = ContentTemplateKit.Picture(go, "Icon", "life_buoy", 0, 0.85f);
             var tint = icon.gameObject.AddComponent<SetSpriteColor>();
             tint.action = SetSpriteColor.Action.ChangeColor;
+            ContentClips.Add(go, icon);
             go.AddComponent<LifeBuoyChip>().shortName = "LB";
             return go;
         });
