@@ -33,6 +33,7 @@ internal static class SpecialBoard
                 char ch = letters != null && letters.TryGetValue((x, y), out var l) ? l : Pattern(x, y);
                 string name = specials != null && specials.TryGetValue((x, y), out var s) ? s : "SimpleChip";
                 sb.Append($"<c name=\"{name}\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{Colour(ch)}\" /></c>");
+                if (y == h - 1) sb.Append("<c name=\"SlotGenerator\" type=\"2\" />");
                 sb.Append("</slot>");
             }
         sb.Append("</slots></level>");
