@@ -65,6 +65,17 @@ public class GoalTests
     }
 
     [Fact]
+    public void ColourGoalLeavesOutAColourTheLevelDoesNotPlay()
+    {
+        using var _ = new LevelFixture();
+        var s = Session(new() { [ItemColor.Red] = ItemColor.Green });
+        var goal = LevelFixture.Make<ColorCollectionGoal>();
+        goal.SetInfo(ColourEntry(4, 9), s);
+        Assert.Equal(new[] { ItemColor.Green }, goal.colorTarget.Keys);
+        Project.ClearDelegates();
+    }
+
+    [Fact]
     public void ColourGoalSavesItsRemainingCounts()
     {
         using var _ = new LevelFixture();
