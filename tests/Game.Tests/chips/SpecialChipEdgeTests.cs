@@ -160,3 +160,29 @@ public class SpecialChipEdgeTests : IDisposable
         Assert.DoesNotContain(Cell(1, 1), rocket.FindTargets(true).Keys);
     }
 }
+
+public class SpecialChipSaveTests
+{
+    [Fact]
+    public void SpecialChipsAreSavedWithTheAttemptAndReadBackWithTheirColours()
+    {
+        using var f = new BoardFixture();
+        LevelAssistant.main!.LoadLevelsNow();
+        var specials = new Dictionary<(int, int), string>
+        {
+            [(3, 3)] = SpecialChipTemplates.SimpleBomb, [(4, 4)] = SpecialChipTemplates.LineBombV,
+            [(5, 5)] = SpecialChipTemplates.RocketChip, [(2, 5)] = SpecialChipTemplates.NodeBomb,
+        };
+        var s = f.Start(BoardFixture.Design(Xml(7, 7, specials: specials)));
+        s.Save(true);
+        var back = SessionInfo.Load();
+        Assert.NotNull(back);
+        foreach (var ((x, y), name) in specials)
+        {
+            var entry = Assert.Single(back!.design.slots.Single(c => c.position == new int2(x, y)).content, c => c.type == SlotContent.Type.Chip);
+            Assert.Equal(name, entry.name);
+            if (Cell(x, y).chip is IColored coloured) Assert.Equal(coloured.color, entry["color"].ItemColor);
+        }
+        Assert.Empty(f.errors);
+    }
+}
