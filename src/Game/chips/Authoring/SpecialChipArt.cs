@@ -29,7 +29,8 @@ internal static class SpecialChipArt
             (LineH, p => Sdf.Segment(p, c - new Vector2(34, 0), c + new Vector2(34, 0), 7)),
             (LineV, p => Sdf.Segment(p, c - new Vector2(0, 34), c + new Vector2(0, 34), 7)),
             (LineX, p => MathF.Min(Sdf.Segment(p, c - new Vector2(34, 0), c + new Vector2(34, 0), 6), Sdf.Segment(p, c - new Vector2(0, 34), c + new Vector2(0, 34), 6))),
-            (Rocket, p => MathF.Min(Sdf.Polygon(p, [c + new Vector2(0, 30), c + new Vector2(16, -8), c + new Vector2(-16, -8)]), Sdf.Segment(p, c + new Vector2(0, -8), c + new Vector2(0, -26), 5))),
+            // Pixel rows run downwards, so the nose points to smaller y.
+            (Rocket, p => MathF.Min(Sdf.Polygon(p, [c + new Vector2(0, -30), c + new Vector2(-16, 8), c + new Vector2(16, 8)]), Sdf.Segment(p, c + new Vector2(0, 8), c + new Vector2(0, 26), 5))),
         };
         foreach (var colorName in ChipArt.Colors)
             foreach (var (kind, mark) in marks)
@@ -38,7 +39,12 @@ internal static class SpecialChipArt
                 var colour = colorName;
                 SpriteLibrary.Register(name, new SpriteRecipe(() => Marked(colour, mark)) { PixelsPerUnit = ChipArt.Size });
             }
-        SpriteLibrary.Register(Cake, new SpriteRecipe(DrawCake) { PixelsPerUnit = ChipArt.Size });
+        SpriteLibrary.Register(Cake, new SpriteRecipe(() => DrawCake(null)) { PixelsPerUnit = ChipArt.Size });
+        foreach (var colorName in ChipArt.Colors)
+        {
+            var colour = colorName;
+            SpriteLibrary.Register(Cake + "_" + colour, new SpriteRecipe(() => DrawCake(colour)) { PixelsPerUnit = ChipArt.Size });
+        }
         SpriteLibrary.Register(GrayBomb, new SpriteRecipe(DrawGrayBomb) { PixelsPerUnit = ChipArt.Size });
         SpriteLibrary.Register(RocketLine, new SpriteRecipe(DrawRocketLine) { PixelsPerUnit = 64 });
     }
@@ -52,7 +58,8 @@ internal static class SpecialChipArt
         return canvas.Pixels;
     }
 
-    static PixelBuffer DrawCake()
+    /// <summary>A round cake with six coloured sprinkles, or sprinkles of one colour for a coloured cake.</summary>
+    static PixelBuffer DrawCake(string? colour)
     {
         var canvas = new ArtCanvas(ChipArt.Size, ChipArt.Size);
         canvas.StyledShape(p => Sdf.Circle(p, c, 50), Color.FromBytes(120, 70, 50), StyleOptions.Default);
@@ -61,7 +68,7 @@ internal static class SpecialChipArt
         {
             float a = i * MathF.PI * 2 / ChipArt.Colors.Length;
             var at = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 22;
-            canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, at, 7)), ChipArt.BaseColor(ChipArt.Colors[i]));
+            canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, at, 7)), ChipArt.BaseColor(colour ?? ChipArt.Colors[i]));
         }
         return canvas.Pixels;
     }

@@ -65,7 +65,7 @@ public static class SpecialChipTemplates
             return go;
         });
         ContentCatalogue.Register(NodeBomb, () => Cake<NodeBomb>(NodeBomb, null));
-        ContentCatalogue.Register(ColoredNodeBomb, () => Cake<ColoredNodeBomb>(ColoredNodeBomb, c => SpecialChipArt.For(SpecialChipArt.Bomb, c)));
+        ContentCatalogue.Register(ColoredNodeBomb, () => Cake<ColoredNodeBomb>(ColoredNodeBomb, c => SpecialChipArt.For(SpecialChipArt.Cake, c)));
         ContentCatalogue.Register(NodeGrayBomb, () => Cake<NodeGrayBomb>(NodeGrayBomb, null));
         ContentCatalogue.Register(GrayBomb, () => Chip<GrayBomb>(GrayBomb, "GB", null, SpecialChipArt.Plain(SpecialChipArt.GrayBomb)));
         ContentCatalogue.Register(CrossGrayBomb, () =>
