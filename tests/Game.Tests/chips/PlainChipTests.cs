@@ -1,53 +1,18 @@
+using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.Chips;
+using Game.Tests.Board;
 
-namespace Game.Tests.Board;
+namespace Game.Tests.Chips;
 
-public class HintAndChipTests
+public class PlainChipTests
 {
-    static readonly string[] OneMove =
-    [
-        "GBYG",
-        "BYGB",
-        "YGBY",
-        "RRGR",
-    ];
+    static readonly string[] Rows = ["GBYG", "BYGB", "YGBY", "RRGR"];
 
     static SessionInfo Start(BoardFixture f) =>
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(OneMove, 5, LevelXmlBuilder.ImpossibleColourGoal)));
-
-    [Fact]
-    public void HintShowsAfterTheIdleDelayOfGameTime()
-    {
-        using var f = new BoardFixture();
-        Start(f);
-        int hints = 0;
-        Project.onHintShown.AddListener(() => hints++);
-        f.host.StepFrames(60 * 9);
-        Assert.Equal(0, hints);
-        Assert.True(f.StepUntil(() => hints == 1, 90));
-    }
-
-    [Fact]
-    public void PausedGameDelaysTheHintAndAMoveCancelsIt()
-    {
-        using var f = new BoardFixture();
-        Start(f);
-        int hints = 0;
-        Project.onHintShown.AddListener(() => hints++);
-        Time.timeScale = 0;
-        f.host.StepFrames(60 * 12);
-        Assert.Equal(0, hints);
-        Time.timeScale = 1;
-        f.host.StepFrames(60 * 5);
-        var rule = BoardFixture.Rule;
-        var move = rule.FindMoves().First();
-        rule.StartRoutine(rule.SwapByPlayerRoutine(Slot.all[move.from], Slot.all[move.to]));
-        f.host.StepFrames(60 * 4);
-        Assert.Equal(0, hints);
-    }
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
 
     [Theory]
     [InlineData(3, HitReason.Matching, true)]
@@ -68,17 +33,6 @@ public class HintAndChipTests
         Assert.Equal(score + 20, session.score);
         Assert.True(parked > 0);
         Assert.Equal(burst, pool.list.Count < parked);
-    }
-
-    [Fact]
-    public void ProbabilitiesOfTheLevelFileAreClamped()
-    {
-        var p = new GeneratedWithProbability();
-        p.SetProbabilityMask(new int2(0, 0), 1.5f);
-        p.SetProbabilityMask(new int2(1, 0), -1f);
-        Assert.Equal(1f, p.GetMask(new int2(0, 0)));
-        Assert.Equal(0f, p.GetMask(new int2(1, 0)));
-        Assert.Equal(0f, p.GetMask(new int2(5, 5)));
     }
 }
 
@@ -102,5 +56,23 @@ public class ChipClipTests
         f.host.StepFrames(3);
         Assert.Contains(flashing, c => !c.IsDestroyed && c.animator!.IsPlaying("Destroying"));
         Assert.True(f.StepUntil(() => flashing.All(c => c.IsDestroyed || c.animator?.IsPlaying("Flashing") != true), 120));
+    }
+}
+
+public class LoopCompletionTests
+{
+    [Fact]
+    public void CompletingAFlashLetsItsCycleEndFirst()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var animator = Slot.all[new int2(0, 0)].chip!.animator!;
+        animator.Play("Flashing");
+        f.host.StepFrames(30);
+        animator.Complete("Flashing");
+        int frames = 0;
+        Assert.True(f.StepUntil(() => { frames++; return !animator.IsPlaying("Flashing"); }, 120));
+        // Half of the one-second cycle was left: about 24 frames until it is within 0.1 s of its end, then the rewind frame.
+        Assert.InRange(frames, 20, 34);
     }
 }
