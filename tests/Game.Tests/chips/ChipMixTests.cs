@@ -101,6 +101,19 @@ public class ChipMixTests : IDisposable
         AssertUnlocked(session);
     }
 
+    [Theory]
+    [InlineData(SpecialChipTemplates.RocketChip)]
+    [InlineData(SpecialChipTemplates.SimpleBomb)]
+    [InlineData(SpecialChipTemplates.CrossBomb)]
+    public void ACakeWithAnotherSpecialChipEndsAndLeavesNothingLocked(string partner)
+    {
+        var session = Start(7, 7, new() { [(3, 3)] = SpecialChipTemplates.NodeBomb, [(4, 3)] = partner });
+        var destroyed = Record();
+        Swap(session, (3, 3), (4, 3), out _);
+        Assert.True(destroyed.Count > 3);
+        AssertUnlocked(session);
+    }
+
     [Fact]
     public void TwoRocketsSendFourProjectilesToFourCells()
     {

@@ -56,6 +56,20 @@ public class SpecialChipTests : IDisposable
     }
 
     [Fact]
+    public void SpecialChipsSetEachOtherOffInAChain()
+    {
+        var session = Start(9, 9, specials: new() { [(1, 4)] = SpecialChipTemplates.LineBombH, [(6, 4)] = SpecialChipTemplates.SimpleBomb, [(6, 2)] = SpecialChipTemplates.LineBombV });
+        var destroyed = Record();
+        var first = Cell(1, 4).chip!;
+        ((IBomb)first).Explode();
+        Assert.True(fixture.StepUntil(() => !GameObject.Exists(first), 600));
+        Assert.True(fixture.StepUntil(() => Rested(session), 3000));
+        Assert.Superset(Square(6, 4, 2, 9, 9), destroyed);
+        Assert.Superset(Enumerable.Range(0, 9).Select(y => (6, y)).ToHashSet(), destroyed);
+        Assert.Empty(ISlotContent.gravityLockers);
+    }
+
+    [Fact]
     public void TheRocketSendsOneProjectileThatDestroysAnotherCell()
     {
         var session = Start(7, 7, specials: new() { [(3, 3)] = SpecialChipTemplates.RocketChip });
