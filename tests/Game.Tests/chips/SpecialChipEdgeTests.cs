@@ -145,6 +145,43 @@ public class SpecialChipEdgeTests : IDisposable
         Settle(session);
     }
 
+    sealed class Limiter : Probe, ILimitedExpolde { }
+
+    [Fact]
+    public void TheLineBombListsAnExplosionLimiterLastAndAWideBombHitsThreeRows()
+    {
+        var session = Start(new() { [(3, 3)] = SpecialChipTemplates.CrossBomb });
+        var limiter = Replace<Limiter>(5, 3);
+        var bomb = (CrossBomb)Cell(3, 3).chip!;
+        var list = CrossBomb.CollectTargets(Cell(3, 3), bomb.Sides().ToList(), 0);
+        Assert.Equal(Cell(5, 3), list[^1]);
+        Assert.Equal(13, list.Count);
+
+        bomb.offset = 1;
+        Cell(5, 3).DetachContent(limiter);
+        limiter.Hide();
+        var destroyed = Record();
+        ((IBomb)bomb).Explode();
+        Assert.True(fixture.StepUntil(() => !GameObject.Exists(bomb), 600));
+        var band = new HashSet<(int, int)>();
+        for (int i = 0; i < 7; i++)
+            for (int k = -1; k <= 1; k++) { band.Add((i, 3 + k)); band.Add((3 + k, i)); }
+        band.Remove((5, 3)); // emptied above, so nothing is there to destroy
+        Assert.Equal(band, destroyed);
+        Settle(session);
+    }
+
+    [Fact]
+    public void AVersionBeyondTheListFallsBackToTheFirstTemplate()
+    {
+        Start(new() { [(3, 3)] = SpecialChipTemplates.NodeBomb });
+        var cake = (NodeBomb)Cell(3, 3).chip!;
+        cake.mixEffectVFXVersion = (NodeBomb.EffectVersion)7;
+        cake.superMixVFXVersion = (NodeBomb.EffectVersion)7;
+        Assert.Same(cake.mixEffects[0], cake.GetMixEffect());
+        Assert.Same(cake.superMixEffects[0], cake.GetSuperMixEffect());
+    }
+
     [Fact]
     public void ARocketNeverTargetsAChipBornInTheCurrentMatch()
     {
