@@ -63,9 +63,7 @@ public class LevelManager : SingletonComponent<LevelManager>
     /// </summary>
     public int GetStarCount(int levelNumber, int score)
     {
-        var info = _asset?.Get(levelNumber);
-        if (info == null) return 0;
-        return StarRule.Count(score, info.firstStarScore, info.secondStarScore, info.thirdStarScore);
+        return _asset?.Get(levelNumber)?.GetStarCount(score) ?? 0;
     }
 
     /// <summary>The name of the level's goal icon sprite.</summary>

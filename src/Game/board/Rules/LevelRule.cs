@@ -112,7 +112,7 @@ public abstract partial class LevelRule : ILiveContent
     }
 
     /// <summary>A rocket projectile of the rocket chip is still in the air.</summary>
-    public bool NeedWaitJam() => StrikeEffect.inFlight.Any(e => e.GetType().Name == "JamNodeEffect" && Exists(e));
+    public bool NeedWaitJam() => Contains<JamNodeEffect>(e => e.Playing);
 
     /// <summary>A goal collection flight is in the air; parked pool instances do not count.</summary>
     public bool NeedWaitGoal() => StrikeEffect.inFlight.Any(e => e is CollectionEffect or CollectionEffectV2 && Exists(e));
