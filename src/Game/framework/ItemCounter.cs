@@ -15,16 +15,21 @@ public sealed class ItemCounter : Behaviour
 
     public static void RefreshAll() => refresh?.Invoke();
 
+    internal static void Subscribe(Action handler) => refresh = (Action)Delegate.Combine(refresh, handler);
+
+    // Never leaves the broadcast null: an empty action stands in when the last handler goes.
+    internal static void Unsubscribe(Action handler) => refresh = (Action?)Delegate.Remove(refresh, handler) ?? (() => { });
+
     protected override void Awake() => label ??= Widgets.Label(gameObject);
 
     // Subscribed only while enabled, so a destroyed counter leaves the broadcast.
     protected override void OnEnable()
     {
-        refresh += Refresh;
+        Subscribe(Refresh);
         Refresh();
     }
 
-    protected override void OnDisable() => refresh -= Refresh;
+    protected override void OnDisable() => Unsubscribe(Refresh);
 
     public void Refresh()
     {

@@ -27,16 +27,16 @@ public sealed class ItemMask : Behaviour
     {
         hasStarted = true;
         Refresh();
-        ItemCounter.refresh += Refresh;
+        ItemCounter.Subscribe(Refresh);
     }
 
     protected override void OnEnable()
     {
-        if (hasStarted) ItemCounter.refresh += Refresh;
+        if (hasStarted) ItemCounter.Subscribe(Refresh);
         Refresh();
     }
 
-    protected override void OnDisable() => ItemCounter.refresh -= Refresh;
+    protected override void OnDisable() => ItemCounter.Unsubscribe(Refresh);
 
     public int GetValue(Value v) => v.source switch
     {

@@ -15,7 +15,7 @@ public sealed partial class Project : MonoBehaviourAssistant<Project>
     public float slot_offset = 0.7f;
     public float music_volume_max = 0.4f;
     public string iosAppID = "";
-    public Match3GoalVariableAsset goalVariableAsset = null!;
+    public Match3GoalVariableAsset? goalVariableAsset;
 
     /// <summary>Application id in the store and the web page shown where no store application exists.</summary>
     public string applicationIdentifier = "com.brightfold.orchardmatch";
