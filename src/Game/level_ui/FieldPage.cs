@@ -42,5 +42,20 @@ public class FieldPage : Behaviour
             }
             goal.ForceUpdateCounters();
         }
+        PlaceOverTheBoard(s);
+    }
+
+    /// <summary>
+    /// Until the level screens draw the counters in the interface, they stand in a row just above the board,
+    /// in the board's own world units, so collection flights stay short.
+    /// </summary>
+    void PlaceOverTheBoard(SessionInfo s)
+    {
+        float d = Project.main?.slot_offset ?? 0.7f;
+        var a = s.activeArea;
+        float y = (a.up + 1.75f) * d;
+        float x0 = (a.left + a.width / 2f) * d - (counters.Count - 1) * d;
+        for (int i = 0; i < counters.Count; i++)
+            counters[i].transform.position = new System.Numerics.Vector3(x0 + i * 2 * d, y, 0);
     }
 }

@@ -44,6 +44,8 @@ public static class BoardScene
         Child("LevelAssistant").AddComponent<LevelAssistant>();
         Child("BoosterAssistant").AddComponent<BoosterAssistant>();
         Child("Feedback").AddComponent<Feedback>();
+        // The least level page: the board's screen area and the goal counters.
+        FieldPageTemplate.Build(root.transform, null);
 
         var cameraObject = Child("BoardCamera");
         cameraObject.tag = "MainCamera";
