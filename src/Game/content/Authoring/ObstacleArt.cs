@@ -1,0 +1,113 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Contents;
+
+/// <summary>Sprite recipes of the obstacles and their goal icons, in the library's house style.</summary>
+internal static class ObstacleArt
+{
+    public const int Size = 128;
+    static bool registered;
+    static readonly Vector2 centre = new(Size / 2f, Size / 2f);
+
+    /// <summary>Registers every recipe once; the library draws each the first time it is asked for.</summary>
+    public static void Register()
+    {
+        if (registered) return;
+        registered = true;
+        Add("lamp_1", () => Lamp(true));
+        Add("lamp_2", () => Lamp(false));
+        Add("pot_1", () => Pot(true));
+        Add("pot_2", () => Pot(false));
+        Add("pot_crack", Crack);
+        Add("stone1_1", () => Stone(Color.FromBytes(150, 150, 160), false));
+        Add("crate", () => Crate(Color.FromBytes(176, 120, 64)));
+        Add("crate_color", () => Crate(Color.FromBytes(150, 104, 60)));
+        Add("bottle", () => Bottle(Color.FromBytes(120, 210, 150)));
+        foreach (var (name, colour) in Colours) Add("bottle_" + name, () => Bottle(colour));
+    }
+
+    public static readonly (string name, Color colour)[] Colours =
+    [
+        ("Red", Palette.Red), ("Green", Palette.Green), ("Blue", Palette.Blue),
+        ("Yellow", Palette.Yellow), ("Purple", Palette.Purple), ("Orange", Palette.Orange),
+    ];
+
+    static void Add(string name, Func<PixelBuffer> draw) =>
+        SpriteLibrary.Register(name, new SpriteRecipe(draw) { PixelsPerUnit = Size });
+
+    static readonly StyleOptions soft = StyleOptions.Default with { Sparkle = 0 };
+
+    static void Cracks(ArtCanvas c, float seed)
+    {
+        var a = centre + new Vector2(-30, -26 + seed);
+        var b = centre + new Vector2(-4, 2);
+        var d = centre + new Vector2(22, -8);
+        var e = centre + new Vector2(8, 30);
+        c.Layer(p => Sdf.Fill(MathF.Min(MathF.Min(Sdf.Segment(p, a, b, 2.2f), Sdf.Segment(p, b, d, 2f)), Sdf.Segment(p, b, e, 1.8f))),
+            new Color(0.1f, 0.07f, 0.05f, 0.85f));
+    }
+
+    static PixelBuffer Lamp(bool cracked)
+    {
+        var c = new ArtCanvas(Size, Size);
+        // A round glass bulb over a short metal base.
+        c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 40), new Vector2(22, 14), 6), Color.FromBytes(120, 120, 140), soft);
+        c.StyledShape(p => Sdf.Circle(p, centre + new Vector2(0, -8), 42), Color.FromBytes(255, 226, 120));
+        c.Layer(p => 0.5f * Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, -8), 16)), Color.white);
+        if (cracked) Cracks(c, 0);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Pot(bool cracked)
+    {
+        var c = new ArtCanvas(Size, Size);
+        Func<Vector2, float> body = p => MathF.Min(Sdf.Circle(p, centre + new Vector2(0, 10), 44), Sdf.RoundedBox(p, centre + new Vector2(0, -38), new Vector2(26, 10), 5));
+        c.StyledShape(body, Color.FromBytes(196, 98, 52));
+        c.Layer(p => Sdf.Fill(MathF.Abs(p.Y - (centre.Y + 6)) - 3f) * Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, 10), 38)), Color.FromBytes(240, 200, 120));
+        if (cracked) Cracks(c, 6);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Crack()
+    {
+        var c = new ArtCanvas(Size, Size);
+        for (int i = 0; i < 5; i++)
+        {
+            float ang = i * MathF.Tau / 5f + 0.3f;
+            var at = centre + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * 38;
+            c.StyledShape(p => Sdf.Circle(p, at, 10), Color.FromBytes(196, 98, 52), soft with { Shadow = 0, Highlight = 0 });
+        }
+        return c.Pixels;
+    }
+
+    public static PixelBuffer Stone(Color colour, bool cracked)
+    {
+        var c = new ArtCanvas(Size, Size);
+        var v = Sdf.RegularPolygon(centre, 54, 7, 0.2f);
+        c.StyledShape(p => Sdf.Polygon(p, v) - 4f, colour);
+        if (cracked) Cracks(c, 0);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Crate(Color wood)
+    {
+        // Drawn at the cell size; the template stretches it over its cells.
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.RoundedBox(p, centre, new Vector2(58), 10), wood, soft);
+        Color plank = Palette.Darken(wood, 0.35f);
+        c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.RoundedBox(p, centre, new Vector2(46), 6)) - 3f), plank);
+        c.Layer(p => Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-44, -44), centre + new Vector2(44, 44), 4f)), plank);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Bottle(Color glass)
+    {
+        var c = new ArtCanvas(Size, Size);
+        Func<Vector2, float> shape = p => MathF.Min(Sdf.RoundedBox(p, centre + new Vector2(0, 16), new Vector2(28, 38), 14),
+            Sdf.RoundedBox(p, centre + new Vector2(0, -36), new Vector2(11, 20), 5));
+        c.StyledShape(shape, glass);
+        c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, centre + new Vector2(0, -56), new Vector2(13, 6), 3)), Color.FromBytes(140, 90, 50));
+        return c.Pixels;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Game.Contents;
+
+/// <summary>Registers the obstacle, crate and creature templates and their art.</summary>
+public static class ObstacleTemplates
+{
+    public static void Register()
+    {
+        ObstacleArt.Register();
+        LampTemplate.Register();
+    }
+}

@@ -1,0 +1,43 @@
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.Tests.Board;
+
+namespace Game.Tests.content;
+
+/// <summary>A real level with obstacles placed by cell, and helpers to hit cells the way matches and bombs do.</summary>
+internal sealed class ObstacleBoard : IDisposable
+{
+    public readonly BoardFixture fixture = new();
+    public SessionInfo session = null!;
+
+    /// <summary>Rows of chip letters (top row first); <paramref name="extra"/> adds content elements per cell.</summary>
+    public ObstacleBoard Start(string[] rows, Func<int, int, string>? extra = null, string goals = LevelXmlBuilder.StarsGoal, string bigObjects = "", int moves = 20)
+    {
+        var xml = LevelXmlBuilder.Xml(rows, moves, goals, generators: false, extra: extra);
+        if (bigObjects != "") xml = xml.Replace("</slots>", "</slots><bigObjects>" + bigObjects + "</bigObjects>");
+        session = fixture.Start(BoardFixture.Design(xml));
+        return this;
+    }
+
+    public static Slot Cell(int x, int y) => Slot.HasSlot(x, y) ?? throw new InvalidOperationException("no cell " + x + "," + y);
+
+    /// <summary>Hits cells together with one context, as one match or one blast does, then lets destruction finish.</summary>
+    public int Hit(HitReason reason, params (int x, int y)[] cells)
+    {
+        var group = cells.Select(c => Cell(c.x, c.y)).ToArray();
+        var context = new HitContext(group, reason, 0);
+        int sum = group.Sum(s => s.Hit(context));
+        Settle();
+        return sum;
+    }
+
+    public void Settle() => fixture.StepUntil(() => ISlotContent.gravityLockers.Count == 0 && !ILiveContent.Contains<IChip>(c => c.destroying || c.falling), 600);
+
+    public static T? At<T>(int x, int y) where T : ISlotContent =>
+        Cell(x, y).Content().OfType<T>().FirstOrDefault();
+
+    public static int Live<T>() where T : ISlotContent => ILiveContent.Count<T>(c => !c.destroying);
+
+    public void Dispose() => fixture.Dispose();
+}
