@@ -20,7 +20,7 @@ public class LampAndPotTests
 
         b.Hit(HitReason.Matching, (1, 1));          // diagonal: four-side distance 2
         b.Hit(HitReason.Matching, (0, 0));          // two cells away
-        b.Hit(HitReason.BombExplosion, (1, 0));     // a blast passes nothing on
+        b.Hit(HitReason.BombExplosion, (2, 1));     // a blast passes nothing on
         Assert.Equal(2, lamp.layer);
 
         b.Hit(HitReason.Matching, (1, 0));

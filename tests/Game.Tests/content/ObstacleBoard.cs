@@ -12,9 +12,9 @@ internal sealed class ObstacleBoard : IDisposable
     public SessionInfo session = null!;
 
     /// <summary>Rows of chip letters (top row first); <paramref name="extra"/> adds content elements per cell.</summary>
-    public ObstacleBoard Start(string[] rows, Func<int, int, string>? extra = null, string goals = LevelXmlBuilder.StarsGoal, string bigObjects = "", int moves = 20)
+    public ObstacleBoard Start(string[] rows, Func<int, int, string>? extra = null, string? goals = null, string bigObjects = "", int moves = 20)
     {
-        var xml = LevelXmlBuilder.Xml(rows, moves, goals, generators: false, extra: extra);
+        var xml = LevelXmlBuilder.Xml(rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: false, extra: extra);
         if (bigObjects != "") xml = xml.Replace("</slots>", "</slots><bigObjects>" + bigObjects + "</bigObjects>");
         session = fixture.Start(BoardFixture.Design(xml));
         return this;
@@ -32,7 +32,12 @@ internal sealed class ObstacleBoard : IDisposable
         return sum;
     }
 
-    public void Settle() => fixture.StepUntil(() => ISlotContent.gravityLockers.Count == 0 && !ILiveContent.Contains<IChip>(c => c.destroying || c.falling), 600);
+    public void Settle() => fixture.StepUntil(() => ISlotContent.gravityLockers.Count == 0
+        && !ILiveContent.Contains<IChip>(c => c.destroying || c.falling)
+        && (!session.isPlaying || session.rule!.GetMode() == PlayingMode.Wait), 900);
+
+    /// <summary>Lets collection flights land.</summary>
+    public void Land() => fixture.StepUntil(() => !ILiveContent.Contains<Game.Chips.CollectionEffect>(e => e.IsInFlight()), 900);
 
     public static T? At<T>(int x, int y) where T : ISlotContent =>
         Cell(x, y).Content().OfType<T>().FirstOrDefault();

@@ -7,5 +7,6 @@ public static class ObstacleTemplates
     {
         ObstacleArt.Register();
         LampTemplate.Register();
+        CrateTemplate.Register();
     }
 }
