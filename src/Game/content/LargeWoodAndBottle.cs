@@ -35,6 +35,8 @@ public class LargeWoodAndBottle : IBigBlock, ILayered, IDestroyable, INeedToBeSe
     public override void OnKill()
     {
         Project.onSlotContentPrepareToDestroy.RemoveListener(OnChipPrepareToDestroyed);
+        // Every covered cell lets go, not only the anchor, so chips can fall into them again.
+        foreach (var s in slots) s.DetachContent(this);
         base.OnKill();
     }
 

@@ -34,6 +34,8 @@ public class CrateTests
 
         b.Hit(HitReason.Matching, (4, 1), (1, 2), (2, 2), (3, 2));
         Assert.Equal(0, ObstacleBoard.Live<LargeWoodAndBottle>());
+        b.Settle();
+        Assert.All(crate.slots, s => Assert.Null(s.block));   // every covered cell is free again
         b.Land();
         Assert.Equal(0, Goal(b).count);
         Assert.True(Goal(b).IsComplete());

@@ -12,6 +12,8 @@ internal static class CrateTemplate
 {
     public const string Crate = "LargeWoodAndBottle";
     public const string CrateGoal = "LargeWoodAndBottleGoal";
+    public const string ColorCrate = "LargeWoodAndColorBottle";
+    public const string ColorCrateGoal = "LargeWoodAndColorBottleGoal";
 
     public static void Register()
     {
@@ -36,6 +38,31 @@ internal static class CrateTemplate
         });
 
         ContentCatalogue.Register(CrateGoal, () => Goal<LargeWoodAndBottleGoal>(CrateGoal, Crate, "bottle"));
+
+        ContentCatalogue.Register(ColorCrate, () =>
+        {
+            var go = new GameObject(ColorCrate);
+            TemplateParts.Sounds(go, ("Hit", "Blocker/Hit"));
+            var crate = go.AddComponent<LargeWoodAndColorBottle>();
+            crate.shortName = "LWCB";
+            Board(go, "crate_color", new Vector2(2, 2));
+            var icon = FlightIcon(go, "bottle");
+            var table = icon.gameObject.AddComponent<SetSpriteColor>();
+            table.action = SetSpriteColor.Action.ChangeSprite;
+            foreach (var (name, _) in ObstacleArt.Colours)
+                table.sprites.Add(new SetSpriteColor.SpriteInfo { color = Enum.Parse<ItemColor>(name), sprite = TemplateParts.Sprite("bottle_" + name) });
+            crate.icon = icon.gameObject;
+            float d = TemplateParts.CellSize;
+            // Quarter order: the anchor cell, the other cell of its row, then the row above in the same order.
+            for (int i = 0; i < 4; i++)
+            {
+                var at = new Vector3((i % 2) * d, (i / 2) * d, 0);
+                crate.bottles.Add(new ColorBottleInfo { bottle = TemplateParts.Picture(go, "Bottle" + i, "bottle", 3, 0.75f, at).gameObject });
+            }
+            return go;
+        });
+
+        ContentCatalogue.Register(ColorCrateGoal, () => Goal<LargeWoodAndColorBottleGoal>(ColorCrateGoal, ColorCrate, "bottle_Red"));
     }
 
     /// <summary>The crate's boards stretched over its cells.</summary>
