@@ -13,6 +13,7 @@ public class Lamp : IChip, ILayered, IDestroyable, INeedToBeSetup
     public SpriteRenderer? layerRenderer;
     public List<Sprite?> lampSprites = new();
     int _layer = 2;
+    static readonly NeighbourHitRule.Options adjacentOnly = new() { exactlyAdjacent = true };
 
     public int layer { get => _layer; set => _layer = value; }
     public int GetLayerCount() => 2;
@@ -33,8 +34,7 @@ public class Lamp : IChip, ILayered, IDestroyable, INeedToBeSetup
 
     void OnChipPrepareToDestroyed(ISlotContent destroyed)
     {
-        if (!NeighbourRule.Applies(this, destroyed, x => NeighbourRule.Distance(slot, x.slot) == 1)) return;
-        slot?.HitAndScore(destroyed.context);
+        NeighbourHitRule.Apply(this, destroyed, adjacentOnly);
     }
 
     public void OnChangeLayer(int layer)
@@ -69,5 +69,5 @@ public class Lamp : IChip, ILayered, IDestroyable, INeedToBeSetup
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("layer", layer.ToString(CultureInfo.InvariantCulture));
 
-    public override void Deserialize(XElement element, SlotContent info) => LayerAttribute.Read(element, info);
+    public override void Deserialize(XElement element, SlotContent info) => LayeredContent.Load(element, info);
 }

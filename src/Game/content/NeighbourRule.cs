@@ -2,7 +2,7 @@ using Game.Board;
 
 namespace Game.Contents;
 
-/// <summary>The tests a blocker applies before a destroyed neighbouring chip passes damage on to it.</summary>
+/// <summary>The steps of the neighbour hit rule, for listeners that measure nearness their own way (big blocks).</summary>
 internal static class NeighbourRule
 {
     /// <summary>A lock block over the listener shields it from its neighbours.</summary>
@@ -24,14 +24,7 @@ internal static class NeighbourRule
         return IsColourBomb(destroyed);
     }
 
-    /// <summary>The uncoloured cake chip, which still passes damage on.</summary>
-    public static bool IsColourBomb(ISlotContent content)
-    {
-        // Matched by name so the rule does not depend on where the cake is built.
-        for (var t = content.GetType(); t != null; t = t.BaseType)
-            if (t.Name == "NodeBomb") return true;
-        return false;
-    }
+    public static bool IsColourBomb(ISlotContent content) => NeighbourHitRule.IsKind(content, "NodeBomb");
 
     /// <summary>Rule N with a caller's distance test and lock test.</summary>
     public static bool Applies(ISlotContent listener, ISlotContent destroyed, Func<ISlotContent, bool> near, bool lockTest = true)

@@ -58,5 +58,5 @@ public class Pot : IChip, ILayered, IDestroyable, INeedToBeSetup
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("layer", layer.ToString(CultureInfo.InvariantCulture));
 
-    public override void Deserialize(XElement element, SlotContent info) => LayerAttribute.Read(element, info);
+    public override void Deserialize(XElement element, SlotContent info) => LayeredContent.Load(element, info);
 }

@@ -147,3 +147,29 @@ public class BoardFaultTests
         Assert.Equal(7, rule.eachMoveReaction);
     }
 }
+
+public class FlightTargetTests
+{
+    [Fact]
+    public void FlightToACounterInTheInterfaceLandsWhereTheCounterIsSeen()
+    {
+        using var f = new BoardFixture();
+        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var canvasObject = new GameObject("Hud", typeof(RectTransform));
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
+        var counter = new GameObject("Counter", typeof(RectTransform));
+        counter.transform.SetParent(canvasObject.transform, false);
+        counter.transform.position = new Vector3(100, 800, 0);
+        var flight = PoolManager.Instance!.collectionEffect!.GetObject<CollectionEffect>()!;
+        flight.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
+        flight.target = counter.transform;
+        flight.Play(null);
+        Assert.True(f.StepUntil(() => flight.IsComplete(), 60 * 6));
+        // An overlay canvas works in screen pixels: the counter's position is its screen point.
+        var at = counter.transform.position;
+        var expected = GameCamera.camera!.ScreenToWorldPoint(new Vector3(at.X, at.Y, 0));
+        Assert.Equal(expected.X, flight.targetPosition.X, 3);
+        Assert.Equal(expected.Y, flight.targetPosition.Y, 3);
+    }
+}

@@ -17,7 +17,7 @@ public static class BoardScene
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
         DeepLevelEdgesTemplate.Register();
-        ObstacleTemplates.Register();
+        ContentFamilies.RegisterAll();
     }
 
     /// <summary>Makes the level's scene objects under one root and returns it.</summary>

@@ -8,9 +8,7 @@ public abstract class AIPlayer
     static List<AIPlayer>? players;
 
     /// <summary>One instance of every concrete player type, found when first asked.</summary>
-    public static IReadOnlyList<AIPlayer> all => players ??= typeof(AIPlayer).Assembly.GetTypes()
-        .Where(t => !t.IsAbstract && typeof(AIPlayer).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
-        .OrderBy(t => t.FullName, StringComparer.Ordinal)
+    public static IReadOnlyList<AIPlayer> all => players ??= GameTypes.Concrete(typeof(AIPlayer))
         .Select(t => (AIPlayer)Activator.CreateInstance(t)!)
         .ToList();
 

@@ -54,13 +54,8 @@ public abstract class ILevelGoal : ILiveContent
     public static string GetName(Type type)
         => typeof(ILevelGoal).IsAssignableFrom(type) ? Utils.NameFormat(type.Name, null, postfix, true) : "";
 
-    static List<Type>? goalTypes;
-
     public static Type? GetModeByName(string name)
-    {
-        goalTypes ??= typeof(ILevelGoal).Assembly.GetTypes().Where(t => typeof(ILevelGoal).IsAssignableFrom(t)).ToList();
-        return goalTypes.FirstOrDefault(t => t.Name == name);
-    }
+        => GameTypes.Concrete(typeof(ILevelGoal)).FirstOrDefault(t => t.Name == name);
 
     /// <summary>A fresh copy of a counter template, bound to this goal.</summary>
     protected TargetCounter? MakeCounter(TargetCounter? template)

@@ -11,15 +11,10 @@ public abstract class Reaction
     public abstract ReactionType GetReactionType();
     public virtual bool IsSuitable() => true;
 
-    static List<Type>? types;
-
     /// <summary>One fresh instance of every concrete reaction type that suits the current attempt, lowest priority first.</summary>
     public static List<Reaction> GetReactions()
     {
-        types ??= typeof(Reaction).Assembly.GetTypes()
-            .Where(t => !t.IsAbstract && typeof(Reaction).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
-            .OrderBy(t => t.FullName, StringComparer.Ordinal)
-            .ToList();
+        var types = GameTypes.Concrete(typeof(Reaction));
         var list = new List<Reaction>();
         foreach (var t in types)
         {

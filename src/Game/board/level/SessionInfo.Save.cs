@@ -223,11 +223,7 @@ public partial class SessionInfo
         return map;
     }
 
-    static List<Type>? providerTypes;
-
-    static List<Type> ReactionProviderTypes() => providerTypes ??= typeof(IReactionProvider).Assembly.GetTypes()
-        .Where(t => !t.IsAbstract && !t.IsInterface && typeof(IReactionProvider).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
-        .ToList();
+    static Type[] ReactionProviderTypes() => GameTypes.Concrete(typeof(IReactionProvider));
 
     /// <summary>The saved attempt, when saving is on, its text is there and its checksum matches.</summary>
     public static SessionInfo? Load()

@@ -63,7 +63,7 @@ public class CollectionEffect : NodeEffect
         Play();
     }
 
-    public Vector3 GetTargetPosition() => target != null && Exists(target) ? target.position : targetPosition;
+    public Vector3 GetTargetPosition() => target != null && Exists(target) ? FlightTarget.WorldPosition(target) : targetPosition;
 
     public float CalculateDuration(Vector3 start, Vector3 end)
     {

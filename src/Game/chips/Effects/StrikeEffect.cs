@@ -39,7 +39,7 @@ public abstract class StrikeEffect : IEffect, IAnimated, ISounded
         float flown = 0;
         while (true)
         {
-            if (target != null && Exists(target)) targetPosition = target.position;
+            if (target != null && Exists(target)) targetPosition = FlightTarget.WorldPosition(target);
             var p = GetNewPosition(targetPosition);
             transform.position = p;
             if ((p - targetPosition).LengthSquared() < 1e-10f) break;

@@ -1,6 +1,7 @@
 namespace Game.Contents;
 
 /// <summary>Registers the obstacle, crate and creature templates and their art.</summary>
+[ContentFamily]
 public static class ObstacleTemplates
 {
     public static void Register()
