@@ -25,6 +25,8 @@ internal static class ObstacleArt
         Add("crate_color", () => Crate(Color.FromBytes(150, 104, 60)));
         Add("bottle", () => Bottle(Color.FromBytes(120, 210, 150)));
         foreach (var (name, colour) in Colours) Add("bottle_" + name, () => Bottle(colour));
+        Add("tile_bare", () => Floor(Color.FromBytes(70, 66, 84), false));
+        Add("tile_done", () => Floor(Color.FromBytes(236, 200, 120), true));
     }
 
     public static readonly (string name, Color colour)[] Colours =
@@ -98,6 +100,26 @@ internal static class ObstacleArt
         Color plank = Palette.Darken(wood, 0.35f);
         c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.RoundedBox(p, centre, new Vector2(46), 6)) - 3f), plank);
         c.Layer(p => Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-44, -44), centre + new Vector2(44, 44), 4f)), plank);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Floor(Color colour, bool tiled)
+    {
+        var c = new ArtCanvas(Size, Size);
+        if (!tiled)
+        {
+            // Bare floor: a flat, dim slab with a few worn spots.
+            c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, centre, new Vector2(60), 10)) * 0.9f, colour);
+            foreach (var spot in new[] { new Vector2(-24, -18), new Vector2(20, 10), new Vector2(-6, 30) })
+                c.Layer(p => 0.35f * Sdf.Fill(Sdf.Circle(p, centre + spot, 7)), Palette.Darken(colour, 0.4f));
+            return c.Pixels;
+        }
+        // Tiled floor: four glazed squares.
+        for (int i = 0; i < 4; i++)
+        {
+            var q = centre + new Vector2(i % 2 == 0 ? -30 : 30, i < 2 ? -30 : 30);
+            c.StyledShape(p => Sdf.RoundedBox(p, q, new Vector2(27), 6), colour, soft with { Shadow = 0.15f, ShadowOffset = 2, Outline = 2.5f, RimWidth = 8 });
+        }
         return c.Pixels;
     }
 

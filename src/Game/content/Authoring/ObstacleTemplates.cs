@@ -9,5 +9,6 @@ public static class ObstacleTemplates
         ObstacleArt.Register();
         LampTemplate.Register();
         CrateTemplate.Register();
+        TileTemplate.Register();
     }
 }
