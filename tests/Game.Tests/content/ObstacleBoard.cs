@@ -33,7 +33,7 @@ internal sealed class ObstacleBoard : IDisposable
     }
 
     public void Settle() => fixture.StepUntil(() => ISlotContent.gravityLockers.Count == 0
-        && !ILiveContent.Contains<IChip>(c => c.destroying || c.falling)
+        && !ILiveContent.Contains<ISlotContent>(c => c.destroying || c is IChip { falling: true })
         && (!session.isPlaying || session.rule!.GetMode() == PlayingMode.Wait), 900);
 
     /// <summary>Lets collection flights land.</summary>

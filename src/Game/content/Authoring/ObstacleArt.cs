@@ -27,6 +27,8 @@ internal static class ObstacleArt
         foreach (var (name, colour) in Colours) Add("bottle_" + name, () => Bottle(colour));
         Add("tile_bare", () => Floor(Color.FromBytes(70, 66, 84), false));
         Add("tile_done", () => Floor(Color.FromBytes(236, 200, 120), true));
+        Add("lock_simple", () => Chains(Color.FromBytes(170, 176, 196)));
+        Add("lock_color", Padlock);
     }
 
     public static readonly (string name, Color colour)[] Colours =
@@ -120,6 +122,30 @@ internal static class ObstacleArt
             var q = centre + new Vector2(i % 2 == 0 ? -30 : 30, i < 2 ? -30 : 30);
             c.StyledShape(p => Sdf.RoundedBox(p, q, new Vector2(27), 6), colour, soft with { Shadow = 0.15f, ShadowOffset = 2, Outline = 2.5f, RimWidth = 8 });
         }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Chains(Color steel)
+    {
+        // Two crossed chains over the chip, so it still shows through.
+        var c = new ArtCanvas(Size, Size);
+        for (int k = 0; k < 2; k++)
+            for (int i = -3; i <= 3; i++)
+            {
+                var dir = k == 0 ? new Vector2(1, 1) : new Vector2(1, -1);
+                var at = centre + dir * (i * 12f);
+                var link = Vector2.Normalize(dir) * 6f;
+                c.StyledShape(p => MathF.Abs(Sdf.Segment(p, at - link, at + link, 6f)) - 2.5f, steel, soft with { Shadow = 0.25f, Highlight = 0, RimWidth = 3, Outline = 1.5f });
+            }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Padlock()
+    {
+        // Drawn light so the lock's colour tints it.
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => MathF.Abs(Sdf.RoundedBox(p, centre + new Vector2(0, -24), new Vector2(26, 30), 24)) - 7f, Color.FromBytes(210, 214, 224), soft with { Highlight = 0 });
+        c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 18), new Vector2(46, 36), 10), Color.FromBytes(240, 240, 240));
         return c.Pixels;
     }
 

@@ -10,5 +10,6 @@ public static class ObstacleTemplates
         LampTemplate.Register();
         CrateTemplate.Register();
         TileTemplate.Register();
+        LockTemplate.Register();
     }
 }
