@@ -30,8 +30,12 @@ public class ColorCollectionGoal : ILevelGoal
         int colors = info[targetCount_parameter].Int;
         for (int i = 0; i < colors; i++)
         {
-            var index = (ItemColor)i;
-            var color = session.colorMask.TryGetValue(index, out var mapped) ? mapped : index;
+            if (!session.colorMask.TryGetValue((ItemColor)i, out var color))
+            {
+                // A colour the level does not play could never be collected: leave it out rather than block the level.
+                Log.Error("Level " + session.level + ": the colour goal asks for colour " + i + ", but the level plays " + session.colorMask.Count + " colours");
+                continue;
+            }
             colorTarget[color] = info[SizeKey(i)].Int;
         }
     }

@@ -81,3 +81,26 @@ public class HintAndChipTests
         Assert.Equal(0f, p.GetMask(new int2(5, 5)));
     }
 }
+
+public class ChipClipTests
+{
+    [Fact]
+    public void HintedChipsFlashUntilTheNextSuccessfulSwapAndDestroyedChipsShrink()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var rule = BoardFixture.Rule;
+        int hints = 0;
+        Brisen.GameCore.Project.onHintShown.AddListener(() => hints++);
+        Assert.True(f.StepUntil(() => hints == 1, 60 * 11));
+        var flashing = Slot.all.Values.Where(s => s.chip?.animator?.IsPlaying("Flashing") == true).Select(s => s.chip!).ToList();
+        Assert.Equal(3, flashing.Count);
+
+        var move = rule.FindMoves().First();
+        rule.StartRoutine(rule.SwapByPlayerRoutine(Slot.all[move.from], Slot.all[move.to]));
+        Assert.True(f.StepUntil(() => session.GetMovesCount() == 4, 120));
+        f.host.StepFrames(3);
+        Assert.Contains(flashing, c => !c.IsDestroyed && c.animator!.IsPlaying("Destroying"));
+        Assert.True(f.StepUntil(() => flashing.All(c => c.IsDestroyed || c.animator?.IsPlaying("Flashing") != true), 120));
+    }
+}

@@ -25,3 +25,27 @@ public class LevelAutoplayTests
         Assert.Equal("", output.ToString());
     }
 }
+
+public class BrokenLevelFileTests
+{
+    [Fact]
+    public void ALevelFileThatIsNotXmlIsReportedWithItsName()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "board-broken-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        try
+        {
+            File.WriteAllText(Path.Combine(root, "Levels", "level_1.xml"), "<level type=\"MatchThreeSwapRule\" this is not xml");
+            var output = new StringWriter();
+            var error = new StringWriter();
+            int rc = LevelAutoplay.RunHeadless(1, 1, output, error, root);
+            Assert.NotEqual(0, rc);
+            Assert.Contains("level_1", error.ToString());
+            Assert.Equal("", output.ToString());
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+}

@@ -143,3 +143,42 @@ public class LevelRuleTests
         Assert.Contains("Shuffling", r.feedback);
     }
 }
+
+public class ReactionSchedulingTests
+{
+    sealed class Counting(ReactionType type) : Reaction
+    {
+        public int runs;
+        public override int GetPriority() => 0;
+        public override ReactionType GetReactionType() => type;
+        public override System.Collections.IEnumerator React()
+        {
+            runs++;
+            yield return null;
+            yield return ReactionResult.Complete;
+        }
+    }
+
+    [Fact]
+    public void MoveReactionsRunOncePerSpentMoveAndMatchReactionsOncePerWait()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 6, LevelXmlBuilder.ImpossibleColourGoal)));
+        var rule = BoardFixture.Rule;
+        var move = new Counting(ReactionType.Move);
+        var match = new Counting(ReactionType.Match);
+        rule.reactions.Add(move);
+        rule.reactions.Add(match);
+
+        // Two moves spent before the board looks again: the move reactions are appended twice.
+        session.BurnMove();
+        session.BurnMove();
+        rule.SetMode(PlayingMode.Matching);
+        Assert.True(f.StepUntil(() => rule.GetMode() == PlayingMode.Wait && move.runs > 0, 600));
+        Assert.Equal(2, move.runs);
+        rule.SetMode(PlayingMode.Matching);
+        Assert.True(f.StepUntil(() => match.runs > 0 && rule.GetMode() == PlayingMode.Wait, 600));
+        Assert.Equal(2, move.runs);
+        Assert.True(match.runs >= 1);
+    }
+}

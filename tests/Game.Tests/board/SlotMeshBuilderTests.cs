@@ -69,3 +69,23 @@ public class SlotMeshBuilderTests
 
     static int CountPieces(SlotMeshData m) => m.uv2.Count(uv => uv != new Vector2(-1, 0));
 }
+
+public class BorderMeshBuilderTests
+{
+    [Fact]
+    public void AHorizontalWallOfTwoSegmentsGetsTwoCaps()
+    {
+        var style = new BorderRenderer.Style
+        {
+            hBorderScale = new Vector2(1, 0.1f), corners = true, cornerScale = new Vector2(0.2f, 0.2f),
+            cR = new Vector4(0.5f, 0.5f, 0.25f, 0.25f),
+        };
+        var mesh = BorderMeshBuilder.Build([], [new int2(0, 2), new int2(1, 2)], 0.7f, style);
+        int caps = mesh.uv1.Count(uv => uv.X >= 0.5f) / 4;
+        Assert.Equal(2, caps);
+        Assert.Equal((2 + 2) * 4, mesh.vertices.Count);
+        // The caps stand at the wall's two ends, grid points (0, 2) and (2, 2).
+        Assert.Contains(mesh.vertices, v => MathF.Abs(v.X - (-0.1f * 0.7f)) < 1e-4f);
+        Assert.Contains(mesh.vertices, v => MathF.Abs(v.X - (2.1f * 0.7f)) < 1e-4f);
+    }
+}

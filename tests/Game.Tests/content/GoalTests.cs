@@ -13,6 +13,7 @@ public class GoalTests
     sealed class Chip : IChip, IColored
     {
         public ItemColor color { get; set; }
+        public void MarkDestroying() => destroying = true;
         public override void Serialize(XElement e) { }
         public override void Deserialize(XElement e, SlotContent c) { }
         public static Chip Of(ItemColor c) { var chip = LevelFixture.Make<Chip>(); chip.color = c; return chip; }
@@ -65,6 +66,17 @@ public class GoalTests
     }
 
     [Fact]
+    public void ColourGoalLeavesOutAColourTheLevelDoesNotPlay()
+    {
+        using var _ = new LevelFixture();
+        var s = Session(new() { [ItemColor.Red] = ItemColor.Green });
+        var goal = LevelFixture.Make<ColorCollectionGoal>();
+        goal.SetInfo(ColourEntry(4, 9), s);
+        Assert.Equal(new[] { ItemColor.Green }, goal.colorTarget.Keys);
+        Project.ClearDelegates();
+    }
+
+    [Fact]
     public void ColourGoalSavesItsRemainingCounts()
     {
         using var _ = new LevelFixture();
@@ -85,7 +97,7 @@ public class GoalTests
     public void CollectionGoalCountsItsTargetAndSavesWhatIsLeft()
     {
         using var _ = new LevelFixture();
-        ContentCatalogue.Register("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
+        LevelFixture.RegisterLocal("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
         var target = Content.GetPrefab<Chip>("TestCollectable")!;
         var goal = LevelFixture.Make<CollectionGoal>();
         goal.target = target;
@@ -114,6 +126,52 @@ public class GoalTests
         Assert.True(goal.IsComplete());
         Assert.True(counter.complete);
         Project.ClearDelegates();
+    }
+
+    [Fact]
+    public void DestroyAllModeCountsTheLiveTargetsNotBeingDestroyed()
+    {
+        using var _ = new LevelFixture();
+        LevelFixture.RegisterLocal("TestCollectable", () => { var go = new GameObject("TestCollectable"); go.AddComponent<Chip>(); return go; });
+        var target = Content.GetPrefab<Chip>("TestCollectable")!;
+        var goal = LevelFixture.Make<CollectionGoal>();
+        goal.target = target;
+        goal.toDestroyAllTargets = true;
+        goal.counter = Content.GetPrefab<TargetCounter>("TargetCounter");
+        goal.SetInfo(new LevelGoalInfo(), new SessionInfo());
+        var a = Content.Emit<Chip>("TestCollectable")!;
+        var b = Content.Emit<Chip>("TestCollectable")!;
+        var counter = goal.GetCurrentCounters(new SessionInfo())[0];
+        goal.SubsribeToUpdate(counter);
+        goal.ForceUpdateCounters();
+        Assert.Equal("2", counter.counter);
+        a.MarkDestroying();                         // on its way out: no longer counts
+        goal.ForceUpdateCounters();
+        Assert.Equal("1", counter.counter);
+        Assert.False(goal.IsComplete());
+        b.Kill();
+        Assert.True(goal.IsComplete());
+
+        // The preview before play counts the level's cells holding the target, once per cell.
+        var design = new LevelDesign();
+        design.slots.Add(new SlotSettings(new int2(0, 0)) { content = { new SlotContent("TestCollectable", SlotContent.Type.Chip), new SlotContent("TestCollectable", SlotContent.Type.Block) } });
+        design.slots.Add(new SlotSettings(new int2(1, 0)) { content = { new SlotContent("TestCollectable", SlotContent.Type.Chip) } });
+        design.slots.Add(new SlotSettings(new int2(2, 0)) { content = { new SlotContent("Other", SlotContent.Type.Chip) } });
+        Assert.Equal("2", goal.GetPreviewCounters(goal, design, new LevelGoalInfo(), PreviewType.Target)[0].counter);
+        Assert.True(goal.GetPreviewCounters(goal, design, new LevelGoalInfo(), PreviewType.Complete)[0].complete);
+        Project.ClearDelegates();
+    }
+
+    [Fact]
+    public void ColourGoalPreviewShowsTheLevelsAsks()
+    {
+        using var _ = new LevelFixture();
+        var design = new LevelDesign { randomizeColors = false, colorCount = 3 };
+        var goal = Content.GetPrefab<ColorCollectionGoal>("ColorCollectionGoal")!;
+        Assert.NotNull(goal.counter);
+        var previews = goal.GetPreviewCounters(goal, design, ColourEntry(7, 5), PreviewType.Target);
+        Assert.Equal(new[] { "7", "5" }, previews.Select(c => c.counter));
+        Assert.Equal(new[] { ItemColor.Red, ItemColor.Green }, previews.Select(c => ((TargetCounterColor)c).color));
     }
 
     [Fact]

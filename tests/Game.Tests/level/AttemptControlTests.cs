@@ -86,6 +86,7 @@ public class AttemptControlTests
         File.WriteAllText(Path.Combine(root, "Levels", "level_1.xml"),
             LevelFixture.ReadAsset("Levels/level_1")!.Replace("type=\"MatchThreeSwapRule\"", "type=\"NoSuchRule\""));
         File.WriteAllText(Path.Combine(root, "Levels", "level_2.xml"), "<level number=\"2\" star1=\"1\" star2=\"2\" star3=\"3\"> not xml");
+        File.WriteAllText(Path.Combine(root, "Levels", "level_3.xml"), LevelFixture.ReadAsset("Levels/level_3")!);
         try
         {
             using var _ = new LevelFixture(root);
@@ -94,6 +95,8 @@ public class AttemptControlTests
             Assert.Null(SessionInfo.current);
             Assert.StartsWith("Level file \"Levels/level_2\":", levels.TestLevel(2));
             Assert.Null(SessionInfo.current);
+            Assert.Equal(3, levels.designs.Count);             // the broken levels keep their places
+            Assert.Equal(3, LevelAssistant.GetDesign(3)!.number);
         }
         finally
         {

@@ -76,16 +76,18 @@ public class AuthoredLevelTests
     }
 
     [Fact]
-    public void CatalogueStopsAtABrokenHeaderAndSaysWhich()
+    public void CatalogueKeepsABrokenLevelInPlaceAndSaysWhich()
     {
         var reports = new List<string>();
         var asset = LevelInfoAsset.FromLevelFiles(p => p switch
         {
             "Levels/level_1" => "<level number=\"1\" star1=\"1\" star2=\"2\" star3=\"3\"><goals/></level>",
             "Levels/level_2" => "<level number=\"two\" star1=\"1\" star2=\"2\" star3=\"3\">",
+            "Levels/level_3" => "<level number=\"3\" star1=\"1\" star2=\"2\" star3=\"3\"><goals/></level>",
             _ => null,
         }, reports.Add);
-        Assert.Single(asset.infos);
+        Assert.Equal(new[] { 1, 2, 3 }, asset.infos.Select(i => i.number));
+        Assert.Equal(0, asset.Get(2)!.thirdStarScore);
         Assert.Contains("Levels/level_2", Assert.Single(reports));
     }
 }

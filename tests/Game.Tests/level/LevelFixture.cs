@@ -1,6 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using Game.Board.Authoring;
 using Game.Contents;
 using Game.LevelUI;
 
@@ -16,16 +17,19 @@ internal sealed class LevelFixture : IDisposable
         var options = new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 };
         if (assetsRoot != null) options.AssetsRoot = assetsRoot;
         host = EngineHost.CreateHeadless(options);
-        ContentCatalogue.Register("MatchThreeSwapRule", () =>
-        {
-            var go = new GameObject("MatchThreeSwapRule");
-            go.AddComponent<MatchThreeSwapRule>();
-            return go;
-        });
-        TargetCounterTemplates.Register();
-        GoalTemplates.Register();
-        DeepLevelEdgesTemplate.Register();
+        // The game's own templates, as the level scene registers them.
+        BoardScene.RegisterTemplates();
         ContentCatalogue.Fill(new GameObject("Content").AddComponent<Content>());
+    }
+
+    /// <summary>A test-only template, listed in this host's registry only (not in the game's catalogue).</summary>
+    public static void RegisterLocal(string name, Func<GameObject> build)
+    {
+        Templates.Register(name, build);
+        var registry = Content.main!;
+        registry.cItems.RemoveAll(i => i.item == null || i.item.name == name);
+        registry.cItems.Add(new Content.Item(Templates.Prototype(name)));
+        registry.Initialize();
     }
 
     public static string AssetsRoot => Path.Combine(AppContext.BaseDirectory, "assets");

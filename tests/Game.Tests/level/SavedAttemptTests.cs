@@ -103,7 +103,7 @@ public class SavedAttemptTests
     public void ATemplateNameThatIsNoXmlNameStillSaves()
     {
         using var _ = new LevelFixture();
-        ContentCatalogue.Register("Odd goal #1", () => { var go = new GameObject("Odd goal #1"); go.AddComponent<StarsGoal>(); return go; });
+        LevelFixture.RegisterLocal("Odd goal #1", () => { var go = new GameObject("Odd goal #1"); go.AddComponent<StarsGoal>(); return go; });
         var s = Start(2);
         s.design.goals.Clear();
         var odd = Content.Emit<StarsGoal>("Odd goal #1")!;

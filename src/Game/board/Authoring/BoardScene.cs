@@ -32,37 +32,46 @@ public static class BoardScene
             return go;
         }
 
-        ContentCatalogue.Fill(Child("Content").AddComponent<Content>());
-        var project = Child("Project").AddComponent<Project>();
-        project.goalVariableAsset = new Match3GoalVariableAsset();
-        project.chip_start_velosity = project.goalVariableAsset.chipStartVelocity;
-        project.chip_acceleration = project.goalVariableAsset.chipAcceleration;
-        project.chip_max_velocity = project.goalVariableAsset.chipMaxVelocity;
+        // Objects the scene already has (the game's own registry, settings or services) are kept.
+        ContentCatalogue.Fill(Content.main ?? Child("Content").AddComponent<Content>());
+        // The board's sounds join the sound list of the game's sound manager when there is one.
+        if (tivro.SoundManager.Instance?.audioAsset is { } sounds) BoardSounds.AddTo(sounds);
+        if (Project.main == null)
+        {
+            var project = Child("Project").AddComponent<Project>();
+            project.goalVariableAsset = new Match3GoalVariableAsset();
+            project.chip_start_velosity = project.goalVariableAsset.chipStartVelocity;
+            project.chip_acceleration = project.goalVariableAsset.chipAcceleration;
+            project.chip_max_velocity = project.goalVariableAsset.chipMaxVelocity;
+        }
 
-        Child("FieldAssistant").AddComponent<FieldAssistant>();
-        Child("ControlAssistant").AddComponent<ControlAssistant>();
-        Child("SessionAssistant").AddComponent<SessionAssistant>();
-        Child("LevelAssistant").AddComponent<LevelAssistant>();
-        Child("BoosterAssistant").AddComponent<BoosterAssistant>();
-        Child("Feedback").AddComponent<Feedback>();
-        // The least level page: the board's screen area and the goal counters.
-        FieldPageTemplate.Build(root.transform, null);
+        if (FieldAssistant.main == null) Child("FieldAssistant").AddComponent<FieldAssistant>();
+        if (ControlAssistant.main == null) Child("ControlAssistant").AddComponent<ControlAssistant>();
+        if (SessionAssistant.main == null) Child("SessionAssistant").AddComponent<SessionAssistant>();
+        if (LevelAssistant.main == null) Child("LevelAssistant").AddComponent<LevelAssistant>();
+        if (!Engine.Object.Exists(BoosterAssistant.main)) Child("BoosterAssistant").AddComponent<BoosterAssistant>();
+        if (Feedback.main == null) Child("Feedback").AddComponent<Feedback>();
 
-        var cameraObject = Child("BoardCamera");
-        cameraObject.tag = "MainCamera";
-        cameraObject.transform.position = new System.Numerics.Vector3(0, 0, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 5;
-        var control = ControlAssistant.main;
-        cameraObject.AddComponent<GameCamera>();
-        if (control != null) control.controlCamera = camera;
+        if (GameCamera.main == null || !Engine.Object.Exists(GameCamera.main))
+        {
+            var cameraObject = Child("BoardCamera");
+            cameraObject.tag = "MainCamera";
+            cameraObject.transform.position = new System.Numerics.Vector3(0, 0, -10);
+            var camera = cameraObject.AddComponent<Camera>();
+            camera.orthographicSize = 5;
+            cameraObject.AddComponent<GameCamera>();
+        }
+        if (ControlAssistant.main is { } control && control.controlCamera == null) control.controlCamera = GameCamera.camera;
 
-        var pools = Child("PoolManager");
-        var manager = pools.AddComponent<PoolManager>();
-        manager.simpleChipDestroyEffect = Pool(pools, ChipTemplates.SimpleChipDestroyEffect);
-        manager.collectionEffect = Pool(pools, ChipTemplates.CollectionEffect);
-        manager.collectionV2Effect = Pool(pools, ChipTemplates.CollectionEffectV2);
-        manager.collectionReachEffect = Pool(pools, ChipTemplates.CollectionReachEffect);
+        if (PoolManager.Instance == null || !Engine.Object.Exists(PoolManager.Instance))
+        {
+            var pools = Child("PoolManager");
+            var manager = pools.AddComponent<PoolManager>();
+            manager.simpleChipDestroyEffect = Pool(pools, ChipTemplates.SimpleChipDestroyEffect);
+            manager.collectionEffect = Pool(pools, ChipTemplates.CollectionEffect);
+            manager.collectionV2Effect = Pool(pools, ChipTemplates.CollectionEffectV2);
+            manager.collectionReachEffect = Pool(pools, ChipTemplates.CollectionReachEffect);
+        }
         return root;
     }
 

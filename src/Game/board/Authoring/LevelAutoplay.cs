@@ -30,16 +30,21 @@ public static class LevelAutoplay
 
     /// <summary>Plays a level to its end in a fresh headless host and writes one result line.</summary>
     /// <returns>0 when the attempt ended, 1 when the level cannot be played or the attempt did not end.</returns>
-    public static int RunHeadless(int level, int seed, TextWriter output, TextWriter error)
+    public static int RunHeadless(int level, int seed, TextWriter output, TextWriter error, string? assetsRoot = null)
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly] });
+        var options = new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly] };
+        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
+        using var host = EngineHost.CreateHeadless(options);
         var problems = new List<string>();
         Log.MessageReceived += (message, _, type) => { if (type is LogType.Error or LogType.Exception) problems.Add(message); };
         string? refused = Start(level, autoplay: true);
         var session = SessionInfo.current;
         if (refused != null || session?.rule == null)
         {
-            error.WriteLine(refused ?? problems.FirstOrDefault() ?? "level " + level + " cannot be started");
+            // What was logged while the levels were read names the file and what is wrong with it.
+            foreach (var p in problems) error.WriteLine(p);
+            if (refused != null && !problems.Contains(refused)) error.WriteLine(refused);
+            if (refused == null && problems.Count == 0) error.WriteLine("level " + level + " cannot be started");
             return 1;
         }
         var result = Play(host, level, session);

@@ -20,9 +20,13 @@ public class FieldArea : Behaviour
         }
     }
 
-    public static Vector2 position;
-    public static Vector2 size;
-    public static Vector2 screen_size;
+    /// <summary>The rectangle's last measured values; fresh (zero) for every engine host.</summary>
+    sealed class Measured { public Vector2 position, size, screen_size; }
+
+    static Measured M => HostScoped<Measured>.Value;
+    public static Vector2 position { get => M.position; set => M.position = value; }
+    public static Vector2 size { get => M.size; set => M.size = value; }
+    public static Vector2 screen_size { get => M.screen_size; set => M.screen_size = value; }
 
     protected override void Awake()
     {

@@ -75,7 +75,9 @@ public class LevelAssistant : MonoBehaviourAssistant<LevelAssistant>
             }
             catch (LevelFormatException ex)
             {
+                // The level keeps its place, so later levels keep their numbers; starting it reports the problem.
                 Log.Error(ex.Message);
+                list.Add(new LevelDesign { number = n, raw = text, source = path });
             }
             if (gate.GetAccess()) yield return null;
         }

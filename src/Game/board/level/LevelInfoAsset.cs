@@ -19,7 +19,7 @@ public class LevelInfoAsset
 
     /// <summary>
     /// Reads "Levels/level_1", "Levels/level_2", ... until the first that is missing.
-    /// A level file whose header cannot be read is reported and ends the list there, so the levels stay numbered in order.
+    /// A level file whose header cannot be read is reported and listed without star scores.
     /// </summary>
     public static LevelInfoAsset FromLevelFiles(Func<string, string?> readText, Action<string>? report = null)
     {
@@ -36,8 +36,9 @@ public class LevelInfoAsset
             }
             catch (Exception ex)
             {
+                // Listed without star scores, so the levels after it keep their numbers; starting it reports the problem.
                 report?.Invoke(LevelFormatException.InFile(path, ex).Message);
-                break;
+                asset.infos.Add(new LevelInfo { number = n, key = key });
             }
         }
         return asset;

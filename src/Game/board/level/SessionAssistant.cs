@@ -47,7 +47,13 @@ public class SessionAssistant : MonoBehaviourAssistant<SessionAssistant>
         StopAllRoutines();
         if (s == null)
         {
-            var design = LevelDesign.selected ?? throw new InvalidOperationException("No level is selected to start");
+            if (LevelDesign.selected is not { } design)
+            {
+                // Nothing to start: stay on the level list rather than fail.
+                Log.Error("No level is selected to start");
+                LevelPages.Show(LevelPages.LevelList);
+                return;
+            }
             s = new SessionInfo(design);
         }
         SessionInfo.current = s;

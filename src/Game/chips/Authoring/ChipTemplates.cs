@@ -60,7 +60,7 @@ public static class ChipTemplates
             setter.action = SetSpriteColor.Action.ChangeSprite;
             foreach (var c in ItemColorUtils.physiscalColors)
                 setter.sprites.Add(new SetSpriteColor.SpriteInfo { color = c, sprite = ChipSprites.For(c) });
-            go.AddComponent<ContentAnimator>();
+            ChipClips.AddTo(go, so * ChipSprites.CellShare);
             var sound = go.AddComponent<ContentSound>();
             sound.clips.Add(new ContentSound.Sound { name = "Destroying", clip = "Chip/Destroy" });
             sound.clips.Add(new ContentSound.Sound { name = "Awake", clip = "Chip/Drop" });

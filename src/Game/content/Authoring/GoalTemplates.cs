@@ -14,9 +14,9 @@ internal static class GoalTemplates
         {
             var go = new GameObject("ColorCollectionGoal");
             var g = go.AddComponent<ColorCollectionGoal>();
-            g.counter = Content.GetPrefab<TargetCounterColor>(TargetCounterTemplates.ColorCounter);
+            g.counter = Prototype<TargetCounterColor>(TargetCounterTemplates.ColorCounter);
             // Chips fly to their counter when the pooled flight is there; otherwise they count at once.
-            g.collectionEffect = Content.GetPrefab<CollectionEffect>("CollectionEffect");
+            g.collectionEffect = Prototype<CollectionEffect>("CollectionEffect");
             g.miniIconSprite = "Goal/ColorCollection";
             return go;
         });
@@ -24,7 +24,7 @@ internal static class GoalTemplates
         {
             var go = new GameObject("StarsGoal");
             var g = go.AddComponent<StarsGoal>();
-            g.counter = Content.GetPrefab<TargetCounter>(TargetCounterTemplates.Counter);
+            g.counter = Prototype<TargetCounter>(TargetCounterTemplates.Counter);
             g.miniIconSprite = "Goal/Stars";
             return go;
         });
@@ -32,9 +32,16 @@ internal static class GoalTemplates
         {
             var go = new GameObject("TimerGoal");
             var g = go.AddComponent<TimerGoal>();
-            g.counter = Content.GetPrefab<TargetCounter>(TargetCounterTemplates.Counter);
+            g.counter = Prototype<TargetCounter>(TargetCounterTemplates.Counter);
             g.miniIconSprite = "Goal/Timer";
             return go;
         });
     }
+
+    /// <summary>
+    /// A template's prototype, taken from the engine's templates rather than the registry's table, which may still
+    /// be filling while these prototypes are built.
+    /// </summary>
+    static T? Prototype<T>(string name) where T : class
+        => Templates.Contains(name) ? Templates.Prototype(name).GetComponent<T>() : null;
 }
