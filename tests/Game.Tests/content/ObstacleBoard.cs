@@ -10,14 +10,31 @@ internal sealed class ObstacleBoard : IDisposable
 {
     public readonly BoardFixture fixture = new();
     public SessionInfo session = null!;
+    /// <summary>The attempt was lost during the last move.</summary>
+    public bool lost;
 
     /// <summary>Rows of chip letters (top row first); <paramref name="extra"/> adds content elements per cell.</summary>
-    public ObstacleBoard Start(string[] rows, Func<int, int, string>? extra = null, string? goals = null, string bigObjects = "", int moves = 20)
+    public ObstacleBoard Start(string[] rows, Func<int, int, string>? extra = null, string? goals = null, string bigObjects = "", int moves = 20, bool generators = false)
     {
-        var xml = LevelXmlBuilder.Xml(rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: false, extra: extra);
+        var xml = LevelXmlBuilder.Xml(rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: generators, extra: extra);
         if (bigObjects != "") xml = xml.Replace("</slots>", "</slots><bigObjects>" + bigObjects + "</bigObjects>");
         session = fixture.Start(BoardFixture.Design(xml));
         return this;
+    }
+
+    /// <summary>Plays the first move the rule finds and steps until the board rests again or the attempt ends; the modes passed.</summary>
+    public List<PlayingMode> Move()
+    {
+        var rule = (MatchThreeSwapRule)session.rule!;
+        var move = rule.FindMoves().First();
+        var modes = new List<PlayingMode>();
+        Project.onPlayingModeChanged.AddListener(modes.Add);
+        lost = false;
+        Project.onLevelFailed.AddListener(() => lost = true);
+        rule.StartRoutine(rule.SwapByPlayerRoutine(Slot.all[move.from], Slot.all[move.to]));
+        fixture.StepUntil(() => lost || session.rule!.GetMode() == PlayingMode.YouLose
+            || (modes.Contains(PlayingMode.Matching) && rule.GetMode() == PlayingMode.Wait), 3000);
+        return modes;
     }
 
     public static Slot Cell(int x, int y) => Slot.HasSlot(x, y) ?? throw new InvalidOperationException("no cell " + x + "," + y);

@@ -29,6 +29,8 @@ internal static class ObstacleArt
         Add("tile_done", () => Floor(Color.FromBytes(236, 200, 120), true));
         Add("lock_simple", () => Chains(Color.FromBytes(170, 176, 196)));
         Add("lock_color", Padlock);
+        Add("dynamite", Dynamite);
+        Add("dynamite_warning", Warning);
     }
 
     public static readonly (string name, Color colour)[] Colours =
@@ -146,6 +148,25 @@ internal static class ObstacleArt
         var c = new ArtCanvas(Size, Size);
         c.StyledShape(p => MathF.Abs(Sdf.RoundedBox(p, centre + new Vector2(0, -24), new Vector2(26, 30), 24)) - 7f, Color.FromBytes(210, 214, 224), soft with { Highlight = 0 });
         c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 18), new Vector2(46, 36), 10), Color.FromBytes(240, 240, 240));
+        return c.Pixels;
+    }
+
+    static PixelBuffer Dynamite()
+    {
+        // Three light sticks bound together, tinted by the chip's colour, and a fuse on top.
+        var c = new ArtCanvas(Size, Size);
+        c.Layer(p => Sdf.Fill(Sdf.Segment(p, centre + new Vector2(0, -30), centre + new Vector2(14, -54), 3f)), Color.FromBytes(90, 70, 50));
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(15, -56), 6)), Color.FromBytes(255, 220, 90));
+        foreach (float dx in new[] { -26f, 26f, 0f })
+            c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(dx, 10), new Vector2(14, 40), 12), Color.FromBytes(236, 236, 236), soft);
+        c.Layer(p => Sdf.Fill(MathF.Abs(p.Y - (centre.Y + 10)) - 5f) * Sdf.Fill(MathF.Abs(p.X - centre.X) - 42f), Color.FromBytes(70, 60, 60));
+        return c.Pixels;
+    }
+
+    static PixelBuffer Warning()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.Layer(p => 0.55f * Sdf.SmoothStep(0f, 40f, 60f - Vector2.Distance(p, centre)), Color.FromBytes(255, 60, 40));
         return c.Pixels;
     }
 

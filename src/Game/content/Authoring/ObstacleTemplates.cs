@@ -11,5 +11,6 @@ public static class ObstacleTemplates
         CrateTemplate.Register();
         TileTemplate.Register();
         LockTemplate.Register();
+        DynamiteTemplate.Register();
     }
 }
