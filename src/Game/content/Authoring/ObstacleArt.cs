@@ -31,6 +31,8 @@ internal static class ObstacleArt
         Add("lock_color", Padlock);
         Add("dynamite", Dynamite);
         Add("dynamite_warning", Warning);
+        for (int i = 1; i <= 3; i++) { int n = i; Add("dirt_" + n, () => Mud(n)); }
+        Add("gummy_bear", Bear);
     }
 
     public static readonly (string name, Color colour)[] Colours =
@@ -167,6 +169,33 @@ internal static class ObstacleArt
     {
         var c = new ArtCanvas(Size, Size);
         c.Layer(p => 0.55f * Sdf.SmoothStep(0f, 40f, 60f - Vector2.Distance(p, centre)), Color.FromBytes(255, 60, 40));
+        return c.Pixels;
+    }
+
+    static PixelBuffer Mud(int layers)
+    {
+        var c = new ArtCanvas(Size, Size);
+        var mud = Palette.Darken(Color.FromBytes(140, 96, 56), 0.12f * (layers - 1));
+        c.Layer(p => (0.45f + 0.18f * layers) * Sdf.Fill(Sdf.RoundedBox(p, centre, new Vector2(60), 14)), mud);
+        var spots = new[] { new Vector2(-30, -26), new Vector2(26, -30), new Vector2(-22, 28), new Vector2(30, 24), new Vector2(2, -4) };
+        for (int i = 0; i < layers + 2; i++)
+        {
+            var at = centre + spots[i % spots.Length];
+            c.Layer(p => 0.6f * Sdf.Fill(Sdf.Circle(p, at, 9 + layers * 2)), Palette.Darken(mud, 0.3f));
+        }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Bear()
+    {
+        var c = new ArtCanvas(Size, Size);
+        Func<Vector2, float> shape = p => MathF.Min(MathF.Min(
+            Sdf.Circle(p, centre + new Vector2(0, -26), 30),
+            MathF.Min(Sdf.Circle(p, centre + new Vector2(-26, -50), 12), Sdf.Circle(p, centre + new Vector2(26, -50), 12))),
+            Sdf.RoundedBox(p, centre + new Vector2(0, 28), new Vector2(34, 32), 22));
+        c.StyledShape(shape, Color.FromBytes(255, 110, 150));
+        foreach (float dx in new[] { -11f, 11f })
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, -30), 4.5f)), Palette.Ink);
         return c.Pixels;
     }
 

@@ -12,5 +12,6 @@ public static class ObstacleTemplates
         TileTemplate.Register();
         LockTemplate.Register();
         DynamiteTemplate.Register();
+        DirtTemplate.Register();
     }
 }
