@@ -33,6 +33,8 @@ internal static class ObstacleArt
         Add("dynamite_warning", Warning);
         for (int i = 1; i <= 3; i++) { int n = i; Add("dirt_" + n, () => Mud(n)); }
         Add("gummy_bear", Bear);
+        Add("barrier_h", () => Bar(true));
+        Add("barrier_v", () => Bar(false));
     }
 
     public static readonly (string name, Color colour)[] Colours =
@@ -196,6 +198,16 @@ internal static class ObstacleArt
         c.StyledShape(shape, Color.FromBytes(255, 110, 150));
         foreach (float dx in new[] { -11f, 11f })
             c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, -30), 4.5f)), Palette.Ink);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Bar(bool horizontal)
+    {
+        // A metal bar along one edge of the cell (the bottom or left edge of the picture).
+        var c = new ArtCanvas(Size, Size);
+        var a = horizontal ? new Vector2(10, Size - 8) : new Vector2(8, 10);
+        var b = horizontal ? new Vector2(Size - 10, Size - 8) : new Vector2(8, Size - 10);
+        c.StyledShape(p => Sdf.Segment(p, a, b, 6f), Color.FromBytes(150, 156, 176), soft with { Highlight = 0, RimWidth = 3, Outline = 2 });
         return c.Pixels;
     }
 

@@ -13,5 +13,6 @@ public static class ObstacleTemplates
         LockTemplate.Register();
         DynamiteTemplate.Register();
         DirtTemplate.Register();
+        WallTemplate.Register();
     }
 }
