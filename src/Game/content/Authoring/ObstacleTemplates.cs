@@ -14,5 +14,6 @@ public static class ObstacleTemplates
         DynamiteTemplate.Register();
         DirtTemplate.Register();
         WallTemplate.Register();
+        GateTemplate.Register();
     }
 }
