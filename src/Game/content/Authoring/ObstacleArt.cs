@@ -35,6 +35,11 @@ internal static class ObstacleArt
         Add("gummy_bear", Bear);
         Add("barrier_h", () => Bar(true));
         Add("barrier_v", () => Bar(false));
+        foreach (var (name, colour) in Colours)
+        {
+            Add("colorstone_" + name, () => Stone(Palette.Darken(colour, 0.2f), false));
+            for (int l = 1; l <= 5; l++) { int n = l; Add("crystal_" + name + "_" + n, () => Crystal(colour, n)); }
+        }
     }
 
     public static readonly (string name, Color colour)[] Colours =
@@ -208,6 +213,23 @@ internal static class ObstacleArt
         var a = horizontal ? new Vector2(10, Size - 8) : new Vector2(8, 10);
         var b = horizontal ? new Vector2(Size - 10, Size - 8) : new Vector2(8, Size - 10);
         c.StyledShape(p => Sdf.Segment(p, a, b, 6f), Color.FromBytes(150, 156, 176), soft with { Highlight = 0, RimWidth = 3, Outline = 2 });
+        return c.Pixels;
+    }
+
+    static PixelBuffer Crystal(Color colour, int layers)
+    {
+        // A big cut gem; fewer layers show more cracks.
+        var c = new ArtCanvas(Size, Size);
+        var v = Sdf.RegularPolygon(centre, 58, 6, MathF.PI / 6);
+        c.StyledShape(p => Sdf.Polygon(p, v) - 3f, Palette.Lighten(colour, 0.1f));
+        var facet = Sdf.RegularPolygon(centre, 30, 6, MathF.PI / 6);
+        c.Layer(p => 0.35f * Sdf.Fill(Sdf.Polygon(p, facet)), Color.white);
+        for (int i = 0; i < 5 - layers; i++)
+        {
+            float ang = i * 1.3f + 0.4f;
+            var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+            c.Layer(p => 0.8f * Sdf.Fill(Sdf.Segment(p, centre + dir * 8, centre + dir * 50, 1.8f)), Palette.Darken(colour, 0.6f));
+        }
         return c.Pixels;
     }
 

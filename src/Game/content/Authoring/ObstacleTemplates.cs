@@ -15,5 +15,6 @@ public static class ObstacleTemplates
         DirtTemplate.Register();
         WallTemplate.Register();
         GateTemplate.Register();
+        ColorStoneTemplate.Register();
     }
 }
