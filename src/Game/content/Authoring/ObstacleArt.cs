@@ -35,6 +35,11 @@ internal static class ObstacleArt
         Add("gummy_bear", Bear);
         Add("barrier_h", () => Bar(true));
         Add("barrier_v", () => Bar(false));
+        Add("shell_open", () => Shell(true));
+        Add("shell_closed", () => Shell(false));
+        for (int l = 1; l <= 5; l++) { int n = l; Add("gift_" + n, () => Gift(n)); }
+        Add("ribbon_h", () => Ribbon(true));
+        Add("ribbon_v", () => Ribbon(false));
         foreach (var (name, colour) in Colours)
         {
             Add("colorstone_" + name, () => Stone(Palette.Darken(colour, 0.2f), false));
@@ -230,6 +235,49 @@ internal static class ObstacleArt
             var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
             c.Layer(p => 0.8f * Sdf.Fill(Sdf.Segment(p, centre + dir * 8, centre + dir * 50, 1.8f)), Palette.Darken(colour, 0.6f));
         }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Shell(bool open)
+    {
+        var c = new ArtCanvas(Size, Size);
+        var shellColour = Color.FromBytes(250, 176, 190);
+        // The lower half of the shell, and either the pearl in it or the closed upper half.
+        c.StyledShape(p => MathF.Max(Sdf.Circle(p, centre + new Vector2(0, -4), 54), centre.Y + 2 - p.Y), shellColour, soft);
+        if (open)
+        {
+            c.StyledShape(p => Sdf.Circle(p, centre + new Vector2(0, -2), 20), Color.FromBytes(246, 246, 255));
+            return c.Pixels;
+        }
+        c.StyledShape(p => MathF.Max(Sdf.Circle(p, centre + new Vector2(0, 8), 54), p.Y - (centre.Y + 4)), Palette.Lighten(shellColour, 0.1f));
+        for (int i = -2; i <= 2; i++)
+        {
+            var to = centre + new Vector2(i * 18, -44);
+            c.Layer(p => 0.5f * Sdf.Fill(Sdf.Segment(p, centre + new Vector2(0, 2), to, 1.6f)) * Sdf.Fill(p.Y - (centre.Y + 2)), Palette.Darken(shellColour, 0.3f));
+        }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Gift(int layers)
+    {
+        // A light box tinted by the gift's colour; more layers, more wrapping stripes.
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.RoundedBox(p, centre, new Vector2(50), 10), Color.FromBytes(236, 236, 236));
+        for (int i = 0; i < layers; i++)
+        {
+            float y = 30 + i * 16;
+            c.Layer(p => 0.25f * Sdf.Fill(MathF.Abs(p.Y - y) - 2f) * Sdf.Fill(Sdf.RoundedBox(p, centre, new Vector2(46), 8)), Palette.Ink);
+        }
+        c.StyledShape(p => MathF.Min(Sdf.Circle(p, centre + new Vector2(-12, -44), 10), Sdf.Circle(p, centre + new Vector2(12, -44), 10)), Palette.Gold, soft with { Highlight = 0 });
+        return c.Pixels;
+    }
+
+    static PixelBuffer Ribbon(bool horizontal)
+    {
+        // A band from the centre to the right edge (or the top edge) of the picture.
+        var c = new ArtCanvas(Size, Size);
+        var to = horizontal ? new Vector2(Size - 2, centre.Y) : new Vector2(centre.X, 2);
+        c.StyledShape(p => Sdf.Segment(p, centre, to, 8f), Palette.Gold, soft with { Highlight = 0, RimWidth = 4, Outline = 2 });
         return c.Pixels;
     }
 

@@ -16,5 +16,6 @@ public static class ObstacleTemplates
         WallTemplate.Register();
         GateTemplate.Register();
         ColorStoneTemplate.Register();
+        ShellAndGiftTemplate.Register();
     }
 }
