@@ -40,6 +40,13 @@ internal static class ObstacleArt
         for (int l = 1; l <= 5; l++) { int n = l; Add("gift_" + n, () => Gift(n)); }
         Add("ribbon_h", () => Ribbon(true));
         Add("ribbon_v", () => Ribbon(false));
+        Add("snake_head", () => Snake(0));
+        Add("snake_body", () => Snake(1));
+        Add("snake_tail", () => Snake(2));
+        Add("torch_off", () => TorchBack(false));
+        Add("torch_on", () => TorchBack(true));
+        Add("torch_stick", TorchStick);
+        Add("torch_fire", Fire);
         foreach (var (name, colour) in Colours)
         {
             Add("colorstone_" + name, () => Stone(Palette.Darken(colour, 0.2f), false));
@@ -278,6 +285,55 @@ internal static class ObstacleArt
         var c = new ArtCanvas(Size, Size);
         var to = horizontal ? new Vector2(Size - 2, centre.Y) : new Vector2(centre.X, 2);
         c.StyledShape(p => Sdf.Segment(p, centre, to, 8f), Palette.Gold, soft with { Highlight = 0, RimWidth = 4, Outline = 2 });
+        return c.Pixels;
+    }
+
+    static PixelBuffer Snake(int part)
+    {
+        var c = new ArtCanvas(Size, Size);
+        var green = Color.FromBytes(96, 186, 80);
+        Func<Vector2, float> shape = part switch
+        {
+            0 => p => Sdf.Circle(p, centre + new Vector2(0, 4), 46),
+            1 => p => Sdf.RoundedBox(p, centre, new Vector2(34, 66), 20),
+            _ => p => Sdf.Polygon(p, [centre + new Vector2(-32, -64), centre + new Vector2(32, -64), centre + new Vector2(0, 56)]) - 6f,
+        };
+        c.StyledShape(shape, green);
+        if (part == 0)
+            foreach (float dx in new[] { -16f, 16f })
+            {
+                c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, -6), 10)), Color.white);
+                c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, -4), 5)), Palette.Ink);
+            }
+        else
+            c.Layer(p => 0.3f * Sdf.Fill(MathF.Abs(((p.Y % 24) + 24) % 24 - 12) - 3f) * Sdf.Fill(shape(p) + 6), Palette.Darken(green, 0.4f));
+        return c.Pixels;
+    }
+
+    static PixelBuffer TorchBack(bool lit)
+    {
+        var c = new ArtCanvas(Size, Size);
+        var stone = lit ? Color.FromBytes(120, 90, 70) : Color.FromBytes(70, 66, 80);
+        c.StyledShape(p => Sdf.RoundedBox(p, centre, new Vector2(58), 12), stone, soft with { Highlight = 0.25f });
+        if (lit) c.Layer(p => 0.5f * Sdf.SmoothStep(0f, 50f, 56f - Vector2.Distance(p, centre + new Vector2(0, -16))), Color.FromBytes(255, 200, 90));
+        return c.Pixels;
+    }
+
+    static PixelBuffer TorchStick()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Polygon(p, [centre + new Vector2(-16, -10), centre + new Vector2(16, -10), centre + new Vector2(7, 54), centre + new Vector2(-7, 54)]) - 3f, Color.FromBytes(150, 100, 60), soft);
+        c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, -16), new Vector2(22, 9), 4), Color.FromBytes(110, 110, 120), soft with { Highlight = 0 });
+        return c.Pixels;
+    }
+
+    static PixelBuffer Fire()
+    {
+        var c = new ArtCanvas(Size, Size);
+        Func<Vector2, float> flame = p => MathF.Min(Sdf.Circle(p, centre + new Vector2(0, -30), 20),
+            Sdf.Polygon(p, [centre + new Vector2(-20, -30), centre + new Vector2(20, -30), centre + new Vector2(0, -64)]));
+        c.StyledShape(flame, Color.FromBytes(255, 150, 40), soft with { Shadow = 0 });
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, -30), 9)), Color.FromBytes(255, 236, 140));
         return c.Pixels;
     }
 

@@ -17,5 +17,6 @@ public static class ObstacleTemplates
         GateTemplate.Register();
         ColorStoneTemplate.Register();
         ShellAndGiftTemplate.Register();
+        SnakeAndTorchTemplate.Register();
     }
 }
