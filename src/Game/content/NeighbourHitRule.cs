@@ -1,3 +1,4 @@
+using Brisen.GameCore;
 using Game.Board;
 
 namespace Game.Contents;
@@ -48,5 +49,27 @@ public static class NeighbourHitRule
     public static void Apply(ISlotContent c, ISlotContent x, Options? options = null)
     {
         if (Passes(c, x, options)) c.slot!.HitAndScore(x.context);
+    }
+
+    /// <summary>Honey's rule: only a match of a chip (not a stone) on or next to the honey's cell, and no lock over the honey.</summary>
+    public static bool PassesHoney(ISlotContent c, ISlotContent x)
+    {
+        if (c.destroying || ReferenceEquals(c, x)) return false;
+        if (c.slot is not { } own || x.slot is not { } other) return false;
+        if (own.GetCurrentContent() is ILock) return false;
+        if (x.context is not { reason: HitReason.Matching }) return false;
+        if (IsKind(x, "StoneChip")) return false;
+        return x is IChip && Distance(own, other) <= 1;
+    }
+
+    /// <summary>Lava's rule: any destroyed chip next to it that is neither a stone nor a bomb, except in the cell lava last spread to.</summary>
+    public static bool PassesLava(ISlotContent c, ISlotContent x, int2? latestSpread)
+    {
+        if (c.destroying || ReferenceEquals(c, x)) return false;
+        if (c.slot is not { } own || x.slot is not { } other) return false;
+        if (own.block != null) return false;
+        if (IsKind(x, "StoneChip") || x is IBomb || x is not IChip) return false;
+        if (Distance(own, other) > 1) return false;
+        return latestSpread == null || other.position != latestSpread;
     }
 }

@@ -182,3 +182,25 @@ public class ReactionSchedulingTests
         Assert.True(match.runs >= 1);
     }
 }
+
+public class VisibleShuffleTests
+{
+    [Fact]
+    public void AVisibleShuffleAnnouncesItselfPausesPlayAndPutsEveryChipHome()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var rule = BoardFixture.Rule;
+        var heard = new List<string>();
+        Feedback.OnPlayFeedback += heard.Add;
+        var chips = Slot.allActive.Values.Select(s => s.chip!).ToHashSet();
+        Assert.True(rule.Shuffle(false));
+        Assert.Contains("Shuffling", heard);
+        Assert.False(session.isPlaying);
+        Assert.True(f.StepUntil(() => session.isPlaying, 300));
+        Assert.Equal(chips, Slot.allActive.Values.Select(s => s.chip!).ToHashSet());
+        Assert.All(Slot.allActive.Values, s => Assert.True(s.chip!.transform.localPosition.Length() < 1e-4f));
+        Assert.False(rule.IsThereAnySolutions());
+        Assert.True(rule.IsThereAnyMoves());
+    }
+}
