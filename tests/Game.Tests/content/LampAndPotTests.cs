@@ -78,4 +78,14 @@ public class LampAndPotTests
         ((ISlotContent)Content.GetPrefab<ISlotContent>(name)!).Deserialize(element, info);
         Assert.Equal(1, info["layer"].Int);
     }
+
+    [Fact]
+    public void OneLayerStoneGoesAtTheFirstHit()
+    {
+        using var b = Board("StoneChip2", 1);
+        var stone = ObstacleBoard.At<StoneChip2>(2, 0)!;
+        Assert.Equal(1, stone.GetLayerCount());
+        b.Hit(HitReason.Matching, (1, 0));
+        Assert.Equal(0, ObstacleBoard.Live<StoneChip2>());
+    }
 }

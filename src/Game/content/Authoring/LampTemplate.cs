@@ -10,6 +10,7 @@ internal static class LampTemplate
     public const string Lamp = "Lamp";
     public const string Pot = "Pot";
     public const string PotCrack = "PotCrackEffect";
+    public const string Stone2 = "StoneChip2";
 
     public static void Register()
     {
@@ -21,6 +22,18 @@ internal static class LampTemplate
             lamp.shortName = "Lp";
             lamp.layerRenderer = TemplateParts.Picture(go, "Icon", "lamp_2", 0);
             lamp.lampSprites = [TemplateParts.Sprite("lamp_1"), TemplateParts.Sprite("lamp_2")];
+            return go;
+        });
+
+        ContentCatalogue.Register(Stone2, () =>
+        {
+            var go = new GameObject(Stone2);
+            TemplateParts.Sounds(go, ("Destroying", "Content/StoneBreak"));
+            var stone = go.AddComponent<StoneChip2>();
+            stone.iconRenderer = TemplateParts.Picture(go, "Icon", "stone1_1", 0);
+            stone.sprites = [TemplateParts.Sprite("stone1_1")];
+            stone.layer = 1;
+            stone.shortName = "S2";
             return go;
         });
 
