@@ -47,6 +47,9 @@ internal static class ObstacleArt
         Add("torch_on", () => TorchBack(true));
         Add("torch_stick", TorchStick);
         Add("torch_fire", Fire);
+        Add("lawn_high", () => Grass(true));
+        Add("lawn_cut", () => Grass(false));
+        Add("rabbit", RabbitPicture);
         foreach (var (name, colour) in Colours)
         {
             Add("colorstone_" + name, () => Stone(Palette.Darken(colour, 0.2f), false));
@@ -334,6 +337,35 @@ internal static class ObstacleArt
             Sdf.Polygon(p, [centre + new Vector2(-20, -30), centre + new Vector2(20, -30), centre + new Vector2(0, -64)]));
         c.StyledShape(flame, Color.FromBytes(255, 150, 40), soft with { Shadow = 0 });
         c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, -30), 9)), Color.FromBytes(255, 236, 140));
+        return c.Pixels;
+    }
+
+    static PixelBuffer Grass(bool high)
+    {
+        var c = new ArtCanvas(Size, Size);
+        var green = high ? Color.FromBytes(70, 170, 60) : Color.FromBytes(150, 200, 90);
+        c.StyledShape(p => Sdf.RoundedBox(p, centre, new Vector2(58), 12), Palette.Darken(green, 0.1f), soft with { Highlight = 0.2f });
+        if (!high) return c.Pixels;
+        for (int i = 0; i < 7; i++)
+        {
+            float x = 14 + i * 16.5f;
+            var tip = new Vector2(x + (i % 2 == 0 ? 6 : -6), 10);
+            c.Layer(p => Sdf.Fill(Sdf.Polygon(p, [new Vector2(x - 8, Size - 12), new Vector2(x + 8, Size - 12), tip])), Palette.Lighten(green, 0.15f));
+        }
+        return c.Pixels;
+    }
+
+    static PixelBuffer RabbitPicture()
+    {
+        var c = new ArtCanvas(Size, Size);
+        Func<Vector2, float> shape = p => MathF.Min(MathF.Min(
+            Sdf.Circle(p, centre + new Vector2(0, 14), 34),
+            Sdf.RoundedBox(p, centre + new Vector2(-16, -34), new Vector2(9, 26), 9)),
+            Sdf.RoundedBox(p, centre + new Vector2(16, -34), new Vector2(9, 26), 9));
+        c.StyledShape(shape, Color.FromBytes(244, 240, 236));
+        foreach (float dx in new[] { -12f, 12f })
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, 8), 4.5f)), Palette.Ink);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, 20), 5)), Color.FromBytes(250, 140, 160));
         return c.Pixels;
     }
 

@@ -18,5 +18,6 @@ public static class ObstacleTemplates
         ColorStoneTemplate.Register();
         ShellAndGiftTemplate.Register();
         SnakeAndTorchTemplate.Register();
+        LawnTemplate.Register();
     }
 }
