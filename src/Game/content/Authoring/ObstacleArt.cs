@@ -50,6 +50,8 @@ internal static class ObstacleArt
         Add("lawn_high", () => Grass(true));
         Add("lawn_cut", () => Grass(false));
         Add("rabbit", RabbitPicture);
+        Add("monkey", MonkeyPicture);
+        for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
         foreach (var (name, colour) in Colours)
         {
             Add("colorstone_" + name, () => Stone(Palette.Darken(colour, 0.2f), false));
@@ -366,6 +368,32 @@ internal static class ObstacleArt
         foreach (float dx in new[] { -12f, 12f })
             c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, 8), 4.5f)), Palette.Ink);
         c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, 20), 5)), Color.FromBytes(250, 140, 160));
+        return c.Pixels;
+    }
+
+    static PixelBuffer MonkeyPicture()
+    {
+        var c = new ArtCanvas(Size, Size);
+        var fur = Color.FromBytes(150, 96, 56);
+        c.StyledShape(p => MathF.Min(Sdf.Circle(p, centre, 40), MathF.Min(Sdf.Circle(p, centre + new Vector2(-42, -6), 14), Sdf.Circle(p, centre + new Vector2(42, -6), 14))), fur);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(0, 10), 26)), Color.FromBytes(236, 200, 160));
+        foreach (float dx in new[] { -13f, 13f })
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, -8), 5)), Palette.Ink);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Cage(int layers)
+    {
+        // Bars over a dim monkey; the top layer also shows the padlock (the key).
+        var c = new ArtCanvas(Size, Size);
+        c.Layer(p => 0.5f * Sdf.Fill(Sdf.Circle(p, centre, 36)), Color.FromBytes(150, 96, 56));
+        int bars = layers >= 2 ? 5 : 3;
+        for (int i = 0; i < bars; i++)
+        {
+            float x = 16 + i * (96f / (bars - 1));
+            c.StyledShape(p => Sdf.Segment(p, new Vector2(x, 10), new Vector2(x, Size - 10), 4f), Color.FromBytes(170, 170, 186), soft with { Highlight = 0, RimWidth = 2, Outline = 1.5f, Shadow = 0.2f });
+        }
+        if (layers == 3) c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 30), new Vector2(16, 14), 4), Palette.Gold, soft);
         return c.Pixels;
     }
 

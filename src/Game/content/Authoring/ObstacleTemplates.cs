@@ -19,5 +19,6 @@ public static class ObstacleTemplates
         ShellAndGiftTemplate.Register();
         SnakeAndTorchTemplate.Register();
         LawnTemplate.Register();
+        MonkeyTemplate.Register();
     }
 }
