@@ -111,5 +111,5 @@ public partial class ColorCrystal : IBigBlock, ILayered, IDestroyable, ICannotSw
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
 
-    public override void Deserialize(XElement element, SlotContent info) => ColorAttribute.Load(element, info);
+    public override void Deserialize(XElement element, SlotContent info) => SavedAttribute.Color(element, info);
 }

@@ -44,5 +44,5 @@ public class ColorStone : IChip, IColored, IDestroyable, INeedToBeSetup, ICannot
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
 
-    public override void Deserialize(XElement element, SlotContent info) => ColorAttribute.Load(element, info);
+    public override void Deserialize(XElement element, SlotContent info) => SavedAttribute.Color(element, info);
 }

@@ -86,6 +86,6 @@ public class RibbonsWithBows : IBlock, IColored, ILayered, IDestroyable, INeedTo
         foreach (var side in order)
             if (element.Attribute(side.ToString()) is { } a) info[side.ToString()].Float = a.Value == "true" ? 1 : 0;
         LayeredContent.Load(element, info);
-        ColorAttribute.Load(element, info);
+        SavedAttribute.Color(element, info);
     }
 }

@@ -51,6 +51,7 @@ internal static class ObstacleArt
         Add("lawn_cut", () => Grass(false));
         Add("rabbit", RabbitPicture);
         Add("monkey", MonkeyPicture);
+        Add("boat", Boat);
         for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
         foreach (var (name, colour) in Colours)
         {
@@ -394,6 +395,14 @@ internal static class ObstacleArt
             c.StyledShape(p => Sdf.Segment(p, new Vector2(x, 10), new Vector2(x, Size - 10), 4f), Color.FromBytes(170, 170, 186), soft with { Highlight = 0, RimWidth = 2, Outline = 1.5f, Shadow = 0.2f });
         }
         if (layers == 3) c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 30), new Vector2(16, 14), 4), Palette.Gold, soft);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Boat()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Polygon(p, [centre + new Vector2(-56, 8), centre + new Vector2(56, 8), centre + new Vector2(38, 44), centre + new Vector2(-38, 44)]) - 4f,
+            Color.FromBytes(168, 112, 64), soft with { Highlight = 0.2f });
         return c.Pixels;
     }
 

@@ -20,5 +20,6 @@ public static class ObstacleTemplates
         SnakeAndTorchTemplate.Register();
         LawnTemplate.Register();
         MonkeyTemplate.Register();
+        RiverTemplate.Register();
     }
 }
