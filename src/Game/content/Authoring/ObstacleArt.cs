@@ -52,6 +52,7 @@ internal static class ObstacleArt
         Add("rabbit", RabbitPicture);
         Add("monkey", MonkeyPicture);
         Add("boat", Boat);
+        for (int f = 0; f < 2; f++) { int n = f; Add("belt_" + n, () => Belt(n, false)); Add("belt_corner_" + n, () => Belt(n, true)); }
         for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
         foreach (var (name, colour) in Colours)
         {
@@ -403,6 +404,22 @@ internal static class ObstacleArt
         var c = new ArtCanvas(Size, Size);
         c.StyledShape(p => Sdf.Polygon(p, [centre + new Vector2(-56, 8), centre + new Vector2(56, 8), centre + new Vector2(38, 44), centre + new Vector2(-38, 44)]) - 4f,
             Color.FromBytes(168, 112, 64), soft with { Highlight = 0.2f });
+        return c.Pixels;
+    }
+
+    static PixelBuffer Belt(int frame, bool corner)
+    {
+        // A dark belt with chevrons pointing right; the corner piece bends from the left edge to the top edge.
+        var c = new ArtCanvas(Size, Size);
+        var belt = Color.FromBytes(74, 78, 96);
+        if (!corner) c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, centre, new Vector2(64, 50), 6)), belt);
+        else c.Layer(p => Sdf.Fill(MathF.Abs(Vector2.Distance(p, new Vector2(0, 0)) - 64f) - 50f) * (p.X >= 0 && p.Y >= 0 ? 1 : 0), belt);
+        for (int i = -1; i < 3; i++)
+        {
+            float x = 18 + i * 40 + frame * 20;
+            var a = new Vector2(x, 40); var tip = new Vector2(x + 16, 64); var b = new Vector2(x, 88);
+            c.Layer(p => 0.8f * Sdf.Fill(MathF.Min(Sdf.Segment(p, a, tip, 4), Sdf.Segment(p, tip, b, 4))) * (corner ? 0.6f : 1f), Color.FromBytes(240, 200, 80));
+        }
         return c.Pixels;
     }
 

@@ -21,5 +21,6 @@ public static class ObstacleTemplates
         LawnTemplate.Register();
         MonkeyTemplate.Register();
         RiverTemplate.Register();
+        ConveyorTemplate.Register();
     }
 }
