@@ -52,6 +52,10 @@ internal static class ObstacleArt
         Add("rabbit", RabbitPicture);
         Add("monkey", MonkeyPicture);
         Add("boat", Boat);
+        Add("teleport_in", () => Portal(Color.FromBytes(120, 200, 255)));
+        Add("teleport_out", () => Portal(Color.FromBytes(255, 160, 220)));
+        Add("shell_big", BigShell);
+        for (int l = 1; l <= 9; l++) { int n = l; Add("jaguar_" + n, () => Jaguar(n)); }
         for (int f = 0; f < 2; f++) { int n = f; Add("belt_" + n, () => Belt(n, false)); Add("belt_corner_" + n, () => Belt(n, true)); }
         for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
         foreach (var (name, colour) in Colours)
@@ -419,6 +423,44 @@ internal static class ObstacleArt
             float x = 18 + i * 40 + frame * 20;
             var a = new Vector2(x, 40); var tip = new Vector2(x + 16, 64); var b = new Vector2(x, 88);
             c.Layer(p => 0.8f * Sdf.Fill(MathF.Min(Sdf.Segment(p, a, tip, 4), Sdf.Segment(p, tip, b, 4))) * (corner ? 0.6f : 1f), Color.FromBytes(240, 200, 80));
+        }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Portal(Color glow)
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.Circle(p, centre, 44)) - 7f), glow);
+        c.Layer(p => 0.4f * Sdf.SmoothStep(0f, 30f, 40f - Vector2.Distance(p, centre)), glow);
+        return c.Pixels;
+    }
+
+    static PixelBuffer BigShell()
+    {
+        var c = new ArtCanvas(Size, Size);
+        var shell = Color.FromBytes(246, 200, 170);
+        c.StyledShape(p => MathF.Max(Sdf.Circle(p, centre + new Vector2(0, 20), 60), p.Y - (centre.Y + 44)), shell);
+        for (int i = -3; i <= 3; i++)
+        {
+            var to = centre + new Vector2(i * 16, -34);
+            c.Layer(p => 0.45f * Sdf.Fill(Sdf.Segment(p, centre + new Vector2(0, 40), to, 2f)), Palette.Darken(shell, 0.35f));
+        }
+        return c.Pixels;
+    }
+
+    static PixelBuffer Jaguar(int layers)
+    {
+        // A dark stone head whose gold markings fade as it wears.
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => MathF.Min(Sdf.Circle(p, centre + new Vector2(0, 6), 50), MathF.Min(Sdf.Circle(p, centre + new Vector2(-38, -40), 14), Sdf.Circle(p, centre + new Vector2(38, -40), 14))), Color.FromBytes(58, 56, 70));
+        float glow = layers / 9f;
+        foreach (float dx in new[] { -18f, 18f })
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre + new Vector2(dx, -2), 8)), Color.Lerp(Color.FromBytes(90, 90, 90), Palette.Gold, glow));
+        for (int i = 0; i < 9 - layers; i++)
+        {
+            float ang = i * 0.9f + 0.3f;
+            var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+            c.Layer(p => 0.7f * Sdf.Fill(Sdf.Segment(p, centre + dir * 12, centre + dir * 46, 1.6f)), Color.FromBytes(20, 18, 26));
         }
         return c.Pixels;
     }

@@ -22,5 +22,6 @@ public static class ObstacleTemplates
         MonkeyTemplate.Register();
         RiverTemplate.Register();
         ConveyorTemplate.Register();
+        TeleportTemplate.Register();
     }
 }
