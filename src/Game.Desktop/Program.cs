@@ -40,6 +40,10 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // A headless level run plays that one level to its end in its own host and prints the result.
+        if (options.Headless && options.Game.Level is int headlessLevel && options.Game.Autoplay)
+            return Game.Board.Authoring.LevelAutoplay.RunHeadless(headlessLevel, options.Seed ?? 1, Console.Out, Console.Error);
+
         RaylibPlatform? platform = null;
         if (!options.Headless)
         {
@@ -62,9 +66,7 @@ internal static class Program
             });
             platform?.Install(host);
             SpriteLibrary.BuildAll();
-            // Until the game's boot scene exists the program shows the demo board.
-            DemoScene.Build();
-            DemoPanel.Build(aroundBoard: true);
+            GameBoot.Start(options.Game);
 
             int frames = 0;
             while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))

@@ -29,6 +29,7 @@ internal sealed class BoardBenchmark : IBenchmark
     static int PlayLevel(int level, bool quiet)
     {
         using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly] });
+        host.Module<RenderModule>().DrawWhenHeadless = false;
         CurrentUser.main = new CurrentUser();
         BoardScene.Build();
         var path = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + level + ".xml");
@@ -80,6 +81,12 @@ internal sealed class BoardBenchmark : IBenchmark
             return 1;
         }
         var rule = session.rule!;
+        // The first shuffle pays for compiling the code; it is printed apart, then a warm-up lets the
+        // tiered compiler settle so the timed run measures the shuffle itself.
+        var cold = Stopwatch.GetTimestamp();
+        rule.Shuffle(true);
+        double coldMs = Stopwatch.GetElapsedTime(cold).TotalMilliseconds;
+        for (int i = 0; i < 200; i++) rule.Shuffle(true);
         double worst = 0, total = 0;
         int failed = 0;
         var times = new List<double>(count);
@@ -103,7 +110,7 @@ internal sealed class BoardBenchmark : IBenchmark
         int collections = GC.CollectionCount(0) - gcBefore;
         long perShuffle = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / count;
         if (quiet) return 0;
-        Console.WriteLine($"shuffles of a full 9x9 board in 4 colours: {count}, failed {failed}, mean {total / count:0.000} ms, 99th percentile {p99:0.000} ms, worst {worst:0.000} ms (target at most 5 ms); {collections} garbage collections during the run, {perShuffle / 1024.0:0.0} KB allocated per shuffle");
+        Console.WriteLine($"shuffles of a full 9x9 board in 4 colours: {count}, failed {failed}, mean {total / count:0.000} ms, 99th percentile {p99:0.000} ms, worst {worst:0.000} ms (target at most 5 ms); {collections} garbage collections during the run, {perShuffle / 1024.0:0.0} KB allocated per shuffle; first (cold) shuffle {coldMs:0.000} ms");
         return 0;
     }
 

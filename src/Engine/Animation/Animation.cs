@@ -15,6 +15,8 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     private readonly List<AnimationEvent> _eventScratch = [];
     private readonly List<(AnimationState state, int generation, AnimationEvent e)> _pending = [];
     private readonly List<AnimationState> _snapshot = [];
+    private readonly List<AnimationState> _finished = [];
+    private readonly List<(AnimationState state, int generation, AnimationEvent e)> _sending = [];
     private readonly List<int> _layers = [];
     private bool _autoPlayed;
 
@@ -214,7 +216,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             if (s.enabled || s.queued) { busy = true; break; }
         if (!busy) return;
         _pending.Clear();
-        List<AnimationState>? finished = null;
+        _finished.Clear();
 
         _snapshot.Clear();
         _snapshot.AddRange(_states);
@@ -230,7 +232,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
                     s.fading = false;
                     if (s.fadeTarget <= 0f)
                     {
-                        (finished ??= []).Add(s);
+                        _finished.Add(s);
                         continue;
                     }
                 }
@@ -251,35 +253,39 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             {
                 // Pose the last frame, then stop and rewind (below).
                 s.RawTime = s.speed >= 0f ? length : 0f;
-                (finished ??= []).Add(s);
+                _finished.Add(s);
             }
         }
 
         PoseEnabled();
 
-        if (finished != null)
-            foreach (var s in finished)
-            {
-                if (s.isQueuedClone) _states.Remove(s);
-                s.enabled = false;
-                s.RawTime = 0f;
-                s.eventCursor = 0f;
-                s.weight = 1f;
-            }
+        foreach (var s in _finished)
+        {
+            if (s.isQueuedClone) _states.Remove(s);
+            s.enabled = false;
+            s.RawTime = 0f;
+            s.eventCursor = 0f;
+            s.weight = 1f;
+        }
+        _finished.Clear();
 
         if (_pending.Count == 0)
         {
             StartQueued();
             return;
         }
-        foreach (var (state, generation, e) in _pending.ToArray())
+        // Sent from a copy: a handler may play, stop or destroy, and none of that may upset this walk.
+        _sending.Clear();
+        _sending.AddRange(_pending);
+        _pending.Clear();
+        foreach (var (state, generation, e) in _sending)
         {
             if (IsDestroyed || !Exists(gameObject)) break;
             // A handler that played, stopped or moved this state cuts the rest of its pass.
             if (state.generation != generation) continue;
             gameObject.SendMessage(e.functionName, e.parameter);
         }
-        _pending.Clear();
+        _sending.Clear();
 
         StartQueued();
     }
@@ -323,10 +329,12 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     private void StopOthers(AnimationState keep, PlayMode mode)
     {
-        foreach (var o in _states.ToArray())
+        // Backwards by index, since queued copies are removed on the way; Play runs often and copies nothing.
+        for (var i = _states.Count - 1; i >= 0; i--)
         {
+            var o = _states[i];
             if (o == keep || (mode == PlayMode.StopSameLayer && o.layer != keep.layer)) continue;
-            if (o.isQueuedClone) _states.Remove(o);
+            if (o.isQueuedClone) _states.RemoveAt(i);
             else StopState(o);
         }
     }
@@ -359,7 +367,11 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         var s = Find(name);
         if (s == null)
             Log.ErrorOnce("anim-clip:" + name, $"Animation on \"{gameObject.name}\" has no clip named \"{name}\"; nothing plays");
-        return s?.isQueuedClone == true ? _states.FirstOrDefault(x => x.name == s.baseName) ?? s : s;
+        if (s is not { isQueuedClone: true }) return s;
+        // A queued copy's name plays its original. A plain loop: a lambda here would allocate on every call.
+        foreach (var x in _states)
+            if (x.name == s.baseName) return x;
+        return s;
     }
 
     private AnimationState EnsureDefault()

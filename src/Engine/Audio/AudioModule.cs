@@ -51,8 +51,10 @@ public sealed class AudioModule : IEngineModule
     {
         if (_paused) return;
         var dt = Time.unscaledDeltaTime;
-        foreach (var v in _voices.ToArray())
+        // Backwards by index: ending a voice removes it, and this runs every frame, so no copy of the list.
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
+            var v = _voices[i];
             var pitch = v.source.pitch;
             v.position += dt * Math.Abs(pitch);
             var length = v.clip.length;
@@ -121,13 +123,6 @@ public sealed class AudioModule : IEngineModule
         return false;
     }
 
-    internal AudioVoice? MainVoice(AudioSource source)
-    {
-        foreach (var v in _voices)
-            if (v.source == source && !v.oneShot) return v;
-        return null;
-    }
-
     internal bool IsLive(AudioVoice v) => _voices.Contains(v);
 
     public void StopAll()
@@ -147,6 +142,7 @@ public sealed class AudioModule : IEngineModule
         if (s.mute) return 0f;
         var gain = Math.Clamp(s.volume, 0f, 1f) * Math.Max(0f, v.volumeScale);
         if (s.outputAudioMixerGroup != null) gain *= s.outputAudioMixerGroup.EffectiveGain;
-        return Math.Clamp(gain, 0f, 4f);
+        // A NaN from game arithmetic is silence; it would also never equal the gain last sent.
+        return float.IsNaN(gain) ? 0f : Math.Clamp(gain, 0f, 4f);
     }
 }

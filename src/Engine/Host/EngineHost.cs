@@ -46,7 +46,17 @@ public sealed class EngineHost : IDisposable
         Context = new MainThreadContext();
         TaskWaits = new TaskWaits(this);
         RandomSource = new RandomSource(options.Seed ?? (headless ? 12345 : Environment.TickCount));
-        PrefsStore = CreatePrefsStore(options);
+        // The log file opens first, so a preference file moved aside on load is recorded in it.
+        if (!headless && options.DataDirectory != null) OpenLogFile(options.DataDirectory);
+        try
+        {
+            PrefsStore = CreatePrefsStore(options);
+        }
+        catch
+        {
+            Log.SetFile(null);
+            throw;
+        }
         current = this;
         Prefs.Bind(PrefsStore);
         // Numbers and dates as text use the invariant form everywhere.
@@ -73,9 +83,7 @@ public sealed class EngineHost : IDisposable
     public static EngineHost Create(HostOptions options)
     {
         ArgumentNullException.ThrowIfNull(options);
-        var host = new EngineHost(options, false);
-        if (options.DataDirectory != null) host.OpenLogFile(options.DataDirectory);
-        return host;
+        return new EngineHost(options, false);
     }
 
     public bool IsHeadless { get; }
@@ -118,7 +126,7 @@ public sealed class EngineHost : IDisposable
             : new MemoryPrefsStore();
     }
 
-    private void OpenLogFile(string directory)
+    private static void OpenLogFile(string directory)
     {
         try
         {

@@ -17,6 +17,7 @@ internal sealed class World
     private readonly List<(Object target, double due)> delayedDestroys = new();
     private readonly List<GameObject> staged = new();
     private readonly List<GameObject> scratch = new(64);
+    private readonly List<string> building = new();
     private int creationCounter;
     private int buildDepth;
     private bool removedSome;
@@ -25,8 +26,6 @@ internal sealed class World
 
     /// <summary>Scene that new roots join while a scene is being built and woken; otherwise the active scene.</summary>
     public Scene? LoadingScene;
-
-    public bool Building => buildDepth > 0;
 
     public int NextCreationOrder() => ++creationCounter;
 
@@ -120,8 +119,13 @@ internal sealed class World
 
     private GameObject RunRecipe(Func<GameObject> recipe, string what)
     {
+        // A recipe that needs its own template (its prototype or a copy, directly or round a cycle) would recurse
+        // until the stack overflows; it is refused with the chain of templates instead.
+        if (building.Contains(what))
+            throw new InvalidOperationException($"Template \"{what}\" needs itself while it is being built ({string.Join(" -> ", building)} -> {what})");
         var mark = staged.Count;
         buildDepth++;
+        building.Add(what);
         GameObject? root;
         try
         {
@@ -135,6 +139,7 @@ internal sealed class World
         finally
         {
             buildDepth--;
+            building.RemoveAt(building.Count - 1);
         }
         if (root == null)
         {

@@ -9,6 +9,9 @@ public static class Log
     private static readonly HashSet<string> OnceKeys = new(StringComparer.Ordinal);
     private static TextWriter? file;
 
+    // Set while this thread runs the listeners: what they log goes to stderr and the file only.
+    [ThreadStatic] private static bool inListener;
+
     /// <summary>Receives every message with its stack trace and type; may be raised from any thread.</summary>
     public static event Action<string, string, LogType>? MessageReceived;
 
@@ -86,7 +89,8 @@ public static class Log
             }
         }
         var handler = MessageReceived;
-        if (handler == null) return;
+        if (handler == null || inListener) return;
+        inListener = true;
         try
         {
             handler(message, stack, type);
@@ -95,6 +99,10 @@ public static class Log
         {
             // A failing listener must not break the caller or recurse through the hook.
             Console.Error.WriteLine($"[Error] log listener failed: {e}");
+        }
+        finally
+        {
+            inListener = false;
         }
     }
 

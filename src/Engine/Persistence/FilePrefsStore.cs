@@ -19,15 +19,19 @@ public sealed class FilePrefsStore : IPrefsStore
     private readonly PrefsTable _table = new();
     private readonly Action<string> _log;
     private readonly Func<DateTime> _utcNow;
+    private readonly Action<string, string> _moveFile;
     private bool _saveFailureLogged;
+    // Set when an unreadable file could not be put aside: it is never overwritten, so nothing in it is lost.
+    private bool _keepUnreadableFile;
 
     public FilePrefsStore(string directory, Action<string> log) : this(directory, log, null) { }
 
-    internal FilePrefsStore(string directory, Action<string> log, Func<DateTime>? utcNow)
+    internal FilePrefsStore(string directory, Action<string> log, Func<DateTime>? utcNow, Action<string, string>? moveFile = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+        _moveFile = moveFile ?? ((from, to) => File.Move(from, to));
         DirectoryPath = Path.GetFullPath(directory);
         FilePath = Path.Combine(DirectoryPath, FileName);
         TempPath = FilePath + ".tmp";
@@ -59,7 +63,7 @@ public sealed class FilePrefsStore : IPrefsStore
     /// <summary>Writes the file when memory changed. A failed write is logged and the store stays dirty, so the next save retries.</summary>
     public void Save()
     {
-        if (!_table.IsDirty) return;
+        if (!_table.IsDirty || _keepUnreadableFile) return;
         var entries = _table.Snapshot(out long version);
         byte[] bytes = StrictUtf8.GetBytes(PrefsFileFormat.Write(entries));
         try
@@ -116,12 +120,13 @@ public sealed class FilePrefsStore : IPrefsStore
         for (int n = 2; File.Exists(aside); n++) aside = Path.Combine(DirectoryPath, $"prefs.corrupt-{stamp}-{n}");
         try
         {
-            File.Move(FilePath, aside);
+            _moveFile(FilePath, aside);
             _log($"Preferences file '{FilePath}' could not be read ({reason}); moved it aside to '{aside}' and started with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences and the next save replaces it.");
+            _keepUnreadableFile = true;
+            _log($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences and will not save over it in this run.");
         }
     }
 

@@ -33,7 +33,7 @@ public static class DataDirectory
                 break;
             default:
                 string? xdg = environment("XDG_DATA_HOME");
-                // The base directory spec says relative values are to be ignored.
+                // XDG says a relative value is to be ignored.
                 baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(Home(environment, folder), ".local", "share");
                 break;
         }

@@ -77,8 +77,19 @@ public sealed class RenderModule : IEngineModule
         }
     }
 
+    /// <summary>
+    /// False for pure simulation runs (soak, benchmarks): with no window and no capture waiting,
+    /// the frame's draw list is not built at all. Tests that inspect the draw list keep the default.
+    /// </summary>
+    public bool DrawWhenHeadless { get; set; } = true;
+
     public void OnDraw()
     {
+        if (!DrawWhenHeadless && Device is HeadlessRenderDevice && _captureRequests.Count == 0)
+        {
+            FramesDrawn++;
+            return;
+        }
         BuildDrawList();
         Device.Render(_list);
         FramesDrawn++;

@@ -4,7 +4,7 @@ namespace Engine;
 public sealed class ResourceRequest : CustomYield
 {
     private readonly Func<object?> load;
-    private Action<ResourceRequest>? completedHandlers;
+    private CompletionHandlers<ResourceRequest> completedHandlers;
 
     internal ResourceRequest(string path, Func<object?> load)
     {
@@ -26,12 +26,8 @@ public sealed class ResourceRequest : CustomYield
     /// <summary>Raised once when done; a handler added after that runs at once.</summary>
     public event Action<ResourceRequest> completed
     {
-        add
-        {
-            if (isDone) value(this);
-            else completedHandlers += value;
-        }
-        remove => completedHandlers -= value;
+        add => completedHandlers.Add(value, this, isDone);
+        remove => completedHandlers.Remove(value);
     }
 
     internal void Complete()
@@ -46,19 +42,6 @@ public sealed class ResourceRequest : CustomYield
             Log.Exception(e, $"Loading resource \"{Path}\"");
         }
         isDone = true;
-        var handlers = completedHandlers;
-        completedHandlers = null;
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<ResourceRequest>)h)(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Resource \"{Path}\" completed handler");
-            }
-        }
+        completedHandlers.Raise(this, "Resource", Path);
     }
 }

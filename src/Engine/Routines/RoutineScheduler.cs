@@ -13,10 +13,9 @@ internal sealed class RoutineScheduler
     private static readonly IComparer<Routine> ByStartOrder = Comparer<Routine>.Create(static (a, b) => a.Order.CompareTo(b.Order));
     private int counter;
     private bool endedSome;
+    private bool inEndOfFrame;
 
     public RoutineScheduler(EngineHost host) => this.host = host;
-
-    public int Count => running.Count;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {
@@ -33,7 +32,6 @@ internal sealed class RoutineScheduler
         return r;
     }
 
-    private bool inEndOfFrame;
 
     public void OnEnded(Routine r)
     {

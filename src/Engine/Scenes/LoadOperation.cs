@@ -3,7 +3,7 @@ namespace Engine;
 /// <summary>A scene load or unload in progress: progress 0..1, done flag, a completion event; a routine can yield it.</summary>
 public sealed class LoadOperation : CustomYield
 {
-    private Action<LoadOperation>? completedHandlers;
+    private CompletionHandlers<LoadOperation> completedHandlers;
 
     internal LoadOperation(string sceneName) => SceneName = sceneName;
 
@@ -18,12 +18,8 @@ public sealed class LoadOperation : CustomYield
     /// <summary>Raised once when done; a handler added after that runs at once.</summary>
     public event Action<LoadOperation> completed
     {
-        add
-        {
-            if (isDone) value(this);
-            else completedHandlers += value;
-        }
-        remove => completedHandlers -= value;
+        add => completedHandlers.Add(value, this, isDone);
+        remove => completedHandlers.Remove(value);
     }
 
     internal void Complete()
@@ -31,19 +27,6 @@ public sealed class LoadOperation : CustomYield
         if (isDone) return;
         progress = 1f;
         isDone = true;
-        var handlers = completedHandlers;
-        completedHandlers = null;
-        if (handlers == null) return;
-        foreach (var h in handlers.GetInvocationList())
-        {
-            try
-            {
-                ((Action<LoadOperation>)h)(this);
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, $"Scene operation \"{SceneName}\" completed handler");
-            }
-        }
+        completedHandlers.Raise(this, "Scene operation", SceneName);
     }
 }

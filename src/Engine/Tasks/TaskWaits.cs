@@ -22,18 +22,20 @@ internal sealed class TaskWaits
     public Task Add(double seconds, bool realtime, Func<bool>? condition, CancellationToken ct)
     {
         if (ct.IsCancellationRequested) return Task.FromCanceled(ct);
-        var t = host.TimeState;
-        var e = new Entry
-        {
-            Source = new TaskCompletionSource(),
-            Frame = t.NextFrame,
-            Until = (realtime ? t.FrameRealtime : t.Time) + seconds,
-            Realtime = realtime,
-            Condition = condition,
-        };
+        var e = new Entry { Source = new TaskCompletionSource(), Realtime = realtime, Condition = condition };
         if (ct.CanBeCanceled) e.Registration = ct.Register(static s => ((TaskCompletionSource)s!).TrySetCanceled(), e.Source);
-        waits.Add(e);
+        // The lists and clocks belong to the main thread; a wait made elsewhere joins in the next task phase.
+        if (host.Context.OnMainThread) Enlist(e, seconds);
+        else host.Context.Post(_ => Enlist(e, seconds), null);
         return e.Source.Task;
+    }
+
+    private void Enlist(Entry e, double seconds)
+    {
+        var t = host.TimeState;
+        e.Frame = t.NextFrame;
+        e.Until = (e.Realtime ? t.FrameRealtime : t.Time) + seconds;
+        waits.Add(e);
     }
 
     /// <summary>Completes the waits that are over, in the order they were made; their continuations run now.</summary>
@@ -79,5 +81,10 @@ internal sealed class TaskWaits
         return now + 1e-5 >= e.Until;
     }
 
-    public void Clear() => waits.Clear();
+    /// <summary>Drops every pending wait (host shutdown), letting go of their cancellation registrations.</summary>
+    public void Clear()
+    {
+        foreach (var e in waits) e.Registration.Dispose();
+        waits.Clear();
+    }
 }

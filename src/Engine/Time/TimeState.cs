@@ -15,7 +15,18 @@ internal sealed class TimeState
     public double UnscaledDeltaTime;
     public double FrameRealtime;
     public int FrameCount;
-    public float TimeScale = 1f;
+    private float timeScale = 1f;
+
+    /// <summary>The scale the next measured frame is multiplied by; until the first frame ends it also sets the first delta.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set
+        {
+            timeScale = value;
+            if (FrameCount == 0 && !InFrame) DeltaTime = UnscaledDeltaTime * value;
+        }
+    }
     public float MaximumDeltaTime = 1f / 3f;
     public int TargetFrameRate = -1;
 

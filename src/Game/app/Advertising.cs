@@ -1,12 +1,25 @@
+using Brisen.GameCore;
+using Engine;
+
 namespace Brisen.GameCore;
 
-/// <summary>The advert integrations (least form: only how many adverts of a kind are ready).</summary>
-public sealed class Advertising : MonoBehaviourAssistant<Advertising>
+/// <summary>The advert plug-in front: ready counts and showing by kind, served by the configured advert service.</summary>
+public class Advertising : MonoBehaviourAssistant<Advertising>
 {
-    /// <summary>Ready adverts per kind; the advert service fills this in.</summary>
-    internal static readonly Dictionary<AdType, int> ready = new();
+    /// <summary>The service behind the front; the local stand-in unless a setting chooses another.</summary>
+    public static IAdvertService service = new LocalAdvertService();
 
-    static Advertising() => FrameworkStatics.Register(ready.Clear);
+    static Advertising() => EngineHost.RegisterStaticReset(() =>
+    {
+        service = new LocalAdvertService();
+    });
 
-    public static int CountOfReadyAds(AdType type) => ready.TryGetValue(type, out int n) ? n : 0;
+    public static int CountOfReadyAds(AdType type) => service.IsReady(type) ? 1 : 0;
+
+    /// <summary>Shows an advert of the kind; <paramref name="onReward"/> runs once when a rewarded one pays.</summary>
+    public static void ShowAds(AdType type, Action? onReward = null)
+    {
+        if (!service.IsReady(type)) return;
+        service.Show(type, onReward);
+    }
 }

@@ -2,8 +2,8 @@ namespace Brisen.GameCore;
 
 public partial class User
 {
-    /// <summary>Statistics of one level: best score, attempts, wins, losses, attempts left, gifts.</summary>
-    public class LevelStatistic
+    /// <summary>Statistics of one level: best score and attempt counters.</summary>
+    public sealed class LevelStatistic
     {
         public int bestScore;
         public int totalCount;
@@ -12,6 +12,8 @@ public partial class User
         public int escapedCount;
         public int giftCount;
 
-        public LevelStatistic Clone() => (LevelStatistic)MemberwiseClone();
+        public bool complete => bestScore > 0;
+
+        public bool giftReached => giftCount > 0;
     }
 }

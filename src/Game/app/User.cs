@@ -1,25 +1,28 @@
 namespace Brisen.GameCore;
 
-/// <summary>
-/// A player profile: inventory and per-level statistics. Least form for the framework's widgets and the level rule;
-/// the profile record with its counters and storage is the application shell's.
-/// </summary>
+/// <summary>A player record: level statistics by level number and the player's name.</summary>
 public partial class User
 {
-    protected readonly Dictionary<ItemID, int> inventory = new();
+    /// <summary>Statistics by level number, in the order levels were first played; entries are never removed.</summary>
+    public readonly Dictionary<int, LevelStatistic> sessions = new();
 
-    /// <summary>Statistics by level number.</summary>
-    protected readonly SortedDictionary<int, LevelStatistic> levelStatistics = new();
+    /// <summary>Not part of the stored record.</summary>
+    public string facebookID = "";
 
-    /// <summary>1 with no statistics; otherwise one more than the highest level with a best score above 0.</summary>
+    public string name = "";
+
+    /// <summary>1 with no complete level; otherwise the highest complete level number plus 1.</summary>
     public int level
     {
         get
         {
             int highest = 0;
-            foreach (var (number, stats) in levelStatistics)
-                if (stats.bestScore > 0 && number > highest) highest = number;
+            foreach (var (number, statistic) in sessions)
+                if (statistic.complete && number > highest) highest = number;
             return highest + 1;
         }
     }
+
+    /// <summary>The best score of a level, 0 when it was never played.</summary>
+    public int GetScore(int levelNumber) => sessions.TryGetValue(levelNumber, out var statistic) ? statistic.bestScore : 0;
 }

@@ -28,7 +28,7 @@ public class IceReaction : Reaction
 
     /// <summary>A rocket projectile under way: its target may still change, so nothing freezes now.</summary>
     internal static bool RocketInFlight() =>
-        ILiveContent.GetAll<IEffect>(e => NeighbourHitRule.IsKind(e, "JamNodeEffect") && e.gameObject.activeInHierarchy).Count > 0;
+        ILiveContent.GetAll<JamNodeEffect>(e => e.gameObject.activeInHierarchy).Count > 0;
 
     /// <summary>One random cell next to the ice that holds a chip and no block; null when the ice cannot grow.</summary>
     public static Slot? PickCell()

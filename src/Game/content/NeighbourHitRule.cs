@@ -1,5 +1,6 @@
 using Brisen.GameCore;
 using Game.Board;
+using Game.Chips;
 
 namespace Game.Contents;
 
@@ -42,7 +43,7 @@ public static class NeighbourHitRule
         if (x.context is not { } hit || hit.reason == HitReason.BombExplosion) return false;
         if (x is not IChip) return false;
         if (x is IColored) return x is not ICannotMatch;
-        return IsKind(x, "NodeBomb");
+        return x is NodeBomb;
     }
 
     /// <summary>Runs the base rule and, when it holds, hits the listener's cell with the neighbour's hit.</summary>
@@ -58,7 +59,7 @@ public static class NeighbourHitRule
         if (c.slot is not { } own || x.slot is not { } other) return false;
         if (own.GetCurrentContent() is ILock) return false;
         if (x.context is not { reason: HitReason.Matching }) return false;
-        if (IsKind(x, "StoneChip")) return false;
+        if (x is StoneChip) return false;
         return x is IChip && Distance(own, other) <= 1;
     }
 
@@ -68,7 +69,7 @@ public static class NeighbourHitRule
         if (c.destroying || ReferenceEquals(c, x)) return false;
         if (c.slot is not { } own || x.slot is not { } other) return false;
         if (own.block != null) return false;
-        if (IsKind(x, "StoneChip") || x is IBomb || x is not IChip) return false;
+        if (x is StoneChip || x is IBomb || x is not IChip) return false;
         if (Distance(own, other) > 1) return false;
         return latestSpread == null || other.position != latestSpread;
     }

@@ -1,17 +1,37 @@
 using System.Collections;
+using Brisen.GameCore;
 using Engine;
+using Game.Board;
 
 namespace Game.LevelUI;
 
-/// <summary>The no-more-moves screen (least form: the player gives up at once; the level screens complete it).</summary>
-public class LevelFailPopup : Behaviour
+/// <summary>The fail popup "LosePopup": 5 more moves for coins or a video, then the continue steps, then the level fails.</summary>
+public class LevelFailPopup : BasePopup
 {
     public static LevelFailPopup? main;
 
-    /// <summary>0 while undecided, 1 when the player gave up, 2 when more moves were obtained.</summary>
+    /// <summary>Raised each time the popup opens; the level screen fades its music out.</summary>
+    public static Action onStart = delegate { };
+
+    /// <summary>0 undecided, 1 declined, 2 continue granted.</summary>
     public int result;
 
-    static LevelFailPopup() => EngineHost.RegisterStaticReset(() => main = null);
+    public int continuePrice;
+
+    /// <summary>With the automatic player the offers are declined by themselves after a moment.</summary>
+    public static bool autoDecline => GameController.autoplay;
+
+    private float shownFor;
+    public ITextLabel? coinText;
+
+    /// <summary>Set while the popup answers its buttons: a second press in the same showing is ignored.</summary>
+    private bool decided;
+
+    static LevelFailPopup() => EngineHost.RegisterStaticReset(() =>
+    {
+        main = null;
+        onStart = delegate { };
+    });
 
     protected override void Awake() => main = this;
 
@@ -20,13 +40,150 @@ public class LevelFailPopup : Behaviour
         if (main == this) main = null;
     }
 
+    protected override void OnEnable()
+    {
+        result = 0;
+        decided = false;
+        shownFor = 0;
+        onStart();
+        CurrentUser.main?.Save();
+        base.OnEnable();
+        if (SessionInfo.current != null) AnalyticsManager.LogLevelFailEvent(SessionInfo.current.level);
+    }
+
+    public override IEnumerator Show()
+    {
+        continuePrice = GetContinuePrice();
+        if (coinText != null) coinText.text = continuePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        yield return new WaitForSeconds(1.417f);
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        shownFor += Time.unscaledDeltaTime;
+        if (autoDecline && shownFor > 2f && !decided) BtnCloseClicked();
+    }
+
     public bool Wait() => result == 0;
 
-    /// <summary>Opens the screen; this stand-in answers "gave up" straight away.</summary>
+    public int GetResult() => result;
+
+    public void ResetResult() => result = 0;
+
+    public static int GetContinuePrice() => (GameController.Instance?.FailCount ?? 0) switch
+    {
+        1 => 500,
+        2 => 900,
+        3 => 1400,
+        _ => 2000,
+    };
+
+    private static int Level => SessionInfo.current?.level ?? 0;
+
+    public override void BtnCloseClicked()
+    {
+        if (decided) return;
+        decided = true;
+        result = 1;
+        UIAssistant.main?.SetPanelVisible("LosePopup", false);
+    }
+
+    public void BtnCoinsClicked()
+    {
+        if (decided) return;
+        FrameworkAudio.ShotSFX("UIButton");
+        if (Player.Coin < continuePrice)
+        {
+            AnalyticsManager.LogCustomEvent("InventoryNotEnough_LevelFail_ExtraMove", Level);
+            Project.onInventoryWarned.Invoke();
+            return;
+        }
+        decided = true;
+        Player.Coin -= continuePrice;
+        result = 2;
+        AnalyticsManager.LogCustomEvent("LevelFail_ExtraMove_Coin", Level);
+    }
+
+    /// <summary>
+    /// A video for 5 more moves. Its reward counts only while this showing of the popup is still undecided:
+    /// a reward arriving after the player closed the popup, or after the level ended, grants nothing.
+    /// </summary>
+    public void BtnVideoClicked()
+    {
+        if (decided) return;
+        var attempt = SessionInfo.current;
+        ApplovinObject.ShowReward(() =>
+        {
+            if (decided || result != 0 || SessionInfo.current != attempt || !isActiveAndEnabled) return;
+            decided = true;
+            result = 2;
+        });
+        AnalyticsManager.LogButtonClickEvent("LevelFail_ExtraMove_Ad", Level);
+        AnalyticsManager.LogCustomEvent("Ad_LevelFail_ExtraMove", Level);
+    }
+
+    public void BtnRemoveAdsClicked()
+    {
+        if (AppManager.Instance.AdAvailable) Game.Meta.IAPManager.OnPurchaseClicked(Game.Meta.ShopItem.ProductID.RemoveAds);
+    }
+
+    /// <summary>The fail sequence of one out-of-moves moment; when it ends, result is 2 exactly when 5 moves were added.</summary>
     public static IEnumerator NoMoreMoves()
     {
-        if (!GameObject.Exists(main)) new GameObject("LevelFailPopup").AddComponent<LevelFailPopup>();
-        main!.result = 1;
-        yield break;
+        var controller = GameController.Instance;
+        controller.FailCount++;
+        UIAssistant.main?.SetPanelVisible("LosePopup", true);
+        if (main == null || !main.gameObject.activeInHierarchy)
+        {
+            // No fail popup in this scene: the attempt ends as failed rather than waiting for nobody.
+            if (main == null)
+            {
+                var holder = new GameObject("LosePopup");
+                holder.SetActive(false);
+                main = holder.AddComponent<LevelFailPopup>();
+            }
+            main.result = 1;
+            yield break;
+        }
+        var popup = main;
+        yield return new WaitForSeconds(1.417f);
+        bool granted = false;
+        while (popup.result == 0 && popup.gameObject.activeInHierarchy) yield return null;
+        if (popup.result == 0) popup.result = 1;
+        if (popup.result == 2)
+        {
+            UIAssistant.main?.SetPanelVisible("LosePopup", false);
+            yield return new WaitForSeconds(0.5f);
+            granted = true;
+        }
+        else if (popup.result == 1)
+        {
+            int r1 = -1;
+            yield return ContinueStep.Run("ContinueStep1", r => r1 = r);
+            if (r1 == 1) granted = true;
+            else
+            {
+                int r2 = -1;
+                yield return ContinueStep.Run("ContinueStep2", r => r2 = r);
+                if (r2 == 1) granted = true;
+                else
+                {
+                    controller.LastFailedLevel = Level;
+                    UIAssistant.main?.SetPanelVisible("DonotGiveUp", true);
+                }
+            }
+        }
+        yield return new WaitForSeconds(0.2f);
+        if (!granted)
+        {
+            popup.result = 1;
+            yield break;
+        }
+        popup.result = 2;
+        UIAssistant.main?.SetPanelVisible("ExtraMovesEffect", true);
+        ExtraMovesEffect.ShowWithExtraMoveEffect(5);
+        yield return new WaitForSeconds(2f);
+        AnalyticsManager.LogCustomEvent("LevelFail_ExtraMove", Level);
     }
 }

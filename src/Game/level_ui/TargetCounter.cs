@@ -7,78 +7,149 @@ using Game.Board;
 
 namespace Game.LevelUI;
 
-/// <summary>One goal counter of the level screen (least form; the level screens complete it).</summary>
+/// <summary>One goal counter of the HUD: its goal writes the remaining count and marks it complete.</summary>
 public class TargetCounter : Behaviour
 {
+    /// <summary>The label of the number as plain text (optional; the value is kept beside it).</summary>
+    public ITextLabel? counterLabel;
+
+    /// <summary>The label of the number as digit sprites (optional).</summary>
+    public ITextLabel? counterMeshLabel;
+
     /// <summary>Where collection flights fly to.</summary>
     public Transform? nodeTarget;
+
     /// <summary>The goal this counter shows.</summary>
     public ILevelGoal? mode;
+
     /// <summary>True once <see cref="Complete"/> ran.</summary>
     public bool complete;
-    /// <summary>The text the plain label shows.</summary>
-    public string counter = "";
-    /// <summary>The rich label's text, when the counter has one: one sprite placeholder per digit.</summary>
-    public string? counterMeshText;
-    /// <summary>Whether the labels are shown; hidden once complete.</summary>
+
+    /// <summary>False once the finished look replaced the number.</summary>
     public bool labelVisible = true;
+
+    /// <summary>The counter's named clips ("TargetCounterChanged", "Complete").</summary>
     public ContentAnimator? animator;
 
-    const float bounceSeconds = 0.25f;
-    const float bounceScale = 1.2f;
+    protected override void Awake() => animator ??= GetComponent<ContentAnimator>();
+
+    private string value = "";
+    private string? meshText;
+
+    /// <summary>The shown number as text: the counter's stored value.</summary>
+    public string counter
+    {
+        get => value;
+        set => SetCounterText(value);
+    }
+
+    /// <summary>The sprite-glyph form of the number, when the counter has one.</summary>
+    public string? counterMeshText
+    {
+        get => meshText;
+        set => meshText = value;
+    }
 
     public static bool Alive(TargetCounter? c) => GameObject.Exists(c);
 
     /// <summary>A fresh plain copy of a registered counter template.</summary>
-    public static TargetCounter? Copy(TargetCounter template)
-        => Content.GetItem<TargetCounter>(template.gameObject.name);
+    public static TargetCounter? Copy(TargetCounter template) => Content.GetItem<TargetCounter>(template.gameObject.name);
 
-    protected override void Awake() => animator ??= GetComponent<ContentAnimator>();
+    public virtual IEnumerable<string> GetAnimationNames()
+    {
+        yield return "Complete";
+    }
 
-    public void ShowValue(string value)
+    public virtual int GetCounterValue() =>
+        int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : -1;
+
+    public override string ToString() => $"{(mode != null ? mode.gameObject.name : "")}:{GetCounterValue()}";
+
+    /// <summary>Writes the count; a decrease pulses the number.</summary>
+    public void ShowValue(string next)
     {
         try
         {
-            if (int.TryParse(counter, NumberStyles.Integer, CultureInfo.InvariantCulture, out var now)
-                && int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var next)
-                && next < now)
+            if (int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var now)
+                && int.TryParse(next, NumberStyles.Integer, CultureInfo.InvariantCulture, out var then)
+                && then < now)
             {
                 animator?.Play("TargetCounterChanged");
-                transform.localScale = Vector3.One;
-                if (gameObject.activeInHierarchy) StartRoutine(OnGoalCollected());
+                CounterChanged();
             }
         }
-        catch (Exception)
-        {
-            // A failed bounce never keeps the counter from showing its value.
-        }
-        counter = value;
-        if (counterMeshText != null)
-            counterMeshText = string.Concat(value.Select(d => "<sprite=" + d + ">"));
-    }
-
-    /// <summary>The collected bounce: a short swell back to normal size.</summary>
-    IEnumerator OnGoalCollected()
-    {
-        for (float t = 0; t < bounceSeconds; t += Time.deltaTime)
-        {
-            float k = 1 + (bounceScale - 1) * MathF.Sin(MathF.PI * t / bounceSeconds);
-            transform.localScale = new Vector3(k, k, 1);
-            yield return null;
-        }
-        transform.localScale = Vector3.One;
+        catch (Exception) { }
+        SetCounterText(next);
     }
 
     public void Complete()
     {
-        ShowValue("0");
+        SetCounterText("0");
         complete = true;
         labelVisible = false;
-        animator?.Play("Complete");
+        SetLabelActive(counterLabel, false);
+        SetLabelActive(counterMeshLabel, false);
+        (animator ?? GetComponent<ContentAnimator>())?.Play("Complete");
         FrameworkAudio.ShotSFX("Goal/Complete");
         SessionInfo.current?.rule?.SetMode(PlayingMode.Matching);
     }
 
-    public int GetCounterValue()
-        => int.TryParse(counter, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+    public void SetCounterText(string text)
+    {
+        value = text;
+        if (counterLabel != null) counterLabel.text = text;
+        if (counterMeshLabel != null || meshText != null)
+        {
+            meshText = string.Concat(text.Where(char.IsAsciiDigit).Select(d => "<sprite=" + d + ">"));
+            if (counterMeshLabel != null) counterMeshLabel.text = meshText;
+        }
+    }
+
+    private static void SetLabelActive(ITextLabel? label, bool active)
+    {
+        if (label is Component c) c.gameObject.SetActive(active);
+    }
+
+    private static Transform? LabelTransform(ITextLabel? label) => label is Component c ? c.transform : null;
+
+    /// <summary>The collect pulse: both numbers drop to nothing and spring back.</summary>
+    public void CounterChanged()
+    {
+        var a = LabelTransform(counterLabel);
+        var b = LabelTransform(counterMeshLabel);
+        if (a != null) a.localScale = Vector3.Zero;
+        if (b != null) b.localScale = Vector3.Zero;
+        if (!isActiveAndEnabled) return;
+        StopAllRoutines();
+        StartRoutine(Pulse(a, b));
+    }
+
+    public void OnGoalCollected() => CounterChanged();
+
+    private IEnumerator Pulse(Transform? a, Transform? b)
+    {
+        yield return new WaitForSeconds(0.2f);
+        if (a != null) StartRoutine(ScaleTo(a, Vector3.Zero, Vector3.One, 0.35f));
+        if (b != null) StartRoutine(ScaleTo(b, Vector3.Zero, Vector3.One, 0.35f));
+    }
+
+    /// <summary>Back-out easing from one scale to another.</summary>
+    public static IEnumerator ScaleTo(Transform target, Vector3 from, Vector3 to, float duration)
+    {
+        target.localScale = from;
+        float t = 0;
+        while (true)
+        {
+            if (t >= duration)
+            {
+                target.localScale = to;
+                yield break;
+            }
+            t += Time.deltaTime;
+            float p = t / duration - 1;
+            float f = p * p * (2.70158f * p + 1.70158f) + 1;
+            target.localScale = new Vector3(from.X + f * (to.X - from.X), from.Y + f * (to.Y - from.Y), 1);
+            yield return null;
+        }
+    }
 }

@@ -7,10 +7,18 @@ public class TargetCounterColor : TargetCounter
 {
     ItemColor _color = ItemColor.Unknown;
 
+    /// <summary>The counter's picture, when its template has one.</summary>
+    public Engine.Image? icon;
+
     public ItemColor color
     {
         get => _color;
-        set => _color = value;
+        set
+        {
+            _color = value;
+            // The counter shows the chip it counts.
+            if (icon != null && (int)value < 100) icon.sprite = Engine.SpriteLibrary.Get(Engine.ChipArt.SpriteName(value.ToString()));
+        }
     }
 
     public override string ToString() => _color + ":" + counter;

@@ -116,6 +116,19 @@ public class AudioSourceTests : HostTest
     }
 
     [Fact]
+    public void ANonNumberVolumeIsSilenceSentOnce()
+    {
+        var s = Source("music");
+        s.clip = _half;
+        s.loop = true;
+        s.Play();
+        s.volume = float.NaN;
+        host.StepFrames(3);
+        var gains = _device.Calls.Where(c => c.Kind == "gain").ToList();
+        Assert.Equal(0f, Assert.Single(gains).Gain);
+    }
+
+    [Fact]
     public void DisablingOrDestroyingTheSourceStopsIt()
     {
         var a = Source("a");

@@ -149,4 +149,38 @@ public class TemplateTests : HostTest
         Assert.Null(GameObject.Find("half"));
         Assert.DoesNotContain("half.Awake", Recorder.Calls);
     }
+
+    [Fact]
+    public void ARecipeThatNeedsItselfThrowsNamingTheTemplateInsteadOfOverflowing()
+    {
+        Templates.Register("Test/Spawner", () =>
+        {
+            var g = new GameObject("Spawner");
+            g.AddComponent<Recorder>();
+            _ = Templates.Prototype("Test/Spawner");
+            return g;
+        });
+        Templates.Register("Test/Egg", () =>
+        {
+            var g = new GameObject("Egg");
+            Templates.Instantiate("Test/Hen", g.transform);
+            return g;
+        });
+        Templates.Register("Test/Hen", () =>
+        {
+            var g = new GameObject("Hen");
+            Templates.Instantiate("Test/Egg", g.transform);
+            return g;
+        });
+        var self = Assert.Throws<InvalidOperationException>(() => Templates.Instantiate("Test/Spawner"));
+        Assert.Contains("\"Test/Spawner\"", self.Message);
+        var cycle = Assert.Throws<InvalidOperationException>(() => Templates.Instantiate("Test/Egg"));
+        Assert.Contains("\"Test/Egg\"", cycle.Message);
+        host.Step();
+        Assert.Null(GameObject.Find("Spawner"));
+        Assert.Null(GameObject.Find("Egg"));
+        Assert.Empty(Recorder.Calls);
+        Templates.Instantiate("Test/Box");
+        Assert.NotNull(GameObject.Find("Box"));
+    }
 }

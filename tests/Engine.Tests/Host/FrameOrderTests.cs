@@ -48,7 +48,34 @@ public class FrameOrderTests : HostTest
         }
     }
 
+    private sealed class FaultyModule : IEngineModule
+    {
+        public int Order => -1;
+        public void OnInput() => throw new InvalidOperationException("input broke");
+        public void OnDraw() => throw new InvalidOperationException("draw broke");
+    }
+
     public FrameOrderTests() => Trace.Clear();
+
+    [Fact]
+    public void FaultsInModulesAndSceneRecipesAreLoggedAndTheFrameGoesOn()
+    {
+        host.AddModule(new FaultyModule());
+        host.AddModule(new PhaseModule());
+        SceneManager.Register("Test/Faulty", _ =>
+        {
+            new GameObject("built before the fault");
+            throw new InvalidOperationException("recipe broke");
+        });
+        SceneManager.LoadScene("Test/Faulty", LoadMode.Additive);
+        host.Step();
+        Assert.Equal(["m.input", "m.layout", "m.draw", "m.endOfFrame"], Trace);
+        Assert.Equal(1, Time.frameCount);
+        Assert.Contains(Errors, e => e.Contains("input broke"));
+        Assert.Contains(Errors, e => e.Contains("draw broke"));
+        Assert.Contains(Errors, e => e.Contains("recipe broke") && e.Contains("Test/Faulty"));
+        Assert.True(SceneManager.GetSceneByName("Test/Faulty")!.isLoaded);
+    }
 
     [Fact]
     public void AFrameRunsItsPhasesInOrder()

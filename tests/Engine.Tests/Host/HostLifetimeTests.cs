@@ -1,3 +1,5 @@
+using Engine.Tests.Persistence;
+
 namespace Engine.Tests.Host;
 
 public class HostLifetimeTests
@@ -61,5 +63,27 @@ public class HostLifetimeTests
         var a = Random.value;
         Random.InitState(1);
         Assert.Equal(a, Random.value);
+    }
+
+    [Fact]
+    public void ADesktopHostRecordsAMovedAsidePreferenceFileInItsLogFile()
+    {
+        using var dir = new ScratchDirectory();
+        File.WriteAllText(dir.File(FilePrefsStore.FileName), "{ not json");
+        var echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        try
+        {
+            using (EngineHost.Create(new HostOptions { DataDirectory = dir.Path }))
+            {
+            }
+        }
+        finally
+        {
+            Log.EchoToConsole = echo;
+        }
+        var log = File.ReadAllText(dir.File("log.txt"));
+        Assert.Contains("moved it aside", log);
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.corrupt-*"));
     }
 }

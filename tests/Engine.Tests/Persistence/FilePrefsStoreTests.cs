@@ -121,6 +121,19 @@ public class FilePrefsStoreTests : IDisposable
     }
 
     [Fact]
+    public void UnreadableFileThatCannotBeMovedAsideIsNeverSavedOver()
+    {
+        File.WriteAllText(PrefsFile, "not json");
+        var s = new FilePrefsStore(_dir.Path, _log.Add, null, (_, _) => throw new IOException("read-only folder"));
+
+        Assert.Contains("will not save over it", Assert.Single(_log));
+        s.SetInt("a", 2);
+        s.Save();
+        Assert.Equal("not json", File.ReadAllText(PrefsFile));
+        Assert.Equal(2, s.GetInt("a"));
+    }
+
+    [Fact]
     public void SecondCorruptFileInTheSameSecondGetsItsOwnName()
     {
         var now = () => new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);

@@ -74,4 +74,20 @@ public sealed class ResourcesTests : HostTest
         Assert.Equal(0, doneAt);
         Assert.Equal("<level/>", ((TextAsset)request.asset!).text);
     }
+
+    [Fact]
+    public void CompletedHandlersRunOnceEvenWhenOneThrowsAndLateOnesRunAtOnce()
+    {
+        var calls = new List<string>();
+        var request = Resources.LoadAsync<TextAsset>("Levels/level_1");
+        request.completed += _ => throw new InvalidOperationException("handler broke");
+        request.completed += r => calls.Add($"resource {r.isDone}");
+        var op = SceneManager.UnloadScene(SceneManager.activeScene.name);
+        op.completed += o => calls.Add($"unload {o.isDone}");
+        host.StepFrames(2);
+        Assert.Equal(["resource True", "unload True"], calls);
+        Assert.Contains(Errors, e => e.Contains("handler broke"));
+        request.completed += _ => calls.Add("late");
+        Assert.Equal("late", calls[^1]);
+    }
 }

@@ -112,4 +112,23 @@ public class TaskTests : HostTest
         host.Step();
         Assert.True(t.IsCanceled);
     }
+
+    [Fact]
+    public void AWaitMadeOffTheMainThreadCompletesThroughTheFramesAndResumesOffIt()
+    {
+        var main = Environment.CurrentManagedThreadId;
+        var resumedOn = -1;
+        using var made = new ManualResetEventSlim();
+        var background = Task.Run(async () =>
+        {
+            var wait = Awaiters.NextFrame();
+            made.Set();
+            await wait;
+            resumedOn = Environment.CurrentManagedThreadId;
+        });
+        Assert.True(made.Wait(5000));
+        Assert.True(host.StepUntil(() => background.IsCompleted, 10) || SpinUntil(background));
+        Assert.True(background.IsCompletedSuccessfully);
+        Assert.NotEqual(main, resumedOn);
+    }
 }

@@ -55,6 +55,25 @@ public class TimeTests : HostTest
     }
 
     [Fact]
+    public void AScaleSetBeforeTheFirstFrameAppliesToItsDelta()
+    {
+        var deltas = new List<float>();
+        IEnumerator Record()
+        {
+            while (true)
+            {
+                deltas.Add(Time.deltaTime);
+                yield return null;
+            }
+        }
+        Time.timeScale = 0;
+        Runner.Make().Run(Record());
+        host.StepFrames(2);
+        Assert.Equal([0f, 0f, 0f], deltas);
+        Assert.Equal(1f / 60f, Time.unscaledDeltaTime, 5);
+    }
+
+    [Fact]
     public void NegativeTimeScaleIsRefused()
         => Assert.Throws<ArgumentOutOfRangeException>(() => Time.timeScale = -1);
 }

@@ -21,6 +21,8 @@ public class AutoplaySoakTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.NotNull(won);
         // Nothing is left moving on the board.
         Assert.DoesNotContain(ILiveContent.GetAll<IChip>(), c => c.falling);
+        Assert.False(((MatchThreeSwapRule)rule).swaping);
+        Assert.False(session.isPlaying);
         return (won!.Value, frames, session.score, session.GetMovesCount());
     }
 
@@ -30,7 +32,7 @@ public class AutoplaySoakTests(Xunit.Abstractions.ITestOutputHelper output)
         var wins = new Dictionary<int, int>();
         for (int level = 1; level <= 20; level++)
         {
-            foreach (int seed in new[] { 1, 2 })
+            foreach (int seed in new[] { 1, 2, 3 })
             {
                 using var f = new BoardFixture(seed);
                 var result = Play(f, level);

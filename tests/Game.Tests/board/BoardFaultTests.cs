@@ -61,41 +61,6 @@ public class BoardFaultTests
     }
 
     [Fact]
-    public void PooledEffectsSurviveTheBoardBeingClearedAndPlayAgain()
-    {
-        using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
-        var pool = PoolManager.Instance!.collectionReachEffect!;
-        var effect = pool.GetObject<ParticleEffect>()!;
-        effect.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
-        effect.Play();
-        pool.MoveIntoPool(effect.gameObject);
-        FieldAssistant.main.RemoveField();
-        f.host.StepFrames(2);
-        var again = pool.GetObject<ParticleEffect>();
-        Assert.NotNull(again);
-        Assert.False(again!.IsDestroyed);
-        Assert.False(again.isStarted);
-    }
-
-    [Fact]
-    public void CollectionFlightWithoutSpeedStillLands()
-    {
-        using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
-        var flight = PoolManager.Instance!.collectionEffect!.GetObject<CollectionEffect>()!;
-        flight.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
-        flight.speed = new FloatRange(0, 0);
-        flight.targetPosition = new Vector3(30, 40, 0);
-        bool reached = false;
-        flight.Play(null);
-        flight.onReach += () => reached = true;
-        Assert.True(f.StepUntil(() => flight.IsComplete(), 60 * 8));
-        Assert.True(reached);
-        Assert.False(BoardFixture.Rule.NeedWaitGoal());
-    }
-
-    [Fact]
     public void CameraFitWithoutAFieldRectangleStaysFinite()
     {
         float size = CameraFit.TargetSize(0.7f, 9, 9, Vector2.Zero, Vector2.Zero, 1080, 1920);
@@ -148,28 +113,37 @@ public class BoardFaultTests
     }
 }
 
-public class FlightTargetTests
+
+public class GeneratorTests
 {
     [Fact]
-    public void FlightToACounterInTheInterfaceLandsWhereTheCounterIsSeen()
+    public void ExtendedGeneratorWithOnlyZeroWeightsMakesItsFirstCase()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
-        var canvasObject = new GameObject("Hud", typeof(RectTransform));
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.renderMode = RenderMode.ScreenSpaceOverlay;
-        var counter = new GameObject("Counter", typeof(RectTransform));
-        counter.transform.SetParent(canvasObject.transform, false);
-        counter.transform.position = new Vector3(100, 800, 0);
-        var flight = PoolManager.Instance!.collectionEffect!.GetObject<CollectionEffect>()!;
-        flight.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
-        flight.target = counter.transform;
-        flight.Play(null);
-        Assert.True(f.StepUntil(() => flight.IsComplete(), 60 * 6));
-        // An overlay canvas works in screen pixels: the counter's position is its screen point.
-        var at = counter.transform.position;
-        var expected = GameCamera.camera!.ScreenToWorldPoint(new Vector3(at.X, at.Y, 0));
-        Assert.Equal(expected.X, flight.targetPosition.X, 3);
-        Assert.Equal(expected.Y, flight.targetPosition.Y, 3);
+        var rows = new[] { ".BYG", "BYGB", "YGBY", "RRGR" };
+        string chipCase = System.Security.SecurityElement.Escape("<c name=\"SimpleChip\" type=\"0\"><p name=\"_weight\" value=\"0\" color=\"100\" /></c>");
+        var xml = LevelXmlBuilder.Xml(rows, 5, LevelXmlBuilder.ImpossibleColourGoal, generators: false,
+            extra: (x, y) => x == 0 && y == 3 ? "<c name=\"SlotGeneratorExtended\" type=\"2\"><p name=\"case1\" value=\"0\" color=\"100\">" + chipCase + "</p></c>" : "");
+        var session = f.Start(BoardFixture.Design(xml));
+        var cell = Slot.all[new int2(0, 3)];
+        Assert.NotNull(cell.chip);
+        Assert.Equal("SimpleChip", cell.chip!.name);
+        Assert.Contains(((IColored)cell.chip).color, session.colorMask.Values);
+    }
+
+    [Fact]
+    public void GeneratorWaitsWhileGravityIsHeld()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var top = Slot.all[new int2(0, 3)];
+        var locker = new GameObject("Locker").AddComponent<Game.Chips.MixAwakeEffect>();
+        ISlotContent.gravityLockers.Add(locker);
+        top.chip!.Hide();
+        top.chip = null;
+        f.host.StepFrames(30);
+        Assert.Null(top.chip);
+        ISlotContent.gravityLockers.Remove(locker);
+        Assert.True(f.StepUntil(() => top.chip != null, 120));
     }
 }

@@ -52,4 +52,14 @@ public class HoneyTests
         var back = SessionInfo.Load()!;
         Assert.True(back.design.slots.First(s => s.position == new int2(2, 4)).HasContent("Honey"));
     }
+
+    [Fact]
+    public void NoMoveIsOfferedThatSwapsIntoOrOutOfAHoneyCell()
+    {
+        // The swap rule refuses such swaps, so a player (or the automatic one) offered one would be stuck.
+        using var board = new ContentBoard((x, y) => (x, y) == (2, 1) ? C("Honey", 2) : "");
+        var honeyCell = new int2(2, 1);
+        var moves = Game.Tests.Board.BoardFixture.Rule.FindMoves();
+        Assert.DoesNotContain(moves, m => m.from == honeyCell || m.to == honeyCell);
+    }
 }

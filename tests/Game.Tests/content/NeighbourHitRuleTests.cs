@@ -35,12 +35,6 @@ public class NeighbourHitRuleTests : IDisposable
         public override void Deserialize(XElement element, SlotContent info) { }
     }
 
-    sealed class NodeBomb : IChip
-    {
-        public override void Serialize(XElement element) { }
-        public override void Deserialize(XElement element, SlotContent info) { }
-    }
-
     sealed class LockBlock : IBlock, ILock
     {
         public override bool CanItContainChip() => true;
@@ -92,7 +86,7 @@ public class NeighbourHitRuleTests : IDisposable
             "diagonal" => Put<Piece>(diagonal, HitReason.Matching),
             "cannot match" => Put<Rock>(next, HitReason.Matching),
             "uncoloured" => Put<Plain>(next, HitReason.Matching),
-            "colour bomb" => Put<NodeBomb>(next, HitReason.Matching),
+            "colour bomb" => Put<Game.Chips.NodeBomb>(next, HitReason.Matching),
             _ => Put<Piece>(own, HitReason.Matching),
         };
         Assert.Equal(hits, NeighbourHitRule.Passes(listener, x));

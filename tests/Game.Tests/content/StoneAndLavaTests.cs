@@ -69,6 +69,17 @@ public class StoneAndLavaTests
     }
 
     [Fact]
+    public void LavaNeverSpreadsOntoAnIngredient()
+    {
+        using var board = Board();
+        FieldAssistant.main!.Add<Ice>(At(4, 1), ItemColor.Unknown);
+        FieldAssistant.main!.Add<IngredientChip>(At(3, 0), ItemColor.Unknown);
+        Assert.Null(LavaChipReaction.PickCell());
+        Assert.Null(IceTests.Drain(new LavaChipReaction()));
+        Assert.IsType<IngredientChip>(At(3, 0).chip);
+    }
+
+    [Fact]
     public void AMixThrowsOneLavaFlightPerEligibleCell()
     {
         using var board = Board();

@@ -110,6 +110,15 @@ public class LevelDesignTests
     }
 
     [Fact]
+    public void AFullReadOfABrokenPreloadedTextIsAFormatError()
+    {
+        using var _ = new LevelFixture();
+        var d = LevelDesign.Preload("<level number=\"4\" star1=\"1\" star2=\"2\" star3=\"3\"> broken");
+        var ex = Assert.Throws<LevelFormatException>(() => d.Load());
+        Assert.StartsWith("level 4: ", ex.Message);
+    }
+
+    [Fact]
     public void PreloadFallsBackToAFullRead()
     {
         using var _ = new LevelFixture();

@@ -17,12 +17,12 @@ public class TargetCounterTests
         Assert.Equal("<sprite=1><sprite=2>", c.counterMeshText);
         Assert.Equal(12, c.GetCounterValue());
         c.ShowValue("9");
-        f.host.StepFrames(3);
-        Assert.True(c.transform.localScale.X > 1);          // the collected bounce
-        f.host.StepFrames(30);
-        Assert.Equal(1, c.transform.localScale.X, 3);
+        var label = ((Engine.Component)c.counterLabel!).transform;
+        Assert.Equal(0, label.localScale.X, 3);              // the collect pulse starts from nothing
+        f.host.StepFrames(40);
+        Assert.Equal(1, label.localScale.X, 3);
         c.ShowValue("lots");
-        Assert.Equal(0, c.GetCounterValue());
+        Assert.Equal(-1, c.GetCounterValue());
         c.Complete();
         Assert.True(c.complete);
         Assert.Equal("0", c.counter);

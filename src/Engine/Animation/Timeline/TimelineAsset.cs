@@ -14,7 +14,14 @@ public sealed class TimelineAsset
     /// <summary>Seconds: as set, else the end of the last clip or signal.</summary>
     public double duration
     {
-        get => _duration ?? (_tracks.Count == 0 ? 0 : _tracks.Max(t => t.end));
+        get
+        {
+            if (_duration is { } d) return d;
+            // Read every frame while a director plays: a plain loop, no enumerator.
+            var end = 0.0;
+            for (var i = 0; i < _tracks.Count; i++) end = Math.Max(end, _tracks[i].end);
+            return end;
+        }
         set => _duration = value >= 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "Timeline duration must not be negative");
     }
 

@@ -15,7 +15,15 @@ public abstract class TimelineTrack
     public IReadOnlyList<TimelineClip> clips => clipList;
 
     /// <summary>End of the last clip or marker.</summary>
-    public virtual double end => clipList.Count == 0 ? 0 : clipList.Max(c => c.end);
+    public virtual double end
+    {
+        get
+        {
+            var last = 0.0;
+            for (var i = 0; i < clipList.Count; i++) last = Math.Max(last, clipList[i].end);
+            return last;
+        }
+    }
 
     private protected TimelineClip AddClipCore(double start, double duration, object? asset, string displayName, double clipIn = 0, double timeScale = 1)
     {

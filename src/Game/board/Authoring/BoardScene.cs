@@ -13,6 +13,7 @@ public static class BoardScene
     public static void RegisterTemplates()
     {
         ChipTemplates.Register();
+        SpecialChipTemplates.Register();
         BoardTemplates.Register();
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
@@ -71,6 +72,9 @@ public static class BoardScene
             manager.collectionEffect = Pool(pools, ChipTemplates.CollectionEffect);
             manager.collectionV2Effect = Pool(pools, ChipTemplates.CollectionEffectV2);
             manager.collectionReachEffect = Pool(pools, ChipTemplates.CollectionReachEffect);
+            manager.simpleBombDestroyEffect = Pool(pools, SpecialChipTemplates.SimpleBombDestroyEffect);
+            manager.rokectEffect = Pool(pools, SpecialChipTemplates.RocketLine);
+            manager.rokectX3Effect = Pool(pools, SpecialChipTemplates.RocketLineX3);
         }
         return root;
     }

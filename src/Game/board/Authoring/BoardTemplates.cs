@@ -63,6 +63,7 @@ public static class BoardTemplates
             rule.scoreBonus.Add(new ScoreBonus { name = "Megamatch", score = 250, text = "Megamatch!" });
             rule.scoreBonus.Add(new ScoreBonus { name = "Shuffling", score = 0, text = "Shuffling" });
             rule.bombAwakeEffect = Templates.Prototype(ChipTemplates.SlotAnimEffect).GetComponent<IEffect>();
+            if (Templates.Contains(SpecialChipTemplates.SimpleBomb)) SpecialChipTemplates.Configure(rule);
             return go;
         });
 

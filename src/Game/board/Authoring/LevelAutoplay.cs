@@ -35,6 +35,7 @@ public static class LevelAutoplay
         var options = new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly] };
         if (assetsRoot != null) options.AssetsRoot = assetsRoot;
         using var host = EngineHost.CreateHeadless(options);
+        host.Module<RenderModule>().DrawWhenHeadless = false;
         var problems = new List<string>();
         Log.MessageReceived += (message, _, type) => { if (type is LogType.Error or LogType.Exception) problems.Add(message); };
         string? refused = Start(level, autoplay: true);

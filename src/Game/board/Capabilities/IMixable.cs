@@ -6,5 +6,5 @@ namespace Game.Board;
 public interface IMixable
 {
     int GetMixingLogicPriority();
-    IEnumerator Mixing(IChip secondChip);
+    IEnumerator Mixing(IChip? secondChip);
 }

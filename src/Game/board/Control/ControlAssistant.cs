@@ -19,8 +19,8 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
     public Func<Vector2> getPoint = () => Vector2.Zero;
     public ControlMode currentMode = ControlMode.Regular;
     public Action<Slot?> onClick = _ => { };
-    /// <summary>Whether the pointer is over an interface element; false until the interface layer answers.</summary>
-    public Func<bool> isOverUI = () => false;
+    /// <summary>Whether the pointer is over an interface element; false when the scene has no interface event system.</summary>
+    public Func<bool> isOverUI = () => EventSystem.current?.IsPointerOverGameObject() ?? false;
 
     protected override void Awake()
     {

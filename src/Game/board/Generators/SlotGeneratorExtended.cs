@@ -88,6 +88,8 @@ public class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
                 if (ItemColorUtils.IsPhysicalColor(color) && mask.TryGetValue(color, out var mapped)) color = mapped;
                 else if (mask.Count > 0) color = Utils.GetRandom(mask.Values.ToList());
                 ISlotContent.Repaint(made, color);
+                // The set-up below reads the entry; it must see the colour chosen here, not the entry's Unknown.
+                entry["color"].ItemColor = color;
             }
             made.transform.position = cell.transform.position + new Vector3(0, so, 0);
             cell.AttachContent(made);

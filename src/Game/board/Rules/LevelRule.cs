@@ -15,6 +15,7 @@ namespace Game.Board;
 public abstract partial class LevelRule : ILiveContent
 {
     public const int ShuffleTries = 200;
+    const int MaxRuleFailures = 5;
 
     public int matchDate;
     public int startMatchingDate;
@@ -39,6 +40,9 @@ public abstract partial class LevelRule : ILiveContent
     {
         base.Initialize();
         sound = GetComponent<ContentSound>();
+        // A canvas of the rule's own (its labels over the board) draws with the board camera.
+        var canvas = GetComponentInChildren<Canvas>(true);
+        if (canvas != null && GameCamera.camera != null) canvas.worldCamera = GameCamera.camera;
     }
 
     public virtual IEnumerable<string> RequriedLocalizationKeys()
@@ -108,7 +112,7 @@ public abstract partial class LevelRule : ILiveContent
     }
 
     /// <summary>A rocket projectile of the rocket chip is still in the air.</summary>
-    public bool NeedWaitJam() => StrikeEffect.inFlight.Any(e => e.GetType().Name == "JamNodeEffect" && Exists(e));
+    public bool NeedWaitJam() => Contains<JamNodeEffect>(e => e.Playing);
 
     /// <summary>A goal collection flight is in the air; parked pool instances do not count.</summary>
     public bool NeedWaitGoal() => StrikeEffect.inFlight.Any(e => e is CollectionEffect or CollectionEffectV2 && Exists(e));
@@ -168,9 +172,11 @@ public abstract partial class LevelRule : ILiveContent
         session.isPlaying = true;
         session.Save(true);
 
+        int failures = 0;
         while (true)
         {
             PlayingMode? next = null;
+            bool failed = false;
             var stack = new Stack<IEnumerator>();
             stack.Push(Pipeline(mode));
             while (stack.Count > 0)
@@ -183,6 +189,8 @@ public abstract partial class LevelRule : ILiveContent
                     Log.Exception(e, "Level rule in mode " + mode);
                     moved = false;
                     stack.Clear();
+                    failed = true;
+                    failure = e.Message;
                     next = PlayingMode.Gravity;
                     break;
                 }
@@ -193,6 +201,16 @@ public abstract partial class LevelRule : ILiveContent
                 yield return current;
             }
             if (next == null) break;
+            // A fault that comes back every time the board settles would keep the attempt going for ever.
+            failures = failed ? failures + 1 : next == PlayingMode.Wait ? 0 : failures;
+            if (failures >= MaxRuleFailures)
+            {
+                failure = "The level rule failed " + failures + " times in a row: " + failure;
+                Log.Error(failure);
+                yield return EndAfterFailure(session);
+                yield break;
+            }
+            if (!failed && failures == 0) failure = null;
             mode = next.Value;
             Project.onPlayingModeChanged.Invoke(mode);
         }

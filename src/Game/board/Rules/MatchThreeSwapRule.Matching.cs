@@ -223,13 +223,12 @@ public partial class MatchThreeSwapRule
             if (cells.Count == 0) return true;
             int width = cells.Max(c => c.x) - cells.Min(c => c.x) + 1;
             int height = cells.Max(c => c.y) - cells.Min(c => c.y) + 1;
-            string kind = combination.bomb.GetType().Name;
-            if (kind == "CrossBomb")
+            if (combination.bomb is CrossBomb)
             {
                 if (combination.type == Combination.Type.Horizontal) return width >= 4;
                 if (combination.type == Combination.Type.Vertical) return height >= 4;
             }
-            else if (kind == "NodeBomb")
+            else if (combination.bomb is NodeBomb)
             {
                 if (combination.type == Combination.Type.Horizontal) return width >= 5;
                 if (combination.type == Combination.Type.Vertical) return height >= 5;

@@ -113,7 +113,7 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
 
         if (mix?.mix != null)
         {
-            bool oneCake = chips.Count(c => c != null && c.GetType().Name == "NodeBomb") == 1;
+            bool oneCake = chips.Count(c => c is NodeBomb) == 1;
             if (oneCake)
             {
                 a.chip = chips[1];
@@ -143,7 +143,7 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
                 matchDate++;
                 if (oneCake)
                 {
-                    var cake = chips.First(c => c!.GetType().Name == "NodeBomb")!;
+                    var cake = chips.First(c => c is NodeBomb)!;
                     cake.slot?.Hit(context);
                     cake.slot?.DetachContent(cake);
                     cake.Hide();

@@ -43,6 +43,7 @@ public class LevelDesign
     internal const int maxColorCount = 6;
 
     public static LevelDesign? selected;
+    static LevelDesign() => EngineHost.RegisterStaticReset(() => selected = null);
     public static readonly Regex preloadParser = new("^<level[^>]+>");
 
     public int width { get => fieldSize.x; set => fieldSize = new int2(value, fieldSize.y); }
@@ -65,9 +66,10 @@ public class LevelDesign
             full.source = source;
             return full;
         }
-        catch (Exception ex) when (source != null)
+        catch (Exception ex)
         {
-            throw LevelFormatException.InFile(source, ex);
+            // Every failure of a full read is a format error, named by the file when it is known.
+            throw source != null ? LevelFormatException.InFile(source, ex) : LevelFormatException.InLevel(number, ex);
         }
     }
 

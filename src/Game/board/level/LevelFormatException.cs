@@ -7,10 +7,14 @@ public sealed class LevelFormatException : Exception
 
     /// <summary>The same problem, prefixed with the file it came from.</summary>
     public static LevelFormatException InFile(string file, Exception problem)
-    {
-        var text = problem is LevelFormatException or FormatException or System.Xml.XmlException
+        => new("Level file \"" + file + "\": " + Describe(problem), problem);
+
+    /// <summary>The same problem, prefixed with the level's number when its file is not known.</summary>
+    public static LevelFormatException InLevel(int number, Exception problem)
+        => new("level " + number + ": " + Describe(problem), problem);
+
+    static string Describe(Exception problem)
+        => problem is LevelFormatException or FormatException or System.Xml.XmlException
             ? problem.Message
             : problem.GetType().Name + ": " + problem.Message;
-        return new LevelFormatException("Level file \"" + file + "\": " + text, problem);
-    }
 }

@@ -10,9 +10,8 @@ public class LevelInfo
     public string key = "";
     public int firstStarScore, secondStarScore, thirdStarScore;
 
-    /// <summary>Stars of a score: the thresholds that lie strictly below it.</summary>
-    public int GetStarCount(int score)
-        => (firstStarScore < score ? 1 : 0) + (secondStarScore < score ? 1 : 0) + (thirdStarScore < score ? 1 : 0);
+    /// <summary>Stars of a score: each threshold the score reaches counts, as in the attempt itself.</summary>
+    public int GetStarCount(int score) => Brisen.GameCore.StarRule.Count(score, firstStarScore, secondStarScore, thirdStarScore);
 
     public string ResourcePath => string.Format(LevelInfoAsset.levelPathFormat, key);
 }

@@ -23,7 +23,7 @@ public static class FogAndCupTemplate
         ContentCatalogue.Register(Fog, () =>
         {
             var go = ContentTemplateKit.Root(Fog, ("Destroying", "Content/Fog"));
-            ContentTemplateKit.Picture(go, "Fog", "fog", 2);
+            ContentClips.Add(go, ContentTemplateKit.Picture(go, "Fog", "fog", 2));
             go.AddComponent<Contents.Fog>().shortName = "F";
             return go;
         });
@@ -33,6 +33,7 @@ public static class FogAndCupTemplate
             var cup = go.AddComponent<Contents.GoldCup>();
             cup.layerRenderer = ContentTemplateKit.Picture(go, "Cup", "gold_cup_3", 0, 0.9f);
             cup.layeSprites = ContentTemplateKit.Sprites("gold_cup_1", "gold_cup_2", "gold_cup_3");
+            ContentClips.Add(go, cup.layerRenderer, "LayerChange");
             cup.shortName = "GC";
             return go;
         });

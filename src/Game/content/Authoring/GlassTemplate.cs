@@ -25,6 +25,7 @@ public static class GlassTemplate
             var glass = go.AddComponent<Glass>();
             glass.renderer = ContentTemplateKit.Picture(go, "Glass", "glass_3", -2);
             glass.sprites = ContentTemplateKit.Sprites("glass_1", "glass_2", "glass_3");
+            ContentClips.Add(go, glass.renderer, "LayerDown");
             glass.shortName = "Gl";
             return go;
         });

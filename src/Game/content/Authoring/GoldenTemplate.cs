@@ -50,6 +50,7 @@ public static class GoldenTemplate
             var c = go.AddComponent<GoldenCamel>();
             c.layerRenderer = ContentTemplateKit.Picture(go, "Icon", "golden_camel_2", 0, 0.85f);
             c.camelSprites = ContentTemplateKit.Sprites("golden_camel_1", "golden_camel_2");
+            ContentClips.Add(go, c.layerRenderer);
             c.shortName = "GM";
             return go;
         });

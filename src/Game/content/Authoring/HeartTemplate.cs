@@ -14,11 +14,11 @@ public static class HeartTemplate
     public static void Register()
     {
         float s = ContentArt.Size;
-        ContentArt.Register("heart", () => ContentArt.Shape(p => Sdf.Heart(p, new Vector2(s * 0.5f, s * 0.86f), s * 0.38f), Color.FromBytes(240, 70, 110)));
+        ContentArt.Register("heart", () => ContentArt.Shape(p => Sdf.Heart(p, new Vector2(s * 0.5f, s * 0.9f), s * 0.7f), Color.FromBytes(240, 70, 110)));
         ContentArt.Register("heart_holder", () =>
         {
             var c = new ArtCanvas(ContentArt.Size, ContentArt.Size);
-            c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.Heart(p, new Vector2(s * 0.5f, s * 0.86f), s * 0.38f)) - 5f), Color.FromBytes(250, 170, 190));
+            c.Layer(p => Sdf.Fill(MathF.Abs(Sdf.Heart(p, new Vector2(s * 0.5f, s * 0.9f), s * 0.7f)) - 5f), Color.FromBytes(250, 170, 190));
             return c.Pixels;
         });
 

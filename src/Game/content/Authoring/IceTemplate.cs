@@ -23,6 +23,7 @@ public static class IceTemplate
             var ice = go.AddComponent<Ice>();
             ice.iceRenderer = ContentTemplateKit.Picture(go, "Ice", "ice_1", 2);
             ice.iceSprites = ContentTemplateKit.Sprites("ice_1", "ice_2", "ice_3");
+            ContentClips.Add(go, ice.iceRenderer);
             ice.shortName = "I";
             return go;
         });

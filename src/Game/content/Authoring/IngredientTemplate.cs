@@ -51,7 +51,7 @@ public static class IngredientTemplate
         ContentCatalogue.Register(name, () =>
         {
             var go = ContentTemplateKit.Root(name, ("Destroying", "Content/Ingredient"));
-            ContentTemplateKit.Picture(go, "Icon", sprite, 0, 0.85f);
+            ContentClips.Add(go, ContentTemplateKit.Picture(go, "Icon", sprite, 0, 0.85f));
             go.AddComponent<T>().shortName = shortName;
             return go;
         });

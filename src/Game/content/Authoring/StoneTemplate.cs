@@ -29,6 +29,7 @@ public static class StoneTemplate
             var stone = go.AddComponent<StoneChip>();
             stone.iconRenderer = ContentTemplateKit.Picture(go, "Icon", "stone_3", 0, 0.9f);
             stone.sprites = ContentTemplateKit.Sprites("stone_1", "stone_2", "stone_3");
+            ContentClips.Add(go, stone.iconRenderer);
             stone.layer = 3;
             stone.shortName = "S";
             return go;
@@ -51,6 +52,7 @@ public static class StoneTemplate
             var lava = go.AddComponent<LavaChip>();
             lava.iconRenderer = ContentTemplateKit.Picture(go, "Icon", "lava_1", 0, 0.9f);
             lava.sprites = ContentTemplateKit.Sprites("lava_1");
+            ContentClips.Add(go, lava.iconRenderer);
             lava.layer = 1;
             lava.rocketEffect = Templates.Prototype(LavaFlight).GetComponent<StrikeEffect>();
             lava.shortName = "L";

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Engine;
+using Game.Board.Authoring;
+using Game.LevelUI;
+using Game.Meta;
+
+namespace Brisen.GameCore;
+
+/// <summary>The boot scene "Logo" and the game scene "Game", with the templates they load by path.</summary>
+public static class GameScenes
+{
+    /// <summary>Registers both scenes and every template the game scene loads; safe to call again.</summary>
+    public static void RegisterAll()
+    {
+        SceneManager.Register(LogoScene.SceneName, BuildLogo);
+        SceneManager.Register(RemoteVariables.GetGameSceneName(), BuildGame);
+        EffectLayerRecipe.Register();
+        PopupLayerRecipe.Register();
+        ShellPanelsRecipe.RegisterQuitPopup();
+    }
+
+    private static void BuildLogo(Scene scene)
+    {
+        var canvas = UiKit.Canvas("LogoCanvas", 100);
+        UiKit.Shade(canvas.transform, new Engine.Color(0.2f, 0.35f, 0.2f, 1f));
+        var logoScene = canvas.AddComponent<LogoScene>();
+        var logo = UiKit.Rect("Logo", canvas.transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(800, 500));
+        UiKit.Image(logo, "panel");
+        UiKit.Icon(logo, "Icon", "chip_Red", new Vector2(0.5f, 0.62f), Vector2.Zero, 200);
+        UiKit.Label(logo, "Title", "Orchard Match", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(760, 140), 88, UiKit.Ink);
+        logoScene.logo = logo;
+        var track = UiKit.Rect("Progress", canvas.transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 60));
+        UiKit.Image(track, "panel_dark");
+        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        logoScene.progressImage = fill;
+        logoScene.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+    }
+
+    private static void BuildGame(Scene scene)
+    {
+        BoardScene.Build();
+        // The level scene brings its least level page; the game's own "Field" panel below replaces it.
+        foreach (var least in Engine.Object.FindObjectsOfType<FieldPage>(true))
+        {
+            least.gameObject.SetActive(false);
+            Engine.Object.Destroy(least.gameObject);
+        }
+
+        var localization = new GameObject("Localization").AddComponent<LocalizationAssistant>();
+        localization.languages.Add(SystemLanguage.English);
+        localization.LearnLanguage(SystemLanguage.English);
+        var services = new GameObject("Services");
+        services.AddComponent<ProfileAssistant>();
+        services.AddComponent<TrueTime>();
+        services.AddComponent<SessionRecoder>();
+        services.AddComponent<Advertising>();
+        services.AddComponent<ChefPassUtil>();
+        services.AddComponent<PiggyBankUtil>();
+        new GameObject("AppManager").AddComponent<AppManager>();
+
+        var canvas = UiKit.Canvas("UI", 10);
+        canvas.SetActive(false);
+        var ui = canvas.AddComponent<UIAssistant>();
+        var field = FieldPanelRecipe.Build(canvas.transform);
+        var main = MainPageRecipe.Build(canvas.transform);
+        var loading = ShellPanelsRecipe.Loading(canvas.transform);
+        var fieldPanel = field.GetComponent<CPanel>()!;
+        var mainPanel = main.GetComponent<CPanel>()!;
+        var loadingPanel = loading.GetComponent<CPanel>()!;
+        ui.pages.Add(new UIAssistant.Page { name = "Loading", panels = [loadingPanel], default_page = true });
+        ui.pages.Add(new UIAssistant.Page { name = "LevelList", panels = [mainPanel] });
+        ui.pages.Add(new UIAssistant.Page { name = "Field", panels = [fieldPanel], ignoring_panels = [loadingPanel], tags = ["SOUNDTRACK"] });
+
+        var controllerObject = new GameObject("GameController");
+        var controller = controllerObject.AddComponent<GameController>();
+        controller.runStartUp = true;
+        controller.gameScene = field;
+        controller.uiContainer = canvas.transform;
+        controller.popupContainer = canvas.transform;
+        controller.moveCounter = field.transform.Find("Hud/MovesCounter")?.gameObject;
+        canvas.SetActive(true);
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Crash reporting and level progress (least form: exceptions go to the log).</summary>
+public static class FirebaseSDKHelper
+{
+    public static int reported;
+
+    static FirebaseSDKHelper() => EngineHost.RegisterStaticReset(() => reported = 0);
+
+    public static void LogException(Exception exception)
+    {
+        reported++;
+        Log.Exception(exception, "crash report");
+    }
+
+    public static void RecordLevelCompleted(int level) => AnalyticsManager.LogCustomEvent("RecordLevelCompleted", level);
+}

@@ -1,0 +1,78 @@
+using Engine;
+using Game.Board;
+using quenlo.uniframework.Core;
+
+namespace Brisen.GameCore;
+
+/// <summary>The level catalogue service: which levels exist, their star thresholds, goal icons and design texts.</summary>
+public class LevelManager : SingletonComponent<LevelManager>
+{
+    public LevelInfoAsset? _asset;
+
+    /// <summary>An editor tool: read every level file in full instead of the catalogue.</summary>
+    public bool LevelEditorMode;
+
+    /// <summary>Milliseconds between checks of the catalogue load.</summary>
+    public int pollInterval = 1000;
+
+    /// <summary>Number of levels in the catalogue (0 before it is loaded).</summary>
+    public int Count => _asset?.infos.Count ?? 0;
+
+    public async Task<bool> Initialize()
+    {
+        if (LevelEditorMode)
+        {
+            LoadLevelsFromResourceFolder();
+            return true;
+        }
+        return await LoadLevelInfoAsset();
+    }
+
+    public async Task<bool> LoadLevelInfoAsset()
+    {
+        var load = StartCatalogueLoad();
+        while (!load.IsCompleted) await Awaiters.Delay(pollInterval);
+        _asset = await load;
+        if (_asset.infos.Count == 0) Log.Error("The level catalogue is empty: no file \"Levels/level_1\" was found.");
+        return true;
+    }
+
+    // The catalogue is read from the level files' start tags; that is quick, so it is done at once and the
+    // first check already finds it finished.
+    private static Task<LevelInfoAsset> StartCatalogueLoad() =>
+        Task.FromResult(LevelInfoAsset.FromLevelFiles(LevelFiles.ReadText, message => Log.Error(message)));
+
+    public void LoadLevelsFromResourceFolder()
+    {
+        var designs = new List<LevelDesign>();
+        for (int n = 1; ; n++)
+        {
+            var path = LevelFiles.PathOf(n);
+            if (LevelFiles.ReadText(path) == null) break;
+            try { designs.Add(LevelFiles.Load(path)); }
+            catch (LevelFormatException e) { Log.Error(e.Message); }
+        }
+        if (LevelAssistant.main != null) LevelAssistant.main.designs = designs.OrderBy(d => d.number).ToList();
+    }
+
+    public bool Exist(int levelNumber) => levelNumber >= 1 && levelNumber <= Count;
+
+    /// <summary>
+    /// Stars of a score: each threshold the score reaches counts. This is the attempt's own rule, so the map
+    /// and the clear popup always show the same stars for a saved score.
+    /// </summary>
+    public int GetStarCount(int levelNumber, int score)
+    {
+        return _asset?.Get(levelNumber)?.GetStarCount(score) ?? 0;
+    }
+
+    /// <summary>The name of the level's goal icon sprite.</summary>
+    public string GetMiniGoalIcon(int levelNumber) => _asset?.Get(levelNumber)?.miniGoal ?? "";
+
+    /// <summary>The level's design, read to its start tag; throws <see cref="LevelFormatException"/> naming the file.</summary>
+    public LevelDesign GetDesign(int levelNumber)
+    {
+        var info = _asset?.Get(levelNumber) ?? throw new LevelFormatException($"There is no level {levelNumber} in the catalogue");
+        return LevelFiles.Preload(info.ResourcePath);
+    }
+}

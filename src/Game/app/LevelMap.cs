@@ -1,0 +1,71 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>The scrolling map of level buttons on the main screen; a recycling list keeps only the visible rows.</summary>
+public class LevelMap : Behaviour
+{
+    public const int TOTAL_LEVEL = LevelMapLayout.TOTAL_LEVEL;
+
+    public static LevelMap? Instance;
+
+    public RecyclingScrollRect? scrollRect;
+    public int LMI_WIDTH = 214;
+    public int DEFAULT_CONTAINER_SPACING = 12;
+
+    /// <summary>Width of the list's content, in design units, when no scroll list is attached (tests).</summary>
+    public float contentWidth = 1080;
+
+    public LevelMapLayout layout = new(1080);
+
+    public int ContainerCapacity => layout.containerCapacity;
+    public float ContainerSpace => layout.containerSpace;
+    public int containerCount => layout.containerCount;
+
+    /// <summary>The row the list starts at after the latest refill.</summary>
+    public int firstRow;
+
+    static LevelMap() => EngineHost.RegisterStaticReset(() => Instance = null);
+
+    protected override void OnEnable() => Instance = this;
+
+    public void Initialize()
+    {
+        float width = scrollRect?.content != null ? scrollRect.content.rect.width : contentWidth;
+        if (width <= 0) width = contentWidth;
+        layout = new LevelMapLayout(width, LMI_WIDTH, DEFAULT_CONTAINER_SPACING);
+        // The main screen may build itself before this object's own enabling has run.
+        Instance = this;
+        if (scrollRect != null)
+        {
+            scrollRect.onCellIndex = (cell, index) =>
+            {
+                var row = cell.GetComponent<LevelHorizontalContainer>();
+                if (row == null) return;
+                row.map = this;
+                row.ScrollCellIndex(index);
+            };
+            scrollRect.totalCount = layout.containerCount;
+        }
+        Refill(0);
+    }
+
+    public void ScrollToLatestLevel() => Refill(layout.ScrollRow(Player.GetLatestLevelNumber()));
+
+    public void Refill() => Refill(0);
+
+    private void Refill(int row)
+    {
+        firstRow = row;
+        scrollRect?.RefillCells(row);
+    }
+
+    /// <summary>Starts the level when it exists and is no further than the next one; other presses do nothing.</summary>
+    public void ItemClicked(int level)
+    {
+        var catalogue = LevelManager.Instance;
+        if (catalogue == null || !catalogue.Exist(level) || level > Player.GetLatestLevelNumber() + 1) return;
+        GameController.Instance.StartLevel(level);
+        AnalyticsManager.LogButtonClickEvent("Main_LevelMap_Item", level);
+    }
+}

@@ -1,0 +1,62 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>One level button of the map: number, stars, played / next / locked look, gift marker.</summary>
+public class LevelMapItem : Behaviour
+{
+    public int Number;
+    public LevelMapItemStatus status;
+    public int stars;
+    public string goalSprite = "";
+
+    public ITextLabel? indexPlaceholder;
+    public Image? stageImage;
+    public List<GameObject> starObjects = new();
+    public GameObject? specialGift;
+    public GameObject? dungeonParticle;
+    public Action<LevelMapItem>? onClicked;
+
+    public static string SpriteOf(LevelMapItemStatus status) => status switch
+    {
+        LevelMapItemStatus.On => "button_yellow",
+        LevelMapItemStatus.Off => "panel_dark",
+        _ => "button_blue",
+    };
+
+    public void Initialize(int num, int starCount, LevelMapItemStatus itemStatus, string goal, Action<LevelMapItem>? clicked)
+    {
+        Number = num;
+        if (specialGift != null) specialGift.SetActive(Player.IsExistSpecialGift(num));
+        if (indexPlaceholder != null) indexPlaceholder.text = num.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        goalSprite = goal;
+        SetStatus(itemStatus);
+        SetStars(starCount);
+        onClicked = clicked;
+    }
+
+    public void SetStatus(LevelMapItemStatus itemStatus)
+    {
+        status = itemStatus;
+        if (stageImage != null) stageImage.sprite = SpriteLibrary.Get(SpriteOf(itemStatus));
+        SetDungeonParticleActive(itemStatus == LevelMapItemStatus.On);
+    }
+
+    public void SetStars(int count)
+    {
+        stars = count;
+        for (int k = 0; k < starObjects.Count; k++) starObjects[k].SetActive(k < count);
+    }
+
+    public void SetDungeonParticleActive(bool active)
+    {
+        if (dungeonParticle != null) dungeonParticle.SetActive(active);
+    }
+
+    public void BtnClickedEvent()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        onClicked?.Invoke(this);
+        LevelMap.Instance?.ItemClicked(Number);
+    }
+}

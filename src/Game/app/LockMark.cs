@@ -1,0 +1,20 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Shows a lock over a level button while the level is locked, in place of its number.</summary>
+public class LockMark : Behaviour
+{
+    public GameObject? mark;
+    private LevelMapItem? item;
+
+    protected override void Awake() => item = GetComponent<LevelMapItem>();
+
+    protected override void LateUpdate()
+    {
+        if (mark == null || item == null) return;
+        bool locked = item.status == LevelMapItemStatus.Off;
+        if (mark.activeSelf != locked) mark.SetActive(locked);
+        if (item.indexPlaceholder is Component label && label.gameObject.activeSelf == locked) label.gameObject.SetActive(!locked);
+    }
+}

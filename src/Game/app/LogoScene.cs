@@ -1,0 +1,79 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>The boot scene "Logo": shows the logo and "Loading {0}%" while the game scene loads next to it.</summary>
+public class LogoScene : Behaviour
+{
+    public const string SceneName = "Logo";
+
+    public Transform? logo;
+    public Image? progressImage;
+    public ITextLabel? progressText;
+    public LoadOperation? loadGameAsync;
+    public float timer;
+
+    /// <summary>Seconds the logo shows before the game scene starts loading.</summary>
+    public static float logoSeconds = 0.75f;
+
+    private float fill;
+    private bool updating;
+
+    static LogoScene() => EngineHost.RegisterStaticReset(() => logoSeconds = 0.75f);
+
+    protected override void Start()
+    {
+        SetLabel("");
+        SetFill(0);
+        if (logo != null) logo.localScale = Vector3.Zero;
+        StartRoutine(Transition());
+    }
+
+    private IEnumerator Transition()
+    {
+        timer = 0;
+        if (logo != null) logo.localScale = Vector3.One;
+        yield return new WaitForSeconds(logoSeconds);
+        SetLabel("Loading 0%");
+        SetFill(0);
+        loadGameAsync = SceneManager.LoadScene(RemoteVariables.GetGameSceneName(), LoadMode.Additive);
+        updating = true;
+        yield return loadGameAsync;
+        updating = false;
+        while (!AppManager.Initialized) yield return null;
+        SceneManager.UnloadScene(SceneName);
+    }
+
+    protected override void Update()
+    {
+        if (!updating || loadGameAsync == null) return;
+        timer += Time.deltaTime;
+        float progress = loadGameAsync.progress;
+        float before = fill;
+        if (progress >= 0.9f) fill += (1 - fill) * Math.Clamp(timer, 0, 1);
+        else if (fill <= progress)
+        {
+            fill += (progress - fill) * Math.Clamp(timer, 0, 1);
+            if (fill >= progress) timer = 0;
+        }
+        if (fill != before)
+        {
+            SetFill(fill);
+            SetLabel(string.Format(CultureInfo.InvariantCulture, "Loading {0}%", (int)(fill * 100)));
+        }
+    }
+
+    private void SetFill(float value)
+    {
+        fill = value;
+        if (progressImage != null) progressImage.fillAmount = value;
+    }
+
+    private void SetLabel(string text)
+    {
+        if (progressText != null) progressText.text = text;
+    }
+}

@@ -1,0 +1,220 @@
+using Engine;
+using Game.LevelUI;
+using Game.Meta;
+
+namespace Brisen.GameCore;
+
+/// <summary>Decides which feature popups the main screen shows on entry and after a won level, one after another.</summary>
+public class MainFlow : Behaviour
+{
+    public static int StatusCodeHasEvent = 220;
+
+    /// <summary>Called with the name of each step that shows its popup (the debug panel and tests follow it).</summary>
+    internal Action<string>? onStep;
+
+    static MainFlow() => EngineHost.RegisterStaticReset(() => StatusCodeHasEvent = 220);
+
+    /// <summary>One run of the flow for the main screen; started without being awaited each time the screen opens.</summary>
+    public async Task Drive(IMainScreen screen)
+    {
+        await Awaiters.Until(() => GameController.Initialized);
+        UIAssistant.main?.SetPanelVisible("Loading", false);
+        screen.InitGUI();
+        AnalyticsManager.LogCustomEvent("main_flow_start");
+        await Awaiters.Delay(500);
+        int result = 200;
+        try
+        {
+            if (screen.sceneCount == 0 && SessionRecoder.Instance != null && SessionRecoder.Instance.IsTodayFirstSession())
+            {
+                AnalyticsManager.LogCustomEvent("main_flow_first_on_today");
+                result = await EnterMainFlow();
+            }
+            if (LevelClearPopup.Playing)
+            {
+                AnalyticsManager.LogCustomEvent("main_flow_clear_level");
+                result = await LevelClearFlow();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Some error has happened. Skip this process...\n" + e);
+            FirebaseSDKHelper.LogException(e);
+        }
+        LevelClearPopup.Playing = false;
+        screen.sceneCount++;
+        if (result == StatusCodeHasEvent) screen.BtnLevelStartClicked();
+        AnalyticsManager.LogCustomEvent("main_flow_end");
+    }
+
+    public async Task<int> EnterMainFlow()
+    {
+        if (SessionRecoder.Instance == null || SessionRecoder.Instance.GetDDay() == 0) return 0;
+        await ShowingWelcomeBack();
+        await ShowingLuckySpin();
+        await Awaiters.Delay(500);
+        await ShowingDailyReward();
+        await ShowingPromotionBundle();
+        return 0;
+    }
+
+    public async Task<int> LevelClearFlow()
+    {
+        var codes = new List<int>
+        {
+            await ShowStarterBundle(),
+            await ShowingDailyReward(),
+            PiggyBankUtil.main != null ? await PiggyBankUtil.main.ShowingNewSessionFlowIfAvailable() : 0,
+        };
+        await Awaiters.Delay(100);
+        codes.Add(await ShowingLuckySpin());
+        codes.Add(await ShowingWeeklyTreasure());
+        codes.Add(await ShowingCookRace());
+        codes.Add(await ShowingChefPassNewSeasonIfAvailable());
+        return codes.Contains(StatusCodeHasEvent) ? StatusCodeHasEvent : 0;
+    }
+
+    public async Task ShowingWelcomeBack()
+    {
+        if (!WelcomeBack.Check()) return;
+        Step("WelcomeBack");
+        WelcomeBack.Began();
+        await Awaiters.Until(() => !WelcomeBack.Playing);
+    }
+
+    public async Task<int> ShowingLuckySpin()
+    {
+        if (!LuckyWheelUtil.CanShowingOnToday() || !DailyWheelReward.IsDailyWheelAvailable(out var record)) return 0;
+        Step("DailyWheelReward");
+        LuckyWheelUtil.NewSessionStarted();
+        DailyWheelReward.SavedData = record;
+        await ShowAndWait("DailyWheelReward");
+        return StatusCodeHasEvent;
+    }
+
+    public async Task<int> ShowingDailyReward()
+    {
+        if (!DailyRewardPopup.CanSession()) return 0;
+        Step("DailyReward");
+        ShowPanel("DailyReward");
+        await Awaiters.Delay(500);
+        await Awaiters.Until(() => !DailyRewardPopup.Playing);
+        await Awaiters.Delay(1000);
+        await Awaiters.Until(() => !BoosterGiftBoxInMain.Playing);
+        return StatusCodeHasEvent;
+    }
+
+    public async Task ShowingPromotionBundle()
+    {
+        if (!EventOfferUtil.GetEvent(out var name)) return;
+        Step(name);
+        await ShowingBundleViewAndWaiting(name);
+    }
+
+    public async Task ShowingBundleViewAndWaiting(string name)
+    {
+        ShowPanel(name);
+        var panel = UIAssistant.main?.panels.Find(p => Exists(p) && p.gameObject.name == name);
+        if (panel == null)
+        {
+            Log.Info("<color=red>" + name + " not founding !!!</color>");
+            return;
+        }
+        var preview = panel.GetComponent<BundlePreview>();
+        if (preview != null) await Awaiters.Until(() => !preview.playing);
+    }
+
+    public async Task<int> ShowStarterBundle()
+    {
+        if (Player.GetLatestLevelNumber() != 9) return 0;
+        Step("StarterBundlePreview");
+        await ShowAndWait("StarterBundlePreview");
+        return StatusCodeHasEvent;
+    }
+
+    public async Task<int> ShowingWeeklyTreasure()
+    {
+        if (!WeeklytreasureUtil.CanSession() || WeeklytreasureUtil.IsSessionPlaying() || WeeklytreasureUtil.IsShownOnToday()) return 0;
+        Step("WeeklyTreasure");
+        WeeklyTreasure.Began();
+        await WaitFor("WeeklyTreasure");
+        return StatusCodeHasEvent;
+    }
+
+    public async Task<int> ShowingCookRace()
+    {
+        if (!VarsaRaceCore.CanSession()) return 0;
+        if (!VarsaRaceCore.IsSessionPlaying(out int status)) return await StartCookRaceFlow();
+        return status == 0 ? await ExpireCookRaceFlow() : 0;
+    }
+
+    public async Task<int> StartCookRaceFlow()
+    {
+        Step("VarsaRace");
+        await ShowAndWait("VarsaRace");
+        return StatusCodeHasEvent;
+    }
+
+    public async Task<int> ExpireCookRaceFlow()
+    {
+        Step("VarsaRaceRanking");
+        await ShowAndWait("VarsaRaceRanking");
+        if (VarsaRaceRanking.Result == 1)
+        {
+            await ShowAndWait("VarsaRaceReward");
+            if (VarsaRaceReward.Result != null && MainScene.Instance != null)
+                await MainScene.Instance.CollectRaceReward(VarsaRaceReward.Result);
+        }
+        return 0;
+    }
+
+    public async Task<int> ShowingChefPassNewSeasonIfAvailable()
+    {
+        if (!ChefPassUtil.CanSession()) return 0;
+        var pass = ChefPassUtil.main;
+        if (pass != null && pass.IsSavedDataValid() && (pass.IsExpired() || pass.IsSeasonRewardAllReached()))
+            return await ChefPassCompleteFlow();
+        if (!ChefPassUtil.IsSessionPlaying(out _)) return await ChefPassNewSeasonFlow();
+        return 0;
+    }
+
+    public async Task<int> ChefPassCompleteFlow()
+    {
+        Step("VPSeasonCompletePopup");
+        await ShowAndWait("VPSeasonCompletePopup");
+        return await ChefPassNewSeasonFlow();
+    }
+
+    public async Task<int> ChefPassNewSeasonFlow()
+    {
+        Step("VPNewSeason");
+        ChefPassUtil.main?.NewSeason();
+        ChefPassNewSeasonPopup.Began();
+        await WaitFor("VPNewSeason");
+        await ShowAndWait("VarsaPass");
+        return StatusCodeHasEvent;
+    }
+
+    public async Task ShowingChefPass()
+    {
+        if (await ShowingChefPassNewSeasonIfAvailable() == 0 && ChefPassUtil.IsSessionPlaying(out _))
+            await ShowAndWait("VarsaPass");
+    }
+
+    private void Step(string name) => onStep?.Invoke(name);
+
+    private static void ShowPanel(string name) => UIAssistant.main?.SetPanelVisible(name, true);
+
+    private async Task ShowAndWait(string name)
+    {
+        ShowPanel(name);
+        await WaitFor(name);
+    }
+
+    /// <summary>Waits until the popup on the named panel reports that it closed.</summary>
+    private async Task WaitFor(string name)
+    {
+        var routine = StartRoutine(BasePopup.WaitUntil(name));
+        await Awaiters.Until(() => !routine.IsRunning);
+    }
+}

@@ -1,0 +1,140 @@
+using System.Collections;
+using System.Globalization;
+using Engine;
+using Game.Meta;
+
+namespace Brisen.GameCore;
+
+/// <summary>The main page "LevelList": starts the flow each time it opens, answers the back key, offers reward presentations.</summary>
+public class MainScene : Behaviour, IMainScreen
+{
+    public static MainScene? Instance;
+
+    public static Action onEnter = delegate { };
+
+    public ITextLabel? levelText;
+    public Transform? levelIcon;
+    public LevelMap? levelMap;
+    public GameObject? ad4Coins100;
+    public Transform? coinIcon;
+    public MainFlow? mainFlow;
+
+    public MainFlow? Flow => mainFlow;
+
+    public int sceneCount { get; set; }
+
+    /// <summary>The flow run started by the latest opening (tests and tools wait on it).</summary>
+    public Task? flowRun;
+
+    static MainScene() => EngineHost.RegisterStaticReset(() =>
+    {
+        Instance = null;
+        onEnter = delegate { };
+    });
+
+    protected override void Awake()
+    {
+        Instance = this;
+        sceneCount = 0;
+        mainFlow ??= GetComponent<MainFlow>() ?? gameObject.AddComponent<MainFlow>();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        onEnter();
+        Shop.onStatusChanged += HandleShopStatusChanged;
+        AppManager.onRemoveAdsPurchase += OnFreeAdsPurchased;
+        BoosterGiftBoxInMain.onItemEndLocationRequested = OnChestBoxItemEndPositionRequest;
+        if (mainFlow != null) flowRun = mainFlow.Drive(this);
+    }
+
+    protected override void OnDisable()
+    {
+        Shop.onStatusChanged -= HandleShopStatusChanged;
+        AppManager.onRemoveAdsPurchase -= OnFreeAdsPurchased;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.backPressed || Shop.Showing) return;
+        var ui = UIAssistant.main;
+        if (ui != null && ui.panels.Exists(p => Exists(p) && p.gameObject.activeInHierarchy && p.GetComponent<BasePopup>() != null)) return;
+        QuitAppPopup.Began();
+    }
+
+    public virtual void InitGUI()
+    {
+        try
+        {
+            if (levelText != null) levelText.text = (Player.GetLatestLevelNumber() + 1).ToString(CultureInfo.InvariantCulture);
+            if (levelMap != null)
+            {
+                levelMap.Initialize();
+                levelMap.ScrollToLatestLevel();
+            }
+            if (ad4Coins100 != null && !AppManager.Instance.AdAvailable) ad4Coins100.SetActive(true);
+        }
+        catch (Exception e)
+        {
+            FirebaseSDKHelper.LogException(e);
+        }
+    }
+
+    public virtual void BtnLevelStartClicked()
+    {
+        int n = Player.GetLatestLevelNumber() + 1;
+        if (LevelManager.Instance == null || !LevelManager.Instance.Exist(n)) return;
+        GameController.Instance.StartLevel(n);
+        AnalyticsManager.LogButtonClickEvent("Main_Play", n);
+    }
+
+    public void BtnSettingsClicked() => UIAssistant.main?.SetPanelVisible("Settings", true);
+
+    public void BtnCoinBoxClicked() => Shop.Show();
+
+    public void HandleShopStatusChanged(bool visible) { }
+
+    public void OnFreeAdsPurchased()
+    {
+        if (ad4Coins100 != null) ad4Coins100.SetActive(true);
+        AppManager.Instance.HideBannerAd();
+    }
+
+    public System.Numerics.Vector2 OnChestBoxItemEndPositionRequest(int index) => System.Numerics.Vector2.Zero;
+
+    public IEnumerator CollectCoins(int coins, bool withX2Ad)
+    {
+        bool doubled = false, reached = false;
+        CollectionCoins.Show(withX2Ad);
+        while (CollectionCoins.main == null) yield return null;
+        ClearCoinReward.SetupWithDefault(CollectionCoins.main).SetReward(coins, 0);
+        CollectionCoins.onDoubleRward = () => doubled = true;
+        CollectionCoins.onReach = () => reached = true;
+        while (!reached) yield return null;
+        Player.Coin += doubled ? coins * 2 : coins;
+        yield return new WaitForSeconds(0.2f);
+    }
+
+    public async Task CollectRaceReward(VarsaRaceReward.Reward reward)
+    {
+        switch (reward.id)
+        {
+            case ItemID.coin:
+                var run = StartRoutine(CollectCoins(reward.amount, false));
+                await Awaiters.Until(() => !run.IsRunning);
+                break;
+            case ItemID.glove:
+                Player.Hammer += reward.amount;
+                break;
+            case ItemID.linebomb:
+                Player.LineBomb += reward.amount;
+                break;
+        }
+        await Awaiters.NextFrame();
+    }
+}

@@ -1,0 +1,107 @@
+using Brisen.GameCore;
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Keeps the profile record: reads it when the game scene is made and writes it on every page change.</summary>
+public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
+{
+    public static Action onConnectionStarted = delegate { };
+    public static Action onConnectionFinished = delegate { };
+    public static Action onConnectionCanceled = delegate { };
+    public static Action onDisconnectionStarted = delegate { };
+    public static Action onDisconnectionFinished = delegate { };
+    public static Action<string> onConnectionFailed = delegate { };
+    public static Action<string> onConnectionStatusChanged = delegate { };
+
+    public static DelayedAccess saveAccess = new(3, false);
+
+    public bool firstStartMenuSkiping;
+
+    /// <summary>The count of every item before the player first receives or spends it (scene data).</summary>
+    public List<InitialItem> firstStartInventory = FirstStartInventory.CreateDefault();
+
+    public bool isConnecting;
+
+    static ProfileAssistant() => EngineHost.RegisterStaticReset(() =>
+    {
+        onConnectionStarted = delegate { };
+        onConnectionFinished = delegate { };
+        onConnectionCanceled = delegate { };
+        onDisconnectionStarted = delegate { };
+        onDisconnectionFinished = delegate { };
+        onConnectionFailed = delegate { };
+        onConnectionStatusChanged = delegate { };
+        saveAccess = new DelayedAccess(3, false);
+    });
+
+    protected override void Awake()
+    {
+        base.Awake();
+        CurrentUser.main = UserUtils.ReadProfileFromDevice();
+        UIAssistant.onShowPage += TryToSaveProfile;
+    }
+
+    protected override void OnDestroy()
+    {
+        UIAssistant.onShowPage -= TryToSaveProfile;
+    }
+
+    public IEnumerable<string> RequriedLocalizationKeys()
+    {
+        yield return "notifications/lives-title";
+        yield return "notifications/lives-message";
+        yield return "notifications/i-miss-you-title";
+        for (int i = 1; i <= 3; i++) yield return "notifications/i-miss-you-message" + i;
+    }
+
+    public void TryToSaveProfile(UIAssistant.Page page)
+    {
+        if (!isConnecting) CurrentUser.main?.Save();
+    }
+
+    public void ClearData()
+    {
+        // The saved attempt and its checksum (the board's record).
+        Prefs.DeleteKey("lastSession");
+        Prefs.DeleteKey("lastSession@");
+        UserUtils.RemoveProfileFromDevice();
+        CurrentUser.main = new CurrentUser();
+        ItemCounter.RefreshAll();
+    }
+
+    public void UnlockAllLevels()
+    {
+        var user = CurrentUser.main;
+        if (user == null) return;
+        foreach (int number in LevelNumbers())
+            user.UpdateLevelStatistic(number, s => { if (!s.complete) s.bestScore = 1; });
+        user.Save();
+    }
+
+    public void AddCoins()
+    {
+        if (CurrentUser.main != null) CurrentUser.main[ItemID.coin] += 100;
+    }
+
+    public void AddSomeStuff()
+    {
+        if (CurrentUser.main == null) return;
+        foreach (ItemID id in Enum.GetValues<ItemID>())
+        {
+            if (id == ItemID.life || id == ItemID.lifeslot) continue;
+            CurrentUser.main[id] += 10;
+            ItemCounter.RefreshAll();
+        }
+    }
+
+    public void SetUnlimitedLivesHour() { }
+    public void SetUnlimitedLivesDay() { }
+    public void RefuelLives() { }
+
+    private static IEnumerable<int> LevelNumbers()
+    {
+        int count = 0;
+        for (int n = 1; n <= count; n++) yield return n;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+
+namespace Game.LevelUI;
+
+/// <summary>The level page "Field": the HUD over the board (level, moves, score bar with stars, goal counters).</summary>
+internal static class FieldPanelRecipe
+{
+    public static GameScene Build(Transform parent)
+    {
+        var panel = UiKit.Panel("Field", parent);
+        var scene = panel.AddComponent<GameScene>();
+        var top = new Vector2(0.5f, 1f);
+
+        // The board camera fits the board into this rectangle, between the HUD and the bottom edge.
+        var area = UiKit.Stretch("FieldArea", panel.transform);
+        area.offsetMin = new Vector2(30, 80);
+        area.offsetMax = new Vector2(-30, -390);
+        area.gameObject.AddComponent<FieldArea>();
+
+        var bar = UiKit.Rect("Hud", panel.transform, top, new Vector2(0, -190), new Vector2(1040, 340));
+        UiKit.Image(bar, "panel");
+
+        scene.levelText = UiKit.Label(bar, "Level", "LV 1", new Vector2(0.14f, 0.8f), Vector2.Zero, new Vector2(260, 80), 52, UiKit.Ink);
+        UiKit.Localize(UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.4f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink), "level/moves");
+        var movesBox = UiKit.Rect("MovesCounter", bar, new Vector2(0.4f, 0.6f), Vector2.Zero, new Vector2(200, 120));
+        UiKit.Image(movesBox, "button_blue");
+        var moves = movesBox.gameObject.AddComponent<MovesCounter>();
+        moves.label = UiKit.Label(movesBox, "Count", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, movesBox.sizeDelta, 72);
+
+        var scoreLabel = UiKit.Label(bar, "Score", "0", new Vector2(0.14f, 0.55f), Vector2.Zero, new Vector2(260, 80), 52, UiKit.Ink);
+        scoreLabel.gameObject.AddComponent<ScoreCounter>().label = scoreLabel;
+
+        var track = UiKit.Rect("ScoreBar", bar, new Vector2(0.3f, 0.2f), Vector2.Zero, new Vector2(ScoreStarPlaceholder.SCORE_BAR_WIDTH, 44));
+        UiKit.Image(track, "panel_dark");
+        var fillRect = UiKit.Stretch("Fill", track);
+        var fill = UiKit.Image(fillRect, "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        var scoreBar = track.gameObject.AddComponent<ScoreBar>();
+        var view = track.gameObject.AddComponent<ScoreBarView>();
+        view.bar = scoreBar;
+        view.fill = fill;
+        foreach (var star in new[] { StarType.First, StarType.Second, StarType.Third })
+        {
+            var mark = UiKit.Rect("Star" + (int)star, track, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+            var holder = mark.gameObject.AddComponent<ScoreStarPlaceholder>();
+            holder.star = star;
+            scene.starPlaceholders.Add(holder);
+            UiKit.Image(mark, "icon_star", new Engine.Color(0.35f, 0.3f, 0.25f), sliced: false);
+            var lit = UiKit.Icon(mark, "Lit", "icon_star", new Vector2(0.5f, 0.5f), Vector2.Zero, 70);
+            var barStar = mark.gameObject.AddComponent<ScoreBarStar>();
+            barStar.starType = star;
+            barStar.image = lit.gameObject;
+        }
+
+        var targets = UiKit.Rect("Targets", bar, new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(440, 260));
+        UiKit.Image(targets, "panel_dark");
+        var row = targets.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 20;
+        row.childAlignment = TextAnchor.MiddleCenter;
+        scene.targetPanel = targets.gameObject.AddComponent<TargetPanel>();
+
+        var loading = UiKit.Stretch("LoadingRoot", panel.transform);
+        scene.loadingRoot = loading.gameObject;
+        scene.targetIsReached = new GameObject("TargetIsReached").AddComponent<TargetIsReached>();
+        scene.targetIsReached.transform.SetParent(panel.transform, false);
+        scene.targetIsReached.gameObject.SetActive(false);
+        panel.SetActive(false);
+        return scene;
+    }
+}

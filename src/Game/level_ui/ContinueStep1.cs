@@ -1,0 +1,26 @@
+using Engine;
+
+namespace Game.LevelUI;
+
+/// <summary>The first continue step "ContinueStep1".</summary>
+public class ContinueStep1 : ContinueStep
+{
+    public static Action<int> onCompleted = delegate { };
+
+    static ContinueStep1() => EngineHost.RegisterStaticReset(() => onCompleted = delegate { });
+
+    public ContinueStep1() => step = 1;
+
+    /// <summary>The phrase key of a daily-mission target; any other name gives the empty text.</summary>
+    public static string GetItemKey(string name) => name switch
+    {
+        "Cake" => "daily_mission/cake",
+        "YellowBlock" => "daily_mission/yellow_block",
+        "Jam" => "daily_mission/butterflies",
+        "LineBomb" => "daily_mission/line_bomb",
+        "SimpleBomb" => "daily_mission/simple_bomb",
+        "RedBlock" => "daily_mission/red_block",
+        "BlueBlock" => "daily_mission/blue_block",
+        _ => "",
+    };
+}

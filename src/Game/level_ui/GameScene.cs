@@ -1,0 +1,219 @@
+using System.Collections;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.Meta;
+
+namespace Game.LevelUI;
+
+/// <summary>The level screen controller: turns the attempt's level events into what the player sees around the board.</summary>
+public class GameScene : Behaviour
+{
+    public static GameScene? Instance;
+
+    /// <summary>Moves left when the goals were first complete; the clear reward pays twice this plus ten.</summary>
+    public static int RemainMoves;
+
+    public TargetPanel? targetPanel;
+    public ITextLabel? levelText;
+    public List<ScoreStarPlaceholder> starPlaceholders = new();
+    public GameObject? loadingRoot;
+    public GameObject? tapToSkip;
+    public TargetIsReached? targetIsReached;
+
+    /// <summary>Volume of the level music, 0..1, faded by this controller.</summary>
+    public float bgmVolume;
+
+    public bool userClickedHome;
+    public bool isHintShowing;
+    public bool loopBoosterHitMe;
+
+    static GameScene() => EngineHost.RegisterStaticReset(() =>
+    {
+        Instance = null;
+        RemainMoves = 0;
+    });
+
+    protected override void Awake()
+    {
+        Instance = this;
+        bgmVolume = 0;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        Listen();
+        if (loadingRoot != null) loadingRoot.transform.localScale = System.Numerics.Vector3.One;
+    }
+
+    protected override void OnDisable() => StopListening();
+
+    /// <summary>
+    /// Adds the screen's level-event listeners (once). The level loader calls it after it cleared the events at a
+    /// level start, so the screen hears the new attempt even when its page was never hidden in between.
+    /// </summary>
+    public void Listen()
+    {
+        StopListening();
+        Project.onLevelCreate.AddListener(OnLevevlCreated);
+        Project.onLevelComplete.AddListener(OnLevelCompleted);
+        Project.onSwapSuccess.AddListener(OnSwapSuccess);
+        Project.onMovesBonusBefore = OnMovesBonusBefore;
+        Project.onHintShown.AddListener(OnHintShown);
+        LevelStartPopup.OnHidePopup += OnLevelStartPopupHidden;
+        ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
+        LevelFailPopup.onStart += OnLevelFailStarted;
+        SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
+    }
+
+    private void StopListening()
+    {
+        Project.onLevelCreate.RemoveListener(OnLevevlCreated);
+        Project.onLevelComplete.RemoveListener(OnLevelCompleted);
+        Project.onSwapSuccess.RemoveListener(OnSwapSuccess);
+        if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
+        Project.onHintShown.RemoveListener(OnHintShown);
+        LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
+        ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
+        LevelFailPopup.onStart -= OnLevelFailStarted;
+        SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
+    }
+
+    public void Initialize()
+    {
+        StopAllRoutines();
+        SetTheme();
+        targetPanel?.Initialize();
+        if (levelText != null && SessionInfo.current != null) levelText.text = "LV " + SessionInfo.current.level;
+        isHintShowing = false;
+        loopBoosterHitMe = false;
+    }
+
+    public void SetTheme() => Player.GetLevelDifficulty(SessionInfo.current?.level ?? 1);
+
+    public ScoreStarPlaceholder? GetStarPlaceHolder(StarType star) => starPlaceholders.Find(p => Exists(p) && p.star == star);
+
+    public void LevelFailed() { }
+
+    public void LeaveLevel()
+    {
+        StopAllRoutines();
+        if (targetIsReached != null && targetIsReached.gameObject.activeSelf) targetIsReached.gameObject.SetActive(false);
+    }
+
+    public void SkipBonusAndShowWin()
+    {
+        if (tapToSkip != null) tapToSkip.SetActive(false);
+        FieldAssistant.main?.RemoveField();
+        SessionInfo.current?.rule?.Win();
+    }
+
+    public void BtnSettingClicked()
+    {
+        if (SessionInfo.current != null && SessionInfo.current.IsCompleteTarget()) return;
+        UIAssistant.main?.SetPanelVisible("Pause", true);
+    }
+
+    private void OnLevevlCreated()
+    {
+        if (tapToSkip != null) tapToSkip.SetActive(false);
+        StartRoutine(Fade(1f / 15));
+        if (SessionInfo.current != null) AnalyticsManager.LogLevelBeganEvent(SessionInfo.current.level);
+    }
+
+    private void OnSwapSuccess() => isHintShowing = false;
+
+    private void OnHintShown() => isHintShowing = true;
+
+    private void OnExtraMovesEffectCompleted() => StartRoutine(Fade(1f / 15));
+
+    private void OnLevelFailStarted() => StartRoutine(Fade(-1f / 15));
+
+    /// <summary>Moves the music volume by <paramref name="delta"/> each frame until it reaches 0 or 1.</summary>
+    private IEnumerator Fade(float delta)
+    {
+        bgmVolume = Math.Clamp(bgmVolume + delta, 0, 1);
+        while (bgmVolume > 0 && bgmVolume < 1)
+        {
+            yield return null;
+            bgmVolume = Math.Clamp(bgmVolume + delta, 0, 1);
+        }
+    }
+
+    private void OnMovesBonusBefore(Action<bool> callback)
+    {
+        RemainMoves = SessionInfo.current?.GetMovesCount() ?? 0;
+        StartRoutine(TargetReached(callback));
+    }
+
+    private IEnumerator TargetReached(Action<bool> callback)
+    {
+        StartRoutine(Fade(-1f / 15));
+        if (targetIsReached != null)
+        {
+            targetIsReached.gameObject.SetActive(true);
+            targetIsReached.Play();
+            while (!targetIsReached.Completed) yield return null;
+        }
+        if (tapToSkip != null) tapToSkip.SetActive(true);
+        callback(true);
+    }
+
+    private void OnLevelCompleted()
+    {
+        if (GameController.Instance is { } controller) controller.TotalPlayCount++;
+        StartRoutine(ShowWin());
+    }
+
+    private IEnumerator ShowWin()
+    {
+        if (CollectEventsOnClear.Began())
+            while (CollectEventsOnClear.Playing) yield return null;
+        UIAssistant.main?.SetPanelVisible("WinPopup", true);
+        if (SessionInfo.current != null) AnalyticsManager.LogLevelClearEvent(SessionInfo.current.level);
+    }
+
+    /// <summary>A claimed special gift: the amount is added, the level marked, and the start popup opens 0.5 s later.</summary>
+    private void OnSpecialGiftClaimed(ItemID gift, int amount)
+    {
+        switch (gift)
+        {
+            case ItemID.coin: Player.Coin += amount; break;
+            case ItemID.glove: Player.Hammer += amount; break;
+            case ItemID.firework: Player.Bomb += amount; break;
+            case ItemID.crossbomb: Player.Crossbomb += amount; break;
+        }
+        if (SessionInfo.current != null) Player.SaveSpecialGiftReached(SessionInfo.current.level);
+        FrameworkAudio.ShotSFX("BoosterCollection");
+        StartRoutine(OpenStartPopupLater());
+    }
+
+    private IEnumerator OpenStartPopupLater()
+    {
+        yield return new WaitForSeconds(0.5f);
+        UIAssistant.main?.SetPanelVisible("BoostersMenu", true);
+    }
+
+    private void OnLevelStartPopupHidden(bool reward)
+    {
+        if (reward)
+        {
+            UIAssistant.main?.SetPanelVisible("ExtraMovesEffect", true);
+            ExtraMovesEffect.ShowWithExtraMoveEffect(5);
+        }
+        StartRoutine(TutorialCheck(reward ? 2f : 0f));
+    }
+
+    private IEnumerator TutorialCheck(float delay)
+    {
+        if (delay > 0) yield return new WaitForSeconds(delay);
+        var design = SessionInfo.current?.design;
+        if (design != null && design.extensions.Exists(e => e.prefab != null && e.prefab.GetType().Name == "Dialogue"))
+            Project.onPreviewGoalCanceled.Invoke();
+    }
+}

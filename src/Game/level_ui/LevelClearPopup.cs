@@ -1,0 +1,245 @@
+using System.Collections;
+using System.Globalization;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.Meta;
+
+namespace Game.LevelUI;
+
+/// <summary>The level clear popup "WinPopup": stars, gift stars, chests and clear coins, then next, retry or home.</summary>
+public class LevelClearPopup : BasePopup
+{
+    /// <summary>Set when the popup opens; the main screen's flow clears it, and so does the next level's creation.</summary>
+    public static bool Playing;
+
+    public static Action OnReceivedGiftBoxReward = delegate { };
+
+    public ITextLabel? scoreText;
+    public ITextLabel? rewardCoinText;
+    public List<GameObject> stars = new();
+    public GameObject? bottomCG;
+
+    public int rewardCoinCount;
+    public bool touchEnable;
+
+    /// <summary>Set by the first button that acts; every later press in this showing is ignored.</summary>
+    private bool leaving;
+
+    static LevelClearPopup() => EngineHost.RegisterStaticReset(() =>
+    {
+        Playing = false;
+        OnReceivedGiftBoxReward = delegate { };
+    });
+
+    // Replaces the base opening: no opening sound or routine of its own.
+    protected override void OnEnable()
+    {
+        Playing = true;
+        rewardCoinCount = 0;
+        leaving = false;
+        foreach (var star in stars) if (Exists(star)) star.SetActive(false);
+        if (scoreText != null && SessionInfo.current != null) scoreText.text = SessionInfo.current.score.ToString(CultureInfo.InvariantCulture);
+        StartRoutine(Show());
+        BoosterGiftBoxInMain.onGiftEarned = (id, count) =>
+        {
+            if (id != ItemID.coin) return;
+            rewardCoinCount += count;
+            SetRewardCoinText(rewardCoinCount);
+        };
+    }
+
+    public void SetRewardCoinText(int count)
+    {
+        if (rewardCoinText != null) rewardCoinText.text = "+" + count.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>A first clear unless the level was already won before this win.</summary>
+    public static bool IsFirstClear(int level)
+    {
+        var s = CurrentUser.main?.GetLevelStatistic(level);
+        return !(s != null && s.bestScore > 0 && s.successedCount >= 2);
+    }
+
+    public override IEnumerator Show()
+    {
+        touchEnable = false;
+        var attempt = SessionInfo.current;
+        int level = attempt?.level ?? 0;
+        bool isFirst = IsFirstClear(level);
+        if (isFirst && level is 20 or 30 or 50 or 100 or 1200) FirebaseSDKHelper.RecordLevelCompleted(level);
+        if (bottomCG != null) bottomCG.SetActive(isFirst);
+        SetRewardCoinText(0);
+        yield return new WaitForSeconds(0.5f);
+        yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst);
+        touchEnable = true;
+    }
+
+    public IEnumerator ShowRewards(int starCount, bool isFirst)
+    {
+        for (int i = 0; i < starCount && i < stars.Count; i++)
+        {
+            stars[i].SetActive(true);
+            yield return new WaitForSeconds(0.15f);
+        }
+        yield return new WaitForSeconds(0.15f);
+        if (isFirst)
+        {
+            for (int j = 0; j < starCount; j++)
+            {
+                Player.GiftStar += 1;
+                yield return new WaitForSeconds(0.2f);
+            }
+            yield return new WaitForEndOfFrame();
+            if (GiftBox.HasGift) yield return ActiveChestBox();
+            yield return new WaitForSeconds(0.2f);
+            yield return CollectCoins(GameController.Instance.CalculateClearRewardCoins());
+        }
+        if (DailyMissionUtil.IsCollecting && DailyMissionUtil.CurrentCount > 0)
+        {
+            CollectionDailyMission.Show("", DailyMissionUtil.CurrentCount);
+            while (CollectionDailyMission.Playing) yield return null;
+        }
+    }
+
+    private IEnumerator ActiveChestBox()
+    {
+        while (GiftBox.HasGift)
+        {
+            bool waiting = true;
+            int need = GiftBox.CalculateLimitRequirementStars();
+            BoosterGiftBoxInMain.onHidden = () =>
+            {
+                Player.GiftStar -= need;
+                Player.ReachedGiftCount += 1;
+                waiting = false;
+            };
+            BoosterGiftBoxInMain.ShowAsChestBox(1, false, null);
+            yield return new WaitForSeconds(0.1f);
+            while (BoosterGiftBoxInMain.Playing || waiting) yield return null;
+            BoosterGiftBoxInMain.onHidden = null;
+        }
+    }
+
+    public IEnumerator CollectCoins(int coins)
+    {
+        bool doubled = false, reached = false;
+        CollectionCoins.Show(true);
+        while (CollectionCoins.main == null) yield return null;
+        ClearCoinReward.SetupWithDefault(CollectionCoins.main).SetReward(coins, 0);
+        CollectionCoins.onDoubleRward = () => doubled = true;
+        CollectionCoins.onReach = () => reached = true;
+        while (!reached) yield return null;
+        int paid = doubled ? coins * 2 : coins;
+        Player.Coin += paid;
+        rewardCoinCount += paid;
+        SetRewardCoinText(rewardCoinCount);
+        FrameworkAudio.ShotSFX("CoinReach");
+        yield return new WaitForSeconds(0.2f);
+    }
+
+    /// <summary>True when a feature waits to be shown on the main screen after this win.</summary>
+    public static bool IsHaveNewEvent() =>
+        Player.GetLatestLevelNumber() == 9
+        || DailyRewardPopup.CanSession()
+        || (PiggyBankUtil.CanSession() && !PiggyBankUtil.IsSessionPlaying())
+        || (LuckyWheelUtil.CanSession() && LuckyWheelUtil.CanShowingOnToday())
+        || (WeeklytreasureUtil.CanSession() && !WeeklytreasureUtil.IsSessionPlaying() && !WeeklytreasureUtil.IsShownOnToday())
+        || (ChefPassUtil.CanSession() && !ChefPassUtil.IsSessionPlaying())
+        || (VarsaRaceCore.CanSession() && !VarsaRaceCore.IsSessionPlaying());
+
+    /// <summary>Lets one button act per showing, and only once the rewards have been shown.</summary>
+    private bool TakeTouch()
+    {
+        if (!touchEnable || leaving) return false;
+        leaving = true;
+        return true;
+    }
+
+    public void BtnNextClicked()
+    {
+        if (!TakeTouch()) return;
+        FrameworkAudio.ShotSFX("UIButton");
+        if (IsHaveNewEvent())
+        {
+            StartRoutine(Hide());
+            GameController.Instance.BackToMain();
+            return;
+        }
+        StartRoutine(PromotionOnNextButton());
+    }
+
+    private IEnumerator PromotionOnNextButton()
+    {
+        yield return null;
+        GameController.Instance.ShowFullScreenAd(10);
+        GameController.Instance.StartRoutine(NextLevel());
+        StartRoutine(Hide());
+    }
+
+    public void BtnRewardNextClicked()
+    {
+        if (!TakeTouch()) return;
+        bool paid = false;
+        ApplovinObject.ShowReward(() =>
+        {
+            if (paid || !isActiveAndEnabled) return;
+            paid = true;
+            StartRoutine(RewardNextLogic());
+        });
+        // Without a reward the popup stays as it was.
+        if (!paid) leaving = false;
+    }
+
+    private IEnumerator RewardNextLogic()
+    {
+        leaving = true;
+        yield return CollectCoins(50);
+        GameController.Instance.StartRoutine(NextLevel());
+        StartRoutine(Hide());
+    }
+
+    public override void BtnCloseClicked()
+    {
+        if (!TakeTouch()) return;
+        GameController.Instance.ShowFullScreenAd(10);
+        UIAssistant.main?.SetPanelVisible("WinPopup", false);
+        GameController.Instance.BackToMain();
+    }
+
+    public void BtnRetryClicked()
+    {
+        if (!TakeTouch()) return;
+        FrameworkAudio.ShotSFX("UIButton");
+        // The popup hides itself on the way, so the wait and the restart run on the level loader.
+        GameController.Instance.StartRoutine(Retry());
+    }
+
+    private IEnumerator Retry()
+    {
+        var controller = GameController.Instance;
+        UIAssistant.main?.SetPanelVisible("WinPopup", false);
+        yield return null;
+        while (CPanel.uiAnimation > 0) yield return null;
+        controller.RestartLevel();
+    }
+
+    /// <summary>
+    /// The next level when the catalogue has one; after the last level the player goes to the main page
+    /// instead of being left on an empty level screen.
+    /// </summary>
+    private IEnumerator NextLevel()
+    {
+        var controller = GameController.Instance;
+        int level = SessionInfo.current?.level ?? 0;
+        while (CPanel.uiAnimation > 0) yield return null;
+        if (LevelManager.Instance != null && LevelManager.Instance.Exist(level + 1)) controller.StartLevel(level + 1);
+        else controller.BackToMain();
+    }
+
+    public override IEnumerator Hide()
+    {
+        UIAssistant.main?.SetPanelVisible("WinPopup", false);
+        yield return null;
+    }
+}

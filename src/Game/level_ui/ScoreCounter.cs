@@ -1,0 +1,38 @@
+using System.Globalization;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+
+namespace Game.LevelUI;
+
+/// <summary>The score label: counts toward the attempt's score at 30 % of the third-star score per second of real time.</summary>
+public class ScoreCounter : Behaviour
+{
+    public ITextLabel? label;
+    public float target;
+    public float current;
+
+    protected override void Awake() => label ??= GetComponent<ITextLabel>();
+
+    protected override void OnEnable()
+    {
+        if (SessionInfo.current != null) current = SessionInfo.current.score;
+        Write();
+    }
+
+    protected override void Update()
+    {
+        var attempt = SessionInfo.current;
+        if (attempt == null) return;
+        target = attempt.score;
+        float step = Time.unscaledDeltaTime * attempt.design.thirdStarScore * 0.3f;
+        if (Math.Abs(target - current) <= step) current = target;
+        else current += Math.Sign(target - current) * step;
+        Write();
+    }
+
+    private void Write()
+    {
+        if (label != null) label.text = Math.Round(current, MidpointRounding.ToEven).ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,146 @@
+using Brisen.GameCore;
+using Engine;
+using Game.LevelUI;
+
+namespace Game.Tests.level_ui;
+
+public class LevelFailPopupTests
+{
+    private sealed class Run
+    {
+        public readonly PopupFixture F;
+        public readonly Routine Sequence;
+        public bool Done => !Sequence.IsRunning;
+
+        public Run(PopupFixture f)
+        {
+            F = f;
+            Sequence = f.Controller.StartRoutine(LevelFailPopup.NoMoreMoves());
+            f.StepSeconds(1.5f);
+        }
+
+        public void Finish() => Assert.True(F.Host.StepUntil(() => Done, 1000));
+    }
+
+    [Fact]
+    public void Price_rises_with_each_fail_of_the_attempt_and_starts_over_with_a_new_one()
+    {
+        using var f = new PopupFixture();
+        var prices = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            f.Controller.FailCount = i + 1;
+            prices.Add(LevelFailPopup.GetContinuePrice());
+        }
+        Assert.Equal([500, 900, 1400, 2000, 2000], prices);
+    }
+
+    [Fact]
+    public void Paying_coins_adds_five_moves_and_play_goes_on()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 600;
+        int moves = f.Attempt.GetMovesCount();
+        var run = new Run(f);
+        var popup = f.Get<LevelFailPopup>("LosePopup");
+        Assert.True(f.Open("LosePopup"));
+        Assert.Equal(500, popup.continuePrice);
+        popup.BtnCoinsClicked();
+        popup.BtnCoinsClicked();
+        Assert.Equal(100, Player.Coin);
+        run.Finish();
+        Assert.Equal(2, popup.result);
+        Assert.Equal(moves + 5, f.Attempt.GetMovesCount());
+        Assert.False(f.Open("ContinueStep1"));
+    }
+
+    [Fact]
+    public void Too_few_coins_opens_the_store_and_keeps_the_popup()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 100;
+        int warned = 0;
+        Project.onInventoryWarned.AddListener(() => warned++);
+        var run = new Run(f);
+        var popup = f.Get<LevelFailPopup>("LosePopup");
+        popup.BtnCoinsClicked();
+        Assert.Equal(1, warned);
+        Assert.Equal(0, popup.result);
+        Assert.True(f.Open("LosePopup"));
+        Assert.False(run.Done);
+    }
+
+    [Fact]
+    public void Declining_everything_fails_the_level_and_marks_it()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 0;
+        int moves = f.Attempt.GetMovesCount();
+        var run = new Run(f);
+        f.Get<LevelFailPopup>("LosePopup").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        Assert.True(f.Open("ContinueStep1"));
+        f.Get<ContinueStep1>("ContinueStep1").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        Assert.True(f.Open("ContinueStep2"));
+        f.Get<ContinueStep2>("ContinueStep2").BtnCloseClicked();
+        run.Finish();
+        f.Host.StepFrames(2);
+        Assert.True(f.Open("ReadyExitPlayPopup"));
+        Assert.False(f.Open("DonotGiveUp"));
+        Assert.Equal(1, f.Get<LevelFailPopup>("LosePopup").result);
+        Assert.Equal(f.Attempt.level, f.Controller.LastFailedLevel);
+        Assert.Equal(moves, f.Attempt.GetMovesCount());
+    }
+
+    [Fact]
+    public void Paying_in_the_first_step_skips_the_second()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 1000;
+        int moves = f.Attempt.GetMovesCount();
+        var run = new Run(f);
+        f.Get<LevelFailPopup>("LosePopup").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        var step = f.Get<ContinueStep1>("ContinueStep1");
+        Assert.Equal(500, step.continuePrice);
+        step.BtnPlayClicked();
+        step.BtnPlayClicked();
+        run.Finish();
+        Assert.Equal(500, Player.Coin);
+        Assert.False(f.Open("ContinueStep2"));
+        Assert.Equal(2, f.Get<LevelFailPopup>("LosePopup").result);
+        Assert.Equal(moves + 5, f.Attempt.GetMovesCount());
+    }
+
+    [Fact]
+    public void Video_reward_continues_but_a_late_one_changes_nothing()
+    {
+        using var f = new PopupFixture();
+        var ads = (LocalAdvertService)Advertising.service;
+        ads.seconds = 0.5f;
+        int moves = f.Attempt.GetMovesCount();
+        var run = new Run(f);
+        var popup = f.Get<LevelFailPopup>("LosePopup");
+        popup.BtnVideoClicked();
+        run.Finish();
+        Assert.Equal(2, popup.result);
+        Assert.Equal(moves + 5, f.Attempt.GetMovesCount());
+
+        // A video that pays after the player gave up does not bring the attempt back.
+        ads.mode = LocalAdvertService.Behaviour.PaysLate;
+        ads.lateSeconds = 1f;
+        Player.Coin = 0;
+        var second = new Run(f);
+        popup.BtnVideoClicked();
+        popup.BtnCloseClicked();
+        f.Host.StepFrames(2);
+        f.Get<ContinueStep1>("ContinueStep1").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        f.Get<ContinueStep2>("ContinueStep2").BtnCloseClicked();
+        second.Finish();
+        f.StepSeconds(3);
+        Assert.Equal(1, popup.result);
+        Assert.Equal(moves + 5, f.Attempt.GetMovesCount());
+    }
+}
