@@ -55,6 +55,10 @@ internal static class ObstacleArt
         Add("teleport_in", () => Portal(Color.FromBytes(120, 200, 255)));
         Add("teleport_out", () => Portal(Color.FromBytes(255, 160, 220)));
         Add("shell_big", BigShell);
+        Add("bag", BagPicture);
+        Add("key", KeyPicture);
+        Add("letter", () => Letter(false));
+        Add("letter_bottle", () => Letter(true));
         for (int l = 1; l <= 9; l++) { int n = l; Add("jaguar_" + n, () => Jaguar(n)); }
         for (int f = 0; f < 2; f++) { int n = f; Add("belt_" + n, () => Belt(n, false)); Add("belt_corner_" + n, () => Belt(n, true)); }
         for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
@@ -462,6 +466,33 @@ internal static class ObstacleArt
             var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
             c.Layer(p => 0.7f * Sdf.Fill(Sdf.Segment(p, centre + dir * 12, centre + dir * 46, 1.6f)), Color.FromBytes(20, 18, 26));
         }
+        return c.Pixels;
+    }
+
+    static PixelBuffer BagPicture()
+    {
+        var c = new ArtCanvas(Size, Size);
+        var cloth = Color.FromBytes(176, 132, 84);
+        c.StyledShape(p => MathF.Min(Sdf.Circle(p, centre + new Vector2(0, 16), 44), Sdf.RoundedBox(p, centre + new Vector2(0, -38), new Vector2(18, 12), 6)), cloth);
+        c.Layer(p => Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-20, -24), centre + new Vector2(20, -24), 3)), Palette.Darken(cloth, 0.45f));
+        return c.Pixels;
+    }
+
+    static PixelBuffer KeyPicture()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => MathF.Min(MathF.Abs(Sdf.Circle(p, centre + new Vector2(-24, 0), 20)) - 7f,
+            MathF.Min(Sdf.Segment(p, centre + new Vector2(-4, 0), centre + new Vector2(50, 0), 7), Sdf.Segment(p, centre + new Vector2(36, 0), centre + new Vector2(36, 18), 6))), Palette.Gold);
+        return c.Pixels;
+    }
+
+    static PixelBuffer Letter(bool inBottle)
+    {
+        var c = new ArtCanvas(Size, Size);
+        if (inBottle)
+            c.StyledShape(p => MathF.Min(Sdf.RoundedBox(p, centre + new Vector2(0, 12), new Vector2(34, 44), 16), Sdf.RoundedBox(p, centre + new Vector2(0, -42), new Vector2(12, 16), 5)), Color.FromBytes(150, 220, 200));
+        c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 12), new Vector2(22, 28), 4), Color.FromBytes(250, 240, 210), soft with { Highlight = 0 });
+        c.Layer(p => Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-14, 0), centre + new Vector2(14, 0), 2)) + Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-14, 14), centre + new Vector2(10, 14), 2)), Palette.Darken(Color.FromBytes(250, 240, 210), 0.5f));
         return c.Pixels;
     }
 

@@ -23,5 +23,6 @@ public static class ObstacleTemplates
         RiverTemplate.Register();
         ConveyorTemplate.Register();
         TeleportTemplate.Register();
+        BagTemplate.Register();
     }
 }
