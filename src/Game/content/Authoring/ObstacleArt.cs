@@ -59,6 +59,9 @@ internal static class ObstacleArt
         Add("key", KeyPicture);
         Add("letter", () => Letter(false));
         Add("letter_bottle", () => Letter(true));
+        Add("sandwich_slice", Slice);
+        foreach (var (name, colour) in Colours)
+            for (int l = 1; l <= 2; l++) { int n = l; Add("csandwich_" + name + "_" + n, () => ColourSlices(colour, n)); }
         for (int l = 1; l <= 9; l++) { int n = l; Add("jaguar_" + n, () => Jaguar(n)); }
         for (int f = 0; f < 2; f++) { int n = f; Add("belt_" + n, () => Belt(n, false)); Add("belt_corner_" + n, () => Belt(n, true)); }
         for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
@@ -493,6 +496,26 @@ internal static class ObstacleArt
             c.StyledShape(p => MathF.Min(Sdf.RoundedBox(p, centre + new Vector2(0, 12), new Vector2(34, 44), 16), Sdf.RoundedBox(p, centre + new Vector2(0, -42), new Vector2(12, 16), 5)), Color.FromBytes(150, 220, 200));
         c.StyledShape(p => Sdf.RoundedBox(p, centre + new Vector2(0, 12), new Vector2(22, 28), 4), Color.FromBytes(250, 240, 210), soft with { Highlight = 0 });
         c.Layer(p => Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-14, 0), centre + new Vector2(14, 0), 2)) + Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-14, 14), centre + new Vector2(10, 14), 2)), Palette.Darken(Color.FromBytes(250, 240, 210), 0.5f));
+        return c.Pixels;
+    }
+
+    static PixelBuffer Slice()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.RoundedBox(p, centre, new Vector2(56, 14), 10), Color.FromBytes(236, 190, 120), soft with { Highlight = 0.3f });
+        c.Layer(p => Sdf.Fill(MathF.Abs(p.Y - (centre.Y - 12)) - 3f) * Sdf.Fill(MathF.Abs(p.X - centre.X) - 50f), Color.FromBytes(110, 190, 80));
+        return c.Pixels;
+    }
+
+    static PixelBuffer ColourSlices(Color colour, int layers)
+    {
+        var c = new ArtCanvas(Size, Size);
+        for (int i = 0; i < layers; i++)
+        {
+            var at = centre + new Vector2(0, 26 - i * 40);
+            c.StyledShape(p => Sdf.RoundedBox(p, at, new Vector2(56, 18), 10), Color.FromBytes(236, 200, 140), soft with { Highlight = 0.25f });
+            c.Layer(p => Sdf.Fill(MathF.Abs(p.Y - (at.Y - 16)) - 4f) * Sdf.Fill(MathF.Abs(p.X - centre.X) - 52f), colour);
+        }
         return c.Pixels;
     }
 

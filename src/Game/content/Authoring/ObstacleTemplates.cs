@@ -24,5 +24,6 @@ public static class ObstacleTemplates
         ConveyorTemplate.Register();
         TeleportTemplate.Register();
         BagTemplate.Register();
+        SandwichTemplate.Register();
     }
 }
