@@ -60,6 +60,7 @@ internal static class ObstacleArt
         Add("letter", () => Letter(false));
         Add("letter_bottle", () => Letter(true));
         Add("sandwich_slice", Slice);
+        Add("pearl", PearlPicture);
         foreach (var (name, colour) in Colours)
             for (int l = 1; l <= 2; l++) { int n = l; Add("csandwich_" + name + "_" + n, () => ColourSlices(colour, n)); }
         for (int l = 1; l <= 9; l++) { int n = l; Add("jaguar_" + n, () => Jaguar(n)); }
@@ -516,6 +517,14 @@ internal static class ObstacleArt
             c.StyledShape(p => Sdf.RoundedBox(p, at, new Vector2(56, 18), 10), Color.FromBytes(236, 200, 140), soft with { Highlight = 0.25f });
             c.Layer(p => Sdf.Fill(MathF.Abs(p.Y - (at.Y - 16)) - 4f) * Sdf.Fill(MathF.Abs(p.X - centre.X) - 52f), colour);
         }
+        return c.Pixels;
+    }
+
+    static PixelBuffer PearlPicture()
+    {
+        // Light, so the colour it takes tints it.
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Circle(p, centre, 46), Color.FromBytes(244, 240, 250));
         return c.Pixels;
     }
 

@@ -25,5 +25,6 @@ public static class ObstacleTemplates
         TeleportTemplate.Register();
         BagTemplate.Register();
         SandwichTemplate.Register();
+        PearlTemplate.Register();
     }
 }
