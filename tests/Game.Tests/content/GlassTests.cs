@@ -27,6 +27,8 @@ public class GlassTests
             Assert.True(Hit(0, 0) >= 1);
             Assert.Equal(left, glass.layer);
             Assert.Same(glass.sprites[left - 1], glass.renderer!.sprite);
+            var folder = FieldAssistant.main!.sceneFolder!;
+            Assert.Contains(Enumerable.Range(0, folder.childCount).Select(folder.GetChild), t => t.name.StartsWith(GlassTemplate.Effect) && t.gameObject.activeInHierarchy);
             board.Settle();
         }
         Assert.True(Hit(0, 0) >= 3, "current " + At(0, 0).GetCurrentContent() + " layer " + glass.layer);

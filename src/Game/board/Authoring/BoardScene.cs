@@ -75,6 +75,7 @@ public static class BoardScene
             manager.simpleBombDestroyEffect = Pool(pools, SpecialChipTemplates.SimpleBombDestroyEffect);
             manager.rokectEffect = Pool(pools, SpecialChipTemplates.RocketLine);
             manager.rokectX3Effect = Pool(pools, SpecialChipTemplates.RocketLineX3);
+            manager.glassDestroyEffect = Pool(pools, GlassTemplate.Effect);
         }
         return root;
     }
