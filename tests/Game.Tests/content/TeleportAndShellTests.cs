@@ -48,14 +48,14 @@ public class TeleportAndShellTests
     [Fact]
     public void JaguarLosesOneLayerPerMatchAndRoarsAtTheLast()
     {
-        using var b = new ObstacleBoard().Start(["RRBRG", "...GB", "...YG", "...BY"],
-            bigObjects: "<bigObject position=\"(0, 0)\"><c name=\"BlackStoneJaguar\" type=\"1\" /></bigObject>", generators: true);
+        using var b = new ObstacleBoard().Start(["...GYG", "...YBR", "...BRY", "...GRB"],
+            bigObjects: "<bigObject position=\"(0, 0)\"><c name=\"BlackStoneJaguar\" type=\"1\" /></bigObject>");
         var j = ILiveContent.GetAll<BlackStoneJaguar>().Single();
         Assert.Equal(9, j.layer);
         Assert.True(j.slots.All(c => c.block == j), string.Join(";", j.slots.Select(c => c.position + ":" + c.block)));
         b.Hit(HitReason.Matching, (3, 0), (3, 1), (3, 2));         // touches three of its cells: one layer
         Assert.Equal(8, j.layer);
-        b.Hit(HitReason.BombExplosion, (0, 3));                    // a blast beside it passes nothing on
+        b.Hit(HitReason.BombExplosion, (3, 0));                    // a blast beside it passes nothing on
         Assert.Equal(8, j.layer);
         b.Hit(HitReason.BombExplosion, (1, 1));                    // a blast on it does
         Assert.Equal(7, j.layer);
