@@ -18,6 +18,7 @@ public static class BoardScene
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
         DeepLevelEdgesTemplate.Register();
+        BoosterTemplates.Register();
     }
 
     /// <summary>Makes the level's scene objects under one root and returns it.</summary>
