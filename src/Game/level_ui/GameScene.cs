@@ -69,6 +69,7 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
+        FireworkBooster.onClicked += BoosterEffect_Rainbow.PlayAt;
     }
 
     private void StopListening()
@@ -82,6 +83,7 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
+        FireworkBooster.onClicked -= BoosterEffect_Rainbow.PlayAt;
     }
 
     public void Initialize()

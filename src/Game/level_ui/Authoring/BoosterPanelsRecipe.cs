@@ -14,6 +14,17 @@ internal static class BoosterPanelsRecipe
         BoosterArt.Register();
         Overlay(root);
         Hammer(root);
+        Rainbow(root);
+    }
+
+    static void Rainbow(Transform root)
+    {
+        var rect = UiKit.Stretch("BoosterEffect_Rainbow", root);
+        var effect = rect.gameObject.AddComponent<BoosterEffect_Rainbow>();
+        effect.rainbowBooster = rect;
+        effect.icon = (RectTransform)UiKit.Icon(rect, "Icon", BoosterArt.Firework, new Vector2(0.5f, 0.5f), Vector2.Zero, 300).transform;
+        // The cake mix comes from the board's registry when the effect first plays.
+        // Left active: it wakes with the layer, registers and switches itself off.
     }
 
     static void Overlay(Transform root)
