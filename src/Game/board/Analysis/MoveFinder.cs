@@ -43,7 +43,8 @@ internal static class MoveFinder
                     if (!ca.content.chip || !cb.content.chip) continue;
                     if (ca.content.cannotSwap || cb.content.cannotSwap) continue;
                 }
-                if (ca.blockChipModifier) continue;
+                // The swap rule refuses a swap into or out of a glued cell, so neither cell may be one.
+                if (ca.blockChipModifier || cb.blockChipModifier) continue;
 
                 var move = new GridMove { from = a, to = b };
                 if (ca.content.chip && cb.content.chip)

@@ -18,6 +18,7 @@ public static class BoardScene
         TargetCounterTemplates.Register();
         GoalTemplates.Register();
         DeepLevelEdgesTemplate.Register();
+        ContentFamilies.RegisterAll();
         BoosterTemplates.Register();
     }
 
@@ -75,6 +76,7 @@ public static class BoardScene
             manager.simpleBombDestroyEffect = Pool(pools, SpecialChipTemplates.SimpleBombDestroyEffect);
             manager.rokectEffect = Pool(pools, SpecialChipTemplates.RocketLine);
             manager.rokectX3Effect = Pool(pools, SpecialChipTemplates.RocketLineX3);
+            manager.glassDestroyEffect = Pool(pools, GlassTemplate.Effect);
         }
         return root;
     }

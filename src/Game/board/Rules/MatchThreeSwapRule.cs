@@ -237,6 +237,7 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
             }
             case PlayingMode.Wait:
             {
+                if (Game.Contents.IngredientHolderExtension.CheckIngredientsInHolder()) { yield return PlayingMode.Matching; yield break; }
                 if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
                 if (IsThereAnySolutions()) { yield return PlayingMode.Matching; yield break; }
                 var session = SessionInfo.current;
