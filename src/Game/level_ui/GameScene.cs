@@ -70,6 +70,7 @@ public class GameScene : Behaviour
         LevelFailPopup.onStart += OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
         FireworkBooster.onClicked += BoosterEffect_Rainbow.PlayAt;
+        BoosterSelector.onComplete += OnBombsChosen;
     }
 
     private void StopListening()
@@ -84,7 +85,10 @@ public class GameScene : Behaviour
         LevelFailPopup.onStart -= OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
         FireworkBooster.onClicked -= BoosterEffect_Rainbow.PlayAt;
+        BoosterSelector.onComplete -= OnBombsChosen;
     }
+
+    private void OnBombsChosen(List<(Transform?, BombInfo)> items) => StartRoutine(BoosterBombEmitEffect.EmitAll(items, new System.Numerics.Vector3(0, -4, 0)));
 
     public void Initialize()
     {

@@ -24,9 +24,7 @@ internal static class PopupLayerRecipe
         giveUp.SetActive(false);
         Exit(root.transform);
         Win(root.transform);
-        var selector = UiKit.Panel("BoosterSelector", root.transform);
-        selector.AddComponent<BoosterSelector>();
-        selector.SetActive(false);
+        BoosterSelectorRecipe.AddTo(root.transform);
         Start(root.transform);
         return root;
     }

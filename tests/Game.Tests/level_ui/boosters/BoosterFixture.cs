@@ -23,11 +23,15 @@ internal sealed class BoosterFixture : IDisposable
         UI = root.AddComponent<UIAssistant>();
         var layer = GameObject.Instantiate(Resources.Load<GameObject>("Async/EffectPanel")!);
         layer.transform.SetParent(root.transform, false);
+        var popups = GameObject.Instantiate(Resources.Load<GameObject>("Async/PopupPanel")!);
+        popups.transform.SetParent(root.transform, false);
         root.SetActive(true);
         UI.ArraysConvertation();
         Session = Board.Start(level);
         BoosterInfoPopup.OnConsumeItem += consumed.Add;
     }
+
+    public GameObject Panel(string name) => UI.panels.Find(p => p.gameObject.name == name)!.gameObject;
 
     public static T Template<T>() where T : IBooster => Content.GetPrefab<T>((Func<T, bool>?)null)!;
 
