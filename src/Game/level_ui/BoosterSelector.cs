@@ -64,6 +64,8 @@ public class BoosterSelector : BasePopup
         foreach (var s in selections) s.Init(usable);
         adBtn?.gameObject.SetActive(usable);
         specialBundle?.gameObject.SetActive(usable);
+        // The automatic player takes nothing along and plays on.
+        if (GameController.autoplay) StartRoutine(AutoPlay());
         if (level == 8 && CurrentUser.main?.GetLevelStatistic(8) == null && tutorial != null)
         {
             yield return new WaitForSeconds(0.3f);
@@ -71,6 +73,13 @@ public class BoosterSelector : BasePopup
             yield return new WaitForSeconds(2f);
             tutorial.SetActive(false);
         }
+    }
+
+    private IEnumerator AutoPlay()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        foreach (var s in selections) if (!s.IsFree) s.Unselect();
+        OnPlayClicked();
     }
 
     private void ApplyTheme(int difficulty)

@@ -30,6 +30,13 @@ public class FreeBooster : Behaviour
         finished = false;
         adView?.SetActive(true);
         rewardView?.SetActive(false);
+        if (GameController.autoplay) StartRoutine(AutoDecline());
+    }
+
+    private System.Collections.IEnumerator AutoDecline()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        NoThanks();
     }
 
     public void OnAdClicked() => ApplovinObject.ShowReward(() =>

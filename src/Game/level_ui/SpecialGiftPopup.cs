@@ -43,6 +43,13 @@ public class SpecialGiftPopup : BaseBlurBackgroundPopup
         claimed = false;
         ChooseGift();
         base.OnEnable();
+        if (GameController.autoplay) StartRoutine(AutoClaim());
+    }
+
+    private IEnumerator AutoClaim()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        BtnOkClicked();
     }
 
     private void ChooseGift()

@@ -54,6 +54,11 @@ public class UnlockSpecialBooster : BasePopup
         }
         if (iconImage != null) iconImage.sprite = SpriteLibrary.Get(entry.sprite);
         CurrentUser.main?.Save();
+        if (GameController.autoplay)
+        {
+            yield return new WaitForSecondsRealtime(1f);
+            OnClaimClicked();
+        }
     }
 
     private Booster? Entry() => boosters.Find(b => b.itemID == unlock);
