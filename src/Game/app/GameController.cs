@@ -227,7 +227,7 @@ public class GameController : SingletonGameObject<GameController>
             yield return new WaitForSeconds(0.1f);
         }
         if (!EntryCurrent(attempt, id)) yield break;
-        if (Player.IsExistSpecialGift(level)) SpecialGiftPopup.Show();
+        if (Player.IsExistSpecialGift(level)) SpecialGiftPopup.Open();
         else UIAssistant.main?.SetPanelVisible("BoostersMenu", true);
         LastFailedLevel = 0;
         UsedBoosterCount = 0;

@@ -2,38 +2,61 @@ using System.Collections;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using Game.Chips;
 
 namespace Game.LevelUI;
 
-/// <summary>The shared extra-moves effect "ExtraMovesEffect" (least form: adds the moves one by one within a second).</summary>
+/// <summary>The shared extra-moves panel "ExtraMovesEffect": a short badge animation and, when asked, moves flying to the counter.</summary>
 public class ExtraMovesEffect : MonoBehaviourAssistant<ExtraMovesEffect>
 {
+    /// <summary>Raised once the last move of a flight has been launched.</summary>
     public static Action onComplete = delegate { };
 
-    /// <summary>The bottom marker other screens fly to.</summary>
+    public List<string> audioClips = new();
+    public Animation? anim;
+    public GameObject? moveCounter;
+    /// <summary>Where the moves fly from.</summary>
     public Transform? bottomDeep;
+    public NodeEffect? extraMoveEffect;
+    public bool isPlaying;
 
     static ExtraMovesEffect() => EngineHost.RegisterStaticReset(() => onComplete = delegate { });
 
-    /// <summary>Adds <paramref name="count"/> moves to the running attempt, spread over at most a second.</summary>
-    public static void ShowWithExtraMoveEffect(int count)
+    public void Show()
     {
-        if (main != null && main.isActiveAndEnabled) main.StartRoutine(main.AddMoves(count));
-        else
-        {
-            for (int i = 0; i < count; i++) SessionInfo.current?.AddMove();
-            onComplete();
-        }
+        if (!isActiveAndEnabled) { UIAssistant.main?.SetPanelVisible("ExtraMovesEffect", false); return; }
+        StartRoutine(PlayBadge());
     }
 
-    private IEnumerator AddMoves(int count)
+    /// <summary>Adds <paramref name="movesCount"/> moves to the running attempt, one every 0.2 s, with the badge animation.</summary>
+    public static void ShowWithExtraMoveEffect(int movesCount)
     {
-        for (int i = 0; i < count; i++)
+        var effect = main;
+        if (effect == null || !effect.isActiveAndEnabled)
         {
-            yield return new WaitForSeconds(0.15f);
-            SessionInfo.current?.AddMove();
+            // No panel to play on: the moves still count.
+            for (int i = 0; i < movesCount; i++) SessionInfo.current?.AddMove();
+            onComplete();
+            return;
         }
-        onComplete();
+        effect.StartRoutine(effect.PlayBadge());
+        var target = ObjectTag.GetFirst("MovesCounter")?.transform ?? Engine.Object.FindObjectOfType<GameController>()?.moveCounter?.transform;
+        effect.StartRoutine(new MoveFlight().Launch(movesCount, effect.extraMoveEffect, effect.bottomDeep, target, effect.audioClips, () => onComplete()));
+    }
+
+    private IEnumerator PlayBadge()
+    {
+        isPlaying = true;
+        if (anim != null)
+        {
+            anim.gameObject.SetActive(true);
+            anim.Play("move");
+        }
+        yield return new WaitForSeconds(1f / 3);
+        yield return new WaitForSeconds(1.4166666f);
+        yield return new WaitForSeconds(0.25f);
+        if (anim != null) anim.gameObject.SetActive(false);
+        isPlaying = false;
         UIAssistant.main?.SetPanelVisible("ExtraMovesEffect", false);
     }
 }

@@ -69,6 +69,8 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
+        FireworkBooster.onClicked += BoosterEffect_Rainbow.PlayAt;
+        BoosterSelector.onComplete += OnBombsChosen;
     }
 
     private void StopListening()
@@ -82,7 +84,11 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
+        FireworkBooster.onClicked -= BoosterEffect_Rainbow.PlayAt;
+        BoosterSelector.onComplete -= OnBombsChosen;
     }
+
+    private void OnBombsChosen(List<(Transform?, BombInfo)> items) => StartRoutine(BoosterBombEmitEffect.EmitAll(items, new System.Numerics.Vector3(0, -4, 0)));
 
     public void Initialize()
     {

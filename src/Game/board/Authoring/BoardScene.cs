@@ -19,6 +19,7 @@ public static class BoardScene
         GoalTemplates.Register();
         DeepLevelEdgesTemplate.Register();
         ContentFamilies.RegisterAll();
+        BoosterTemplates.Register();
     }
 
     /// <summary>Makes the level's scene objects under one root and returns it.</summary>

@@ -21,6 +21,7 @@ internal static class EffectLayerRecipe
         UiKit.Localize(UiKit.Label(badge, "Text", "+5 moves", new Vector2(0.5f, 0.5f), Vector2.Zero, badge.sizeDelta, 80), "level/plus_five_moves");
         effect.bottomDeep = UiKit.Rect("BottomDeep", panel.transform, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(10, 10));
         panel.SetActive(false);
+        BoosterPanelsRecipe.AddTo(root.transform);
         return root;
     }
 }

@@ -69,6 +69,7 @@ internal static class FieldPanelRecipe
         scene.targetIsReached = new GameObject("TargetIsReached").AddComponent<TargetIsReached>();
         scene.targetIsReached.transform.SetParent(panel.transform, false);
         scene.targetIsReached.gameObject.SetActive(false);
+        BoosterButtonsRecipe.AddTo(panel.transform);
         panel.SetActive(false);
         return scene;
     }

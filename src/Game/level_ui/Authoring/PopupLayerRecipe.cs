@@ -24,10 +24,8 @@ internal static class PopupLayerRecipe
         giveUp.SetActive(false);
         Exit(root.transform);
         Win(root.transform);
-        var selector = UiKit.Panel("BoosterSelector", root.transform);
-        selector.AddComponent<BoosterSelector>();
-        selector.SetActive(false);
-        Start(root.transform);
+        BoosterSelectorRecipe.AddTo(root.transform);
+        LevelStartRecipe.AddTo(root.transform);
         Game.Meta.Authoring.DailyRewardRecipe.Build(root.transform);
         return root;
     }
@@ -98,15 +96,6 @@ internal static class PopupLayerRecipe
         UiKit.Button(box, "Retry", "Retry", Centre, new Vector2(-250, -340), new Vector2(300, 150), "button_blue", () => popup.BtnRetryClicked(), key: "level/retry");
         UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked());
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
-        panel.SetActive(false);
-    }
-
-    private static void Start(Transform parent)
-    {
-        var panel = Popup(parent, "BoostersMenu", "Goals", new Vector2(860, 700), out var box, "level/goals");
-        var popup = panel.AddComponent<LevelStartPopup>();
-        UiKit.Localize(UiKit.Label(box, "Message", "Reach the goals before the moves run out", Centre, new Vector2(0, 60), new Vector2(780, 200), 50, UiKit.Ink), "level/goals_message");
-        UiKit.Button(box, "Play", "Play", Centre, new Vector2(0, -180), new Vector2(500, 150), "button_yellow", () => popup.BtnCloseClicked(), key: "level/play");
         panel.SetActive(false);
     }
 }
