@@ -11,8 +11,9 @@ public sealed class Character : ILiveContent
     public CharacterPose? currentPose;
     public bool playing;
 
-    public override void Initialize()
+    protected override void Awake()
     {
+        base.Awake();
         poses = GetComponentsInChildren<CharacterPose>(true).ToList();
         foreach (var p in poses) p.gameObject.SetActive(false);
     }

@@ -17,7 +17,11 @@ public sealed class DialogueHelper : ILiveContent
     public LoopingMode loopingMode;
     public SpriteRenderer? renderer;
 
-    public override void Initialize() => renderer = GetComponentInChildren<SpriteRenderer>();
+    protected override void Awake()
+    {
+        base.Awake();
+        renderer = GetComponentInChildren<SpriteRenderer>();
+    }
 
     public void Show(List<int2> list)
     {
