@@ -69,6 +69,8 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
+        Dialogue.onShow += OnTutorialBegan;
+        Dialogue.onComplete += OnTutorialCompleted;
     }
 
     private void StopListening()
@@ -82,6 +84,18 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
+        Dialogue.onShow -= OnTutorialBegan;
+        Dialogue.onComplete -= OnTutorialCompleted;
+    }
+
+    private static void OnTutorialBegan()
+    {
+        if (SessionInfo.current != null) AnalyticsManager.LogTutorialBeganEvent(SessionInfo.current.level);
+    }
+
+    private static void OnTutorialCompleted()
+    {
+        if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
     }
 
     public void Initialize()

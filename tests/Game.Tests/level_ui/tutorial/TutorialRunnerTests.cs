@@ -137,6 +137,13 @@ public class TutorialRunnerTests
         using var f = new BoardFixture();
         var d = Run(f, "<ActionHighlightSlots slots=\"(0, 0);(99, 99)\" autohide=\"0\" /><ActionAddBomb prefab=\"SimpleChip\" slots=\"(99, 99);(0, 0)\" /><ActionDelay>1</ActionDelay>", out _);
         Assert.True(f.StepUntil(() => ActionHighlightSlots.highlight?.IsShown() == true, 200));
+        var hole = ActionHighlightSlots.highlight!.hole!;
+        f.host.StepFrames(60);
+        // The board is dimmed around the one existing cell: four dimmed parts, the hole centred on the cell.
+        Assert.InRange(hole.Parts().Count, 3, 4); // an edge cell leaves no dimmed part beside the screen edge
+        var expected = Engine.RectTransformUtility.WorldToCanvasLocal(hole.canvas!, Slot.all[new int2(0, 0)].transform.position, GameCamera.camera);
+        Assert.Equal(expected.X, hole.GetProperty("_Center").X, 1);
+        Assert.Equal(expected.Y, hole.GetProperty("_Center").Y, 1);
         Assert.True(f.StepUntil(() => !Engine.Object.Exists(d), 400));
         Assert.Null(ActionHighlightSlots.highlight);
         Assert.Empty(f.errors);
