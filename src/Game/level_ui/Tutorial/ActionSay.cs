@@ -50,7 +50,8 @@ public sealed class ActionSay : ActionInfo
         Character? who = null;
         ActionCharacter.current?.TryGetValue(corner, out who);
         bubble.Say(line, who);
-        if (!bubble.gameObject.activeSelf) yield return bubble.StartRoutine(bubble.Show());
+        // The bubble is inactive until shown, and an inactive object runs no routine: the dialogue runs its show.
+        if (!bubble.gameObject.activeSelf && dialogue != null) yield return dialogue.StartRoutine(bubble.Show());
         while (!bubble.clicked) yield return null;
         yield return bubble.StartRoutine(bubble.Hide());
     }

@@ -20,15 +20,10 @@ public sealed class SpeechBubble : ILiveContent
         arrowConnector = character?.currentPose?.bubbleConnector;
         arrowShown = character?.currentPose != null;
         clicked = false;
-        // The automatic player cannot tap: under it every line is taken as read after a moment.
-        if (GameController.autoplay) StartRoutine(AutoRead());
+        shownFor = 0f;
     }
 
-    IEnumerator AutoRead()
-    {
-        yield return new WaitForSeconds(0.5f);
-        OnClick();
-    }
+    float shownFor;
 
     public void OnClick() => clicked = true;
 
@@ -36,7 +31,10 @@ public sealed class SpeechBubble : ILiveContent
     protected override void Update()
     {
         base.Update();
-        if (!clicked && label.Length > 0 && Input.GetMouseButtonDown(0)) OnClick();
+        if (clicked || label.Length == 0) return;
+        shownFor += Time.deltaTime;
+        // The automatic player cannot tap: under it every line is taken as read after a moment.
+        if (Input.GetMouseButtonDown(0) || (GameController.autoplay && shownFor >= 0.5f)) OnClick();
     }
 
     public IEnumerator Show()

@@ -15,8 +15,8 @@ public class TutorialRunnerTests
         var text = BoardFixture.LevelText(1);
         var exten = "<exten type=\"Dialogue\"><level name=\"actions\" value=\"0\" color=\"100\">"
             + SecurityElement.Escape("<script>" + script + "</script>") + "</level></exten>";
-        text = text.Contains("<extensions />") ? text.Replace("<extensions />", "<extensions>" + exten + "</extensions>")
-            : text.Replace("<extensions>", "<extensions>" + exten);
+        text = System.Text.RegularExpressions.Regex.Replace(text, "<extensions>.*?</extensions>|<extensions />",
+            "<extensions>" + exten + "</extensions>", System.Text.RegularExpressions.RegexOptions.Singleline);
         return BoardFixture.Design(text);
     }
 
@@ -107,6 +107,7 @@ public class TutorialRunnerTests
         var bubble = ActionSay.bubble!;
         Assert.Equal("dialogue//swap", bubble.label);
         Assert.True(bubble.arrowShown);
+        Assert.True(f.StepUntil(() => bubble.gameObject.activeInHierarchy, 60));
         Assert.Equal("Talk", ActionCharacter.current![ActionCharacter.Corner.Left]!.currentPose!.gameObject.name);
         f.host.StepFrames(120);
         Assert.Equal("dialogue//swap", bubble.label);
@@ -167,5 +168,33 @@ public class TutorialRunnerTests
         Assert.Empty(d.actions ?? new());
         Assert.True(f.StepUntil(() => !Engine.Object.Exists(d), 120));
         Assert.True(session.settings.allowsToSave);
+    }
+
+    [Fact]
+    public void The_first_level_teaches_the_swap_and_the_automatic_player_gets_through_it()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(1);
+        var dialogue = ILiveContent.GetAll<Dialogue>().Single();
+        Assert.Equal(9, dialogue.actions!.Count);
+        bool wasAuto = GameController.autoplay;
+        GameController.autoplay = true;
+        try
+        {
+            Project.onPreviewGoalCanceled.Invoke();
+            Assert.True(f.StepUntil(() => ActionSay.bubble is { label.Length: > 0 }, 200));
+            // No phrase table in this fixture: the line shows its key, which the English table holds.
+            Assert.Equal("dialogue/level1/hello", ActionSay.bubble!.label);
+            var english = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Languages", "English.xml"));
+            foreach (var key in new[] { "level1/hello", "level1/swap", "level1/goal", "level2/four" })
+                Assert.Contains("key=\"dialogue/" + key + "\"", english);
+            Assert.False(session.settings.mBoostersEnable);
+            BoardFixture.Rule.StartRoutine(new MatchThreeSwapAIPlayer().Work(session));
+            bool done = f.StepUntil(() => !Engine.Object.Exists(dialogue), 1200);
+            Assert.True(done, $"bubble {ActionSay.bubble?.label} clicked {ActionSay.bubble?.clicked} active {ActionSay.bubble?.gameObject.activeInHierarchy} moves {session.GetMovesCount()} canvas {dialogue.canvas?.gameObject.activeInHierarchy}");
+            Assert.True(session.settings.mBoostersEnable && session.settings.allowsToSave);
+            Assert.Empty(f.errors);
+        }
+        finally { GameController.autoplay = wasAuto; }
     }
 }
