@@ -47,7 +47,14 @@ public sealed class ActionCharacter : ActionInfo
         var made = Content.Emit(prefab);
         if (made == null) return;
         if (dialogue?.canvas != null) made.transform.SetParent(dialogue.canvas, false);
-        made.transform.localScale = corner == Corner.Left ? System.Numerics.Vector3.One : new System.Numerics.Vector3(-1, 1, 1);
+        // A character on the right is the left one mirrored, standing in the mirrored place.
+        if (corner == Corner.Right)
+        {
+            var p = made.transform.localPosition;
+            var s = made.transform.localScale;
+            made.transform.localPosition = new System.Numerics.Vector3(-p.X, p.Y, p.Z);
+            made.transform.localScale = new System.Numerics.Vector3(-s.X, s.Y, s.Z);
+        }
         made.gameObject.SetActive(false);
         map[prefab.name] = made;
     }

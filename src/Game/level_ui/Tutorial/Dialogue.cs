@@ -87,6 +87,7 @@ public sealed class Dialogue : ILevelExtension
         running = true;
         var steps = actions!;
         if (SessionInfo.current is { } session) session.settings.allowsToSave = false;
+        FollowCamera();
         canvas?.gameObject.SetActive(true);
         yield return new WaitForSeconds(0.3f);
         foreach (var s in steps) s.dialogue = this;
@@ -103,6 +104,22 @@ public sealed class Dialogue : ILevelExtension
         canvas?.gameObject.SetActive(false);
         if (SessionInfo.current is { } after) after.settings.allowsToSave = true;
         Kill();
+    }
+
+    // The canvas is laid out for a view ten units high; it keeps to the game camera's centre and zoom.
+    void FollowCamera()
+    {
+        if (canvas == null || GameCamera.camera is not { } camera) return;
+        var p = camera.transform.position;
+        canvas.position = new System.Numerics.Vector3(p.X, p.Y, 0);
+        float zoom = camera.orthographicSize / 5f;
+        canvas.localScale = new System.Numerics.Vector3(zoom, zoom, 1f);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (running) FollowCamera();
     }
 
     public override void OnKill()

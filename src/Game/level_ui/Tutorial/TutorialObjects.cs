@@ -16,8 +16,8 @@ internal static class TutorialObjects
             return null;
         }
         if (made == null) return null;
+        // The template's own local placement is kept under the new parent.
         if (parent != null) made.transform.SetParent(parent, false);
-        made.transform.localPosition = System.Numerics.Vector3.Zero;
         return made;
     }
 }

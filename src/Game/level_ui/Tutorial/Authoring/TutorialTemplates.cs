@@ -64,10 +64,11 @@ public static class TutorialTemplates
         ContentCatalogue.Register(Bubble, () =>
         {
             var go = new GameObject(Bubble);
-            go.transform.localPosition = new Vector3(0, 3.4f, 0);
+            // Between the top panel and the board, beside the character.
+            go.transform.localPosition = new Vector3(0.5f, 2.5f, 0);
             var back = new GameObject("Back");
             back.transform.SetParent(go.transform, false);
-            back.transform.localScale = new Vector3(5f, 2.2f, 1);
+            back.transform.localScale = new Vector3(4.6f, 1.7f, 1);
             var r = back.AddComponent<SpriteRenderer>();
             r.sprite = ContentArt.Sprite("tutorial_bubble");
             r.sortingLayerName = "UI";
@@ -76,7 +77,8 @@ public static class TutorialTemplates
             label.transform.SetParent(go.transform, false);
             var text = label.AddComponent<TextRenderer>();
             text.color = Color.FromBytes(60, 40, 30);
-            text.width = 420f;
+            text.width = 400f;
+            text.fontSize = 28f;
             text.sortingLayerName = "UI";
             text.sortingOrder = 231;
             var bubble = go.AddComponent<SpeechBubble>();
@@ -87,7 +89,8 @@ public static class TutorialTemplates
         ContentCatalogue.Register(Character, () =>
         {
             var go = new GameObject(Character);
-            go.transform.localPosition = new Vector3(-2.2f, 1.6f, 0);
+            go.transform.localPosition = new Vector3(-2.25f, 2.5f, 0);
+            go.transform.localScale = new Vector3(0.9f, 0.9f, 1);
             foreach (var poseName in new[] { "Idle", "Talk" })
             {
                 var pose = new GameObject(poseName);
