@@ -71,6 +71,8 @@ public class GameScene : Behaviour
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
         FireworkBooster.onClicked += BoosterEffect_Rainbow.PlayAt;
         BoosterSelector.onComplete += OnBombsChosen;
+        Dialogue.onShow += OnTutorialBegan;
+        Dialogue.onComplete += OnTutorialCompleted;
     }
 
     private void StopListening()
@@ -86,6 +88,18 @@ public class GameScene : Behaviour
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
         FireworkBooster.onClicked -= BoosterEffect_Rainbow.PlayAt;
         BoosterSelector.onComplete -= OnBombsChosen;
+        Dialogue.onShow -= OnTutorialBegan;
+        Dialogue.onComplete -= OnTutorialCompleted;
+    }
+
+    private static void OnTutorialBegan()
+    {
+        if (SessionInfo.current != null) AnalyticsManager.LogTutorialBeganEvent(SessionInfo.current.level);
+    }
+
+    private static void OnTutorialCompleted()
+    {
+        if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
     }
 
     private void OnBombsChosen(List<(Transform?, BombInfo)> items) => StartRoutine(BoosterBombEmitEffect.EmitAll(items, new System.Numerics.Vector3(0, -4, 0)));

@@ -19,6 +19,9 @@ public class MatchThreeSwapAIPlayer : AIPlayer
                 continue;
             }
             var moves = rule.FindMoves();
+            // A tutorial that lets only some cells take input: play a move among them, or wait for the limit to change.
+            if (Slot.interactive is { } allowed)
+                moves = moves.FindAll(m => allowed.Contains(m.from) && allowed.Contains(m.to));
             if (moves.Count == 0)
             {
                 // The rule shuffles or ends the attempt itself; keep watching instead of giving up.

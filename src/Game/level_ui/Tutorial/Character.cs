@@ -1,0 +1,42 @@
+using System.Collections;
+using Engine;
+using Brisen.GameCore;
+
+namespace Game.LevelUI;
+
+/// <summary>A tutorial character standing in a screen corner, showing one pose at a time.</summary>
+public sealed class Character : ILiveContent
+{
+    public List<CharacterPose> poses = new();
+    public CharacterPose? currentPose;
+    public bool playing;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        poses = GetComponentsInChildren<CharacterPose>(true).ToList();
+        foreach (var p in poses) p.gameObject.SetActive(false);
+    }
+
+    public void SetPose(string poseName)
+    {
+        currentPose = poses.FirstOrDefault(p => p.gameObject.name == poseName);
+        foreach (var p in poses) p.gameObject.SetActive(p == currentPose);
+    }
+
+    public IEnumerator Show()
+    {
+        gameObject.SetActive(true);
+        playing = true;
+        yield return new WaitForSeconds(0.3f);
+        playing = false;
+    }
+
+    public IEnumerator Hide()
+    {
+        playing = true;
+        yield return new WaitForSeconds(0.3f);
+        playing = false;
+        gameObject.SetActive(false);
+    }
+}

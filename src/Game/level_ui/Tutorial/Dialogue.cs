@@ -1,0 +1,136 @@
+using System.Collections;
+using System.Xml.Linq;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+
+namespace Game.LevelUI;
+
+/// <summary>A level's scripted tutorial: plays its steps over the running board once the level has started.</summary>
+public sealed class Dialogue : ILevelExtension
+{
+    public const string ParameterName = "actions";
+
+    public List<ActionInfo>? actions;
+    public Transform? canvas;
+    public string contentText = "";
+    public bool running;
+
+    public static Action onShow = delegate { };
+    public static Action onComplete = delegate { };
+
+    static Dialogue() => EngineHost.RegisterStaticReset(() => { onShow = delegate { }; onComplete = delegate { }; });
+
+    /// <summary>The entry's "actions" parameter, made empty when the entry has none.</summary>
+    public static LevelParameter GetActionParameter(LevelExtensionInfo info)
+    {
+        var found = info.levelParameters.Find(p => p.name == ParameterName);
+        if (found != null) return found;
+        var made = new LevelParameter(ParameterName);
+        info.levelParameters.Add(made);
+        return made;
+    }
+
+    /// <summary>The steps of the entry's script in document order; a script that cannot be read gives the steps read so far.</summary>
+    public static List<ActionInfo> GetActionList(LevelExtensionInfo info)
+    {
+        var list = new List<ActionInfo>();
+        var text = GetActionParameter(info).Text;
+        if (string.IsNullOrWhiteSpace(text)) return list;
+        try
+        {
+            var root = SafeXml.Parse(text).Root;
+            if (root == null) return list;
+            foreach (var element in root.Elements())
+                if (ActionInfo.Parse(element) is { } step) list.Add(step);
+        }
+        catch (Exception ex)
+        {
+            // The level plays on without the rest of its tutorial; say why, so the script can be mended.
+            Log.Warning("The tutorial script of this level cannot be read (" + ex.Message + "); the level plays without it.");
+        }
+        return list;
+    }
+
+    /// <summary>The count the tutorial watches for the player's next move.</summary>
+    internal static int MovesCount() => SessionInfo.current?.GetMovesCount() ?? 0;
+
+    public override void Setup(LevelExtensionInfo entry)
+    {
+        actions = GetActionList(entry);
+        canvas ??= transform.Find("Canvas");
+        canvas?.gameObject.SetActive(false);
+        foreach (var a in actions) a.OnDialogueCreated();
+        Project.onPreviewGoalCanceled.AddListener(Show);
+    }
+
+    public void Show()
+    {
+        Project.onPreviewGoalCanceled.RemoveListener(Show);
+        if (running || actions == null || !gameObject.activeInHierarchy) return;
+        if (!string.IsNullOrWhiteSpace(ActionSettings.KeyPath) && LocalizationAssistant.main is { } words)
+            contentText = words[FixPath(ActionSettings.KeyPath)];
+        onShow();
+        StartRoutine(Run());
+    }
+
+    /// <summary>Old scripts wrote "tutoral/"; their phrases live under "tutorial/" and the path's second part.</summary>
+    internal static string FixPath(string path)
+    {
+        if (!path.Contains("tutoral/")) return path;
+        var parts = path.Split('/');
+        return parts.Length > 1 ? "tutorial/" + parts[1] : path;
+    }
+
+    IEnumerator Run()
+    {
+        running = true;
+        var steps = actions!;
+        if (SessionInfo.current is { } session) session.settings.allowsToSave = false;
+        FollowCamera();
+        canvas?.gameObject.SetActive(true);
+        yield return new WaitForSeconds(0.3f);
+        foreach (var s in steps) s.dialogue = this;
+        foreach (var s in steps) s.OnDialogueStart();
+        foreach (var step in steps)
+        {
+            foreach (var s in steps) s.OnActionStart(step);
+            yield return StartRoutine(step.Logic());
+            foreach (var s in steps) s.OnActionComplete(step);
+        }
+        foreach (var s in steps) s.OnDialogueComplete();
+        actions = null;
+        yield return new WaitForSeconds(0.3f);
+        canvas?.gameObject.SetActive(false);
+        if (SessionInfo.current is { } after) after.settings.allowsToSave = true;
+        Kill();
+    }
+
+    // The canvas is laid out for a view ten units high; it keeps to the game camera's centre and zoom.
+    void FollowCamera()
+    {
+        if (canvas == null || GameCamera.camera is not { } camera) return;
+        var p = camera.transform.position;
+        canvas.position = new System.Numerics.Vector3(p.X, p.Y, 0);
+        float zoom = camera.orthographicSize / 5f;
+        canvas.localScale = new System.Numerics.Vector3(zoom, zoom, 1f);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (running) FollowCamera();
+    }
+
+    public override void OnKill()
+    {
+        Project.onPreviewGoalCanceled.RemoveListener(Show);
+        if (actions != null && running)
+            foreach (var s in actions) s.OnDialogueComplete();
+        actions = null;
+        // A dialogue removed early (the level left while it runs) must not leave the attempt unsaved.
+        if (running && SessionInfo.current is { } session) session.settings.allowsToSave = true;
+        running = false;
+        onComplete();
+    }
+}
