@@ -69,6 +69,7 @@ internal static class FieldPanelRecipe
         scene.targetIsReached = new GameObject("TargetIsReached").AddComponent<TargetIsReached>();
         scene.targetIsReached.transform.SetParent(panel.transform, false);
         scene.targetIsReached.gameObject.SetActive(false);
+        scene.tapToSkip = TapToSkipRecipe.Build(panel.transform, scene);
         panel.SetActive(false);
         return scene;
     }
