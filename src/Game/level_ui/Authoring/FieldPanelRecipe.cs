@@ -70,6 +70,8 @@ internal static class FieldPanelRecipe
         scene.targetIsReached.transform.SetParent(panel.transform, false);
         scene.targetIsReached.gameObject.SetActive(false);
         scene.tapToSkip = TapToSkipRecipe.Build(panel.transform, scene);
+        var pause = UiKit.Button(panel.transform, "Settings", "II", Vector2.Zero, new Vector2(60, 40), new Vector2(80, 80), "button_blue", scene.BtnSettingClicked, 40);
+        pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
         panel.SetActive(false);
         return scene;
     }
