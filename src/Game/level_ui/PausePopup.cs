@@ -9,22 +9,28 @@ public class PausePopup : BaseBlurBackgroundPopup
 {
     public ToggleButton? soundToggle;
     public ToggleButton? bgmToggle;
-    private bool listening;
+    private ToggleButton? soundListened, bgmListened;
 
     static int Level => SessionInfo.current?.level ?? 0;
 
-    protected override void Awake()
+    // Listeners are added once, on the first opening, when the recipe has set the toggles.
+    void Listen()
     {
-        base.Awake();
-        // Listeners are added once, however often the popup opens.
-        if (listening) return;
-        listening = true;
-        soundToggle?.onClick.AddListener(OnSoundToggle);
-        bgmToggle?.onClick.AddListener(OnBgmToggle);
+        if (soundToggle != null && soundToggle != soundListened)
+        {
+            soundToggle.onClick.AddListener(OnSoundToggle);
+            soundListened = soundToggle;
+        }
+        if (bgmToggle != null && bgmToggle != bgmListened)
+        {
+            bgmToggle.onClick.AddListener(OnBgmToggle);
+            bgmListened = bgmToggle;
+        }
     }
 
     protected override void OnEnable()
     {
+        Listen();
         PopupSlide.Park(this);
         if (soundToggle != null) soundToggle.On = AppManager.Instance.SoundEnable;
         if (bgmToggle != null) bgmToggle.On = AppManager.Instance.BGMEnable;

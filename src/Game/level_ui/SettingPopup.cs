@@ -23,19 +23,26 @@ public class SettingPopup : BaseBlurBackgroundPopup
 
     public ToggleButton? soundToggle;
     public ToggleButton? bgmToggle;
-    private bool listening;
+    private ToggleButton? soundListened, bgmListened;
 
-    protected override void Awake()
+    // Listeners are added once, on the first opening, when the recipe has set the toggles.
+    void Listen()
     {
-        base.Awake();
-        if (listening) return;
-        listening = true;
-        soundToggle?.onClick.AddListener(OnSoundToggle);
-        bgmToggle?.onClick.AddListener(OnBgmToggle);
+        if (soundToggle != null && soundToggle != soundListened)
+        {
+            soundToggle.onClick.AddListener(OnSoundToggle);
+            soundListened = soundToggle;
+        }
+        if (bgmToggle != null && bgmToggle != bgmListened)
+        {
+            bgmToggle.onClick.AddListener(OnBgmToggle);
+            bgmListened = bgmToggle;
+        }
     }
 
     protected override void OnEnable()
     {
+        Listen();
         if (soundToggle != null) soundToggle.On = AppManager.Instance.SoundEnable;
         if (bgmToggle != null) bgmToggle.On = AppManager.Instance.BGMEnable;
         PopupSlide.Park(this);
