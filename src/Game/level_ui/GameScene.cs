@@ -27,6 +27,7 @@ public class GameScene : Behaviour
     public bool userClickedHome;
     public bool isHintShowing;
     public bool loopBoosterHitMe;
+    public LevelPrompts? prompts;
 
     static GameScene() => EngineHost.RegisterStaticReset(() =>
     {
@@ -69,6 +70,7 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
+        prompts?.Listen();
     }
 
     private void StopListening()
@@ -82,6 +84,7 @@ public class GameScene : Behaviour
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
+        prompts?.StopListening();
     }
 
     public void Initialize()

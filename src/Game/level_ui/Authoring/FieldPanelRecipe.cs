@@ -68,6 +68,7 @@ internal static class FieldPanelRecipe
         scene.loadingRoot = loading.gameObject;
         scene.targetIsReached = TargetIsReachedRecipe.Build(panel.transform);
         scene.tapToSkip = TapToSkipRecipe.Build(panel.transform, scene);
+        scene.prompts = LevelPromptsRecipe.Build(panel.transform, scene);
         var pause = UiKit.Button(panel.transform, "Settings", "II", Vector2.Zero, new Vector2(60, 40), new Vector2(80, 80), "button_blue", scene.BtnSettingClicked, 40);
         pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
         panel.SetActive(false);
