@@ -29,6 +29,7 @@ internal static class PopupLayerRecipe
         selector.SetActive(false);
         Start(root.transform);
         SettingsPopupsRecipe.Build(root.transform);
+        Game.Meta.Authoring.DailyRewardRecipe.Build(root.transform);
         return root;
     }
 
