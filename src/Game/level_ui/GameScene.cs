@@ -27,6 +27,7 @@ public class GameScene : Behaviour
     public bool userClickedHome;
     public bool isHintShowing;
     public bool loopBoosterHitMe;
+    public LevelPrompts? prompts;
 
     static GameScene() => EngineHost.RegisterStaticReset(() =>
     {
@@ -73,6 +74,7 @@ public class GameScene : Behaviour
         BoosterSelector.onComplete += OnBombsChosen;
         Dialogue.onShow += OnTutorialBegan;
         Dialogue.onComplete += OnTutorialCompleted;
+        prompts?.Listen();
     }
 
     private void StopListening()
@@ -90,6 +92,7 @@ public class GameScene : Behaviour
         BoosterSelector.onComplete -= OnBombsChosen;
         Dialogue.onShow -= OnTutorialBegan;
         Dialogue.onComplete -= OnTutorialCompleted;
+        prompts?.StopListening();
     }
 
     private static void OnTutorialBegan()

@@ -66,9 +66,11 @@ internal static class FieldPanelRecipe
 
         var loading = UiKit.Stretch("LoadingRoot", panel.transform);
         scene.loadingRoot = loading.gameObject;
-        scene.targetIsReached = new GameObject("TargetIsReached").AddComponent<TargetIsReached>();
-        scene.targetIsReached.transform.SetParent(panel.transform, false);
-        scene.targetIsReached.gameObject.SetActive(false);
+        scene.targetIsReached = TargetIsReachedRecipe.Build(panel.transform);
+        scene.tapToSkip = TapToSkipRecipe.Build(panel.transform, scene);
+        scene.prompts = LevelPromptsRecipe.Build(panel.transform, scene);
+        var pause = UiKit.Button(panel.transform, "Settings", "II", Vector2.Zero, new Vector2(60, 40), new Vector2(80, 80), "button_blue", scene.BtnSettingClicked, 40);
+        pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
         BoosterButtonsRecipe.AddTo(panel.transform);
         panel.SetActive(false);
         return scene;

@@ -26,6 +26,7 @@ internal static class PopupLayerRecipe
         Win(root.transform);
         BoosterSelectorRecipe.AddTo(root.transform);
         LevelStartRecipe.AddTo(root.transform);
+        SettingsPopupsRecipe.Build(root.transform);
         Game.Meta.Authoring.DailyRewardRecipe.Build(root.transform);
         return root;
     }
