@@ -17,6 +17,7 @@ public static class GameScenes
         EffectLayerRecipe.Register();
         PopupLayerRecipe.Register();
         ShellPanelsRecipe.RegisterQuitPopup();
+        ServiceScenesRecipe.Register();
     }
 
     private static void BuildLogo(Scene scene)
