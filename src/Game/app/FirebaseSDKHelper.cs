@@ -15,5 +15,7 @@ public static class FirebaseSDKHelper
         Log.Exception(exception, "crash report");
     }
 
+    public static void RecordRewardedAd() => AnalyticsManager.LogCustomEvent("RVComplete");
+
     public static void RecordLevelCompleted(int level) => AnalyticsManager.LogCustomEvent("RecordLevelCompleted", level);
 }
