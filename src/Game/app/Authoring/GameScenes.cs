@@ -61,6 +61,7 @@ public static class GameScenes
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
         services.AddComponent<PiggyBankUtil>();
+        services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();
 
         var canvas = UiKit.Canvas("UI", 10);
