@@ -1,4 +1,4 @@
 namespace Brisen.GameCore;
 
 /// <summary>Kinds of advert.</summary>
-public enum AdType { Regular = 1, Rewarded = 2 }
+public enum AdType { Regular = 1, Rewarded = 2, Banner = 3 }

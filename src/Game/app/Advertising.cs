@@ -1,4 +1,3 @@
-using Brisen.GameCore;
 using Engine;
 
 namespace Brisen.GameCore;
@@ -6,20 +5,24 @@ namespace Brisen.GameCore;
 /// <summary>The advert plug-in front: ready counts and showing by kind, served by the configured advert service.</summary>
 public class Advertising : MonoBehaviourAssistant<Advertising>
 {
-    /// <summary>The service behind the front; the local stand-in unless a setting chooses another.</summary>
-    public static IAdvertService service = new LocalAdvertService();
+    /// <summary>The service behind the ad front; the local stand-in unless a setting chooses another.</summary>
+    public static IAdvertService service = Create(ServiceSettings.Current.adService);
 
-    static Advertising() => EngineHost.RegisterStaticReset(() =>
+    static Advertising() => EngineHost.RegisterStaticReset(() => service = new LocalAdvertService());
+
+    /// <summary>The advert service a setting names; an unknown name falls back to the local stand-in with a warning.</summary>
+    public static IAdvertService Create(string name)
     {
-        service = new LocalAdvertService();
-    });
+        if (name != "local") Log.Warning("Unknown advert service \"" + name + "\"; using the local stand-in.");
+        return new LocalAdvertService();
+    }
 
-    public static int CountOfReadyAds(AdType type) => service.IsReady(type) ? 1 : 0;
+    public static int CountOfReadyAds(AdType type) => ApplovinObject.Ready(type) ? 1 : 0;
 
-    /// <summary>Shows an advert of the kind; <paramref name="onReward"/> runs once when a rewarded one pays.</summary>
+    /// <summary>Shows an advert of the kind through the ad front; <paramref name="onReward"/> runs once when a rewarded one pays.</summary>
     public static void ShowAds(AdType type, Action? onReward = null)
     {
-        if (!service.IsReady(type)) return;
-        service.Show(type, onReward);
+        if (type == AdType.Rewarded) ApplovinObject.ShowReward(onReward ?? delegate { });
+        else if (type == AdType.Regular) ApplovinObject.ShowInterstitial();
     }
 }

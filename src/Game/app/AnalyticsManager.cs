@@ -2,7 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
-/// <summary>The analytics front (least form: events are kept in memory and written to the debug log).</summary>
+/// <summary>The analytics front; the local stand-in keeps recent events in memory and appends them to "analytics.jsonl" in the data directory.</summary>
 public static class AnalyticsManager
 {
     /// <summary>The events of this run, newest last (kept short; tests and the debug panel read it).</summary>
@@ -12,8 +12,11 @@ public static class AnalyticsManager
 
     static AnalyticsManager() => EngineHost.RegisterStaticReset(events.Clear);
 
+    public const string FileName = "analytics.jsonl";
+
     private static void Record(string text)
     {
+        ServiceFiles.AppendLine(FileName, ServiceFiles.Line("analytics", text, null));
         if (events.Count >= Kept) events.RemoveAt(0);
         events.Add(text);
     }

@@ -104,6 +104,9 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         _showingInterstitialAd = true;
     }
 
+    /// <summary>The store's review flow: request it, then launch it; a refusal ends quietly.</summary>
+    public void RateApp() => StartRoutine(ReviewClient.RequestPlayReviewInfo(info => StartRoutine(ReviewClient.Review(info))));
+
     protected override void Start()
     {
         Application.targetFrameRate = 60;
@@ -151,13 +154,15 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     public void OnSessionTimeout()
     {
         if (!AdAvailable) return;
-        // The app-open advert over its loading scene comes with the advertising work.
-        ApplovinObject.ShowInterstitial();
+        PauseAppLoading.IsNewSession = false;
+        PauseAppLoading.IsOpenAd = true;
+        PauseAppLoading.Show();
     }
 
     protected override void OnApplicationPause(bool paused)
     {
         if (paused || !_showingInterstitialAd) return;
         _showingInterstitialAd = false;
+        AdsFree.Began();
     }
 }

@@ -1,11 +1,10 @@
-using Brisen.GameCore;
 using Engine;
 
 namespace Brisen.GameCore;
 
 /// <summary>
-/// The local advert stand-in: a labelled placeholder runs for a few seconds of real time and then pays.
-/// Tests set it not ready, or paying late (after the caller has given up waiting).
+/// The local advert stand-in: a labelled placeholder covers the game for a few seconds of real time, then the advert
+/// is hidden and, for a rewarded one, pays. It can be set not ready (loads fail), or paying late (after it was hidden).
 /// </summary>
 public sealed class LocalAdvertService : IAdvertService
 {
@@ -25,25 +24,68 @@ public sealed class LocalAdvertService : IAdvertService
     /// <summary>Raised when the placeholder starts and ends; the overlay that draws it listens.</summary>
     public static Action<bool, AdType> onOverlay = delegate { };
 
+    static LocalAdvertService() => EngineHost.RegisterStaticReset(() => onOverlay = delegate { });
+
+    private readonly HashSet<AdType> loaded = new();
+
     public bool Showing { get; private set; }
 
-    public bool IsReady(AdType type) => mode != Behaviour.NotReady;
+    public bool BannerShown { get; private set; }
 
-    public void Show(AdType type, Action? onReward)
+    public Action<AdType, AdEvent> Listener { get; set; } = delegate { };
+
+    public void Initialize(string sdkKey, Action onInitialized) => onInitialized();
+
+    public void Load(AdType type, string unitId)
     {
-        shown[type] = shown.GetValueOrDefault(type) + 1;
-        _ = Run(type, onReward);
+        if (mode == Behaviour.NotReady)
+        {
+            loaded.Remove(type);
+            Listener(type, AdEvent.LoadFailed);
+            return;
+        }
+        loaded.Add(type);
+        Listener(type, AdEvent.Loaded);
     }
 
-    private async Task Run(AdType type, Action? onReward)
+    // A mode switched to "not ready" takes effect at once, without waiting for the next load.
+    public bool IsReady(AdType type) => mode != Behaviour.NotReady && loaded.Contains(type) && !Showing;
+
+    public void Show(AdType type, string unitId)
+    {
+        if (!IsReady(type))
+        {
+            Listener(type, AdEvent.DisplayFailed);
+            return;
+        }
+        loaded.Remove(type);
+        shown[type] = shown.GetValueOrDefault(type) + 1;
+        _ = Run(type);
+    }
+
+    public void ShowBanner(string unitId)
+    {
+        BannerShown = true;
+        Listener(AdType.Banner, AdEvent.Loaded);
+    }
+
+    public void HideBanner(string unitId) => BannerShown = false;
+
+    private async Task Run(AdType type)
     {
         Showing = true;
         onOverlay(true, type);
+        if (EngineHost.CurrentOrNull != null) AdPlaceholder.Show(type);
+        Listener(type, AdEvent.Displayed);
         await Awaiters.DelayRealtime((int)(seconds * 1000));
+        bool pays = type == AdType.Rewarded;
+        if (pays && mode != Behaviour.PaysLate) Listener(type, AdEvent.RewardReceived);
         Showing = false;
         onOverlay(false, type);
-        if (type != AdType.Rewarded || onReward == null) return;
-        if (mode == Behaviour.PaysLate) await Awaiters.DelayRealtime((int)(lateSeconds * 1000));
-        onReward();
+        AdPlaceholder.Hide();
+        Listener(type, AdEvent.Hidden);
+        if (!pays || mode != Behaviour.PaysLate) return;
+        await Awaiters.DelayRealtime((int)(lateSeconds * 1000));
+        Listener(type, AdEvent.RewardReceived);
     }
 }

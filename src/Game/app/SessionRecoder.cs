@@ -24,7 +24,7 @@ public class SessionRecoder : Behaviour
     /// <summary>Whether an advert or a purchase caused the absence (the ad front and the purchase front answer).</summary>
     internal static Func<bool> absenceExcused = AdvertOrPurchase;
 
-    private static bool AdvertOrPurchase() => ApplovinObject.leaveActivity || Game.Meta.IAPManager.CallPurchaseActivity;
+    private static bool AdvertOrPurchase() => ApplovinObject.Instance?.leaveActivity == true || Game.Meta.IAPManager.CallPurchaseActivity;
 
     public DateTimeOffset startSessionTime;
     public DateTimeOffset todayFirstSessionTime;

@@ -17,6 +17,7 @@ public static class GameScenes
         EffectLayerRecipe.Register();
         PopupLayerRecipe.Register();
         ShellPanelsRecipe.RegisterQuitPopup();
+        ServiceScenesRecipe.Register();
     }
 
     private static void BuildLogo(Scene scene)
@@ -57,6 +58,7 @@ public static class GameScenes
         services.AddComponent<TrueTime>();
         services.AddComponent<SessionRecoder>();
         services.AddComponent<Advertising>();
+        new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
         services.AddComponent<PiggyBankUtil>();
         services.AddComponent<DailyMissionUtil>();

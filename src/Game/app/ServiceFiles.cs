@@ -1,0 +1,78 @@
+using System.Text;
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>The local stand-ins' files: fixed names in the data directory, JSON lines appended one record at a time.</summary>
+internal static class ServiceFiles
+{
+    /// <summary>Full path of a file of ours in the data directory; null when the run keeps no files (tests).</summary>
+    public static string? PathOf(string fileName)
+    {
+        if (EngineHost.CurrentOrNull == null) return null;
+        var dir = Application.persistentDataPath;
+        if (string.IsNullOrEmpty(dir)) return null;
+        // Only our own constant names come here; refuse anything that could leave the folder.
+        if (fileName != Path.GetFileName(fileName) || fileName.Contains("..")) throw new ArgumentException("Not a plain file name: " + fileName);
+        return Path.Combine(dir, fileName);
+    }
+
+    /// <summary>Appends one JSON line; a failure to write is logged once and the game goes on.</summary>
+    public static void AppendLine(string fileName, string json)
+    {
+        var path = PathOf(fileName);
+        if (path == null) return;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.AppendAllText(path, json + "\n", Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.ErrorOnce("servicefile:" + fileName, "Could not write " + fileName + ": " + e.Message);
+        }
+    }
+
+    /// <summary>A JSON string literal.</summary>
+    public static string Quote(string text)
+    {
+        var b = new StringBuilder("\"");
+        foreach (char c in text)
+        {
+            switch (c)
+            {
+                case '"': b.Append("\\\""); break;
+                case '\\': b.Append("\\\\"); break;
+                case '\n': b.Append("\\n"); break;
+                case '\r': b.Append("\\r"); break;
+                case '\t': b.Append("\\t"); break;
+                default:
+                    if (c < 0x20) b.Append("\\u").Append(((int)c).ToString("x4", System.Globalization.CultureInfo.InvariantCulture));
+                    else b.Append(c);
+                    break;
+            }
+        }
+        return b.Append('"').ToString();
+    }
+
+    /// <summary>One record: its kind, the time, a name and text parameters.</summary>
+    public static string Line(string kind, string name, IReadOnlyDictionary<string, string>? parameters)
+    {
+        var b = new StringBuilder("{\"kind\":").Append(Quote(kind))
+            .Append(",\"time\":").Append(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append(",\"name\":").Append(Quote(name));
+        if (parameters != null && parameters.Count > 0)
+        {
+            b.Append(",\"params\":{");
+            bool first = true;
+            foreach (var (k, v) in parameters)
+            {
+                if (!first) b.Append(',');
+                first = false;
+                b.Append(Quote(k)).Append(':').Append(Quote(v));
+            }
+            b.Append('}');
+        }
+        return b.Append('}').ToString();
+    }
+}

@@ -1,0 +1,53 @@
+using Brisen.GameCore;
+using Engine;
+
+namespace Game.Tests.App.Services;
+
+public class ServiceFilesTests
+{
+    [Fact]
+    public void Stand_ins_write_json_lines_into_the_data_directory_and_read_their_settings_there()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "services-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{\"adUnitReward\":\"unit-r\",\"adService\":\"local\"}");
+            using (EngineHost.CreateHeadless(new HostOptions { DataDirectory = dir, GameAssemblies = [typeof(AnalyticsManager).Assembly] }))
+            {
+                Assert.Equal("unit-r", ApplovinObject.AdUnitIds.Reward);
+                Assert.Equal("", ApplovinObject.AdUnitIds.Banner);
+                AnalyticsManager.LogButtonClickEvent("Main_Play \"quoted\"\n", 3);
+                AttributionService.SendEvent("af_ad_click", new() { ["af_adrev_ad_type"] = "Banner" });
+                FirebaseSDKHelper.LogException(new InvalidOperationException("boom"));
+            }
+            var analytics = File.ReadAllLines(Path.Combine(dir, AnalyticsManager.FileName));
+            Assert.Single(analytics);
+            Assert.Contains("\"name\":\"Click:Main_Play \\\"quoted\\\"\\n:3\"", analytics[0]);
+            Assert.Contains("\"af_adrev_ad_type\":\"Banner\"", File.ReadAllText(Path.Combine(dir, AttributionService.FileName)));
+            Assert.Contains("\"message\":\"boom\"", File.ReadAllText(Path.Combine(dir, FirebaseSDKHelper.CrashFileName)));
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void An_unreadable_settings_file_gives_defaults()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "services-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{ not json");
+            using var _ = EngineHost.CreateHeadless(new HostOptions { DataDirectory = dir, GameAssemblies = [typeof(AnalyticsManager).Assembly] });
+            Assert.Equal("", ServiceSettings.Current.adSdkKey);
+            Assert.Equal("local", ServiceSettings.Current.adService);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+}
