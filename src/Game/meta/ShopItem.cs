@@ -2,9 +2,11 @@ using Engine;
 
 namespace Game.Meta;
 
-/// <summary>A store item bound to one product (least form: the product list only).</summary>
+/// <summary>A store item bound to one product; a tap asks the purchase front to buy it.</summary>
 public class ShopItem : Behaviour
 {
+    static ShopItem() => EngineHost.RegisterStaticReset(() => onItemPurchaseEvent = delegate { });
+
     /// <summary>The store products; their names are also catalogue ids and purchase-mark keys.</summary>
     public enum ProductID
     {
@@ -15,5 +17,10 @@ public class ShopItem : Behaviour
         SpecialScaleBundle, SummerSaleBundle, DonotGiveUp, SpecialOffer1, SpecialOffer2, PiggyBank, VarsaPass, WeekendSale,
     }
 
+    /// <summary>Raised with the item's product when it is tapped; the purchase front listens.</summary>
+    public static Action<ProductID> onItemPurchaseEvent = delegate { };
+
     public ProductID productID;
+
+    public void OnClick() => onItemPurchaseEvent(productID);
 }
