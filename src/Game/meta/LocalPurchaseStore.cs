@@ -33,7 +33,7 @@ public sealed class LocalPurchaseStore : IPurchaseStore
     {
         if (!_products.ContainsKey(storeId)) return null;
         var price = PriceOf(storeId);
-        return new ProductMetadata("$" + price.ToString("0.00", CultureInfo.InvariantCulture), storeId, "", "USD", price);
+        return new ProductMetadata("$" + price.ToString("0.00", CultureInfo.InvariantCulture), "", "", "USD", price);
     }
 
     public void InitiatePurchase(string storeId)

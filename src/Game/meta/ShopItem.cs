@@ -1,3 +1,4 @@
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Meta;
@@ -22,5 +23,43 @@ public class ShopItem : Behaviour
 
     public ProductID productID;
 
-    public void OnClick() => onItemPurchaseEvent(productID);
+    public ProductID ID => productID;
+
+    public TextLabel? priceText, titleText, descriptionText;
+
+    /// <summary>When set, the labels are filled once the purchase front is ready.</summary>
+    public bool updateMetaOnAwake;
+
+    protected override void Awake()
+    {
+        var button = gameObject.GetComponentInChildren<Button>(true);
+        button?.onClick.AddListener(BtnClicked);
+        if (updateMetaOnAwake) StartRoutine(FillWhenReady());
+    }
+
+    private System.Collections.IEnumerator FillWhenReady()
+    {
+        while (!IAPManager.Initialized) yield return null;
+        InitialLocalizationContent();
+    }
+
+    public void BtnClicked()
+    {
+        Brisen.GameCore.FrameworkAudio.ShotSFX("UIButton");
+        onItemPurchaseEvent(productID);
+    }
+
+    /// <summary>Fills the labels from the store's metadata; labels stay as they are when it cannot be read.</summary>
+    public void InitialLocalizationContent()
+    {
+        try
+        {
+            var meta = IAPManager.Instance?.GetProductMetadata(productID);
+            if (meta == null) return;
+            if (priceText != null) priceText.text = meta.localizedPriceString;
+            if (titleText != null && meta.localizedTitle.Length > 0) titleText.text = meta.localizedTitle;
+            if (descriptionText != null && meta.localizedDescription.Length > 0) descriptionText.text = meta.localizedDescription;
+        }
+        catch (Exception e) { Log.Exception(e, "Store item labels"); }
+    }
 }
