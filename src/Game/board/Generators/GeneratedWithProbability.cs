@@ -10,5 +10,6 @@ public class GeneratedWithProbability : GeneratedChipController
 
     public void SetProbabilityMask(int2 position, float value) => mask[position] = Math.Clamp(value, 0, 1);
     public float GetMask(int2 position) => mask.TryGetValue(position, out var v) ? v : 0;
-    public override bool CanItBeGenerated(int2 position) => GetMask(position) > Engine.Random.value;
+    // A cell without a chance never draws: levels that do not use a generated kind keep the same random numbers.
+    public override bool CanItBeGenerated(int2 position) => GetMask(position) is > 0 and var chance && chance > Engine.Random.value;
 }

@@ -1,0 +1,17 @@
+using Engine;
+
+namespace Game.Contents;
+
+/// <summary>An empty scene object whose only use is its single instance.</summary>
+public class GateExtension : Behaviour
+{
+    public static GateExtension? main;
+
+    static GateExtension() => EngineHost.RegisterStaticReset(() => main = null);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        main = this;
+    }
+}
