@@ -1,11 +1,78 @@
+using System.Collections;
+using Engine;
+using Game.Meta.Authoring;
+
 namespace Game.Meta;
 
-/// <summary>After-clear collection of event points (least form: no event runs).</summary>
-public static class CollectEventsOnClear
+/// <summary>The after-clear scene "CollectEventsOnClear": pays each running timed event its share of the win, in turn.</summary>
+public class CollectEventsOnClear : Behaviour
 {
-    static CollectEventsOnClear() => Engine.EngineHost.RegisterStaticReset(() => { Playing = false; });
+    public const string SceneName = "CollectEventsOnClear";
 
     public static bool Playing;
+    public static List<(string name, bool runs)> Params = new();
 
-    public static bool Began() => false;
+    private static Scene? sceneBefore;
+
+    static CollectEventsOnClear() => EngineHost.RegisterStaticReset(() =>
+    {
+        Playing = false;
+        Params = new();
+        sceneBefore = null;
+    });
+
+    public List<CollectEventObject> collectEventObjects = new();
+
+    public static bool IsPiggyBank() => PiggyBankUtil.CanSession() && PiggyBankUtil.IsSessionPlaying();
+
+    public static bool IsVarsaPass() => ChefPassUtil.IsSessionPlaying(out int status) && status == 1;
+
+    public static bool IsVarsaRace() => VarsaRaceCore.IsSessionPlaying(out int status) && status == 1;
+
+    /// <summary>Starts the collection when an event runs; false (and nothing) otherwise.</summary>
+    public static bool Began()
+    {
+        bool piggy = IsPiggyBank(), pass = IsVarsaPass(), race = IsVarsaRace();
+        if (!piggy && !pass && !race) return false;
+        Params = [("PiggyBank", piggy), ("ChefPass", pass), ("CookRace", race)];
+        Playing = true;
+        CollectEventsOnClearRecipe.Register();
+        sceneBefore = SceneManager.GetActiveScene();
+        SceneManager.LoadScene(SceneName, LoadMode.Additive);
+        return true;
+    }
+
+    public static void End()
+    {
+        Playing = false;
+        if (SceneManager.GetSceneByName(SceneName) != null) SceneManager.UnloadScene(SceneName);
+    }
+
+    protected override void Awake()
+    {
+        if (sceneBefore is { isLoaded: true }) SceneManager.SetActiveScene(sceneBefore);
+    }
+
+    protected override void Start() => StartRoutine(Sequence());
+
+    private IEnumerator Sequence()
+    {
+        foreach (var (name, runs) in Params)
+            collectEventObjects.Find(o => o.eventName == name)?.gameObject.SetActive(runs);
+        yield return new WaitForSeconds(0.5f);
+        foreach (var o in collectEventObjects)
+        {
+            if (!o.gameObject.activeSelf) continue;
+            o.Play();
+            yield return new WaitForSeconds(0.3f);
+        }
+        yield return new WaitForSeconds(1.7f);
+        End();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Unloaded from outside: the level screen must not wait forever for the clear popup.
+        if (SceneManager.GetSceneByName(SceneName) == null) Playing = false;
+    }
 }

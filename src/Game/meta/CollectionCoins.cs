@@ -1,83 +1,161 @@
 using System.Collections;
 using System.Numerics;
+using Brisen.GameCore;
 using Engine;
+using Game.Meta.Authoring;
 
 namespace Game.Meta;
 
 /// <summary>
-/// The coin collection "CollectionCoins" (least form): a coin panel that pays through its arrival notice. The
-/// player may double the coins with a rewarded video while it waits; otherwise it claims by itself.
+/// The coin collection scene "CollectionCoins": the coin panel (optionally doubled by a video), then ten coins
+/// flying to the caller's coin icon. The caller pays on <see cref="onReach"/>.
 /// </summary>
 public class CollectionCoins : Behaviour
 {
+    public const string SceneName = "CollectionCoins";
+
     public static CollectionCoins? main;
+    public static bool WithX2Ad = true;
+    /// <summary>True from <see cref="Show"/> until the scene has unloaded.</summary>
     public static bool Playing;
 
     public static Action onDoubleRward = delegate { };
     public static Action onReach = delegate { };
-
-    /// <summary>Seconds the panel waits for a choice before it claims.</summary>
-    public static float claimAfter = 1.5f;
-
-    public bool withX2Ad;
-    public int coins;
-    public Vector2 target;
-
-    private bool doubled, claimed;
+    public static Action onComplete = delegate { };
 
     static CollectionCoins() => EngineHost.RegisterStaticReset(() =>
     {
         main = null;
+        WithX2Ad = true;
         Playing = false;
         onDoubleRward = delegate { };
         onReach = delegate { };
-        claimAfter = 1.5f;
+        onComplete = delegate { };
+        sceneBefore = null;
     });
+
+    private static Scene? sceneBefore;
+
+    public ClearCoinReward? coinReward;
+    public RectTransform? coinContainer;
+    public string coinSprite = "icon_coin";
+    public string coinArriveAudio = "CoinReach";
+    public float intervalEmitCoin = 0.01f;
+    public float coinAwakeDuration = 0.5f;
+    public float coinMovingDuration = 1f;
+    /// <summary>Where the coins land, as a viewport point of the screen (z 0).</summary>
+    public Vector3 targetPosition = new(0.5f, 0.9f, 0);
+
+    private int inFlight, effects;
 
     public static void Show(bool withX2Ad)
     {
+        WithX2Ad = withX2Ad;
         Playing = true;
-        var go = new GameObject("CollectionCoins");
-        var panel = go.AddComponent<CollectionCoins>();
-        panel.withX2Ad = withX2Ad;
-        main = panel;
+        // Callers wait for main to appear: a finished collection must not pass for the new one.
+        main = null;
+        CollectionCoinsRecipe.Register();
+        sceneBefore = SceneManager.GetActiveScene();
+        SceneManager.LoadScene(SceneName, LoadMode.Additive);
     }
 
-    public void SetReward(int count, int extra) => coins = count + extra;
-
-    public void SetTarget(Vector2 viewportPoint) => target = viewportPoint;
-
-    protected override void Start() => StartRoutine(Run());
-
-    /// <summary>The video button: doubles once when the video pays before the coins are claimed.</summary>
-    public void BtnDoubleClicked()
+    public static void Hide()
     {
-        if (!withX2Ad || doubled || claimed) return;
-        Brisen.GameCore.ApplovinObject.ShowReward(() =>
-        {
-            if (doubled || claimed) return;
-            doubled = true;
-            onDoubleRward();
-            Claim();
-        });
+        if (SceneManager.GetSceneByName(SceneName) != null) SceneManager.UnloadScene(SceneName);
     }
 
-    public void BtnClaimClicked() => Claim();
+    /// <summary>Kept for callers that name the coins on the collection itself.</summary>
+    public void SetReward(int count, int extra) => coinReward?.SetReward(count, extra);
+
+    public void SetTarget(Vector2 viewportPoint) => targetPosition = new Vector3(viewportPoint, 0);
+
+    /// <summary>The panel's video button.</summary>
+    public void BtnDoubleClicked() => coinReward?.Ad4Double();
+
+    /// <summary>The panel's claim button.</summary>
+    public void BtnClaimClicked() => coinReward?.Claim();
+
+    protected override void Awake()
+    {
+        if (sceneBefore is { isLoaded: true }) SceneManager.SetActiveScene(sceneBefore);
+    }
+
+    protected override void Start()
+    {
+        main = this;
+        StartRoutine(Run());
+    }
 
     private IEnumerator Run()
     {
-        yield return new WaitForSeconds(claimAfter);
-        while (Brisen.GameCore.Advertising.service.Showing) yield return null;
-        Claim();
+        if (WithX2Ad && coinReward != null)
+        {
+            bool claimed = false;
+            coinReward.gameObject.SetActive(true);
+            coinReward.onClaim = _ => claimed = true;
+            coinReward.onDoubleReward = () => onDoubleRward();
+            while (!claimed) yield return null;
+        }
+        coinReward?.gameObject.SetActive(false);
+        for (int i = 0; i < 10; i++)
+        {
+            var from = new Vector2(0.5f + Engine.Random.Range(-1.5f, 1.5f) * 100 / CollectionCoinsRecipe.Design.X,
+                0.5f + (100 + Engine.Random.Range(-1f, 1f) * 100) / CollectionCoinsRecipe.Design.Y);
+            inFlight++;
+            StartRoutine(Fly(from));
+            yield return new WaitForSeconds(intervalEmitCoin);
+        }
+        yield return new WaitForSeconds(coinAwakeDuration + coinMovingDuration);
+        onReach();
+        while (inFlight > 0) yield return null;
+        onComplete();
+        while (effects > 0) yield return null;
+        Playing = false;
+        Hide();
     }
 
-    private void Claim()
+    private IEnumerator Fly(Vector2 from)
     {
-        if (claimed) return;
-        claimed = true;
-        onReach();
-        Playing = false;
+        var coin = coinContainer != null ? UiKit.Icon(coinContainer, "Coin", coinSprite, from, Vector2.Zero, 90).rectTransform : null;
+        yield return new WaitForSeconds(coinAwakeDuration);
+        var to = new Vector2(targetPosition.X, targetPosition.Y);
+        for (float t = 0; t < coinMovingDuration; t += Time.deltaTime)
+        {
+            float k = t / coinMovingDuration;
+            if (coin != null)
+            {
+                coin.anchorMin = coin.anchorMax = Vector2.Lerp(from, to, k * k);
+                float s = 1f - 0.4f * k;
+                coin.localScale = new Vector3(s, s, s);
+            }
+            yield return null;
+        }
+        inFlight--;
+        FrameworkAudio.ShotSFX(coinArriveAudio);
+        if (coin != null)
+        {
+            Destroy(coin.gameObject);
+            StartRoutine(Reach(to));
+        }
+    }
+
+    private IEnumerator Reach(Vector2 at)
+    {
+        effects++;
+        var flash = UiKit.Icon(coinContainer!, "Reach", "icon_star", at, Vector2.Zero, 120);
+        for (float t = 0; t < 0.25f; t += Time.deltaTime)
+        {
+            flash.color = new Color(1, 0.9f, 0.4f, 1 - t / 0.25f);
+            yield return null;
+        }
+        Destroy(flash.gameObject);
+        effects--;
+    }
+
+    protected override void OnDestroy()
+    {
         if (main == this) main = null;
-        Destroy(gameObject);
+        // Unloaded early (a new screen): whoever waits on the collection must not wait forever.
+        if (main == null) Playing = false;
     }
 }

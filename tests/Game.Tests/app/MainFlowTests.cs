@@ -69,7 +69,7 @@ public class MainFlowTests
         using var f = new Fixture(daysSinceInstall: 3);
         WelcomeBack.due = true;
         LuckyWheelUtil.due = true;
-        DailyRewardPopup.due = true;
+        for (int l = 1; l <= 11; l++) CurrentUser.main!.UpdateLevelStatistic(l, s => s.bestScore = 100);
         EventOfferUtil.offer = "ChristmasOffer";
         f.Run();
         Assert.Equal(["WelcomeBack", "DailyWheelReward", "DailyReward", "ChristmasOffer"], f.Steps);

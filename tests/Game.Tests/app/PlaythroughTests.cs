@@ -23,7 +23,7 @@ public class PlaythroughTests
             return LevelClearPopup.Playing;
         }, 6000));
         var popup = UIAssistant.main!.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
-        Assert.True(host.StepUntil(() => popup.touchEnable, 1200));
+        Assert.True(host.StepUntil(() => { Game.Meta.CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 1200));
         Assert.Equal(coins + GameController.Instance.CalculateClearRewardCoins(), Player.Coin);
         Assert.Equal(1, Player.GetLatestLevelNumber());
 
@@ -53,7 +53,7 @@ public class PlaythroughTests
                 SceneManager.LoadScene(LogoScene.SceneName);
                 Assert.True(host.StepUntil(() => LevelClearPopup.Playing, 7000));
                 var popup = UIAssistant.main!.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
-                Assert.True(host.StepUntil(() => popup.touchEnable, 1200));
+                Assert.True(host.StepUntil(() => { Game.Meta.CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 1200));
                 coins = Player.Coin;
                 record = Prefs.GetString("currentUser");
                 host.Quit();

@@ -34,8 +34,13 @@ public class LevelClearPopupTests
         var popup = Open(f);
         Assert.True(LevelClearPopup.Playing);
         Assert.True(f.Host.StepUntil(() => CollectionCoins.main != null, 600));
-        if (video) CollectionCoins.main!.BtnDoubleClicked();
-        Assert.True(f.Host.StepUntil(() => popup.touchEnable, 1200));
+        if (video)
+        {
+            CollectionCoins.main!.BtnDoubleClicked();
+            Assert.True(f.Host.StepUntil(() => !Advertising.service.Showing, 600));
+        }
+        // The coin panel waits for the player's claim.
+        Assert.True(f.Host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 1200));
         Assert.Equal(coins + paid, Player.Coin);
         Assert.Equal(paid, popup.rewardCoinCount);
         Assert.Equal(gifts + 3, Player.GiftStar);

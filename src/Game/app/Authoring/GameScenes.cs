@@ -59,6 +59,7 @@ public static class GameScenes
         services.AddComponent<Advertising>();
         services.AddComponent<ChefPassUtil>();
         services.AddComponent<PiggyBankUtil>();
+        services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();
 
         var canvas = UiKit.Canvas("UI", 10);

@@ -26,6 +26,7 @@ internal static class PopupLayerRecipe
         selector.AddComponent<BoosterSelector>();
         selector.SetActive(false);
         Start(root.transform);
+        Game.Meta.Authoring.DailyRewardRecipe.Build(root.transform);
         return root;
     }
 

@@ -1,0 +1,42 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+
+namespace Game.Meta.Authoring;
+
+/// <summary>Builds the coin collection scene "CollectionCoins": the coin reward panel and a layer for the flying coins.</summary>
+public static class CollectionCoinsRecipe
+{
+    public static readonly Vector2 Design = new(1080, 1920);
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Register()
+    {
+        if (!SceneManager.IsRegistered(CollectionCoins.SceneName)) SceneManager.Register(CollectionCoins.SceneName, Build);
+    }
+
+    private static void Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas("CollectionCoinsCanvas", 480);
+        var collection = canvas.AddComponent<CollectionCoins>();
+
+        var panelRect = UiKit.Stretch("ClearCoinReward", canvas.transform);
+        var shade = UiKit.Shade(panelRect, UiKit.Dim);
+        var reward = panelRect.gameObject.AddComponent<ClearCoinReward>();
+        reward.shadowRawImage = shade;
+        var glow = UiKit.Rect("BoosterPS", panelRect, Centre, new Vector2(0, 200), new Vector2(620, 620));
+        UiKit.Image(glow, "icon_star", new Color(1f, 0.9f, 0.4f, 0.3f), sliced: false);
+        reward.boosterPS = glow.gameObject;
+        var icon = UiKit.Icon(panelRect, "Icon", "icon_coin", Centre, new Vector2(0, 200), 320);
+        reward.icon = icon.transform;
+        reward.counterText = UiKit.Label(panelRect, "Counter", "", Centre, new Vector2(0, -40), new Vector2(700, 120), 84, UiKit.Cream);
+        reward.totalText = UiKit.Label(panelRect, "Total", "", Centre, new Vector2(0, -160), new Vector2(700, 110), 72, new Color(1f, 0.95f, 0.4f));
+        reward.claimBtn = UiKit.Button(panelRect, "Claim", "Claim", Centre, new Vector2(-235, -400), new Vector2(400, 150), "button_blue", reward.Claim, key: "coins/claim");
+        reward.adBtn = UiKit.Button(panelRect, "Ad", "x2 Video", Centre, new Vector2(235, -400), new Vector2(400, 150), "button_yellow", reward.Ad4Double, key: "coins/double");
+        panelRect.gameObject.SetActive(false);
+        collection.coinReward = reward;
+
+        collection.coinContainer = UiKit.Stretch("Coins", canvas.transform);
+    }
+}

@@ -1,0 +1,100 @@
+using System.Collections;
+using System.Globalization;
+using Brisen.GameCore;
+using Engine;
+
+namespace Game.Meta;
+
+/// <summary>A coin balance label that also pays reward coins: every enabled counter adds an <see cref="EarnCoin"/> once.</summary>
+public class CoinBox : Behaviour
+{
+    public static Action<int, bool> onEarned = delegate { };
+    public static Action onReached = delegate { };
+
+    static CoinBox() => EngineHost.RegisterStaticReset(() =>
+    {
+        onEarned = delegate { };
+        onReached = delegate { };
+    });
+
+    public TextLabel? coinText;
+    public Animation? animator;
+
+    private bool following;
+    private Routine? countUp;
+
+    public static void EarnCoin(int count) => onEarned(count, true);
+
+    public static void CoinReached() => onReached();
+
+    protected override void OnEnable()
+    {
+        onEarned += Earn;
+        onReached += Reach;
+        Player.OnCoinChangedEvent += Refresh;
+        following = true;
+        StartRoutine(ShowWhenReady());
+    }
+
+    protected override void OnDisable()
+    {
+        onEarned = (onEarned - Earn) ?? delegate { };
+        onReached = (onReached - Reach) ?? delegate { };
+        Player.OnCoinChangedEvent -= Refresh;
+        following = false;
+    }
+
+    private IEnumerator ShowWhenReady()
+    {
+        while (CurrentUser.main == null) yield return null;
+        Write(Player.Coin);
+    }
+
+    private void Refresh()
+    {
+        if (following && CurrentUser.main != null) Write(Player.Coin);
+    }
+
+    private void Write(int value)
+    {
+        if (coinText != null) coinText.text = value.ToString(CultureInfo.InvariantCulture);
+    }
+
+    public void Earn(int count, bool withAnimation)
+    {
+        if (!withAnimation)
+        {
+            Player.Coin += count;
+            Write(Player.Coin);
+            return;
+        }
+        following = false;
+        int shown = Player.Coin;
+        Player.Coin += count;
+        if (countUp != null) StopRoutine(countUp);
+        countUp = StartRoutine(CountUp(shown, Math.Max(1, count / 5)));
+    }
+
+    private IEnumerator CountUp(int shown, int step)
+    {
+        while (shown < Player.Coin)
+        {
+            yield return new WaitForSeconds(0.1f);
+            shown += step;
+            Write(shown);
+        }
+        yield return new WaitForSeconds(0.1f);
+        following = true;
+        Write(Player.Coin);
+        countUp = null;
+    }
+
+    private void Reach()
+    {
+        try
+        {
+            if (animator != null) animator.Play("StarBox_Get");
+        }
+        catch (Exception) { }
+    }
+}
