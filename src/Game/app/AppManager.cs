@@ -148,7 +148,19 @@ public sealed class AppManager : SingletonGameObject<AppManager>
             AdAvailable = false;
             onRemoveAdsPurchase();
         }
+        else if (product == ShopItem.ProductID.PiggyBank) PiggyBankUtil.OnPiggyBankPurchased();
+        else GrantProductRewards(product);
         Player.onInventoryChanged();
+    }
+
+    private static void GrantProductRewards(ShopItem.ProductID product)
+    {
+        var data = IAPManager.Instance?.Data;
+        var entry = data?.GetProduct(product.ToString());
+        if (entry == null) { Log.Error($"The purchased product {product} is not in the catalogue."); return; }
+        foreach (var reward in entry.rewardList)
+            if (IAPData.ConvertItemIDWithName(reward.name, out var item)) Player.AddAmount(item, reward.count);
+        if (IAPData.IsEventOffer(product)) IAPData.RecordEventOfferPruchased(product);
     }
 
     public void OnSessionTimeout()

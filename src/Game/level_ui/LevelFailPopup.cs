@@ -125,7 +125,7 @@ public class LevelFailPopup : BasePopup
 
     public void BtnRemoveAdsClicked()
     {
-        if (AppManager.Instance.AdAvailable) Game.Meta.IAPManager.OnPurchaseClicked(Game.Meta.ShopItem.ProductID.RemoveAds);
+        if (AppManager.Instance.AdAvailable) Game.Meta.IAPManager.Purchase(Game.Meta.ShopItem.ProductID.RemoveAds);
     }
 
     /// <summary>The fail sequence of one out-of-moves moment; when it ends, result is 2 exactly when 5 moves were added.</summary>

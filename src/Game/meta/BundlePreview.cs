@@ -1,13 +1,52 @@
+using System.Collections;
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Meta;
 
-/// <summary>An offer preview panel (least form): playing while shown.</summary>
-public class BundlePreview : Behaviour
+/// <summary>A bundle popup: shows its product's price and texts and closes when any purchase completes or fails.</summary>
+public class BundlePreview : BasePopup
 {
+    public ShopItem? target;
     public bool playing;
 
-    protected override void OnEnable() => playing = true;
+    public bool Playing => playing;
 
-    protected override void OnDisable() => playing = false;
+    protected override void Start() => StartRoutine(FillLabels());
+
+    private IEnumerator FillLabels()
+    {
+        while (!AppManager.Initialized) yield return null;
+        while (!IAPManager.Initialized) yield return null;
+        target?.InitialLocalizationContent();
+    }
+
+    public override IEnumerator Show()
+    {
+        IAPManager.OnPurchasedProductEvent += OnPurchased;
+        IAPManager.onPurchasFailedEvent += OnPurchaseFailed;
+        playing = true;
+        yield break;
+    }
+
+    public override IEnumerator Hide()
+    {
+        IAPManager.OnPurchasedProductEvent -= OnPurchased;
+        IAPManager.onPurchasFailedEvent -= OnPurchaseFailed;
+        Close();
+        playing = false;
+        UIAssistant.main?.SetPanelVisible(gameObject.name, false);
+        yield break;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        IAPManager.OnPurchasedProductEvent -= OnPurchased;
+        IAPManager.onPurchasFailedEvent -= OnPurchaseFailed;
+    }
+
+    public void OnPurchased(ShopItem.ProductID id) => BtnCloseClicked();
+
+    public void OnPurchaseFailed() => BtnCloseClicked();
 }

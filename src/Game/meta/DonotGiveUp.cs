@@ -1,15 +1,37 @@
+using System.Collections;
 using Brisen.GameCore;
+using Game.Board;
 using Engine;
 
 namespace Game.Meta;
 
-/// <summary>The give-up bundle offer "DonotGiveUp" (least form: it opens the quit-level confirmation at once).</summary>
-public class DonotGiveUp : Behaviour
+/// <summary>The bundle offered after a lost level; it stays open after a purchase and always leads to the exit confirmation.</summary>
+public class DonotGiveUp : BundlePreview
 {
-    // Turned over on the first frame it is shown, not inside its own enabling.
-    protected override void Update()
+    protected override void Start() { }
+
+    public override IEnumerator Show()
     {
-        UIAssistant.main?.SetPanelVisible("DonotGiveUp", false, true);
-        UIAssistant.main?.SetPanelVisible("ReadyExitPlayPopup", true);
+        target?.InitialLocalizationContent();
+        playing = true;
+        if (SessionInfo.current != null) AnalyticsManager.LogCustomEvent("DonotGiveUp", SessionInfo.current.level);
+        yield return new WaitForSecondsRealtime(0.25f);
     }
+
+    public override IEnumerator Hide()
+    {
+        Close();
+        playing = false;
+        UIAssistant.main?.SetPanelVisible("DonotGiveUp", false);
+        UIAssistant.main?.SetPanelVisible("ReadyExitPlayPopup", true);
+        yield break;
+    }
+
+    public override void BtnCloseClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        StartRoutine(Hide());
+    }
+
+    public void TryPurchase(ShopItem.ProductID productID) => IAPManager.Purchase(productID);
 }

@@ -19,6 +19,9 @@ public class PiggyBankUtil : Behaviour
 
     public static bool IsSessionPlaying() => false;
 
+    /// <summary>The piggy bank's purchase breaks it (least form: nothing is saved in it yet).</summary>
+    public static void OnPiggyBankPurchased() => Log.Info("The piggy bank was bought with nothing saved in it.");
+
     /// <summary>220 when it started a session and showed its popup, else 0.</summary>
     public Task<int> ShowingNewSessionFlowIfAvailable() => Task.FromResult(due ? 220 : 0);
 }

@@ -1,15 +1,171 @@
+using System.Numerics;
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Meta;
 
-/// <summary>The store (least form: showing it only logs).</summary>
-public static class Shop
+/// <summary>The store screen, an additive scene "Shop": paid products, booster packs for coins and two videos.</summary>
+public class Shop : Behaviour
 {
-    static Shop() => Engine.EngineHost.RegisterStaticReset(() => { Showing = false; onStatusChanged = delegate { }; });
+    public const string SceneName = "Shop";
+
+    static Shop() => EngineHost.RegisterStaticReset(() => { Showing = false; PurchasedIAPInTime = false; requested = false; onStatusChanged = delegate { }; });
 
     public static bool Showing;
 
+    public static bool PurchasedIAPInTime;
+
+    private static bool requested;
+
     public static Action<bool> onStatusChanged = delegate { };
 
-    public static void Show() => Log.Info("The store is not available yet.");
+    public Action onBackEvent = delegate { };
+    public GameObject? coinsPage, itemsPage;
+    public List<ShopTabMenu> tabMenus = new();
+    public ShopAdButton? ad4Coin, ad4ChestBox;
+    public CanvasGroup? layoutCanvasGroup;
+    public List<ShopItem> itemArray = new();
+    public RectTransform? coinIcon;
+
+    public static void Show()
+    {
+        // The additive load builds on the next frame: a second tap before then must not open a second store.
+        if (Showing || requested) return;
+        requested = true;
+        SceneManager.LoadSceneAsync(SceneName, LoadMode.Additive);
+    }
+
+    public static void Hide()
+    {
+        requested = false;
+        if (SceneManager.GetSceneByName(SceneName) != null) SceneManager.UnloadSceneAsync(SceneName);
+        // The free-coin offer after a store visit without a purchase comes with that offer's own screen.
+    }
+
+    protected override void Awake()
+    {
+        try
+        {
+            foreach (var item in itemArray) item.InitialLocalizationContent();
+        }
+        catch (Exception e) { Log.Exception(e, "Store labels"); }
+    }
+
+    protected override void OnEnable()
+    {
+        PurchasedIAPInTime = false;
+        onStatusChanged(true);
+        SetTabMenuEnable("Coins");
+        SetCoinPageVisible(true);
+        foreach (var item in itemArray)
+            if (item.ID == ShopItem.ProductID.StarterBundle) item.gameObject.SetActive(IAPData.AvailableStarterBundle());
+        if (EventOfferUtil.GetEvent(out var offer))
+            foreach (var item in itemArray)
+                if (item.ID.ToString() == offer) item.gameObject.SetActive(true);
+        Showing = true;
+        if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 1;
+        IAPManager.OnPurchasedProductEvent += HandlePurchased;
+        FrameworkAudio.ShotSFX("ShowPopup");
+    }
+
+    protected override void OnDisable()
+    {
+        onStatusChanged(false);
+        Showing = false;
+        IAPManager.OnPurchasedProductEvent -= HandlePurchased;
+    }
+
+    protected override void Update()
+    {
+        if (Input.backPressed) onBackEvent();
+    }
+
+    private void HandlePurchased(ShopItem.ProductID id)
+    {
+        if (id == ShopItem.ProductID.StarterBundle)
+        {
+            Prefs.SetInt(nameof(ShopItem.ProductID.StarterBundle), 1);
+            foreach (var item in itemArray)
+                if (item.ID == ShopItem.ProductID.StarterBundle) item.gameObject.SetActive(false);
+        }
+        PurchasedIAPInTime = true;
+    }
+
+    public void BtnCloseClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        Hide();
+    }
+
+    public void HandleTabMenuClicked(ShopTabMenu tab)
+    {
+        SetTabMenuEnable(tab.menuName);
+        SetCoinPageVisible(tab.menuName == "Coins");
+    }
+
+    private void SetTabMenuEnable(string name)
+    {
+        foreach (var tab in tabMenus) tab.SetEnable(tab.menuName == name);
+    }
+
+    private void SetCoinPageVisible(bool visible)
+    {
+        coinsPage?.SetActive(visible);
+        itemsPage?.SetActive(!visible);
+    }
+
+    public void OnItemPurchaseBegan(string name)
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        if (!Enum.TryParse<ShopItem.ProductID>(name, out var id) || !Enum.IsDefined(id)) return;
+        var (price, item) = id switch
+        {
+            ShopItem.ProductID.glove_3 => (300, ItemID.glove),
+            ShopItem.ProductID.crossbomb_3 => (1000, ItemID.crossbomb),
+            ShopItem.ProductID.firework_3 => (1200, ItemID.firework),
+            _ => (-1, ItemID.coin),
+        };
+        if (price < 0 || Player.Coin < price) return;
+        Player.Coin -= price;
+        switch (item)
+        {
+            case ItemID.glove: Player.Hammer += 3; break;
+            case ItemID.crossbomb: Player.Crossbomb += 3; break;
+            case ItemID.firework: Player.Bomb += 3; break;
+        }
+    }
+
+    public void BtnAd4CoinClicked() => ApplovinObject.ShowReward(() =>
+    {
+        ad4Coin?.SetDisable();
+        PurchasedIAPInTime = true;
+        StartRoutine(CoinCollection());
+    });
+
+    private System.Collections.IEnumerator CoinCollection()
+    {
+        CollectionCoins.Show(true);
+        while (CollectionCoins.main == null) yield return null;
+        var panel = CollectionCoins.main;
+        panel.SetReward(50, 0);
+        panel.SetTarget(coinIcon != null ? IconViewport(coinIcon) : new Vector2(0.5f, 0.9f));
+    }
+
+    private static Vector2 IconViewport(RectTransform icon)
+    {
+        var p = icon.position;
+        return new Vector2(Screen.width > 0 ? p.X / Screen.width : 0.5f, Screen.height > 0 ? p.Y / Screen.height : 0.9f);
+    }
+
+    /// <summary>The gift-box video: the reward box covers the store, which then closes.</summary>
+    public void BtnAd4GiftBoxClicked() => ApplovinObject.ShowReward(() =>
+    {
+        ad4ChestBox?.SetDisable();
+        PurchasedIAPInTime = true;
+        if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 0;
+        BoosterGiftBoxInMain.ShowAsChestBox(0, false, null);
+        BtnCloseClicked();
+    });
+
+    public void CoinNotEnough() { }
 }

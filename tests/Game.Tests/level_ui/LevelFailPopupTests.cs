@@ -86,6 +86,9 @@ public class LevelFailPopupTests
         f.Get<ContinueStep2>("ContinueStep2").BtnCloseClicked();
         run.Finish();
         f.Host.StepFrames(2);
+        Assert.True(f.Open("DonotGiveUp"));
+        f.Get<Game.Meta.DonotGiveUp>("DonotGiveUp").BtnCloseClicked();
+        f.Host.StepFrames(2);
         Assert.True(f.Open("ReadyExitPlayPopup"));
         Assert.False(f.Open("DonotGiveUp"));
         Assert.Equal(1, f.Get<LevelFailPopup>("LosePopup").result);

@@ -19,9 +19,7 @@ internal static class PopupLayerRecipe
         Lose(root.transform);
         Step<ContinueStep1>(root.transform, "ContinueStep1", "Keep going?", "level/keep_going");
         Step<ContinueStep2>(root.transform, "ContinueStep2", "Last chance!", "level/last_chance");
-        var giveUp = UiKit.Panel("DonotGiveUp", root.transform);
-        giveUp.AddComponent<DonotGiveUp>();
-        giveUp.SetActive(false);
+        DonotGiveUpRecipe.Build(root.transform);
         Exit(root.transform);
         Win(root.transform);
         BoosterSelectorRecipe.AddTo(root.transform);

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+
+namespace Game.Meta;
+
+/// <summary>Builds the store scene "Shop": coin page with the paid products, item page with the booster packs.</summary>
+internal static class ShopSceneRecipe
+{
+    [StartupHook]
+    public static void Register() => SceneManager.Register(Shop.SceneName, _ => Build());
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static Shop Build()
+    {
+        var canvas = UiKit.Canvas("ShopCanvas", 60);
+        // Built inactive so every component wakes with its fields already set.
+        canvas.SetActive(false);
+        var shop = canvas.AddComponent<Shop>();
+        shop.onBackEvent = shop.BtnCloseClicked;
+        UiKit.Shade(canvas.transform, UiKit.Dim);
+        var box = UiKit.Rect("Layout", canvas.transform, Centre, Vector2.Zero, new Vector2(980, 1700));
+        UiKit.Image(box, "panel");
+        shop.layoutCanvasGroup = box.gameObject.AddComponent<CanvasGroup>();
+        var ribbon = UiKit.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(780, 150));
+        UiKit.Image(ribbon, "button_red");
+        UiKit.Localize(UiKit.Label(ribbon, "Text", "Store", Centre, Vector2.Zero, ribbon.sizeDelta, 70), "shop/title");
+        UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", shop.BtnCloseClicked);
+        shop.coinIcon = UiKit.Icon(box, "CoinIcon", "icon_coin", new Vector2(0.12f, 0.9f), Vector2.Zero, 90).rectTransform;
+
+        foreach (var (name, x, key) in new[] { ("Coins", 0.3f, "shop/coins"), ("Items", 0.7f, "shop/items") })
+        {
+            ShopTabMenu? tab = null;
+            var button = UiKit.Button(box, "Tab" + name, name, new Vector2(x, 0.84f), Vector2.Zero, new Vector2(380, 110), "button_blue", () => tab!.OnClicked(), 50, key);
+            tab = button.gameObject.AddComponent<ShopTabMenu>();
+            tab.menuName = name;
+            tab.toggleButton = button.GetComponent<Image>();
+            tab.onClicked = shop.HandleTabMenuClicked;
+            shop.tabMenus.Add(tab);
+        }
+
+        var coins = UiKit.Rect("CoinsPage", box, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(920, 1200));
+        shop.coinsPage = coins.gameObject;
+        int row = 0;
+        void Paid(ShopItem.ProductID id, string caption, bool active = true)
+        {
+            float y = 560 - 110 * row++;
+            var rect = UiKit.Rect(id.ToString(), coins, Centre, new Vector2(0, y), new Vector2(900, 100));
+            UiKit.Image(rect, "panel_dark");
+            UiKit.Label(rect, "Title", caption, new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(560, 90), 44, UiKit.Cream);
+            var buy = UiKit.Button(rect, "Buy", "", new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(260, 86), "button_yellow", () => { });
+            var price = UiKit.Label(buy.transform, "Price", "Buy", Centre, Vector2.Zero, new Vector2(250, 80), 44);
+            var item = rect.gameObject.AddComponent<ShopItem>();
+            item.productID = id;
+            item.priceText = price;
+            shop.itemArray.Add(item);
+            rect.gameObject.SetActive(active);
+        }
+        Paid(ShopItem.ProductID.StarterBundle, "Starter bundle");
+        Paid(ShopItem.ProductID.HalloweenBundle, "Halloween bundle", false);
+        row--;
+        Paid(ShopItem.ProductID.ThanksGivingOffer, "Thanksgiving offer", false);
+        row--;
+        Paid(ShopItem.ProductID.ChristmasOffer, "Christmas offer", false);
+        Paid(ShopItem.ProductID.Coins1, "1,000 coins");
+        Paid(ShopItem.ProductID.Coins2, "5,500 coins");
+        Paid(ShopItem.ProductID.Coins3, "12,000 coins");
+        Paid(ShopItem.ProductID.Coins4, "25,000 coins");
+        Paid(ShopItem.ProductID.Coins5, "65,000 coins");
+        Paid(ShopItem.ProductID.Coins6, "140,000 coins");
+        Paid(ShopItem.ProductID.RemoveAds, "No adverts");
+
+        var items = UiKit.Rect("ItemsPage", box, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(920, 1200));
+        shop.itemsPage = items.gameObject;
+        int i = 0;
+        foreach (var (id, caption, price) in new[] { ("glove_3", "3 hammers", 300), ("crossbomb_3", "3 cross bombs", 1000), ("firework_3", "3 bombs", 1200) })
+        {
+            var rect = UiKit.Rect(id, items, Centre, new Vector2(0, 450 - 180 * i++), new Vector2(900, 160));
+            UiKit.Image(rect, "panel_dark");
+            UiKit.Label(rect, "Title", caption, new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(560, 120), 50, UiKit.Cream);
+            var buy = UiKit.Button(rect, "Buy", "", new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(260, 110), "button_yellow", () => shop.OnItemPurchaseBegan(id));
+            UiKit.Icon(buy.transform, "Coin", "icon_coin", new Vector2(0.22f, 0.5f), Vector2.Zero, 60);
+            UiKit.Label(buy.transform, "Price", price.ToString(), new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(160, 90), 46);
+        }
+
+        shop.ad4Coin = AdButton(box, "ShopAd4Coin", "50 coins", "shop/ad4coin", new Vector2(0.3f, 0.07f), shop.BtnAd4CoinClicked);
+        shop.ad4ChestBox = AdButton(box, "ShopAd4ChestBox", "Gift box", "shop/ad4box", new Vector2(0.7f, 0.07f), shop.BtnAd4GiftBoxClicked);
+        var restore = UiKit.Button(box, "Restore", "Restore", new Vector2(0.5f, 0.02f), Vector2.Zero, new Vector2(300, 70), "button_blue", () => { }, 36);
+        var restoreButton = restore.gameObject.AddComponent<RestoreIAPButton>();
+        restore.onClick.AddListener(restoreButton.OnClicked);
+        canvas.SetActive(true);
+        return shop;
+    }
+
+    private static ShopAdButton AdButton(RectTransform box, string name, string caption, string key, Vector2 anchor, Action click)
+    {
+        var button = UiKit.Button(box, name, caption, anchor, Vector2.Zero, new Vector2(400, 130), "button_yellow", () => { }, 48, key);
+        var shadow = UiKit.Image(UiKit.Stretch("Shadow", button.transform), "panel_dark", UiKit.Dim);
+        var ad = button.gameObject.AddComponent<ShopAdButton>();
+        ad.button = button;
+        ad.shadow = shadow.gameObject;
+        ad.timerText = UiKit.Label(shadow.transform, "Timer", "", Centre, Vector2.Zero, new Vector2(380, 120), 52, UiKit.Cream);
+        ad.timer = button.gameObject.AddComponent<Timer>();
+        ad.onClick = click;
+        button.onClick.AddListener(ad.OnClicked);
+        return ad;
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+
+namespace Game.Meta;
+
+/// <summary>The local stand-in for the app store: no money moves; each purchase ends as its mode says on a later frame.</summary>
+public sealed class LocalPurchaseStore : IPurchaseStore
+{
+    /// <summary>How the stand-in answers.</summary>
+    public enum Mode { Buy, Cancel, Fail, Manual, NotReady }
+
+    public Mode mode;
+    private readonly Dictionary<string, int> _products = new(StringComparer.Ordinal);
+    private IStoreListener? _listener;
+    private bool _initPending;
+    private int _transactions;
+
+    /// <summary>The store id of the purchase in progress, if any.</summary>
+    public string? Pending { get; private set; }
+
+    public LocalPurchaseStore(Mode mode = Mode.Buy) => this.mode = mode;
+
+    public void Initialize(IReadOnlyList<(string storeId, int type)> products, IStoreListener listener)
+    {
+        _products.Clear();
+        foreach (var (id, type) in products) _products[id] = type;
+        _listener = listener;
+        _initPending = true;
+    }
+
+    public bool IsAvailable(string storeId) => _products.ContainsKey(storeId);
+
+    public ProductMetadata? GetMetadata(string storeId)
+    {
+        if (!_products.ContainsKey(storeId)) return null;
+        var price = PriceOf(storeId);
+        return new ProductMetadata("$" + price.ToString("0.00", CultureInfo.InvariantCulture), "", "", "USD", price);
+    }
+
+    public void InitiatePurchase(string storeId)
+    {
+        if (Pending != null) { _listener?.OnPurchaseFailed(storeId, "ExistingPurchasePending"); return; }
+        Pending = storeId;
+    }
+
+    public void Pump()
+    {
+        if (_initPending && _listener != null)
+        {
+            _initPending = false;
+            if (mode == Mode.NotReady) _listener.OnInitializeFailed("PurchasingUnavailable");
+            else _listener.OnInitialized(this);
+        }
+        if (Pending != null && mode is Mode.Buy or Mode.Cancel or Mode.Fail) Resolve(mode);
+    }
+
+    /// <summary>Ends the purchase in progress: Buy completes it, Cancel and Fail report a failure.</summary>
+    public void Resolve(Mode outcome)
+    {
+        var id = Pending;
+        if (id == null || _listener == null) return;
+        Pending = null;
+        if (outcome == Mode.Buy) _listener.ProcessPurchase(id, "local-" + (++_transactions).ToString(CultureInfo.InvariantCulture));
+        else _listener.OnPurchaseFailed(id, outcome == Mode.Cancel ? "UserCancelled" : "Unknown");
+    }
+
+    private static decimal PriceOf(string storeId)
+    {
+        var name = storeId[(storeId.LastIndexOf('.') + 1)..];
+        return name switch
+        {
+            "coins1" or "glove_3" or "crossbomb_3" or "firework_3" or "weeklytreasure1" => 0.99m,
+            "coins2" or "starterbundle" or "removeads" or "donotgiveup" or "weeklytreasure2" => 2.99m,
+            "coins3" or "superbundle" or "specialoffer1" or "piggybank" or "weeklytreasure3" => 4.99m,
+            "coins4" or "megabundle" or "varsapass" or "specialoffer2" or "weeklytreasure4" => 9.99m,
+            "coins5" or "awesomebundle" or "weeklytreasure5" => 19.99m,
+            "coins6" or "ultimatebundle" or "weeklytreasure6" => 49.99m,
+            _ => 6.99m,
+        };
+    }
+}
