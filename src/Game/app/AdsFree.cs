@@ -49,6 +49,6 @@ public class AdsFree : BasePopup
     public void OnRemoveAdsClicked()
     {
         StartRoutine(Hide());
-        Game.Meta.IAPManager.OnPurchaseClicked(Game.Meta.ShopItem.ProductID.RemoveAds);
+        Game.Meta.IAPManager.Purchase(Game.Meta.ShopItem.ProductID.RemoveAds);
     }
 }
