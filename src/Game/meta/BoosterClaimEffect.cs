@@ -24,7 +24,7 @@ public class BoosterClaimEffect : Behaviour
         effect.icon.localScale = new Vector3(0.01f, 0.01f, 0.01f);
         effect.from = fromViewport;
         effect.to = toViewport;
-        // The spec'd control points are world offsets; on the canvas they bend the three icons apart.
+        // The control points are world offsets; on the canvas they bend the three icons apart.
         effect.control = (fromViewport + toViewport) / 2 + slot switch { 0 => new Vector2(-0.2f, 0.1f), 2 => new Vector2(0.2f, -0.1f), _ => Vector2.Zero };
         effect.OnMovementStarted();
         return effect;
