@@ -82,7 +82,10 @@ public static class SpriteLibrary
 
     private static void BuildPending()
     {
-        var drawn = Pending.Select(n => (name: n, recipe: Recipes[n], pixels: Recipes[n].Draw())).ToList();
+        // Recipes are pure functions into their own buffers, so they draw side by side; packing stays sequential.
+        var names = Pending.ToArray();
+        var drawn = new (string name, SpriteRecipe recipe, PixelBuffer pixels)[names.Length];
+        Parallel.For(0, names.Length, i => drawn[i] = (names[i], Recipes[names[i]], Recipes[names[i]].Draw()));
         Pending.Clear();
         var touched = new HashSet<Texture2D>();
         foreach (var (name, recipe, pixels) in drawn.OrderByDescending(d => d.pixels.Height).ThenBy(d => d.name, StringComparer.Ordinal))
