@@ -6,26 +6,9 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>Counts the bottles broken out of wooden crates.</summary>
-public class LargeWoodAndBottleGoal : CollectionGoal
+public class LargeWoodAndBottleGoal : CrateBottleGoal<LargeWoodAndBottle>
 {
-    public bool Check(ISlotContent content) => content is ILayered { layer: > 0 };
-
-    public int CalculateCount() =>
-        ILiveContent.GetAll<LargeWoodAndBottle>(Check, target).Sum(c => c.Count);
-
-    public override bool IsComplete() => toDestroyAllTargets
-        ? !ILiveContent.Contains<ISlotContent>(Check, target)
-        : count <= 0;
-
-    public override void ShowValue(TargetCounter c)
-    {
-        int n = toDestroyAllTargets ? CalculateCount() : count;
-        if (n < 1) c.Complete();
-        else c.ShowValue(LevelXml.Num(n));
-    }
-
-    public override int GetAssess(Slot slot) =>
-        base.GetAssess(slot) + (slot.GetCurrentContent() is LargeWoodAndBottle ? 3 : 0);
+    protected override int BottlesIn(LargeWoodAndBottle crate) => crate.Count;
 
     public override void OnSlotContentPrepareToDestroy(ISlotContent content)
     {

@@ -64,8 +64,7 @@ public static class CollectEventsOnClearRecipe
         var glow = Glow(rect);
         switch (o)
         {
-            case CollectEventObject_ChefPass pass: pass.timerText = timer; pass.rewardObject = reward.gameObject; pass.emitter = rect; pass.reachEffect = glow; break;
-            case CollectEventObject_CookRace race: race.timerText = timer; race.rewardObject = reward.gameObject; race.emitter = rect; race.reachEffect = glow; break;
+            case TimedCollectEventObject timed: timed.timerText = timer; timed.rewardObject = reward.gameObject; timed.emitter = rect; timed.reachEffect = glow; break;
         }
         return o;
     }
