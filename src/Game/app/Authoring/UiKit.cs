@@ -25,8 +25,17 @@ internal static class UiKit
         scaler.referenceResolution = new Vector2(1080, 1920);
         scaler.matchWidthOrHeight = 0.5f;
         go.AddComponent<GraphicRaycaster>();
-        if (Engine.Object.FindObjectOfType<EventSystem>() == null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        EnsureEventSystem();
         return go;
+    }
+
+    /// <summary>One event system for the whole run: it lives in the persistent scene, so no scene load takes the pointer away.</summary>
+    public static void EnsureEventSystem()
+    {
+        if (Engine.Object.FindObjectOfType<EventSystem>() != null) return;
+        var es = new GameObject("EventSystem");
+        es.AddComponent<EventSystem>();
+        Engine.Object.DontDestroyOnLoad(es);
     }
 
     /// <summary>A child rectangle: anchored at <paramref name="anchor"/> (0..1), placed by its centre offset, sized in design units.</summary>
