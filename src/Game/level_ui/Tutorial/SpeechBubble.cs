@@ -39,7 +39,7 @@ public sealed class SpeechBubble : ILiveContent
         if (back?.sprite == null) return;
         var scale = back.transform.localScale;
         var size = back.sprite.size;
-        float innerWidth = size.X * scale.X * 0.82f, innerHeight = size.Y * scale.Y * 0.7f;
+        float innerWidth = size.X * scale.X * 0.82f, innerHeight = size.Y * scale.Y * 0.6f;
         label.width = innerWidth;
         label.fontSize = fontSize;
         var glyphs = EngineHost.CurrentOrNull?.Module<RenderModule>()?.Glyphs;

@@ -52,7 +52,7 @@ public static class DailyRewardRecipe
         {
             var card = UiKit.Rect("Daily_Card" + i, root, Centre, new Vector2((i - (count + 1) / 2f) * 200, 0), new Vector2(180, 180));
             UiKit.Image(card, "icon_coin", null, sliced: false);
-            UiKit.Label(UiKit.Stretch("Canvas", card), "Text", "", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180, 60), 44, UiKit.Cream);
+            UiKit.Label(UiKit.Stretch("Canvas", card), "Text", "", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180, 60), 44, UiKit.Ink);
         }
         root.gameObject.SetActive(false);
         return root.gameObject;
