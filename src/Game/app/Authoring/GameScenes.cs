@@ -38,6 +38,7 @@ public static class GameScenes
         fill.fillAmount = 0;
         logoScene.progressImage = fill;
         logoScene.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+        StorageNotice.Ensure();
     }
 
     private static void BuildGame(Scene scene)
