@@ -66,12 +66,14 @@ internal static class Program
             });
             platform?.Install(host);
             SpriteLibrary.BuildAll();
+            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(host, options) : null;
             GameBoot.Start(options.Game);
 
             int frames = 0;
-            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))
+            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true)
             {
                 host.Step();
+                playthrough?.AfterFrame();
                 frames++;
             }
             if (options.Screenshot != null)
@@ -81,7 +83,7 @@ internal static class Program
                 Log.Info($"Screenshot saved to {options.Screenshot}");
             }
             if (!host.QuitRequested) host.Quit();
-            return 0;
+            return playthrough != null ? playthrough.End(Console.Out) : 0;
         }
         finally
         {
