@@ -36,12 +36,15 @@ internal sealed class PlaythroughRun : IDisposable
     /// <summary>Prints the summary; the exit code is 1 when an exception was logged or the run failed.</summary>
     public int End(TextWriter output)
     {
+        driver.AfterQuit();
         output.WriteLine(driver.Summary());
         if (driver.Unreachable > 0) output.WriteLine($"playthrough: {driver.Unreachable} button(s) could not be pressed (see the log)");
         if (driver.Errors > 0) output.WriteLine($"playthrough: {driver.Errors} error(s) logged, the first: {driver.FirstError}");
+        bool agree = driver.StatisticsAgree(out var detail);
+        output.WriteLine(agree ? $"playthrough: the profile agrees ({detail})" : $"playthrough failed: the profile disagrees ({detail})");
         if (driver.Failure != null) output.WriteLine("playthrough failed: " + driver.Failure);
         output.Flush();
-        return driver.Failure != null || driver.Exceptions > 0 ? 1 : 0;
+        return driver.Failure != null || driver.Exceptions > 0 || !agree ? 1 : 0;
     }
 
     public void Dispose()

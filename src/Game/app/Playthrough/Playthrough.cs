@@ -131,6 +131,12 @@ public sealed class Playthrough : IDisposable
         CheckFinished();
     }
 
+    /// <summary>Counts an attempt that the quit itself ended (a quit inside a level leaves it).</summary>
+    public void AfterQuit()
+    {
+        if (!Finished) WatchAttempt();
+    }
+
     /// <summary>The one-line summary printed at exit.</summary>
     public string Summary() =>
         string.Format(CultureInfo.InvariantCulture,
@@ -196,10 +202,43 @@ public sealed class Playthrough : IDisposable
         return s == null ? (0, 0, 0) : (s.successedCount, s.failedCount, s.escapedCount);
     }
 
+    private (int total, int won, int failed, int left)? statsAtStart;
+
+    private static (int total, int won, int failed, int left) Totals(CurrentUser user)
+    {
+        int t = 0, w = 0, f = 0, l = 0;
+        foreach (var s in user.GetLevelStatistics().Values)
+        {
+            t += s.totalCount; w += s.successedCount; f += s.failedCount; l += s.escapedCount;
+        }
+        return (t, w, f, l);
+    }
+
+    /// <summary>
+    /// Whether the profile's level statistics counted the attempts this run saw: per level total = won + failed + left,
+    /// and the run's attempts, wins and losses (failed or left) match what the profile gained.
+    /// </summary>
+    public bool StatisticsAgree(out string detail)
+    {
+        var user = CurrentUser.main;
+        if (user == null || statsAtStart is not { } start) { detail = "no profile"; return Attempts == 0; }
+        foreach (var (level, s) in user.GetLevelStatistics())
+            if (s.totalCount != s.successedCount + s.failedCount + s.escapedCount)
+            {
+                detail = $"level {level}: total {s.totalCount} != won {s.successedCount} + failed {s.failedCount} + left {s.escapedCount}";
+                return false;
+            }
+        var now = Totals(user);
+        int total = now.total - start.total, won = now.won - start.won, lost = now.failed - start.failed + now.left - start.left;
+        detail = $"profile: attempts {total} (won {won}, failed {now.failed - start.failed}, left {now.left - start.left})";
+        return total == Attempts && won == Won && lost == Lost;
+    }
+
     private void WatchRewards()
     {
         var user = CurrentUser.main;
         if (user == null) return;
+        statsAtStart ??= Totals(user);
         string where = shown.Count > 0 ? shown[^1].name : "";
         foreach (var id in Enum.GetValues<ItemID>())
         {
