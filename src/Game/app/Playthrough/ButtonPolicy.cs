@@ -23,6 +23,13 @@ public enum ButtonRole
 /// </summary>
 public static class ButtonPolicy
 {
+    // A name that means something else on one panel, as "panel/button".
+    private static readonly (string name, ButtonRole role, int rank)[] OnPanel =
+    [
+        // Playing on after running out of moves costs coins.
+        ("ContinueStep1/Play", ButtonRole.Purchase, 1), ("ContinueStep2/Play", ButtonRole.Purchase, 1),
+    ];
+
     private static readonly (string name, ButtonRole role, int rank)[] Exact =
     [
         ("Claim", ButtonRole.Progress, 0), ("Collect", ButtonRole.Progress, 0), ("Receive", ButtonRole.Progress, 0),
@@ -48,6 +55,15 @@ public static class ButtonPolicy
         ("buy", ButtonRole.Purchase, 0), ("purchase", ButtonRole.Purchase, 0),
         ("next", ButtonRole.Progress, 2), ("continue", ButtonRole.Progress, 2), ("play", ButtonRole.Progress, 2),
     ];
+
+    /// <summary>The role and rank of a button by its panel's and its own object name.</summary>
+    public static (ButtonRole role, int rank) Classify(string panel, string name)
+    {
+        foreach (var e in OnPanel)
+            if (e.name.Length == panel.Length + 1 + name.Length && e.name.StartsWith(panel + "/", StringComparison.OrdinalIgnoreCase)
+                && e.name.EndsWith(name, StringComparison.OrdinalIgnoreCase)) return (e.role, e.rank);
+        return Classify(name);
+    }
 
     /// <summary>The role and rank of a button by its object name.</summary>
     public static (ButtonRole role, int rank) Classify(string name)

@@ -305,7 +305,7 @@ public sealed class Playthrough : IDisposable
         foreach (var b in s.panel.GetComponentsInChildren<Button>())
         {
             if (!b.isActiveAndEnabled) continue;
-            var (role, rank) = ButtonPolicy.Classify(b.gameObject.name);
+            var (role, rank) = ButtonPolicy.Classify(s.name, b.gameObject.name);
             int order = role switch
             {
                 ButtonRole.Video => s.takeVideo ? 0 : -1,
