@@ -9,16 +9,17 @@ internal sealed class PlaythroughRun : IDisposable
     private readonly Playthrough driver;
     private readonly StreamWriter? log;
 
-    private PlaythroughRun(Playthrough driver, StreamWriter? log)
+    private readonly bool headless;
+
+    private PlaythroughRun(Playthrough driver, StreamWriter? log, bool headless)
     {
+        this.headless = headless;
         this.driver = driver;
         this.log = log;
     }
 
-    public static PlaythroughRun Begin(EngineHost host, DesktopOptions options)
+    public static PlaythroughRun Begin(DesktopOptions options)
     {
-        // Headless nothing is looked at: no draw list is built, and the step is the fixed one of the host.
-        if (options.Headless) host.Module<RenderModule>().DrawWhenHeadless = false;
         StreamWriter? log = null;
         if (options.PlaythroughLog != null)
         {
@@ -26,7 +27,13 @@ internal sealed class PlaythroughRun : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             log = new StreamWriter(full, false, new System.Text.UTF8Encoding(false)) { AutoFlush = false };
         }
-        return new PlaythroughRun(new Playthrough(options.Seed ?? 1, options.UntilLevel, log), log);
+        return new PlaythroughRun(new Playthrough(options.Seed ?? 1, options.UntilLevel, log), log, options.Headless);
+    }
+
+    /// <summary>Headless nothing is looked at: no draw list is built, and the step is the fixed one of the host.</summary>
+    public void Attach(EngineHost host)
+    {
+        if (headless) host.Module<RenderModule>().DrawWhenHeadless = false;
     }
 
     public bool Finished => driver.Finished;
@@ -39,7 +46,9 @@ internal sealed class PlaythroughRun : IDisposable
         driver.AfterQuit();
         output.WriteLine(driver.Summary());
         if (driver.Unreachable > 0) output.WriteLine($"playthrough: {driver.Unreachable} button(s) could not be pressed (see the log)");
+        // What went wrong on the way (a damaged file moved aside, a level that would not load) is named here.
         if (driver.Errors > 0) output.WriteLine($"playthrough: {driver.Errors} error(s) logged, the first: {driver.FirstError}");
+        if (driver.Warnings > 0) output.WriteLine($"playthrough: {driver.Warnings} warning(s) logged, the first: {driver.FirstWarning}");
         bool agree = driver.StatisticsAgree(out var detail);
         output.WriteLine(agree ? $"playthrough: the profile agrees ({detail})" : $"playthrough failed: the profile disagrees ({detail})");
         if (driver.Failure != null) output.WriteLine("playthrough failed: " + driver.Failure);

@@ -58,6 +58,8 @@ internal static class Program
         }
         try
         {
+            // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
+            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options) : null;
             var dataDir = options.DataDir ?? DataDirectory.Default(ProductFolder);
             using var host = EngineHost.Create(new HostOptions
             {
@@ -68,7 +70,7 @@ internal static class Program
             });
             platform?.Install(host);
             SpriteLibrary.BuildAll();
-            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(host, options) : null;
+            playthrough?.Attach(host);
             GameBoot.Start(options.Game);
 
             int frames = 0;

@@ -174,6 +174,9 @@ public class PlaythroughDriverTests
     [InlineData("TabCoins", ButtonRole.None)]
     [InlineData("Buy", ButtonRole.Purchase)]
     [InlineData("Mystery", ButtonRole.None)]
+    [InlineData("PiggyBankButton", ButtonRole.Feature)]
+    [InlineData("SettingsButton", ButtonRole.None)]
+    [InlineData("CloseButton", ButtonRole.Close)]
     public void Buttons_are_read_by_their_names(string name, ButtonRole role) =>
         Assert.Equal(role, ButtonPolicy.Classify(name).role);
 

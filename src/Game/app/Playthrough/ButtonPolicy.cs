@@ -13,13 +13,16 @@ public enum ButtonRole
     Purchase,
     /// <summary>Declines or closes: close, no thanks, no, cancel, later, home.</summary>
     Close,
+    /// <summary>Opens a feature of the screen (store, piggy bank, season pass...): opened now and then, then answered and closed.</summary>
+    Feature,
 }
 
 /// <summary>
 /// How the playthrough player reads a popup's buttons, by the button object's name, so a new popup needs no player code:
 /// name its buttons after what they do. Exact names first, then words inside the name (case does not matter).
 /// Among progress buttons the lower rank wins: claim and collect before opening a box, before next / play / continue,
-/// before retry and ok. When a popup has no progress button, the player closes it.
+/// before retry and ok. When a popup has no progress button, the player closes it. Feature buttons of a screen
+/// (names ending in "Button", or the feature names below) are opened now and then, once per showing.
 /// </summary>
 public static class ButtonPolicy
 {
@@ -40,6 +43,10 @@ public static class ButtonPolicy
         ("Ok", ButtonRole.Progress, 4), ("Okay", ButtonRole.Progress, 4), ("Done", ButtonRole.Progress, 4),
         ("Close", ButtonRole.Close, 0), ("NoThanks", ButtonRole.Close, 0), ("No", ButtonRole.Close, 1), ("Cancel", ButtonRole.Close, 1),
         ("Later", ButtonRole.Close, 1), ("Skip", ButtonRole.Close, 1), ("Back", ButtonRole.Close, 2), ("Home", ButtonRole.Close, 3),
+        ("Shop", ButtonRole.Feature, 0), ("Store", ButtonRole.Feature, 0), ("CoinBox", ButtonRole.Feature, 0),
+        ("PiggyBank", ButtonRole.Feature, 0), ("SeasonPass", ButtonRole.Feature, 0), ("Race", ButtonRole.Feature, 0),
+        ("DailyMission", ButtonRole.Feature, 0), ("Wheel", ButtonRole.Feature, 0), ("WeeklyTreasure", ButtonRole.Feature, 0),
+        ("Offer", ButtonRole.Feature, 0), ("Bundle", ButtonRole.Feature, 0),
         ("Buy", ButtonRole.Purchase, 0), ("RemoveAds", ButtonRole.Purchase, 0), ("Coin2Continue", ButtonRole.Purchase, 1),
         // Never pressed: these quit, leave the game or open what the main flow does not offer.
         ("Yes", ButtonRole.None, 0), ("Privacy", ButtonRole.None, 0), ("Support", ButtonRole.None, 0), ("Restore", ButtonRole.None, 0),
@@ -77,6 +84,9 @@ public static class ButtonPolicy
         if (lower.StartsWith("tab", StringComparison.Ordinal)) return (ButtonRole.None, 0);
         foreach (var w in Words)
             if (lower.Contains(w.word, StringComparison.Ordinal)) return (w.role, w.rank);
+        // "PiggyBankButton", "StoreButton": a screen's feature entry; "SettingsButton" stays unpressed.
+        if (lower.EndsWith("button", StringComparison.Ordinal) && lower.Length > 6)
+            return Classify(name[..^6]) is { role: not ButtonRole.None } inner ? inner : (ButtonRole.Feature, 0);
         return (ButtonRole.None, 0);
     }
 }

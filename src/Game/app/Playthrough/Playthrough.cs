@@ -22,7 +22,7 @@ public sealed class Playthrough : IDisposable
     /// <summary>How long a panel must have been shown, and its button still, before the player presses.</summary>
     public const double ReactionTime = 0.35;
     /// <summary>Chance of taking an offered rewarded video, and of accepting the local purchase stand-in.</summary>
-    public const float VideoChance = 0.5f, PurchaseChance = 0.2f;
+    public const float VideoChance = 0.5f, PurchaseChance = 0.2f, FeatureChance = 0.3f;
 
     private readonly URandom random;
     private readonly int? untilLevel;
@@ -54,7 +54,9 @@ public sealed class Playthrough : IDisposable
         public required GameObject panel;
         public required string name;
         public double since;
-        public bool takeVideo, takePurchase;
+        public bool takeVideo, takePurchase, openFeatures;
+        /// <summary>Feature buttons opened during this showing: each once.</summary>
+        public readonly HashSet<Button> opened = new();
     }
 
     private sealed class Press
@@ -73,6 +75,8 @@ public sealed class Playthrough : IDisposable
     public int Exceptions { get; private set; }
     public int Errors { get; private set; }
     public string? FirstError { get; private set; }
+    public int Warnings { get; private set; }
+    public string? FirstWarning { get; private set; }
     public int Presses { get; private set; }
     public int Unreachable { get; private set; }
     public int ClearedCount => cleared.Count;
@@ -98,8 +102,17 @@ public sealed class Playthrough : IDisposable
         log?.Flush();
     }
 
+    private readonly System.Collections.Concurrent.ConcurrentQueue<(LogType type, string message)> logged = new();
+
     private void OnLog(string message, string stack, LogType type)
     {
+        if (type != LogType.Log && !message.StartsWith("Playthrough: ", StringComparison.Ordinal))
+            logged.Enqueue((type, message));
+        if (type == LogType.Warning)
+        {
+            Interlocked.Increment(ref warnings);
+            Interlocked.CompareExchange(ref firstWarning, message, null);
+        }
         // The log hook may be raised from other threads; the counts are read after the run.
         if (type == LogType.Exception) Interlocked.Increment(ref exceptions);
         else if (type == LogType.Error)
@@ -109,8 +122,8 @@ public sealed class Playthrough : IDisposable
         }
     }
 
-    private int exceptions, errors;
-    private string? firstError;
+    private int exceptions, errors, warnings;
+    private string? firstError, firstWarning;
 
     private static double Now => Time.unscaledTimeAsDouble;
 
@@ -121,6 +134,10 @@ public sealed class Playthrough : IDisposable
         Exceptions = Volatile.Read(ref exceptions);
         Errors = Volatile.Read(ref errors);
         FirstError = Volatile.Read(ref firstError);
+        Warnings = Volatile.Read(ref warnings);
+        FirstWarning = Volatile.Read(ref firstWarning);
+        while (logged.TryDequeue(out var m))
+            Write(m.type switch { LogType.Exception => "exception", LogType.Error => "error", _ => "warning" }, ("message", m.message));
         if (Finished) return;
         WatchScenes();
         WatchAttempt();
@@ -280,6 +297,7 @@ public sealed class Playthrough : IDisposable
                 panel = go, name = name, since = Now,
                 takeVideo = random.Value(null) < VideoChance,
                 takePurchase = random.Value(null) < PurchaseChance,
+                openFeatures = random.Value(null) < FeatureChance,
             };
             shown.Add(entry);
             panelNames.Add(name);
@@ -312,6 +330,7 @@ public sealed class Playthrough : IDisposable
                 ButtonRole.Purchase => s.takePurchase ? 10 + rank : -1,
                 ButtonRole.Progress => 100 + rank,
                 ButtonRole.Close => 200 + rank,
+                ButtonRole.Feature => s.openFeatures && !s.opened.Contains(b) ? 50 + rank : -1,
                 _ => -1,
             };
             if (order >= 0) list.Add((b, order));
@@ -346,12 +365,25 @@ public sealed class Playthrough : IDisposable
         if (Now < nextPressAt || Now - target.since < ReactionTime) return;
         // The main page's flow opens its popups one after another; a person waits for them.
         if (target.name == "LevelList" && MainScene.Instance?.flowRun is { IsCompleted: false }) return;
+        if (target.name == "LevelList" && CurrentUser.main != null && LevelManager.Instance is { } levels
+            && !levels.Exist(Player.GetLatestLevelNumber() + 1))
+        {
+            int latest = Player.GetLatestLevelNumber();
+            if (untilLevel is int n && n > latest) Fail($"level {n} cannot be reached: the catalogue ends after level {latest}");
+            else
+            {
+                Finished = true;
+                Write("finished", ("reason", "every level of the catalogue is cleared"), ("level", latest));
+            }
+            return;
+        }
         var reasons = new List<(Button b, string why)>();
         foreach (var b in choices)
         {
             var why = Unpressable(b, out var point);
             if (why == null)
             {
+                if (ButtonPolicy.Classify(target.name, b.gameObject.name).role == ButtonRole.Feature) target.opened.Add(b);
                 StartPress(b, point, target.name);
                 return;
             }
