@@ -67,7 +67,7 @@ internal static class Program
                 GameAssemblies = [GameInfo.Assembly],
             });
             platform?.Install(host);
-            SpriteLibrary.BuildAll();
+            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
             GameBoot.Start(options.Game);
 
             int frames = 0;
