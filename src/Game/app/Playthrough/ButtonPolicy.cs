@@ -86,7 +86,12 @@ public static class ButtonPolicy
             if (lower.Contains(w.word, StringComparison.Ordinal)) return (w.role, w.rank);
         // "PiggyBankButton", "StoreButton": a screen's feature entry; "SettingsButton" stays unpressed.
         if (lower.EndsWith("button", StringComparison.Ordinal) && lower.Length > 6)
-            return Classify(name[..^6]) is { role: not ButtonRole.None } inner ? inner : (ButtonRole.Feature, 0);
+        {
+            var stem = name[..^6];
+            if (Array.Exists(Exact, e => e.role == ButtonRole.None && string.Equals(e.name, stem, StringComparison.OrdinalIgnoreCase)))
+                return (ButtonRole.None, 0);
+            return Classify(stem) is { role: not ButtonRole.None } inner ? inner : (ButtonRole.Feature, 0);
+        }
         return (ButtonRole.None, 0);
     }
 }
