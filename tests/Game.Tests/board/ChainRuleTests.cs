@@ -218,3 +218,25 @@ public class ChainRuleTests
         Assert.Equal(2, Rule.longLineTrick);
     }
 }
+
+public class NeighbourAIPlayerTests
+{
+    const string CollectTwelve = "<goal type=\"ColorCollectionGoal\"><param name=\"count\" value=\"1\" color=\"100\" /><param name=\"count_0\" value=\"12\" color=\"100\" /></goal>";
+
+    [Theory]
+    [InlineData("MatchClickRule")]
+    [InlineData("MatchChainRule")]
+    public void TheAutomaticPlayerWinsAFixtureLevel(string rule)
+    {
+        using var f = new BoardFixture(seed: 3);
+        bool? won = null;
+        LevelAssistant.main!.RunAI();
+        var rows = Enumerable.Repeat("??????", 6).ToArray();
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(rows, 15, CollectTwelve, colours: 3, rule: rule)));
+        Project.onLevelComplete.AddListener(() => won = true);
+        Project.onLevelFailed.AddListener(() => won = false);
+        Assert.True(f.StepUntil(() => won != null, 60 * 120));
+        Assert.True(won);
+        Assert.True(session.GetMovesCount() > 0);
+    }
+}
