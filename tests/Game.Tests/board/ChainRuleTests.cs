@@ -206,6 +206,25 @@ public class ChainRuleTests
     }
 
     [Fact]
+    public void ALockInADrawnChainCountsPlainChipsAndAPearlTakesTheChainColour()
+    {
+        using var f = new BoardFixture();
+        string[] rows = ["GRGRG", "RBBBR", "GRGRG"];
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(rows, 10, LevelXmlBuilder.ImpossibleColourGoal, generators: false, colours: 5, rule: Chain,
+            extra: (x, y) => (x, y) == (1, 1) ? "<c name=\"LockBlock\" type=\"1\"><p name=\"layer\" value=\"5\" /><p name=\"color\" value=\"0\" color=\"2\" /></c>" : "")));
+        ControlAssistant.main!.ChangeMode(ControlAssistant.ControlMode.Autopilot);
+        var pearl = (Game.Contents.Pearl)FieldAssistant.main!.Add(Templates.Prototype("Pearl").GetComponent<IChip>()!, At(4, 1), ItemColor.Universal)!;
+        var lk = (Game.Contents.LockBlock)At(1, 1).block!;
+        Drag(f, false, (1, 1), (2, 1), (3, 1), (4, 1));
+        Assert.Equal(4, Stack.Count);
+        Assert.Equal(ItemColor.Blue, pearl.color);
+        Assert.Equal("3", lk.counter!.text); // two plain chips so far; the pearl is no plain chip
+        Rule.Control(false, false, false, Vector2.Zero);
+        Assert.True(f.StepUntil(() => Rule.GetMode() == PlayingMode.Wait && session.isPlaying));
+        Assert.Equal(3, lk.layer);
+    }
+
+    [Fact]
     public void TheLongLineTrickIsSaved()
     {
         using var f = new BoardFixture();
