@@ -18,6 +18,9 @@ public static class GameScenes
         PopupLayerRecipe.Register();
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
+        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it.
+        Game.Chips.SpecialChipArt.Register();
+        BoosterArt.Register();
     }
 
     private static void BuildLogo(Scene scene)

@@ -296,7 +296,12 @@ public abstract partial class LevelRule : ILiveContent
                     session.Save(false);
                     yield return PlayingMode.TargetChecking;
                 }
-                else yield return PlayingMode.YouLose;
+                else
+                {
+                    // Nothing can ever be swapped again: the attempt ends, never waits for a move that cannot come.
+                    Log.Warning($"Level {session.level}: no move is left and the board cannot be shuffled into one; the attempt is lost.");
+                    yield return PlayingMode.YouLose;
+                }
                 break;
 
             case PlayingMode.ResourceChecking:
