@@ -17,13 +17,24 @@ internal sealed class VirtualPointer
     Func<Vector2>? oldPoint;
     Func<bool>? oldOverUI;
 
-    public void Attach(ControlAssistant control)
+    /// <summary>Takes over the board's input for the attempt; once that attempt is over the real pointer answers again.</summary>
+    public void Attach(ControlAssistant control, SessionInfo session)
     {
         oldBegan = control.isBegan; oldPress = control.isPress; oldPoint = control.getPoint; oldOverUI = control.isOverUI;
-        control.isBegan = () => { bool b = began; began = false; return b; };
-        control.isPress = () => pressed;
-        control.getPoint = () => point;
-        control.isOverUI = () => false;
+        var began0 = oldBegan; var press0 = oldPress; var point0 = oldPoint; var over0 = oldOverUI;
+        // A routine that is dropped with its level never reaches its clean-up, so the hand-over checks the attempt itself.
+        bool Mine() => SessionInfo.current == session && Engine.Object.Exists(session.rule);
+        control.isBegan = () =>
+        {
+            if (!Mine()) return began0();
+            bool b = began;
+            began = false;
+            return b;
+        };
+        control.isPress = () => Mine() ? pressed : press0();
+        control.getPoint = () => Mine() ? point : point0();
+        // The virtual finger is never over a button, but a modal popup still takes the board's input.
+        control.isOverUI = () => Mine() ? Brisen.GameCore.UIAssistant.IsModalOpen : over0();
     }
 
     public void Detach(ControlAssistant control)
@@ -62,12 +73,13 @@ public abstract class NeighbourAIPlayer : AIPlayer
     {
         var control = ControlAssistant.main;
         if (control == null) yield break;
-        pointer.Attach(control);
+        pointer.Attach(control, session);
         try
         {
             while (session.rule is { } rule && Engine.Object.Exists(rule) && IsSuitableFor(session))
             {
-                if (rule.GetMode() != PlayingMode.Wait || !session.isPlaying)
+                // A modal popup on top holds the automatic player as it holds a person.
+                if (rule.GetMode() != PlayingMode.Wait || !session.isPlaying || Brisen.GameCore.UIAssistant.IsModalOpen)
                 {
                     yield return null;
                     continue;
