@@ -29,7 +29,7 @@ public abstract class TimedCollectEventObject : CollectEventObject
         FrameworkAudio.ShotSFX("PiggyBank/IconAwake");
         expiry = ReadExpiry();
         timerText?.gameObject.SetActive(true);
-        int gain = BookGain();
+        int gain = CollectEventsOnClear.TakeBooked(eventName) ?? BookGain();
         booked = gain;
         if (rewardObject != null && emitter != null)
         {
@@ -59,7 +59,7 @@ public abstract class TimedCollectEventObject : CollectEventObject
     protected override void Update()
     {
         if (timerText == null || expiry == null) return;
-        var left = expiry.Value - DateTime.Now;
+        var left = expiry.Value - GameClock.UtcNow;
         timerText.text = left <= TimeSpan.Zero ? "END" : DailyMissionProgressView.Left(left);
     }
 }
