@@ -292,7 +292,9 @@ public class VarsaRaceReward : BasePopup
         // Without a reward the race is not ended: it can be claimed again later.
         if (receive == null || VarsaRaceCore.main == null) { StartRoutine(Hide()); return; }
         Result = receive;
-        VarsaRaceCore.main.ClaimReward(receive.id, receive.amount);
+        // Taken once: a second press before the popup hides pays nothing.
+        receive = null;
+        VarsaRaceCore.main.ClaimReward(Result.id, Result.amount);
         StartRoutine(Hide());
     }
 
