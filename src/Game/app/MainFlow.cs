@@ -201,7 +201,11 @@ public class MainFlow : Behaviour
             await ShowAndWait("VarsaPass");
     }
 
-    private void Step(string name) => onStep?.Invoke(name);
+    private void Step(string name)
+    {
+        Log.Info("Main flow shows " + name);
+        onStep?.Invoke(name);
+    }
 
     private static void ShowPanel(string name) => UIAssistant.main?.SetPanelVisible(name, true);
 

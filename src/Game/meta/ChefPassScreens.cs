@@ -42,6 +42,12 @@ public class ChefPass : BasePopup
 
     public override IEnumerator Show()
     {
+        EventAutoplay.Answer(this, () =>
+        {
+            for (int i = 0; i < stages.Count; i++)
+                if (stages[i].gameObject.activeSelf) { stages[i].OnFreeClicked(); stages[i].OnChefPassClicked(); }
+            BtnCloseClicked();
+        }, () => !transferring);
         var util = Util;
         var data = util?.savedData;
         if (util == null || data?.Current == null)
@@ -384,8 +390,9 @@ public class ChefPassPurchaseCompletePopup : BasePurchaseCompletePopup
         while (!claimClicked) yield return null;
         FrameworkAudio.ShotSFX("ChefPass/RewardReached");
         yield return new WaitForSecondsRealtime(0.75f);
-        yield return Hide();
+        // The pass opens first: hiding this popup ends this routine.
         ChefPass.Began();
+        StartRoutine(Hide());
     }
 
     public override IEnumerator Hide()
@@ -403,6 +410,12 @@ public class ChefPassNewSeasonPopup : BasePopup
     public const string PanelName = "VPNewSeason";
 
     public static void Began() => UIAssistant.main?.SetPanelVisible(PanelName, true);
+
+    public override IEnumerator Show()
+    {
+        EventAutoplay.Answer(this, BtnCloseClicked);
+        yield return new WaitForSecondsRealtime(0.25f);
+    }
 
     public override IEnumerator Hide()
     {
@@ -429,6 +442,7 @@ public class ChefPassSeasonCompletePopup : BasePopup
         claimClicked = false;
         mainLayout?.SetActive(true);
         rewardLayout?.SetActive(false);
+        EventAutoplay.Answer(this, () => { OnContinueClicked(); if (gameObject.activeSelf) OnClaimClicked(); });
         yield return new WaitForSecondsRealtime(0.25f);
     }
 

@@ -33,7 +33,8 @@ public abstract class TimedCollectEventObject : CollectEventObject
         booked = gain;
         if (rewardObject != null && emitter != null)
         {
-            var copy = Instantiate(rewardObject, emitter);
+            // A template is copied; an object of the scene flies itself.
+            var copy = rewardObject.isTemplatePrototype ? Instantiate(rewardObject, emitter) : rewardObject;
             copy.SetActive(true);
             var label = copy.GetComponentInChildren<TextLabel>();
             if (label != null) label.text = "x" + gain.ToString(CultureInfo.InvariantCulture);
@@ -53,7 +54,8 @@ public abstract class TimedCollectEventObject : CollectEventObject
         }
         FrameworkAudio.ShotSFX("PiggyBank/Reach");
         reachEffect?.SetActive(true);
-        Destroy(copy);
+        if (copy == rewardObject) copy.SetActive(false);
+        else Destroy(copy);
     }
 
     protected override void Update()

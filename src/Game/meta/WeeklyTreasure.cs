@@ -42,6 +42,12 @@ public class WeeklyTreasure : BasePopup
         view?.Build(this);
         view?.Show();
         base.OnEnable();
+        EventAutoplay.Answer(this, () =>
+        {
+            int current = Current;
+            if (view != null && current < view.cards.Count && !view.cards[current].Paid) view.cards[current].OnPressed();
+            BtnCloseClicked();
+        });
     }
 
     protected override void OnDisable()
@@ -218,7 +224,7 @@ public class WT_RewardCard : Behaviour
     {
         int n = t == WeeklyTreasure.RewardType.IAP1 ? 1 : (int)t - 5;
         int[] coins = [3000, 5000, 10000, 25000, 50000, 100000];
-        return string.Format(CultureInfo.InvariantCulture, "+{0}\nx{1} x{1}", coins[n - 1], n);
+        return string.Format(CultureInfo.InvariantCulture, "+{0} x{1}", coins[n - 1], n);
     }
 
     public static string CardSprite(WeeklyTreasure.RewardType t) => t switch

@@ -8,7 +8,7 @@ namespace Game.Tests.Meta.Meta3;
 public class OfferAndCollectionTests
 {
     [Fact]
-    public void Level_9_shows_the_starter_bundle_until_it_is_bought()
+    public async Task Level_9_shows_the_starter_bundle_until_it_is_bought()
     {
         using var f = new EventsFixture(latestLevel: 9);
         var flow = new GameObject("Flow").AddComponent<MainFlow>();
@@ -19,12 +19,12 @@ public class OfferAndCollectionTests
         Assert.False(run.IsCompleted);
         f.Panel<BundlePreview>("StarterBundlePreview").BtnCloseClicked();
         Assert.True(f.Host.StepUntil(() => run.IsCompleted, 60));
-        Assert.Equal(220, run.Result);
+        Assert.Equal(220, await run);
 
         Prefs.SetInt("StarterBundle", 1);
         var again = flow.ShowStarterBundle();
         Assert.True(f.Host.StepUntil(() => again.IsCompleted, 60));
-        Assert.Equal(0, again.Result);
+        Assert.Equal(0, await again);
         Assert.Equal(["StarterBundlePreview"], steps);
     }
 
