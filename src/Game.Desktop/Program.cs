@@ -69,7 +69,7 @@ internal static class Program
                 GameAssemblies = [GameInfo.Assembly],
             });
             platform?.Install(host);
-            SpriteLibrary.BuildAll();
+            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
             playthrough?.Attach(host);
             GameBoot.Start(options.Game);
 
