@@ -112,6 +112,9 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         Application.targetFrameRate = 60;
         IAPManager.OnPurchasedProductEvent += OnProductPurchased;
         SessionRecoder.onSessionTimeout += OnSessionTimeout;
+        if (AppsflyerObject.instance == null || !Exists(AppsflyerObject.instance)) new GameObject("AppsflyerObject").AddComponent<AppsflyerObject>();
+        gameObject.AddComponent<InitializeUnityServices>();
+        AnalyticsManager.Initialize();
         LevelManager.Instance = gameObject.AddComponent<LevelManager>();
         Player.Instance = gameObject.AddComponent<Player>();
         IAPManager.Instance = gameObject.AddComponent<IAPManager>();

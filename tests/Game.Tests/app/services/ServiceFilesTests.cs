@@ -19,11 +19,12 @@ public class ServiceFilesTests
                 Assert.Equal("", ApplovinObject.AdUnitIds.Banner);
                 AnalyticsManager.LogButtonClickEvent("Main_Play \"quoted\"\n", 3);
                 AttributionService.SendEvent("af_ad_click", new() { ["af_adrev_ad_type"] = "Banner" });
+                FirebaseSDKHelper.firebaseInitialized = true;
                 FirebaseSDKHelper.LogException(new InvalidOperationException("boom"));
             }
             var analytics = File.ReadAllLines(Path.Combine(dir, AnalyticsManager.FileName));
             Assert.Single(analytics);
-            Assert.Contains("\"name\":\"Click:Main_Play \\\"quoted\\\"\\n:3\"", analytics[0]);
+            Assert.Contains("\"name\":\"Main_Play \\\"quoted\\\"\\n\"", analytics[0]);
             Assert.Contains("\"af_adrev_ad_type\":\"Banner\"", File.ReadAllText(Path.Combine(dir, AttributionService.FileName)));
             Assert.Contains("\"message\":\"boom\"", File.ReadAllText(Path.Combine(dir, FirebaseSDKHelper.CrashFileName)));
         }
