@@ -60,12 +60,24 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         }
     }
 
+    /// <summary>
+    /// The one "ads removed" state: the stored switch, or a "noads" item in the profile (the framework's rule).
+    /// Removing adverts writes both, so the two layers never disagree.
+    /// </summary>
+    public static bool AdsRemoved => Prefs.GetInt(KEY_AD_AVAILABLE, 1) != 1 || (CurrentUser.main?[ItemID.noads] ?? 0) >= 1;
+
     public bool AdAvailable
     {
-        get => Prefs.GetInt(KEY_AD_AVAILABLE, 1) == 1;
+        get => !AdsRemoved;
         set
         {
             Prefs.SetInt(KEY_AD_AVAILABLE, value ? 1 : 0);
+            var user = CurrentUser.main;
+            if (user != null && value != (user[ItemID.noads] < 1))
+            {
+                user[ItemID.noads] = value ? 0 : 1;
+                user.Save();
+            }
             Prefs.Save();
         }
     }
@@ -100,8 +112,14 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     public void ShowInterstitial()
     {
         if (!AdAvailable) return;
-        ApplovinObject.ShowInterstitial();
-        _showingInterstitialAd = true;
+        // Marked only when an advert was shown, so the ad-free notice follows a real advert.
+        if (ApplovinObject.ShowInterstitial()) _showingInterstitialAd = true;
+    }
+
+    // The local advert never sends the window to the background: its end stands for the return.
+    private void OnAdHidden(AdType kind)
+    {
+        if (kind == AdType.Regular) OnApplicationPause(false);
     }
 
     /// <summary>The store's review flow: request it, then launch it; a refusal ends quietly.</summary>
@@ -112,6 +130,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         Application.targetFrameRate = 60;
         IAPManager.OnPurchasedProductEvent += OnProductPurchased;
         SessionRecoder.onSessionTimeout += OnSessionTimeout;
+        ApplovinObject.onAdHidden += OnAdHidden;
         if (AppsflyerObject.instance == null || !Exists(AppsflyerObject.instance)) new GameObject("AppsflyerObject").AddComponent<AppsflyerObject>();
         gameObject.AddComponent<InitializeUnityServices>();
         AnalyticsManager.Initialize();
@@ -141,6 +160,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     {
         IAPManager.OnPurchasedProductEvent -= OnProductPurchased;
         SessionRecoder.onSessionTimeout -= OnSessionTimeout;
+        ApplovinObject.onAdHidden -= OnAdHidden;
     }
 
     public void OnProductPurchased(ShopItem.ProductID product)

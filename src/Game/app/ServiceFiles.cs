@@ -7,6 +7,7 @@ namespace Brisen.GameCore;
 internal static class ServiceFiles
 {
     private static readonly UTF8Encoding NoBom = new(false);
+    private static readonly object Gate = new();
 
     /// <summary>Full path of a file of ours in the data directory; null when the run keeps no files (tests).</summary>
     public static string? PathOf(string fileName)
@@ -26,9 +27,13 @@ internal static class ServiceFiles
         if (path == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Errors from other threads reach the framework's analytics too; lines must not interleave.
+            lock (Gate)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Plain UTF-8: a byte-order mark would make the first line invalid JSON for line readers.
-            File.AppendAllText(path, json + "\n", NoBom);
+                File.AppendAllText(path, json + "\n", NoBom);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -58,6 +58,7 @@ public static class GameScenes
         services.AddComponent<TrueTime>();
         services.AddComponent<SessionRecoder>();
         services.AddComponent<Advertising>();
+        services.AddComponent<ZindleAnalytics>();
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
         services.AddComponent<PiggyBankUtil>();
