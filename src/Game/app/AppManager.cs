@@ -183,6 +183,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         if (entry == null) { Log.Error($"The purchased product {product} is not in the catalogue."); return; }
         foreach (var reward in entry.rewardList)
             if (IAPData.ConvertItemIDWithName(reward.name, out var item)) Player.AddAmount(item, reward.count);
+            else Log.Error($"The reward \"{reward.name}\" of {product} is not an item; nothing granted for it.");
         if (IAPData.IsEventOffer(product)) IAPData.RecordEventOfferPruchased(product);
     }
 
