@@ -55,6 +55,9 @@ public class LevelManager : SingletonComponent<LevelManager>
         if (LevelAssistant.main != null) LevelAssistant.main.designs = designs.OrderBy(d => d.number).ToList();
     }
 
+    /// <summary>The catalogue entry of a level (number and star thresholds), or none.</summary>
+    public LevelInfo? GetInfo(int levelNumber) => _asset?.Get(levelNumber);
+
     public bool Exist(int levelNumber) => levelNumber >= 1 && levelNumber <= Count;
 
     /// <summary>

@@ -59,6 +59,7 @@ public static class GameScenes
         services.AddComponent<SessionRecoder>();
         services.AddComponent<Advertising>();
         services.AddComponent<ZindleAnalytics>();
+        services.AddComponent<Online>();
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
         services.AddComponent<PiggyBankUtil>();
