@@ -26,9 +26,22 @@ public sealed class AppManager : SingletonGameObject<AppManager>
 
     public bool _showingInterstitialAd;
 
+    /// <summary>The device performance tuner (a platform service; the stand-in only reports its start).</summary>
+    public PerformanceTuner tuner = new();
+
+    /// <summary>How long start-up waits for its services before it goes on without the missing ones.</summary>
+    public static float startupTimeoutSeconds = 15f;
+
+    /// <summary>What went wrong at start-up, for the boot scene to show; null when all went well.</summary>
+    public static string? StartupProblem;
+
+    public const string StartupProblemText = "Some services did not start. The game goes on offline.";
+
     static AppManager() => EngineHost.RegisterStaticReset(() =>
     {
         Initialized = false;
+        StartupProblem = null;
+        startupTimeoutSeconds = 15f;
         OnChangeBGMStatusEvent = delegate { };
         OnChangeSoundStatusEvent = delegate { };
         onRemoveAdsPurchase = delegate { };
@@ -92,6 +105,37 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         }
     }
 
+    public bool RewardedFacebookPage
+    {
+        get => Prefs.GetInt(KEY_REWARDED_FB_PAGE, 0) == 1;
+        set
+        {
+            Prefs.SetInt(KEY_REWARDED_FB_PAGE, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    public bool RewardedMoreApps
+    {
+        get => Prefs.GetInt(KEY_REWARDED_MORE_APPS, 0) == 1;
+        set
+        {
+            Prefs.SetInt(KEY_REWARDED_MORE_APPS, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>Whole days from the install to now, both in Pacific time.</summary>
+    public int DDay
+    {
+        get
+        {
+            var install = TimeExtension.UTC2PST(TimeExtension.GetUTCWithUnixTime(InstalledDate));
+            var now = TimeExtension.UTC2PST(TimeExtension.GetUTCWithUnixTime(TimeExtension.UTCNowUnixTimeSecond));
+            return (now - install).Days;
+        }
+    }
+
     public long InstalledDate
     {
         get => long.TryParse(Prefs.GetString(KEY_INSTALL_DATE, "0"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
@@ -128,6 +172,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     protected override void Start()
     {
         Application.targetFrameRate = 60;
+        Log.Info("Performance tuner start: " + tuner.Start());
         IAPManager.OnPurchasedProductEvent += OnProductPurchased;
         SessionRecoder.onSessionTimeout += OnSessionTimeout;
         ApplovinObject.onAdHidden += OnAdHidden;
@@ -147,13 +192,23 @@ public sealed class AppManager : SingletonGameObject<AppManager>
             BGMEnable = BGMEnable;
             SoundEnable = SoundEnable;
             if (!Prefs.HasKey(KEY_INSTALL_DATE)) InstalledDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            await Task.WhenAll(Player.Initialize(), LevelManager.Instance!.Initialize());
-            Initialized = true;
+            var services = Task.WhenAll(Player.Initialize(), LevelManager.Instance!.Initialize());
+            await Task.WhenAny(services, Awaiters.DelayRealtime((int)(startupTimeoutSeconds * 1000)));
+            if (!services.IsCompletedSuccessfully)
+            {
+                StartupProblem = StartupProblemText;
+                if (services.Exception is { } failure) Log.Exception(failure.GetBaseException(), "Application start-up");
+                else Log.Error("Application start-up: services did not answer within " + startupTimeoutSeconds + " s; going on without them.");
+            }
         }
         catch (Exception e)
         {
+            StartupProblem = StartupProblemText;
             Log.Exception(e, "Application start-up");
         }
+        // The profile is never skipped: playing over a save that was not read could lose progress.
+        while (CurrentUser.main == null) await Awaiters.DelayRealtime(100);
+        Initialized = true;
     }
 
     protected override void OnDestroy()

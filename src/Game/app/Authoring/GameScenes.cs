@@ -18,6 +18,7 @@ public static class GameScenes
         PopupLayerRecipe.Register();
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
+        SplashSceneRecipe.Register();
     }
 
     private static void BuildLogo(Scene scene)
