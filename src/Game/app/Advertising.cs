@@ -66,7 +66,8 @@ public class Advertising : MonoBehaviourAssistant<Advertising>
         DebugPanel.AddDelegate("Show Video Ads", () => ShowAds(null, true));
     }
 
-    protected override void OnDestroy() => UIAssistant.onShowPage -= OnShowPage;
+    protected override void OnDestroy() =>
+        UIAssistant.onShowPage = (Action<UIAssistant.Page>?)Delegate.Remove(UIAssistant.onShowPage, (Action<UIAssistant.Page>)OnShowPage) ?? (_ => { });
 
     private void OnShowPage(UIAssistant.Page page)
     {

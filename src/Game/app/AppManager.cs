@@ -215,7 +215,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     {
         IAPManager.OnPurchasedProductEvent -= OnProductPurchased;
         SessionRecoder.onSessionTimeout -= OnSessionTimeout;
-        ApplovinObject.onAdHidden -= OnAdHidden;
+        ApplovinObject.onAdHidden = (Action<AdType>?)Delegate.Remove(ApplovinObject.onAdHidden, (Action<AdType>)OnAdHidden) ?? delegate { };
     }
 
     public void OnProductPurchased(ShopItem.ProductID product)

@@ -34,8 +34,8 @@ public class AppsflyerObject : Behaviour
 
     protected override void OnDestroy()
     {
-        FirebaseSDKHelper.onInitialized -= InitSDK;
-        IAPManager.OnPurchasedProductEvent -= HandleIAPPurchased;
+        FirebaseSDKHelper.onInitialized = (Action?)Delegate.Remove(FirebaseSDKHelper.onInitialized, (Action)InitSDK) ?? delegate { };
+        IAPManager.OnPurchasedProductEvent = (Action<ShopItem.ProductID>?)Delegate.Remove(IAPManager.OnPurchasedProductEvent, (Action<ShopItem.ProductID>)HandleIAPPurchased) ?? delegate { };
         if (instance == this) instance = null;
     }
 

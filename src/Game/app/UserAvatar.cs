@@ -19,7 +19,7 @@ public class UserAvatar : Behaviour
     protected override void OnDestroy()
     {
         if (subscribed) ItemCounter.Unsubscribe(Refresh);
-        Online.onAvatarDownloaded -= Callback;
+        Unsubscribe();
     }
 
     public void Refresh()
@@ -34,10 +34,13 @@ public class UserAvatar : Behaviour
         image.sprite = Online.main?.GetOrOrderAvatar(Id, Callback) ?? defaultPicture;
     }
 
+    private void Unsubscribe() =>
+        Online.onAvatarDownloaded = (Action<string, Sprite>?)Delegate.Remove(Online.onAvatarDownloaded, (Action<string, Sprite>)Callback) ?? delegate { };
+
     public void Callback(string id, Sprite sprite)
     {
         if (id != Id) return;
-        Online.onAvatarDownloaded -= Callback;
+        Unsubscribe();
         if (image != null) image.sprite = sprite;
     }
 }

@@ -35,6 +35,7 @@ public class LevelClearPopup : BasePopup
     // Replaces the base opening: no opening sound or routine of its own.
     protected override void OnEnable()
     {
+        Opened();
         Playing = true;
         rewardCoinCount = 0;
         leaving = false;

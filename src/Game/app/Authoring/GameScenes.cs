@@ -19,6 +19,10 @@ public static class GameScenes
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
         SplashSceneRecipe.Register();
+        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it.
+        Game.Chips.SpecialChipArt.Register();
+        BoosterArt.Register();
+        AvatarArt.Register();
     }
 
     private static void BuildLogo(Scene scene)
