@@ -36,7 +36,7 @@ public static class AnalyticsManager
         FlurrySDKHelper.Initialize();
     }
 
-    private static void Remember(string text)
+    internal static void Remember(string text)
     {
         if (events.Count >= Kept) events.RemoveAt(0);
         events.Add(text);

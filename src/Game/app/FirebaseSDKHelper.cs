@@ -108,14 +108,14 @@ public static class FirebaseSDKHelper
     public static void RecordRewardedAd()
     {
         if (AnalyticsManager.Editor) return;
-        AnalyticsManager.events.Add("RVComplete");
+        AnalyticsManager.Remember("RVComplete");
         LogEvent("RVComplete");
     }
 
     public static void RecordLevelCompleted(int level)
     {
         if (AnalyticsManager.Editor) return;
-        AnalyticsManager.events.Add("Level" + level);
+        AnalyticsManager.Remember("Level" + level);
         LogEvent(string.Format(CultureInfo.InvariantCulture, "Level{0}", level));
     }
 

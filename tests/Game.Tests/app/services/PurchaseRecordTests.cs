@@ -90,4 +90,23 @@ public class PurchaseRecordTests
         Assert.False(IAPData.AvailableStarterBundle());
         Assert.Equal(CurrentUser.InitialCount(ItemID.coin), Player.Coin);
     }
+
+    [Fact]
+    public void A_rewarded_advert_and_a_crash_report_are_written_by_their_services()
+    {
+        using var env = new DataDirHost();
+        Boot(env, new LocalPurchaseStore());
+        int paid = 0;
+        ApplovinObject.ShowReward(() => paid++);
+        Assert.True(env.Host!.StepUntil(() => paid == 1, 600));
+        FirebaseSDKHelper.LogException(new InvalidOperationException("caught"));
+        env.Host.Dispose();
+
+        Assert.Contains(JsonLines.Read(env.PathOf(AnalyticsManager.FileName)), l => l.Kind() == "second" && l.Name() == "RVComplete");
+        var ads = JsonLines.Read(env.PathOf(AttributionService.FileName)).Where(l => l.Kind() == "attribution").ToList();
+        Assert.Equal(["af_ad_view", "af_rv_complete"], ads.Select(l => l.Name()));
+        Assert.All(ads, l => Assert.Equal("Reward", l.Param("af_adrev_ad_type").GetString()));
+        var crash = Assert.Single(JsonLines.Read(env.PathOf(FirebaseSDKHelper.CrashFileName)));
+        Assert.Equal("caught", crash.Param("message").GetString());
+    }
 }

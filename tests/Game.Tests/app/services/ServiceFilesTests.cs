@@ -34,14 +34,17 @@ public class ServiceFilesTests
         }
     }
 
-    [Fact]
-    public void An_unreadable_settings_file_gives_defaults()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[\"not\", \"a record\"]")]
+    public void An_unreadable_settings_file_gives_defaults(string contents)
     {
         var dir = Path.Combine(Path.GetTempPath(), "services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{ not json");
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), contents);
             using var _ = EngineHost.CreateHeadless(new HostOptions { DataDirectory = dir, GameAssemblies = [typeof(AnalyticsManager).Assembly] });
             Assert.Equal("", ServiceSettings.Current.adSdkKey);
             Assert.Equal("local", ServiceSettings.Current.adService);
