@@ -77,6 +77,13 @@ public class AdFaultTests
         Assert.True(AppManager.Instance._showingInterstitialAd);
         Assert.True(host.StepUntil(() => AdsFree.Playing, 600));
         Assert.False(AppManager.Instance._showingInterstitialAd);
+
+        // The automatic player answers "Later" by itself.
+        AdsFree.End();
+        GameController.autoplay = true;
+        AppManager.Instance.ShowInterstitial();
+        Assert.True(host.StepUntil(() => AdsFree.Playing, 600));
+        Assert.True(host.StepUntil(() => !AdsFree.Playing, 90));
     }
 
     [Fact]
