@@ -123,7 +123,13 @@ public class Advertising : MonoBehaviourAssistant<Advertising>
             if (self == null || (CurrentUser.main?.GetScore(self.adFreeLevels) ?? 0) <= 0 || !self.timeAccess.GetAccess()) return;
         }
         self?.timeAccess.ResetTimer();
-        plugin.Show(kind, GiveReward);
+        // The reward belongs to this advert: a request made while it plays must not take it.
+        var bound = reward;
+        plugin.Show(kind, () =>
+        {
+            if (reward == bound) reward = null;
+            bound?.Invoke();
+        });
     }
 
     /// <summary>Runs the stored reward once and clears it.</summary>

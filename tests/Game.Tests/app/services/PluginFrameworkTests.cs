@@ -8,11 +8,18 @@ public sealed class ScriptedAdIntegration : IAdIntegration
 {
     public static readonly List<AdType> shown = new();
     public static bool ready = true;
+    public static bool payAtOnce = true;
+    public static Action? pending;
     public string zone = "z";
 
     public ScriptedAdIntegration() => typeMask = AdType.Regular | AdType.Rewarded;
     public override bool IsReady(AdType kind) => ready;
-    public override void Show(AdType kind, Action callback) { shown.Add(kind); callback(); }
+    public override void Show(AdType kind, Action callback)
+    {
+        shown.Add(kind);
+        if (payAtOnce) callback();
+        else pending = callback;
+    }
     public override string GetZoneID(AdType kind) => zone;
     public override string GetAppID() => "";
     public override string GetName() => "Scripted";
@@ -24,6 +31,8 @@ public class PluginFrameworkTests
     {
         ScriptedAdIntegration.shown.Clear();
         ScriptedAdIntegration.ready = true;
+        ScriptedAdIntegration.payAtOnce = true;
+        ScriptedAdIntegration.pending = null;
         var assemblies = withScripted ? new[] { typeof(Player).Assembly, typeof(PluginFrameworkTests).Assembly } : [typeof(Player).Assembly];
         return EngineHost.CreateHeadless(new HostOptions { GameAssemblies = assemblies });
     }
@@ -83,6 +92,25 @@ public class PluginFrameworkTests
         Assert.Equal([AdType.Regular, AdType.Rewarded, AdType.Rewarded], ScriptedAdIntegration.shown);
         Assert.Equal(2, paid);
         Assert.Equal(1, Advertising.CountOfReadyAds(AdType.Rewarded));
+    }
+
+    [Fact]
+    public void A_rewarded_advert_pays_its_own_request_even_when_another_came_meanwhile()
+    {
+        using var host = Host(withScripted: true);
+        new GameObject("Ads").AddComponent<Advertising>();
+        host.Step();
+        Advertising.integrations.RemoveAll(p => p is not ScriptedAdIntegration);
+        ScriptedAdIntegration.payAtOnce = false;
+        int first = 0, second = 0;
+        Advertising.ShowAds(() => first++);
+        // The advert is on screen: nothing is ready for the next request, which is stored but not shown.
+        ScriptedAdIntegration.ready = false;
+        Advertising.ShowAds(() => second++);
+        ScriptedAdIntegration.pending!();
+        Assert.Equal((1, 0), (first, second));
+        Advertising.GiveReward();
+        Assert.Equal((1, 1), (first, second));
     }
 
     [Fact]
