@@ -134,12 +134,12 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
     /// </summary>
     public bool ProcessPurchase(string storeId, string transactionId)
     {
-        CallPurchaseActivity = false;
         transactionId = (transactionId ?? "").Replace(",", "");
         var done = DoneTransactions();
         if (!string.IsNullOrEmpty(transactionId) && done.Contains(transactionId))
         {
             Log.Info($"Purchase {transactionId} of '{storeId}' was granted already.");
+            CallPurchaseActivity = false;
             return true;
         }
         var product = Data.GetProductByStoreId(storeId);
@@ -148,6 +148,7 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
             // Nothing can be granted for it; left pending it would come back on every start.
             Log.Error($"A purchase of '{storeId}' is not in the product catalogue; nothing granted.");
             Remember(done, transactionId);
+            CallPurchaseActivity = false;
             return true;
         }
         Brisen.GameCore.FlurrySDKHelper.LogPayment(productID, storeId, transactionId);
@@ -167,6 +168,7 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
             try { ((Action<ShopItem.ProductID>)listener)(productID); }
             catch (Exception e) { Log.Exception(e, "Purchase listener"); }
         }
+        CallPurchaseActivity = false;
         return true;
     }
 

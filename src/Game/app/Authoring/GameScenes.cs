@@ -67,6 +67,7 @@ public static class GameScenes
         services.AddComponent<Online>();
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
+        services.AddComponent<VarsaRaceCore>();
         services.AddComponent<PiggyBankUtil>();
         services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();
