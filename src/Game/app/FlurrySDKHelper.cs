@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Meta;
 
@@ -58,6 +57,4 @@ public static class FlurrySDKHelper
             Log.Info("Payment record not sent: " + e.Message);
         }
     }
-
-    internal static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 }
