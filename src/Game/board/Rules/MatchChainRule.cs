@@ -269,7 +269,7 @@ public partial class MatchChainRule : LevelRule
     }
 
     /// <summary>A chip that may be turned into an earned bomb: alive, in an active cell of its own, not going off.</summary>
-    static bool IsBombTarget(IChip c) => Exists(c) && !c.destroying && c is IDestroyable && c is not IBomb && c is IColored
+    internal static bool IsBombTarget(IChip c) => Exists(c) && !c.destroying && c is IDestroyable && c is not IBomb && c is IColored
         && c.slot is { isActiveSlot: true, block: null } s && s.chip == c;
 
     IEnumerator EmitBomb(IChip bomb, ItemColor colour)
