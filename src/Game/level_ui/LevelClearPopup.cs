@@ -145,7 +145,7 @@ public class LevelClearPopup : BasePopup
 
     /// <summary>True when a feature waits to be shown on the main screen after this win.</summary>
     public static bool IsHaveNewEvent() =>
-        Player.GetLatestLevelNumber() == 9
+        (Player.GetLatestLevelNumber() == 9 && IAPData.AvailableStarterBundle())
         || DailyRewardPopup.CanSession()
         || (PiggyBankUtil.CanSession() && !PiggyBankUtil.IsSessionPlaying())
         || (LuckyWheelUtil.CanSession() && LuckyWheelUtil.CanShowingOnToday())

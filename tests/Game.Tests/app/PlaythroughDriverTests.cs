@@ -144,6 +144,35 @@ public class PlaythroughDriverTests
     }
 
     [Fact]
+    public void A_lost_attempt_is_answered_through_the_fail_popups_and_counted()
+    {
+        using var host = Boot(returning: true);
+        OnMapWithTheFlowDone(host);
+        var log = new StringWriter();
+        using var driver = new Playthrough(seed: 2, log: log);
+        // One move cannot clear level 3.
+        var design = LevelManager.Instance!.GetDesign(3);
+        if (!design.IsLoaded()) design = design.Load();
+        design.movesCount = 1;
+        GameController.Instance.StartLevel(design);
+        // After the loss the player goes on: the level again, or the main page and its Play.
+        bool GoneOn()
+        {
+            var t = log.ToString();
+            int lost = t.IndexOf("\"result\":\"failed\"", StringComparison.Ordinal);
+            return lost >= 0 && t.IndexOf("\"level_start\"", lost, StringComparison.Ordinal) > 0;
+        }
+        // A retry pressed while the lost board still slides away used to leave the next attempt waiting for ever.
+        Assert.True(Run(host, driver, GoneOn, 60 * 240), log.ToString());
+        Assert.Null(driver.Failure);
+        Assert.Equal(0, driver.Exceptions);
+        var text = log.ToString();
+        Assert.Contains("\"panel_shown\",\"panel\":\"LosePopup\"", text);
+        Assert.Contains("\"level_result\",\"level\":3,\"result\":\"failed\"", text);
+        Assert.True(driver.StatisticsAgree(out var detail), detail);
+    }
+
+    [Fact]
     public void A_covered_button_is_reported_unreachable_and_never_pressed()
     {
         using var host = Boot(returning: true);

@@ -63,6 +63,7 @@ public static class GameScenes
         services.AddComponent<Advertising>();
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
+        services.AddComponent<VarsaRaceCore>();
         services.AddComponent<PiggyBankUtil>();
         services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();

@@ -73,7 +73,10 @@ public static class ButtonPolicy
     }
 
     /// <summary>The role and rank of a button by its object name.</summary>
-    public static (ButtonRole role, int rank) Classify(string name)
+    public static (ButtonRole role, int rank) Classify(string name) => Known(name) ?? (ButtonRole.None, 0);
+
+    // Null when nothing in the tables names the button.
+    private static (ButtonRole role, int rank)? Known(string name)
     {
         foreach (var e in Exact)
             if (string.Equals(e.name, name, StringComparison.OrdinalIgnoreCase)) return (e.role, e.rank);
@@ -86,7 +89,7 @@ public static class ButtonPolicy
             if (lower.Contains(w.word, StringComparison.Ordinal)) return (w.role, w.rank);
         // "PiggyBankButton", "StoreButton": a screen's feature entry; "SettingsButton" stays unpressed.
         if (lower.EndsWith("button", StringComparison.Ordinal) && lower.Length > 6)
-            return Classify(name[..^6]) is { role: not ButtonRole.None } inner ? inner : (ButtonRole.Feature, 0);
-        return (ButtonRole.None, 0);
+            return Known(name[..^6]) ?? (ButtonRole.Feature, 0);
+        return null;
     }
 }

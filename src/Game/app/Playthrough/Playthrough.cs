@@ -145,6 +145,7 @@ public sealed class Playthrough : IDisposable
         WatchPanels();
         if (press != null) ContinuePress();
         else Answer();
+        WatchIdle();
         CheckFinished();
     }
 
@@ -451,6 +452,24 @@ public sealed class Playthrough : IDisposable
         // A press that changed nothing is tried again a little later, as a person taps again.
         nextPressAt = Now + (p.clicked ? 0.3 : 1.0);
         lastPressAt = Now;
+    }
+
+    private double idleSince = -1;
+
+    // Between attempts something must always be on the way: a popup to answer or a level that starts.
+    private void WatchIdle()
+    {
+        if (Finished) return;
+        if (idleSince < 0 || press != null || scope != null || SessionInfo.current?.isPlaying == true)
+        {
+            idleSince = Now;
+            return;
+        }
+        if (Now - idleSince > PopupTimeout)
+        {
+            var page = UIAssistant.main?.GetCurrentPage()?.name ?? "none";
+            Fail($"nothing to answer and no attempt playing for {PopupTimeout:0} s (page \"{page}\", level {SessionInfo.current?.level.ToString(CultureInfo.InvariantCulture) ?? "none"})");
+        }
     }
 
     private void CheckFinished()

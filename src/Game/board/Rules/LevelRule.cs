@@ -478,7 +478,9 @@ public abstract partial class LevelRule : ILiveContent
         }
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
-        if (GameCamera.main != null) yield return GameCamera.main.HideFieldRoutine();
+        // The camera runs its own hide: a retry that removes this rule mid-way must not leave it marked as moving,
+        // or the next attempt waits for it for ever.
+        if (GameCamera.main is { } camera) yield return camera.StartRoutine(camera.HideFieldRoutine());
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         BoardSound.Play("YouLose");
