@@ -163,6 +163,8 @@ public class ChainRuleTests
         var bomb = Slot.all.Values.Select(s => s.chip).OfType<IBomb>().Single();
         Assert.Equal(SpecialChipTemplates.LineBombH, ((IChip)bomb).name);
         Assert.Equal(ItemColor.Red, ((IColored)bomb).color);
+        f.host.Step();
+        Assert.Empty(ILiveContent.GetAll<CollectionEffect>()); // the flight is gone once it has landed
     }
 
     [Fact]
