@@ -50,12 +50,19 @@ internal static class Generator
         foreach (var (number, text) in Levels(a.first, a.last, a.seed))
         {
             string path = Path.Combine(dir, $"level_{number}.xml");
-            if (File.Exists(path) && !a.force) { kept++; continue; }
+            if (File.Exists(path) && (!a.force || Reserved.Contains(number) && !IsSwapLevel(path))) { kept++; continue; }
             File.WriteAllText(path, text);
             written++;
         }
-        Console.Out.WriteLine($"{written} level files written to {dir}" + (kept > 0 ? $", {kept} existing files kept (use --force to replace them)" : ""));
+        Console.Out.WriteLine($"{written} level files written to {dir}" + (kept > 0 ? $", {kept} existing files kept (use --force to replace them; another rule's levels at the reserved numbers are always kept)" : ""));
         return 0;
+    }
+
+    /// <summary>Another rule's level (tap, chain, turned gravity) stands at a reserved number: it is never replaced.</summary>
+    static bool IsSwapLevel(string path)
+    {
+        var f = LevelFile.ReadFile(path, 0);
+        return f.rule == "MatchThreeSwapRule" && !f.kinds.Contains("AntiGravitation");
     }
 
     /// <summary>The teaching plan: which level teaches which kind (recipes and settings interleaved).</summary>
@@ -90,7 +97,9 @@ internal static class Generator
         {
             var rng = new Random(seed * 100003 + n + 7919 * Variant.GetValueOrDefault(n));
             var taught = plan.Where(p => p.level < n).Select(p => p.kind).ToList();
-            string text = teachAt.TryGetValue(n, out var kind) ? Teach(n, kind, rng) : Mix(n, taught, uses, rng);
+            // A reserved number holds a plain stand-in until the other rule's level is there; it counts no kind's uses.
+            string text = teachAt.TryGetValue(n, out var kind) ? Teach(n, kind, rng)
+                : Reserved.Contains(n) ? Mix(n, [], new Dictionary<string, int>(), rng) : Mix(n, taught, uses, rng);
             if (n >= first) yield return (n, text);
         }
     }
@@ -131,7 +140,15 @@ internal static class Generator
         var pool = taught.OrderBy(k => uses.GetValueOrDefault(k)).ThenBy(_ => rng.Next()).ToList();
         // The latest kinds come back soon after they are taught.
         var recent = taught.Where(k => uses.GetValueOrDefault(k) < 5).ToList();
-        var pick = recent.Concat(pool).Distinct().Take(want).ToList();
+        var pick = new List<string>();
+        foreach (var k in recent.Concat(pool).Distinct())
+        {
+            if (pick.Count >= want) break;
+            // A deep board's window moves down as targets go; kinds that must travel to the bottom row don't go with it.
+            bool deep = pick.Contains("DeepLevel") || k == "DeepLevel";
+            if (deep && pick.Concat([k]).Any(DeepUnfit.Contains)) continue;
+            pick.Add(k);
+        }
         foreach (var k in pick) uses[k] = uses.GetValueOrDefault(k) + 1;
         spec.kinds = pick;
         return Build(spec);
@@ -145,6 +162,8 @@ internal static class Generator
         public List<string> kinds = new();
         public bool teaching;
     }
+
+    static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
 
     static readonly string[] Bonuses = ["", "BombsBonus", "AirstrikeBonus", "AutoPlayBonus"];
 
