@@ -42,6 +42,9 @@ internal static class MainPageRecipe
         UiKit.Localize(UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80), "main/play");
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
+
+        // Feature buttons of the timed events and offers.
+        Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
         panel.SetActive(false);
         return main;
     }
