@@ -28,6 +28,7 @@ public sealed class StorageNotice : Behaviour
         notice.label = UiKit.Label(strip, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 180), 30);
         notice.label.GetComponent<Text>()!.raycastTarget = false;
         notice.strip = strip.gameObject;
+        strip.gameObject.SetActive(false);
         notice.Refresh();
     }
 
