@@ -66,6 +66,7 @@ internal static class Program
             });
             platform?.Install(host);
             SpriteLibrary.BuildAll();
+            if (options.ClockDays is double days) Brisen.GameCore.GameClock.Offset = TimeSpan.FromDays(days);
             GameBoot.Start(options.Game);
 
             int frames = 0;

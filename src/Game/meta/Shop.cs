@@ -142,12 +142,18 @@ public class Shop : Behaviour
         StartRoutine(CoinCollection());
     });
 
+    public const int VideoCoins = 50;
+
+    /// <summary>The video's coins are paid first (a double pays its share when its video pays); then they fly.</summary>
     private System.Collections.IEnumerator CoinCollection()
     {
+        Player.Coin += VideoCoins;
         CollectionCoins.Show(true);
-        while (CollectionCoins.main == null) yield return null;
-        var panel = CollectionCoins.main;
-        panel.SetReward(50, 0);
+        CollectionCoins.onDoubleRward = () => Player.Coin += VideoCoins;
+        CollectionCoins.onReach = delegate { };
+        while (!Exists(CollectionCoins.main)) yield return null;
+        var panel = CollectionCoins.main!;
+        panel.SetReward(VideoCoins, 0);
         panel.SetTarget(coinIcon != null ? IconViewport(coinIcon) : new Vector2(0.5f, 0.9f));
     }
 
