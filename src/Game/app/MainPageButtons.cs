@@ -30,9 +30,9 @@ public class PlayButton : Behaviour
 
     protected override void OnDisable()
     {
-        BoosterGiftBoxInMain.onRewardReached -= HandleRewardReached;
-        onRewardReached -= HandleRewardReached;
-        onEmitReach -= EmitReach;
+        BoosterGiftBoxInMain.onRewardReached = (BoosterGiftBoxInMain.onRewardReached - HandleRewardReached) ?? delegate { };
+        onRewardReached = (onRewardReached - HandleRewardReached) ?? delegate { };
+        onEmitReach = (onEmitReach - EmitReach) ?? delegate { };
     }
 
     public void HandleRewardReached()
@@ -59,7 +59,7 @@ public class RemoveAdButton : Behaviour
 
     protected override void OnEnable() => AppManager.onRemoveAdsPurchase += HandleRemoveAdsPurchased;
 
-    protected override void OnDisable() => AppManager.onRemoveAdsPurchase -= HandleRemoveAdsPurchased;
+    protected override void OnDisable() => AppManager.onRemoveAdsPurchase = (AppManager.onRemoveAdsPurchase - HandleRemoveAdsPurchased) ?? delegate { };
 
     public void HandleRemoveAdsPurchased() => gameObject.SetActive(false);
 

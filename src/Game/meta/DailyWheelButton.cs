@@ -14,8 +14,8 @@ public class DailyWheelButton : Behaviour
 
     protected override void OnDestroy()
     {
-        LuckyWheelUtil.OnSessionStarted -= ShowSelf;
-        DailyWheelReward.onValueChange -= SpinEnded;
+        LuckyWheelUtil.OnSessionStarted = (LuckyWheelUtil.OnSessionStarted - ShowSelf) ?? delegate { };
+        DailyWheelReward.onValueChange = (DailyWheelReward.onValueChange - SpinEnded) ?? delegate { };
     }
 
     protected override void OnEnable() => Refresh();

@@ -45,7 +45,7 @@ public class PiggyBank : BasePopup
 
     protected override void OnDisable()
     {
-        PiggyBankUtil.onPiggyBankEarned -= CloseOnEarned;
+        PiggyBankUtil.onPiggyBankEarned = (PiggyBankUtil.onPiggyBankEarned - CloseOnEarned) ?? delegate { };
         base.OnDisable();
         Showing = false;
     }
@@ -107,7 +107,7 @@ public class PiggyBankButton : Behaviour
         }
     }
 
-    protected override void OnDisable() => PiggyBankUtil.onPiggyBankEarned -= Refresh;
+    protected override void OnDisable() => PiggyBankUtil.onPiggyBankEarned = (PiggyBankUtil.onPiggyBankEarned - Refresh) ?? delegate { };
 
     protected override void Update()
     {
