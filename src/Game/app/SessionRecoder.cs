@@ -99,6 +99,12 @@ public class SessionRecoder : Behaviour
         leaveActivity = false;
     }
 
+    /// <summary>
+    /// Quitting is leaving too: a phone app is paused before it is closed, a desktop window is just closed, and
+    /// the welcome-back gift reads this moment.
+    /// </summary>
+    protected override void OnApplicationQuit() => Prefs.SetString(KEY_LEAVE_SEESION_TIME, Text(clock().ToUnixTimeSeconds()));
+
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static bool TryRead(string key, out long value)

@@ -180,6 +180,8 @@ internal static class MainPageRecipe
             star.gameObject.SetActive(false);
             item.starObjects.Add(star.gameObject);
         }
+        item.goalImage = UiKit.Icon(rect, "Goal", "icon_star", new Vector2(0f, 1f), new Vector2(34, -34), 62);
+        item.goalImage.gameObject.SetActive(false);
         var gift = UiKit.Icon(rect, "Gift", "icon_heart", new Vector2(1f, 1f), new Vector2(-30, -30), 60);
         gift.gameObject.SetActive(false);
         item.specialGift = gift.gameObject;

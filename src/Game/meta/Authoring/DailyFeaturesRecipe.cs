@@ -59,7 +59,6 @@ public static class DailyFeaturesRecipe
         panel.SetActive(false);
         var popup = panel.AddComponent<PiggyBank>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(960, 1300), "Piggy Bank", "piggybank/title");
-        popup.body = box;
         UiKit.Icon(box, "Pig", "icon_piggy", Centre, new Vector2(0, 260), 360);
         popup.counter = Fill(box, "Progress", new Vector2(0, 0), new Vector2(760, 90), out var fill);
         popup.fill = fill;
@@ -103,8 +102,8 @@ public static class DailyFeaturesRecipe
             (slot.index, slot.icon, slot.count) = WheelSlots[i];
             roulette.slots.Add(slot);
         }
-        var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 20), 110);
-        roulette.handle = UiKit.Rect("Tip", pointer.transform, Centre, new Vector2(0, -20), Vector2.One);
+        var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 135), 100);
+        roulette.handle = UiKit.Rect("Tip", pointer.transform, Centre, new Vector2(0, -60), Vector2.One);
         popup.stopSpin = UiKit.Button(box, "Stop", "STOP", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_red", popup.StopSpinning, key: "dailywheel/stop").gameObject;
         popup.freeSpin = UiKit.Button(box, "Free", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.FreeSpin, key: "dailywheel/spin").gameObject;
         var ad = UiKit.Button(box, "AdSpin", "", Centre, new Vector2(0, -470), new Vector2(480, 160), "button_yellow", popup.AdSpin);
@@ -153,7 +152,7 @@ public static class DailyFeaturesRecipe
             UiKit.Label(rect, "Count", reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, -42), new Vector2(130, 50), 36, UiKit.Ink);
             rect.localEulerAngles = new Vector3(0, 0, reward.index * 30);
         }
-        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 40), 110);
+        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 115), 90);
         popup.spinsText = UiKit.Label(box, "Spins", "x0", Centre, new Vector2(-300, -380), new Vector2(260, 90), 60, UiKit.Ink);
         popup.resultText = UiKit.Label(box, "Result", "", Centre, new Vector2(0, -300), new Vector2(800, 80), 52, UiKit.Ink);
         var spin = UiKit.Button(box, "Spin", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.Spin, key: "spinwheel/spin");

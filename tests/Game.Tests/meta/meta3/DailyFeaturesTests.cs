@@ -251,6 +251,10 @@ public class DailyFeaturesTests
             Assert.InRange(wheel.Angle, 0f, 359.999f);
         }
         Assert.StartsWith("+" + reward.count, wheel.resultText!.text);
+        // The prize's sector ends under the pointer.
+        var pointer = wheel.transform.Find("Layout/Pointer")!.position;
+        var nearest = wheel.wheel!.Where(t => t.name.StartsWith("Item#")).OrderBy(t => Vector2.Distance(new Vector2(t.position.X, t.position.Y), new Vector2(pointer.X, pointer.Y))).First();
+        Assert.Equal("Item#" + reward.index, nearest.name);
         if (Player.Spin == 0)
         {
             wheel.Spin();

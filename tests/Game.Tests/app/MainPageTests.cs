@@ -1,0 +1,100 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.Meta;
+
+namespace Game.Tests.App;
+
+public class MainPageTests
+{
+    /// <summary>The real game booted headless to the main page of a player who cleared some levels.</summary>
+    private static EngineHost Boot(int cleared)
+    {
+        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
+        TrueTime.ntpServers = [];
+        var user = new CurrentUser();
+        for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
+        UserUtils.WriteProfileOnDevice(user);
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(LogoScene.SceneName);
+        Assert.True(host.StepUntil(() => MainScene.Instance != null && MainScene.Instance.flowRun?.IsCompleted == true, 900));
+        host.StepFrames(3);
+        return host;
+    }
+
+    private static Transform Page => MainScene.Instance!.transform;
+
+    private static void Click(string path) => Page.Find(path)!.GetComponent<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void Top_bar_opens_settings_and_store_and_more_games_only_says_it_is_not_here()
+    {
+        using var host = Boot(cleared: 5);
+        Click("Top/Settings");
+        host.StepFrames(2);
+        Assert.True(UIAssistant.main!.panels.Exists(p => p.gameObject.name == "Settings" && p.gameObject.activeInHierarchy));
+        UIAssistant.main.SetPanelVisible("Settings", false, true);
+        Click("Top/MoreApps");
+        Assert.Equal(MoreAppsButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
+        Click("Top/CoinBox");
+        Assert.True(host.StepUntil(() => Shop.Showing, 120));
+        Assert.False(MainScene.Instance!.coinBox!.enabled);
+    }
+
+    [Fact]
+    public void Rewards_fly_to_the_level_icon_and_boosters_reach_it()
+    {
+        using var host = Boot(cleared: 5);
+        var point = BoosterGiftBoxInMain.onItemEndLocationRequested!(6);
+        Assert.Equal(MainScene.ViewportOf(MainScene.Instance!.levelIcon!), point);
+        Assert.InRange(point.Y, 0.01f, 0.3f);
+        var claim = MainScene.Instance.ClaimBooster(ItemID.glove, "icon_check");
+        Assert.True(host.StepUntil(() => claim.IsCompleted, 120));
+        Assert.True(claim.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Scroll_bar_shows_while_dragging_and_hides_five_seconds_after_unless_held()
+    {
+        using var host = Boot(cleared: 5);
+        var map = LevelMap.Instance!;
+        Assert.False(map.ScrollbarVisible);
+        map.OnBeginDrag(new PointerEventData(null));
+        Assert.True(map.ScrollbarVisible);
+        map.OnEndDrag(new PointerEventData(null));
+        map.scrollBar!.SetPointerDown(true);
+        host.StepFrames(6 * 60);
+        Assert.True(map.ScrollbarVisible);
+        map.scrollBar.SetPointerDown(false);
+        host.StepFrames(2);
+        Assert.False(map.ScrollbarVisible);
+    }
+
+    [Fact]
+    public void Map_items_show_their_goal_icon_and_the_season_slots_are_in_place()
+    {
+        using var host = Boot(cleared: 5);
+        var items = Engine.Object.FindObjectsOfType<LevelMapItem>();
+        var first = items.First(i => i.Number == 1);
+        Assert.True(first.goalImage!.gameObject.activeSelf);
+        var slots = Page.Find(SeasonFeatureSlots.ContainerName)!;
+        Assert.Equal(["ChefPassSlot", "VarsaRaceSlot", "WeeklyTreasureSlot"], slots.Select(t => t.name));
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(16, true)]
+    public void Feature_buttons_show_by_their_gates(int cleared, bool wheel)
+    {
+        using var host = Boot(cleared);
+        // The first-entry sequence does not run on the install day, so the wheel waits for the button.
+        Assert.Equal(wheel ? Vector3.One : Vector3.Zero, Page.Find("FeatureButtons/DailyWheelButton")!.localScale);
+        Assert.Equal(Vector3.Zero, Page.Find("FeatureButtons/PiggyBankButton")!.localScale);
+        Assert.Equal(0f, Page.Find("DailyMission")!.GetComponent<CanvasGroup>()!.alpha);
+        if (!wheel) return;
+        Click("FeatureButtons/DailyWheelButton");
+        host.StepFrames(60);
+        Assert.True(Engine.Object.FindObjectOfType<DailyWheelReward>()!.isSpining);
+    }
+}
