@@ -50,16 +50,17 @@ public class DailyMissionUtil : Behaviour
         Load();
     }
 
-    protected override void OnEnable()
+    /// <summary>
+    /// Called by the level loader as each level begins: a level clears every board listener when it is
+    /// built, so the mission's counting joins again each time.
+    /// </summary>
+    public static void ListenToLevel()
     {
-        Project.onSlotContentDestroyed.AddListener(OnContentDestroyed);
-        Project.onBombGenerated.AddListener(OnBombGenerated);
-    }
-
-    protected override void OnDisable()
-    {
-        Project.onSlotContentDestroyed.RemoveListener(OnContentDestroyed);
-        Project.onBombGenerated.RemoveListener(OnBombGenerated);
+        if (main == null) return;
+        Project.onSlotContentDestroyed.RemoveListener(main.OnContentDestroyed);
+        Project.onBombGenerated.RemoveListener(main.OnBombGenerated);
+        Project.onSlotContentDestroyed.AddListener(main.OnContentDestroyed);
+        Project.onBombGenerated.AddListener(main.OnBombGenerated);
     }
 
     private static bool InLevel => SessionInfo.current is { isPlaying: true };

@@ -9,9 +9,10 @@ namespace Game.Tests.App;
 public class MainPageTests
 {
     /// <summary>The real game booted headless to the main page of a player who cleared some levels.</summary>
-    private static EngineHost Boot(int cleared)
+    private static EngineHost Boot(int cleared, DateTimeOffset? now = null)
     {
         var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
+        if (now != null) GameClock.Set(now.Value);
         TrueTime.ntpServers = [];
         var user = new CurrentUser();
         for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
@@ -96,5 +97,26 @@ public class MainPageTests
         Click("FeatureButtons/DailyWheelButton");
         host.StepFrames(60);
         Assert.True(Engine.Object.FindObjectOfType<DailyWheelReward>()!.isSpining);
+    }
+
+    [Fact]
+    public void A_level_counts_the_days_mission_target_and_marks_each_count_on_the_board()
+    {
+        // A Wednesday: the first target is yellow chips.
+        using var host = Boot(cleared: 25, now: new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+        Assert.Equal("YellowBlock", DailyMissionUtil.SaveData!.targetName);
+        Assert.Equal(1f, Page.Find("DailyMission")!.GetComponent<CanvasGroup>()!.alpha);
+        DailyMissionUtil.CurrentCount = 99;
+        GameController.Instance.StartLevel(1);
+        // The level's entry clears the count of the level before.
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && DailyMissionUtil.CurrentCount == 0, 900));
+        var yellow = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>().First(c => c.color == ItemColor.Yellow);
+        var other = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>().First(c => c.color != ItemColor.Yellow);
+        yellow.Hit(null);
+        other.Hit(null);
+        Assert.True(host.StepUntil(() => DailyMissionUtil.CurrentCount > 0, 300));
+        Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
+        host.StepFrames(120);
+        Assert.Equal(1, DailyMissionUtil.CurrentCount);
     }
 }
