@@ -2,6 +2,7 @@ using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using Game.LevelUI;
 using Game.Meta;
 
 namespace Game.Tests.App;
@@ -118,5 +119,47 @@ public class MainPageTests
         Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
         host.StepFrames(120);
         Assert.Equal(1, DailyMissionUtil.CurrentCount);
+    }
+
+    /// <summary>Answers whatever feature popup is open, as a player closing each one would.</summary>
+    private static void AnswerPopups()
+    {
+        var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>();
+        if (box != null) { box.OpenBox(); box.OnClaimClicked(); return; }
+        var piggy = Engine.Object.FindObjectOfType<PiggyBank>();
+        if (piggy != null) { piggy.BtnCloseClicked(); return; }
+        var reward = Engine.Object.FindObjectOfType<DailyRewardPopup>();
+        if (reward != null && DailyRewardPopup.Playing) { reward.BtnOkClicked(); return; }
+        var wheel = Engine.Object.FindObjectOfType<DailyWheelReward>();
+        if (wheel != null)
+        {
+            if (wheel.isSpining) wheel.StopSpinning();
+            else if (DailyWheelReward.SavedData?.recordedCount > 0) wheel.BtnCloseClicked();
+        }
+    }
+
+    [Theory]
+    [InlineData(8, new string[0])]
+    [InlineData(11, new[] { "DailyReward" })]
+    [InlineData(13, new[] { "DailyReward", "PiggyBank" })]
+    [InlineData(16, new[] { "DailyReward", "PiggyBank", "DailyWheelReward" })]
+    public void A_won_level_opens_the_features_due_and_then_the_next_level(int cleared, string[] expected)
+    {
+        using var host = Boot(cleared);
+        var steps = new List<string>();
+        MainScene.Instance!.Flow!.onStep = steps.Add;
+        var previous = MainScene.Instance.flowRun;
+        LevelClearPopup.Playing = true;
+        UIAssistant.main!.ShowPage("Loading", true);
+        UIAssistant.main.ShowPage("LevelList", true);
+        Assert.True(host.StepUntil(() =>
+        {
+            if (Engine.Time.frameCount % 10 == 0) AnswerPopups();
+            return MainScene.Instance.flowRun != previous && MainScene.Instance.flowRun?.IsCompleted == true;
+        }, 6000));
+        Assert.Equal(expected, steps);
+        host.StepFrames(120);
+        Assert.Equal(expected.Length > 0, SessionInfo.current?.level == cleared + 1);
+        Assert.Equal(cleared >= 13, PiggyBankUtil.IsSessionPlaying());
     }
 }
