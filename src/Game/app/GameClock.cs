@@ -3,39 +3,44 @@ using Engine;
 namespace Brisen.GameCore;
 
 /// <summary>
-/// The device clock of the daily features, with a settable offset and a fixed moment for tests, so a
-/// playthrough can move the day without touching the system clock.
+/// The time the timed events read: network time once known, the device clock until then, moved by
+/// <see cref="shift"/> so tests and tools can step past an event's end.
 /// </summary>
 public static class GameClock
 {
-    /// <summary>Added to the device clock (the desktop program's --clock-days sets it).</summary>
-    public static TimeSpan Offset;
+    /// <summary>Added to every reading (tests, tools).</summary>
+    public static TimeSpan shift;
 
-    private static Func<DateTimeOffset> device = () => DateTimeOffset.UtcNow;
+    /// <summary>Replaces the base reading in UTC (tests); null uses network time or the device clock.</summary>
+    public static Func<DateTime>? source;
 
-    static GameClock() => EngineHost.RegisterStaticReset(() =>
-    {
-        Offset = TimeSpan.Zero;
-        device = () => DateTimeOffset.UtcNow;
-    });
+    /// <summary>The local offset; null uses the device's time zone.</summary>
+    public static TimeSpan? zone;
 
-    /// <summary>Freezes the clock at a moment (tests); later calls move it.</summary>
-    public static void Set(DateTimeOffset moment) => device = () => moment;
+    static GameClock() => EngineHost.RegisterStaticReset(() => { shift = TimeSpan.Zero; source = null; zone = null; });
 
-    /// <summary>Moves a frozen or running clock on.</summary>
-    public static void Advance(TimeSpan by) => Offset += by;
+    public static DateTime UtcNow => DateTime.SpecifyKind((source?.Invoke() ?? (TrueTime.IsKnown ? TrueTime.Now : DateTime.UtcNow)) + shift, DateTimeKind.Utc);
 
-    public static DateTimeOffset UtcNow => device().ToUniversalTime() + Offset;
+    public static TimeSpan Zone => zone ?? TimeZoneInfo.Local.GetUtcOffset(UtcNow);
 
-    /// <summary>Now in the device's local time zone.</summary>
-    public static DateTimeOffset Now => UtcNow.ToLocalTime();
+    /// <summary>Local wall time (unspecified kind, so no conversion is applied twice).</summary>
+    public static DateTime LocalNow => DateTime.SpecifyKind(UtcNow + Zone, DateTimeKind.Unspecified);
 
-    public static long UnixSeconds => UtcNow.ToUnixTimeSeconds();
+    public static long UnixNow => new DateTimeOffset(UtcNow).ToUnixTimeSeconds();
 
-    /// <summary>Today's calendar date in local time.</summary>
-    public static DateTime Today => Now.Date;
+    /// <summary>Now with its local offset (the daily features and the session clock).</summary>
+    public static DateTimeOffset Now => new(LocalNow, Zone);
+
+    /// <summary>Today's local calendar date.</summary>
+    public static DateTime Today => LocalNow.Date;
 
     /// <summary>The local calendar date of a moment stored as Unix seconds (out-of-range values clamp).</summary>
     public static DateTime LocalDateOf(long unixSeconds) =>
-        DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(unixSeconds, -62135596800, 253402300799)).ToLocalTime().Date;
+        (DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(unixSeconds, 0, 253402300799 - 86400)).UtcDateTime + Zone).Date;
+
+    /// <summary>Freezes the clock at a moment (tests).</summary>
+    public static void Set(DateTimeOffset moment) => source = () => moment.UtcDateTime;
+
+    /// <summary>Unix seconds of a local wall time.</summary>
+    public static long LocalToUnix(DateTime local) => new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Zone).ToUnixTimeSeconds();
 }

@@ -119,15 +119,7 @@ public class MainScene : Behaviour, IMainScreen
     /// </summary>
     public IEnumerator CollectCoins(int coins, bool withX2Ad, bool credited = false)
     {
-        if (!credited) Player.Coin += coins;
-        bool reached = false;
-        CollectionCoins.Show(withX2Ad);
-        while (!Exists(CollectionCoins.main)) yield return null;
-        ClearCoinReward.SetupWithDefault(CollectionCoins.main!).SetReward(coins, 0);
-        if (coinIcon != null) CollectionCoins.main!.SetTarget(ViewportOf(coinIcon));
-        CollectionCoins.onDoubleRward = () => Player.Coin += coins;
-        CollectionCoins.onReach = () => reached = true;
-        while (!reached) yield return null;
+        yield return CollectionCoins.Collect(coins, withX2Ad, alreadyPaid: credited);
         yield return new WaitForSeconds(0.2f);
     }
 

@@ -98,6 +98,8 @@ public class DailyWheelReward : BasePopup
         }
         yield return new WaitForSeconds(0.4f);
         if (SavedData.recordedCount == 0 && roulette != null && !isSpining) roulette.Spin(true);
+        EventAutoplay.Answer(this, StopSpinning);
+        EventAutoplay.Answer(this, BtnCloseClicked, () => !isSpining && roulette is not { Spinning: true });
     }
 
     protected override void OnDisable()
@@ -116,9 +118,12 @@ public class DailyWheelReward : BasePopup
             rewardedCountText.text = count > 0 ? $"{Math.Max(0, RewardedMaxCount - count + 1)}/{RewardedMaxCount}" : "";
     }
 
+    /// <summary>A button shrunk away is also switched off, so nothing presses what cannot be seen.</summary>
     private static void Scale(GameObject? o, float s)
     {
-        if (o != null) o.transform.localScale = new Vector3(s, s, s);
+        if (o == null) return;
+        o.transform.localScale = new Vector3(s, s, s);
+        o.SetActive(s > 0);
     }
 
     public void StopSpinning()

@@ -105,8 +105,12 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
             return false;
         }
         Log.Info($"Payment: {productID} {storeId} {transactionId}");
-        try { OnPurchasedProductEvent(productID); }
-        catch (Exception e) { Log.Exception(e, "Purchase grant"); }
+        // Each listener on its own: one that fails must not keep the others from hearing the purchase.
+        foreach (var listener in OnPurchasedProductEvent.GetInvocationList())
+        {
+            try { ((Action<ShopItem.ProductID>)listener)(productID); }
+            catch (Exception e) { Log.Exception(e, "Purchase grant"); }
+        }
         CallPurchaseActivity = false;
         return true;
     }

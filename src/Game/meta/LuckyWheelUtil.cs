@@ -19,7 +19,7 @@ public static class LuckyWheelUtil
     public static bool CanShowingOnToday() =>
         !FeatureRecords.TryReadLong(KEY_LUCKY_SPIN_SHOWN_TIME, out long shown) || GameClock.LocalDateOf(shown) != GameClock.Today;
 
-    public static void RecordDate() => Prefs.SetString(KEY_LUCKY_SPIN_SHOWN_TIME, FeatureRecords.WriteLong(GameClock.UnixSeconds));
+    public static void RecordDate() => Prefs.SetString(KEY_LUCKY_SPIN_SHOWN_TIME, FeatureRecords.WriteLong(GameClock.UnixNow));
 
     public static void NewSessionStarted() => OnSessionStarted();
 

@@ -53,6 +53,7 @@ public class PiggyBank : BasePopup
     public override IEnumerator Show()
     {
         UpdateInterface();
+        EventAutoplay.Answer(this, BtnCloseClicked);
         yield return new WaitForSecondsRealtime(0.25f);
     }
 

@@ -38,8 +38,10 @@ public class Shop : Behaviour
     public static void Hide()
     {
         requested = false;
-        if (SceneManager.GetSceneByName(SceneName) != null) SceneManager.UnloadSceneAsync(SceneName);
-        // The free-coin offer after a store visit without a purchase comes with that offer's own screen.
+        bool open = SceneManager.GetSceneByName(SceneName) != null;
+        if (open) SceneManager.UnloadSceneAsync(SceneName);
+        // A visit without a purchase or a video reward ends with the free-coin offer.
+        if (open && !PurchasedIAPInTime) UIAssistant.main?.SetPanelVisible("FreeCoin", true);
     }
 
     protected override void Awake()
@@ -65,6 +67,7 @@ public class Shop : Behaviour
         Showing = true;
         if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 1;
         IAPManager.OnPurchasedProductEvent += HandlePurchased;
+        BoosterGiftBoxInMain.onStatusChanged += HandleRewardBoxStatus;
         FrameworkAudio.ShotSFX("ShowPopup");
     }
 
@@ -73,6 +76,17 @@ public class Shop : Behaviour
         onStatusChanged(false);
         Showing = false;
         IAPManager.OnPurchasedProductEvent -= HandlePurchased;
+        BoosterGiftBoxInMain.onStatusChanged = (BoosterGiftBoxInMain.onStatusChanged - HandleRewardBoxStatus) ?? delegate { };
+    }
+
+    /// <summary>The reward box over the store: it hides the store's layout while it plays and closes the store when done.</summary>
+    public void HandleRewardBoxStatus(string status)
+    {
+        if (status == "claim_start")
+        {
+            if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 0;
+        }
+        else if (status == "hide") BtnCloseClicked();
     }
 
     protected override void Update()
@@ -147,20 +161,7 @@ public class Shop : Behaviour
     /// <summary>The video's coins are paid first (a double pays its share when its video pays); then they fly.</summary>
     private System.Collections.IEnumerator CoinCollection()
     {
-        Player.Coin += VideoCoins;
-        CollectionCoins.Show(true);
-        CollectionCoins.onDoubleRward = () => Player.Coin += VideoCoins;
-        CollectionCoins.onReach = delegate { };
-        while (!Exists(CollectionCoins.main)) yield return null;
-        var panel = CollectionCoins.main!;
-        panel.SetReward(VideoCoins, 0);
-        panel.SetTarget(coinIcon != null ? IconViewport(coinIcon) : new Vector2(0.5f, 0.9f));
-    }
-
-    private static Vector2 IconViewport(RectTransform icon)
-    {
-        var p = icon.position;
-        return new Vector2(Screen.width > 0 ? p.X / Screen.width : 0.5f, Screen.height > 0 ? p.Y / Screen.height : 0.9f);
+        yield return CollectionCoins.Collect(VideoCoins, true);
     }
 
     /// <summary>The gift-box video: the reward box covers the store, which then closes.</summary>

@@ -88,7 +88,7 @@ public class SpinWheel : BasePopup
 
     public Transform? spinButton;
     public Transform? wheel;
-    public TextLabel? spinsText, resultText;
+    public TextLabel? spinsText, resultText, noSpinsText;
     public GameObject? rewardedSpinButton, rewardedSpinTimer;
     public bool spinnig;
     private float lastTime = -1;
@@ -116,7 +116,11 @@ public class SpinWheel : BasePopup
     protected override void Update()
     {
         base.Update();
-        if (spinsText != null) spinsText.text = "x" + (CurrentUser.main != null ? Player.Spin : 0).ToString(CultureInfo.InvariantCulture);
+        int spins = CurrentUser.main != null ? Player.Spin : 0;
+        if (spinsText != null) spinsText.text = "x" + spins.ToString(CultureInfo.InvariantCulture);
+        // Without a spin there is nothing to press: the button gives way to the notice until a spin arrives.
+        if (spinButton != null && !spinnig) spinButton.gameObject.SetActive(spins > 0);
+        if (noSpinsText != null) noSpinsText.gameObject.SetActive(spins <= 0 && !spinnig);
     }
 
     public void RewardedRefresh()

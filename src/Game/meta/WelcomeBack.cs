@@ -20,7 +20,7 @@ public class WelcomeBack : BasePopup
 
     /// <summary>True when the app left the foreground more than two days ago; an unreadable leave moment counts as none.</summary>
     public static bool Check() =>
-        FeatureRecords.TryReadLong(SessionRecoder.KEY_LEAVE_SEESION_TIME, out long left) && GameClock.UnixSeconds - left > MINI_TIME;
+        FeatureRecords.TryReadLong(SessionRecoder.KEY_LEAVE_SEESION_TIME, out long left) && GameClock.UnixNow - left > MINI_TIME;
 
     public static void Began()
     {
@@ -46,6 +46,7 @@ public class WelcomeBack : BasePopup
         adShowing = false;
         closing = false;
         if (canvasGroup != null) canvasGroup.alpha = 1;
+        EventAutoplay.Answer(this, BtnCloseClicked);
         yield return base.Show();
     }
 

@@ -74,14 +74,15 @@ public class MainPageTests
     }
 
     [Fact]
-    public void Map_items_show_their_goal_icon_and_the_season_slots_are_in_place()
+    public void Map_items_show_their_goal_icon_and_each_feature_column_has_its_own_side()
     {
         using var host = Boot(cleared: 5);
         var items = Engine.Object.FindObjectsOfType<LevelMapItem>();
         var first = items.First(i => i.Number == 1);
         Assert.True(first.goalImage!.gameObject.activeSelf);
-        var slots = Page.Find(SeasonFeatureSlots.ContainerName)!;
-        Assert.Equal(["ChefPassSlot", "VarsaRaceSlot", "WeeklyTreasureSlot"], slots.Select(t => t.name));
+        var daily = (RectTransform)Page.Find("FeatureButtons")!;
+        var events = (RectTransform)Page.Find("EventButtons")!;
+        Assert.True(daily.position.X > events.position.X + 300);
     }
 
     [Theory]
@@ -111,8 +112,12 @@ public class MainPageTests
         GameController.Instance.StartLevel(1);
         // The level's entry clears the count of the level before.
         Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && DailyMissionUtil.CurrentCount == 0, 900));
-        var yellow = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>().First(c => c.color == ItemColor.Yellow);
-        var other = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>().First(c => c.color != ItemColor.Yellow);
+        // The target follows a colour that is on the board.
+        var targets = new Dictionary<ItemColor, string> { [ItemColor.Red] = "RedBlock", [ItemColor.Blue] = "BlueBlock", [ItemColor.Yellow] = "YellowBlock" };
+        var chips = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>();
+        var yellow = chips.First(c => targets.ContainsKey(c.color));
+        var other = chips.First(c => c.color != yellow.color);
+        DailyMissionUtil.SaveData.targetName = targets[yellow.color];
         yellow.Hit(null);
         other.Hit(null);
         Assert.True(host.StepUntil(() => DailyMissionUtil.CurrentCount > 0, 300));

@@ -18,6 +18,9 @@ public static class GameScenes
         PopupLayerRecipe.Register();
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
+        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it.
+        Game.Chips.SpecialChipArt.Register();
+        BoosterArt.Register();
     }
 
     private static void BuildLogo(Scene scene)
@@ -60,6 +63,7 @@ public static class GameScenes
         services.AddComponent<Advertising>();
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
+        services.AddComponent<VarsaRaceCore>();
         services.AddComponent<PiggyBankUtil>();
         services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();

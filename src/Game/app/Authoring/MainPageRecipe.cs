@@ -5,7 +5,7 @@ namespace Brisen.GameCore;
 
 /// <summary>
 /// The main page "LevelList": the level map, the top bar (settings, coins and store, remove-ads, more games), the
-/// feature buttons down the left, the slots of the season features down the right, the daily mission and the play button.
+/// timed events' buttons down the left, the daily features' buttons down the right, the daily mission and the play button.
 /// </summary>
 internal static class MainPageRecipe
 {
@@ -36,7 +36,6 @@ internal static class MainPageRecipe
         ScrollBar(view, map);
         TopBar(panel.transform, main);
         FeatureButtons(panel.transform);
-        SeasonFeatureSlots.Build(panel.transform);
         DailyMissionWidget(panel.transform);
 
         var play = UiKit.Button(panel.transform, "Play", "", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(620, 190), "button_yellow", () => main.BtnLevelStartClicked());
@@ -44,6 +43,9 @@ internal static class MainPageRecipe
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
         play.gameObject.AddComponent<PlayButton>().levelNumberText = main.levelText;
+
+        // Feature buttons of the timed events and offers.
+        Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
         panel.SetActive(false);
         return main;
     }
@@ -90,15 +92,15 @@ internal static class MainPageRecipe
         var notice = UiKit.Label(page, "MoreAppsNotice", "", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(900, 90), 44, UiKit.Cream);
         notice.gameObject.SetActive(false);
         moreApps.notice = notice as TextLabel;
-        var ad4Coins = UiKit.Label(top, "AdsRemoved", "No ads", new Vector2(0.81f, 0f), new Vector2(0, -20), new Vector2(200, 50), 34, UiKit.Cream);
+        var ad4Coins = UiKit.Label(top, "AdsRemoved", "No ads", new Vector2(0.81f, 0f), new Vector2(0, -20), new Vector2(200, 50), 34, UiKit.Ink);
         ad4Coins.gameObject.SetActive(false);
         main.ad4Coins100 = ad4Coins.gameObject;
     }
 
-    /// <summary>The daily features' buttons down the left side: daily wheel, piggy bank, spin wheel.</summary>
+    /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel.</summary>
     private static void FeatureButtons(Transform page)
     {
-        var column = UiKit.Rect("FeatureButtons", page, new Vector2(0f, 1f), new Vector2(100, -480), new Vector2(170, 600));
+        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -500), new Vector2(170, 600));
         var wheel = FeatureButton(column, "DailyWheelButton", "icon_wheel", "Wheel", 0);
         var wheelButton = wheel.gameObject.AddComponent<Game.Meta.DailyWheelButton>();
         wheel.onClick.AddListener(wheelButton.OnClicked);

@@ -157,6 +157,9 @@ public static class DailyFeaturesRecipe
         popup.resultText = UiKit.Label(box, "Result", "", Centre, new Vector2(0, -300), new Vector2(800, 80), 52, UiKit.Ink);
         var spin = UiKit.Button(box, "Spin", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.Spin, key: "spinwheel/spin");
         popup.spinButton = spin.transform;
+        popup.noSpinsText = UiKit.Label(box, "NoSpins", "No spins left", Centre, new Vector2(0, -470), new Vector2(600, 100), 52, UiKit.Ink);
+        UiKit.Localize(popup.noSpinsText, "spinwheel/nospins");
+        popup.noSpinsText.gameObject.SetActive(false);
         popup.rewardedSpinButton = UiKit.Button(box, "RewardedSpin", "+1 video", Centre, new Vector2(320, -380), new Vector2(260, 110), "button_blue", popup.RewardedSpinClicked, 40, key: "spinwheel/video").gameObject;
         popup.rewardedSpinTimer = UiKit.Label(box, "RewardedTimer", "Video spin later", Centre, new Vector2(320, -380), new Vector2(300, 90), 36, UiKit.Ink).gameObject;
         CloseButton(box, popup.BtnCloseClicked);

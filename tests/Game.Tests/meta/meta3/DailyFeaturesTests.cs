@@ -217,7 +217,7 @@ public class DailyFeaturesTests
         using var h = Host(16);
         LuckyWheelUtil.RecordDate();
         Assert.False(LuckyWheelUtil.CanShowingOnToday());
-        GameClock.Advance(TimeSpan.FromDays(1));
+        GameClock.shift += TimeSpan.FromDays(1);
         Assert.True(LuckyWheelUtil.CanShowingOnToday());
     }
 
