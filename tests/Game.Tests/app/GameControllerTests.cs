@@ -104,6 +104,8 @@ public class GameControllerTests
     public void Next_level_starts_by_itself_after_a_feature_was_shown()
     {
         using var host = Boot(cleared: 9);
+        // The starter bundle at level 9 answers itself under the automatic player.
+        GameController.autoplay = true;
         LevelClearPopup.Playing = true;
         UIAssistant.main!.ShowPage("Loading", true);
         UIAssistant.main.ShowPage("LevelList", true);

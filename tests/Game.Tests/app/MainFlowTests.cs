@@ -119,7 +119,7 @@ public class MainFlowTests
         pass.NewSeason();
         pass.savedData!.expireTime = GameClock.UnixNow - 1;
         f.Run();
-        Assert.Equal(["DailyReward", "WeeklyTreasure", "VarsaRaceRanking", "VPSeasonCompletePopup", "VPNewSeason"], f.Steps);
+        Assert.Equal(["DailyReward", "DailyWheelReward", "WeeklyTreasure", "VarsaRaceRanking", "VPSeasonCompletePopup", "VPNewSeason"], f.Steps);
         Assert.Equal(1, f.Screen.nextLevel);
         Assert.True(ChefPassUtil.IsSessionPlaying());
     }
@@ -127,8 +127,9 @@ public class MainFlowTests
     [Fact]
     public void Failing_step_is_logged_once_and_skips_the_rest()
     {
-        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 9);
+        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 16);
         LevelClearPopup.Playing = true;
+        FirebaseSDKHelper.firebaseInitialized = true;
         var errors = new List<string>();
         Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
         f.Flow.onStep = name =>
@@ -137,7 +138,7 @@ public class MainFlowTests
             if (name == "DailyWheelReward") throw new InvalidOperationException("boom");
         };
         f.Run();
-        Assert.Equal(["DailyWheelReward"], f.Steps);
+        Assert.Equal(["DailyReward", "DailyWheelReward"], f.Steps);
         Assert.Single(errors, e => e.StartsWith("Some error has happened. Skip this process...\n", StringComparison.Ordinal));
         Assert.Equal(1, FirebaseSDKHelper.reported);
         Assert.False(LevelClearPopup.Playing);

@@ -143,13 +143,17 @@ public class PlaythroughDriverTests
         Assert.True(Run(host, driver, () => SessionInfo.current?.level == 3, 1200), log.ToString());
     }
 
-    [Fact]
-    public void A_lost_attempt_is_answered_through_the_fail_popups_and_counted()
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(7)]
+    [InlineData(11)]
+    public void A_lost_attempt_is_answered_through_the_fail_popups_and_counted(int seed)
     {
         using var host = Boot(returning: true);
         OnMapWithTheFlowDone(host);
         var log = new StringWriter();
-        using var driver = new Playthrough(seed: 2, log: log);
+        using var driver = new Playthrough(seed, log: log);
         // One move cannot clear level 3.
         var design = LevelManager.Instance!.GetDesign(3);
         if (!design.IsLoaded()) design = design.Load();

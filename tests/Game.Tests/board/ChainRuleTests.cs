@@ -163,6 +163,26 @@ public class ChainRuleTests
         var bomb = Slot.all.Values.Select(s => s.chip).OfType<IBomb>().Single();
         Assert.Equal(SpecialChipTemplates.LineBombH, ((IChip)bomb).name);
         Assert.Equal(ItemColor.Red, ((IColored)bomb).color);
+        f.host.Step();
+        Assert.Empty(ILiveContent.GetAll<CollectionEffect>()); // the flight is gone once it has landed
+    }
+
+    [Fact]
+    public void AnEarnedBombOnlyReplacesAPlainChipThatStaysOnTheBoard()
+    {
+        using var f = new BoardFixture();
+        StartChain(f, Board);
+        Assert.True(MatchChainRule.IsBombTarget(At(4, 3).chip!));
+        var going = At(0, 3).chip!;
+        At(0, 3).HitAndScore();
+        Assert.False(MatchChainRule.IsBombTarget(going));   // being destroyed
+        At(1, 3).isActiveSlot = false;
+        Assert.False(MatchChainRule.IsBombTarget(At(1, 3).chip!)); // outside the active area
+        var loose = At(2, 3).chip!;
+        At(2, 3).chip = null;
+        Assert.False(MatchChainRule.IsBombTarget(loose));   // no cell
+        FieldAssistant.main!.Add(Templates.Prototype(SpecialChipTemplates.SimpleBomb).GetComponent<IChip>()!, At(3, 3), ItemColor.Red);
+        Assert.False(MatchChainRule.IsBombTarget(At(3, 3).chip!)); // already a bomb
     }
 
     [Fact]

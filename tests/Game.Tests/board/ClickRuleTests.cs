@@ -132,6 +132,31 @@ public class ClickRuleTests
     }
 
     [Fact]
+    public void HintPicturesMarkOnlyGroupsThatEarnABombWhileTheRuleWaits()
+    {
+        using var f = new BoardFixture();
+        var session = StartTap(f, ["GBYGB", "BYGBY", "RRRRR"]);
+        var picture = new Texture2D(new PixelBuffer(2, 2), "hint");
+        Rule.combinations.ForEach(c => c.helper = picture);
+        SpriteHelper HelperOn(Slot s)
+        {
+            var go = new GameObject("Helper");
+            go.AddComponent<SpriteRenderer>();
+            go.transform.SetParent(s.chip!.transform, false);
+            return go.AddComponent<SpriteHelper>();
+        }
+        var onRed = HelperOn(At(0, 0));
+        var onGreen = HelperOn(At(0, 2));
+        Rule.ShowHelpers();
+        Assert.Same(picture, onRed.texture);  // five reds earn a line bomb
+        Assert.Null(onGreen.texture);         // a lone green earns nothing
+        Rule.Tap(At(2, 0));
+        Assert.True(f.StepUntil(() => Rule.GetMode() != PlayingMode.Wait, 10));
+        f.host.Step();
+        Assert.True(onRed == null || onRed.texture == null);
+    }
+
+    [Fact]
     public void TapsWaitForTheRule()
     {
         using var f = new BoardFixture();

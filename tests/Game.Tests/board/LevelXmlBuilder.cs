@@ -15,7 +15,8 @@ internal static class LevelXmlBuilder
         int h = rows.Length, w = rows.Max(r => r.Length);
         var sb = new StringBuilder();
         sb.Append($"<level type=\"{rule}\" bonus=\"\" number=\"1\" deep=\"0\" deepHeight=\"{h}\" color=\"{colours}\" r_colors=\"0\" size=\"({w}, {h})\" star1=\"{star3}\" star2=\"{star3}\" star3=\"{star3}\" moves=\"{moves}\" path=\"\" physic=\"\" mask=\"\">");
-        sb.Append("<parameters /><goals>").Append(goals).Append("</goals><extensions>").Append(extensions).Append("</extensions><slots>");
+        sb.Append("<parameters /><goals>").Append(goals).Append("</goals>");
+        sb.Append(extensions.Length == 0 ? "<extensions />" : "<extensions>" + extensions + "</extensions>").Append("<slots>");
         for (int x = 0; x < w; x++)
             for (int y = 0; y < h; y++)
             {

@@ -57,6 +57,8 @@ public sealed class Playthrough : IDisposable
         public bool takeVideo, takePurchase, openFeatures;
         /// <summary>Feature buttons opened during this showing: each once.</summary>
         public readonly HashSet<Button> opened = new();
+        /// <summary>A video or a purchase was taken in this showing: one is enough (a bundle may stay open after it).</summary>
+        public bool spent;
     }
 
     private sealed class Press
@@ -89,7 +91,8 @@ public sealed class Playthrough : IDisposable
 
     public Playthrough(int seed, int? untilLevel = null, TextWriter? log = null)
     {
-        random = new URandom(seed);
+        // Spread neighbouring seeds apart: the generator's first draws of seeds 1, 2, 3 lie close together.
+        random = new URandom(unchecked((uint)seed * 2654435761u) ^ 0x5bd1e995u);
         this.untilLevel = untilLevel;
         this.log = log;
         Log.MessageReceived += OnLog;
@@ -327,8 +330,8 @@ public sealed class Playthrough : IDisposable
             var (role, rank) = ButtonPolicy.Classify(s.name, b.gameObject.name);
             int order = role switch
             {
-                ButtonRole.Video => s.takeVideo ? 0 : -1,
-                ButtonRole.Purchase => s.takePurchase ? 10 + rank : -1,
+                ButtonRole.Video => s.takeVideo && !s.spent ? 0 : -1,
+                ButtonRole.Purchase => s.takePurchase && !s.spent ? 10 + rank : -1,
                 ButtonRole.Progress => 100 + rank,
                 ButtonRole.Close => 200 + rank,
                 ButtonRole.Feature => s.openFeatures && !s.opened.Contains(b) ? 50 + rank : -1,
@@ -341,63 +344,77 @@ public sealed class Playthrough : IDisposable
 
     private void Answer()
     {
-        Shown? target = null;
-        List<Button>? choices = null;
-        for (int i = shown.Count - 1; i >= 0 && target == null; i--)
+        // Every shown panel with a choice, the most recently shown first. The player presses what is on top where
+        // it looks: a panel shown later may lie under an earlier one (a store opened over a popup).
+        var candidates = new List<(Shown panel, List<Button> choices)>();
+        for (int i = shown.Count - 1; i >= 0; i--)
         {
             var c = Choices(shown[i]);
-            if (c.Count > 0) { target = shown[i]; choices = c; }
+            if (c.Count > 0) candidates.Add((shown[i], c));
         }
-        if (target == null || choices == null)
+        if (candidates.Count == 0)
         {
             scope = null;
             return;
         }
-        if (scope != target.panel)
+        var top = candidates[0].panel;
+        if (scope != top.panel)
         {
-            scope = target.panel;
+            scope = top.panel;
             scopeSince = Now;
         }
         if (Now - scopeSince > PopupTimeout)
         {
-            Fail($"the popup \"{target.name}\" was not answered within {PopupTimeout:0} s");
+            Fail($"the popup \"{top.name}\" was not answered within {PopupTimeout:0} s");
             return;
         }
-        if (Now < nextPressAt || Now - target.since < ReactionTime) return;
-        // The main page's flow opens its popups one after another; a person waits for them.
-        if (target.name == "LevelList" && MainScene.Instance?.flowRun is { IsCompleted: false }) return;
-        if (target.name == "LevelList" && CurrentUser.main != null && LevelManager.Instance is { } levels
-            && !levels.Exist(Player.GetLatestLevelNumber() + 1))
-        {
-            int latest = Player.GetLatestLevelNumber();
-            if (untilLevel is int n && n > latest) Fail($"level {n} cannot be reached: the catalogue ends after level {latest}");
-            else
-            {
-                Finished = true;
-                Write("finished", ("reason", "every level of the catalogue is cleared"), ("level", latest));
-            }
-            return;
-        }
+        if (Now < nextPressAt || Now - top.since < ReactionTime) return;
         var reasons = new List<(Button b, string why)>();
-        foreach (var b in choices)
+        foreach (var (target, choices) in candidates)
         {
-            var why = Unpressable(b, out var point);
-            if (why == null)
+            if (target.name == "LevelList")
             {
-                if (ButtonPolicy.Classify(target.name, b.gameObject.name).role == ButtonRole.Feature) target.opened.Add(b);
-                StartPress(b, point, target.name);
-                return;
+                // The main page's flow opens its popups one after another; a person waits for them.
+                if (MainScene.Instance?.flowRun is { IsCompleted: false }) continue;
+                if (CurrentUser.main != null && LevelManager.Instance is { } levels && !levels.Exist(Player.GetLatestLevelNumber() + 1))
+                {
+                    EndOfCatalogue();
+                    return;
+                }
             }
-            reasons.Add((b, why));
+            foreach (var b in choices)
+            {
+                var why = Unpressable(b, out var point);
+                if (why == null)
+                {
+                    var role = ButtonPolicy.Classify(target.name, b.gameObject.name).role;
+                    if (role == ButtonRole.Feature) target.opened.Add(b);
+                    if (role is ButtonRole.Video or ButtonRole.Purchase) target.spent = true;
+                    StartPress(b, point, target.name);
+                    return;
+                }
+                if (target == top) reasons.Add((b, why));
+            }
         }
         // Buttons come and go while a popup animates or an advert covers it; a popup whose every choice stays out
         // of reach is reported, once per button and reason.
         if (Now - Math.Max(scopeSince, lastPressAt) < UnreachableAfter) return;
         foreach (var (b, why) in reasons)
         {
-            if (!reportedUnreachable.Add(target.name + "/" + b.gameObject.name + "/" + why)) continue;
+            if (!reportedUnreachable.Add(top.name + "/" + b.gameObject.name + "/" + why)) continue;
             Unreachable++;
-            Write("unreachable", ("panel", target.name), ("button", b.gameObject.name), ("reason", why));
+            Write("unreachable", ("panel", top.name), ("button", b.gameObject.name), ("reason", why));
+        }
+    }
+
+    private void EndOfCatalogue()
+    {
+        int latest = Player.GetLatestLevelNumber();
+        if (untilLevel is int n && n > latest) Fail($"level {n} cannot be reached: the catalogue ends after level {latest}");
+        else
+        {
+            Finished = true;
+            Write("finished", ("reason", "every level of the catalogue is cleared"), ("level", latest));
         }
     }
 

@@ -269,7 +269,7 @@ public partial class MatchChainRule : LevelRule
     }
 
     /// <summary>A chip that may be turned into an earned bomb: alive, in an active cell of its own, not going off.</summary>
-    static bool IsBombTarget(IChip c) => Exists(c) && !c.destroying && c is IDestroyable && c is not IBomb && c is IColored
+    internal static bool IsBombTarget(IChip c) => Exists(c) && !c.destroying && c is IDestroyable && c is not IBomb && c is IColored
         && c.slot is { isActiveSlot: true, block: null } s && s.chip == c;
 
     IEnumerator EmitBomb(IChip bomb, ItemColor colour)
@@ -293,7 +293,10 @@ public partial class MatchChainRule : LevelRule
             FieldAssistant.main?.Add(bomb, cell, colour);
         };
         flight.Play(null);
-        while (Exists(flight) && !flight.IsComplete() && !arrived) yield return null;
+        // The flight template stays alive after landing (it is made for pools), so this copy is removed here.
+        while (Exists(flight) && !flight.IsComplete()) yield return null;
+        if (!arrived && Exists(cell) && cell.isActiveSlot) FieldAssistant.main?.Add(bomb, cell, colour);
+        if (Exists(flight)) flight.Kill();
     }
 
     /// <summary>Flights start below the board: the tagged interface anchor lives in canvas space, not in the board's world.</summary>
