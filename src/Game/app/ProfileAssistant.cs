@@ -40,6 +40,10 @@ public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
         base.Awake();
         CurrentUser.main = UserUtils.ReadProfileFromDevice();
         UIAssistant.onShowPage += TryToSaveProfile;
+        DebugPanel.AddDelegateOnce("Clear Data", () => main?.ClearData());
+        DebugPanel.AddDelegateOnce("Unlock all levels", () => main?.UnlockAllLevels());
+        DebugPanel.AddDelegateOnce("Add Coins", () => main?.AddCoins());
+        DebugPanel.AddDelegateOnce("Add Some Stuff", () => main?.AddSomeStuff());
     }
 
     protected override void OnDestroy()
@@ -99,9 +103,7 @@ public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
     public void SetUnlimitedLivesDay() { }
     public void RefuelLives() { }
 
-    private static IEnumerable<int> LevelNumbers()
-    {
-        int count = 0;
-        for (int n = 1; n <= count; n++) yield return n;
-    }
+    // Every level the level assistant lists; none before it has read the catalogue.
+    private static IEnumerable<int> LevelNumbers() =>
+        Game.Board.LevelAssistant.main is { } levels ? levels.designs.Select(d => d.number).ToList() : [];
 }

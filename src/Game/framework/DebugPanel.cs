@@ -139,6 +139,12 @@ public sealed partial class DebugPanel : Behaviour
         button.onClick.AddListener(action);
     }
 
+    /// <summary>Adds the command only when no button of that name exists yet.</summary>
+    public static void AddDelegateOnce(string name, Action action)
+    {
+        if (!buttons.ContainsKey(name)) AddDelegate(name, action);
+    }
+
     public static void Clear()
     {
         foreach (var line in messages.Values)

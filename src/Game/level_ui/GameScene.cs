@@ -52,7 +52,12 @@ public class GameScene : Behaviour
         if (loadingRoot != null) loadingRoot.transform.localScale = System.Numerics.Vector3.One;
     }
 
-    protected override void OnDisable() => StopListening();
+    protected override void OnDisable()
+    {
+        StopListening();
+        // The fade belongs to the level; the main page's music plays at its full level.
+        GameSounds.SetMusicFade(1f);
+    }
 
     /// <summary>
     /// Adds the screen's level-event listeners (once). The level loader calls it after it cleared the events at a
@@ -161,10 +166,12 @@ public class GameScene : Behaviour
     private IEnumerator Fade(float delta)
     {
         bgmVolume = Math.Clamp(bgmVolume + delta, 0, 1);
+        GameSounds.SetMusicFade(bgmVolume);
         while (bgmVolume > 0 && bgmVolume < 1)
         {
             yield return null;
             bgmVolume = Math.Clamp(bgmVolume + delta, 0, 1);
+            GameSounds.SetMusicFade(bgmVolume);
         }
     }
 

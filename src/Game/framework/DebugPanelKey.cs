@@ -1,0 +1,15 @@
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>Shows and hides the debug panel with a key (debug builds only: the panel does not exist in others).</summary>
+public sealed class DebugPanelKey : Behaviour
+{
+    public KeyCode key = KeyCode.F1;
+
+    protected override void Update()
+    {
+        if (!Input.GetKeyDown(key) || DebugPanel.main is not { } panel) return;
+        panel.gameObject.SetActive(!panel.gameObject.activeSelf);
+    }
+}
