@@ -22,6 +22,41 @@ public class CharacterInGame : Behaviour
         }
     }
 
+    /// <summary>The canvas that lifts the mascot above a tutorial's dimming while a dialogue runs.</summary>
+    public Canvas? tutorialCanvas;
+
+    public const string TutorialSortingLayer = "UI";
+    public const int TutorialSortingOrder = 210;
+
+    protected override void OnEnable()
+    {
+        Dialogue.onShow += OnDialogueShown;
+        Dialogue.onComplete += OnDialogueCompleted;
+    }
+
+    protected override void OnDisable()
+    {
+        Dialogue.onShow -= OnDialogueShown;
+        Dialogue.onComplete -= OnDialogueCompleted;
+        OnDialogueCompleted();
+    }
+
+    void OnDialogueShown()
+    {
+        if (tutorialCanvas != null) return;
+        tutorialCanvas = gameObject.AddComponent<Canvas>();
+        tutorialCanvas.overrideSorting = true;
+        tutorialCanvas.sortingLayerName = TutorialSortingLayer;
+        tutorialCanvas.sortingOrder = TutorialSortingOrder;
+    }
+
+    void OnDialogueCompleted()
+    {
+        if (tutorialCanvas == null) return;
+        Destroy(tutorialCanvas);
+        tutorialCanvas = null;
+    }
+
     public void OnLevelCreated() => StartIdle();
 
     public void OnFeedbackShown() => PlayAnimation("Hit", true);

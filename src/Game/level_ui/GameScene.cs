@@ -71,6 +71,7 @@ public class GameScene : Behaviour
         Project.onSwapSuccess.AddListener(OnSwapSuccess);
         Project.onMovesBonusBefore = OnMovesBonusBefore;
         Project.onHintShown.AddListener(OnHintShown);
+        Project.onCameraShakeEffect.AddListener(OnCameraShakeEffect);
         LevelStartPopup.OnHidePopup += OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
@@ -89,6 +90,7 @@ public class GameScene : Behaviour
         Project.onSwapSuccess.RemoveListener(OnSwapSuccess);
         if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
         Project.onHintShown.RemoveListener(OnHintShown);
+        Project.onCameraShakeEffect.RemoveListener(OnCameraShakeEffect);
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
@@ -157,6 +159,13 @@ public class GameScene : Behaviour
     private void OnSwapSuccess() => isHintShowing = false;
 
     private void OnHintShown() => isHintShowing = true;
+
+    // Big explosions shake the board, but not once the goals are reached (the bonus would shake on and on).
+    private static void OnCameraShakeEffect()
+    {
+        if (SessionInfo.current?.rule is { targetIsReached: true }) return;
+        GameCamera.main?.Shake();
+    }
 
     private void OnExtraMovesEffectCompleted() => StartRoutine(Fade(1f / 15));
 

@@ -27,6 +27,7 @@ internal static class FieldPanelRecipe
         UiKit.Localize(UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.4f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink), "level/moves");
         var movesBox = UiKit.Rect("MovesCounter", bar, new Vector2(0.4f, 0.6f), Vector2.Zero, new Vector2(200, 120));
         UiKit.Image(movesBox, "button_blue");
+        movesBox.gameObject.AddComponent<ObjectTag>().tag = "MovesCounter";
         var moves = movesBox.gameObject.AddComponent<MovesCounter>();
         moves.label = UiKit.Label(movesBox, "Count", "0", new Vector2(0.5f, 0.5f), Vector2.Zero, movesBox.sizeDelta, 72);
 
@@ -64,6 +65,11 @@ internal static class FieldPanelRecipe
         row.childAlignment = TextAnchor.MiddleCenter;
         scene.targetPanel = targets.gameObject.AddComponent<TargetPanel>();
 
+        // Rewards and released chains fly up from the bottom edge of the board.
+        var bottom = UiKit.Rect("BottomDeep", panel.transform, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(10, 10));
+        bottom.gameObject.AddComponent<ObjectTag>().tag = "BottomDeep";
+        ReplaceBareFeedback(FeedbackRecipe.Build(panel.transform));
+
         var loading = UiKit.Stretch("LoadingRoot", panel.transform);
         scene.loadingRoot = loading.gameObject;
         scene.targetIsReached = TargetIsReachedRecipe.Build(panel.transform);
@@ -74,5 +80,12 @@ internal static class FieldPanelRecipe
         BoosterButtonsRecipe.AddTo(panel.transform);
         panel.SetActive(false);
         return scene;
+    }
+
+    // The board scene makes a praise line without a picture when none exists; the level page's own one replaces it.
+    private static void ReplaceBareFeedback(Feedback shown)
+    {
+        foreach (var bare in Engine.Object.FindObjectsOfType<Feedback>(true))
+            if (bare != shown && bare.text == null) Engine.Object.Destroy(bare.gameObject);
     }
 }
