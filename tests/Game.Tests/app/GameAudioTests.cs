@@ -8,7 +8,7 @@ namespace Game.Tests.App;
 /// <summary>The real boot and game scenes played with a recording audio device.</summary>
 public class GameAudioTests
 {
-    private static (EngineHost host, RecordingAudioDevice device) Boot(Action? beforeBoot = null)
+    internal static (EngineHost host, RecordingAudioDevice device) Boot(Action? beforeBoot = null)
     {
         var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
         var device = new RecordingAudioDevice();
