@@ -46,6 +46,14 @@ public class GameScene : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        if (userClickedHome) UIAssistant.main?.SetPanelVisible("Pause", true);
+        userClickedHome = false;
+        CPanel.uiAnimation = -1;
+    }
+
     protected override void OnEnable()
     {
         Listen();
@@ -72,6 +80,7 @@ public class GameScene : Behaviour
         Project.onMovesBonusBefore = OnMovesBonusBefore;
         Project.onHintShown.AddListener(OnHintShown);
         Project.onCameraShakeEffect.AddListener(OnCameraShakeEffect);
+        BoosterInfoPopup.OnConsumeItem += OnItemConsumed;
         LevelStartPopup.OnHidePopup += OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
@@ -91,6 +100,7 @@ public class GameScene : Behaviour
         if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
         Project.onHintShown.RemoveListener(OnHintShown);
         Project.onCameraShakeEffect.RemoveListener(OnCameraShakeEffect);
+        BoosterInfoPopup.OnConsumeItem -= OnItemConsumed;
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
@@ -145,6 +155,8 @@ public class GameScene : Behaviour
 
     public void BtnSettingClicked()
     {
+        // The booster overlay owns the screen while a booster runs; "Pause" would offer Home and Restart over it.
+        if (BoosterInfoPopup.Showing) return;
         if (SessionInfo.current != null && SessionInfo.current.IsCompleteTarget()) return;
         UIAssistant.main?.SetPanelVisible("Pause", true);
     }
@@ -159,6 +171,13 @@ public class GameScene : Behaviour
     private void OnSwapSuccess() => isHintShowing = false;
 
     private void OnHintShown() => isHintShowing = true;
+
+    /// <summary>A booster used in the level: counted for the free-booster offer of the next start, and reported.</summary>
+    private static void OnItemConsumed(ItemID item)
+    {
+        if (GameController.Instance is { } controller) controller.UsedBoosterCount++;
+        AnalyticsManager.LogSinkEvent(IAPData.ConvertNameWithItemID(item), SessionInfo.current?.level ?? 0);
+    }
 
     // Big explosions shake the board, but not once the goals are reached (the bonus would shake on and on).
     private static void OnCameraShakeEffect()
