@@ -41,6 +41,8 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         // A headless level run plays that one level to its end in its own host and prints the result.
+        // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
+        if (options.Headless) SpriteLibrary.PaintPixels = false;
         if (options.Headless && options.Game.Level is int headlessLevel && options.Game.Autoplay)
             return Game.Board.Authoring.LevelAutoplay.RunHeadless(headlessLevel, options.Seed ?? 1, Console.Out, Console.Error);
 

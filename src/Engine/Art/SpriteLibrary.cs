@@ -30,6 +30,12 @@ public static class SpriteLibrary
         Register(PlaceholderArt.Name, new SpriteRecipe(PlaceholderArt.Draw));
     }
 
+    /// <summary>
+    /// False in a process that never shows a frame (the headless runs): sprites keep their sizes, pivots and borders
+    /// but their shapes are not painted, which is most of start-up. Set it before the first sprite is asked for.
+    /// </summary>
+    public static bool PaintPixels { get; set; } = true;
+
     /// <summary>Adds or replaces a recipe; it is drawn the next time any sprite is asked for.</summary>
     public static void Register(string name, SpriteRecipe recipe)
     {
