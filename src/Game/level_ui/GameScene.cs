@@ -28,6 +28,7 @@ public class GameScene : Behaviour
     public bool isHintShowing;
     public bool loopBoosterHitMe;
     public LevelPrompts? prompts;
+    public FreePlayAds? freePlayAds;
 
     static GameScene() => EngineHost.RegisterStaticReset(() =>
     {
@@ -87,6 +88,7 @@ public class GameScene : Behaviour
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
         FireworkBooster.onClicked += BoosterEffect_Rainbow.PlayAt;
         BoosterSelector.onComplete += OnBombsChosen;
+        if (freePlayAds != null) freePlayAds.onReward += OnBombsChosen;
         Dialogue.onShow += OnTutorialBegan;
         Dialogue.onComplete += OnTutorialCompleted;
         prompts?.Listen();
@@ -107,6 +109,7 @@ public class GameScene : Behaviour
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
         FireworkBooster.onClicked -= BoosterEffect_Rainbow.PlayAt;
         BoosterSelector.onComplete -= OnBombsChosen;
+        if (freePlayAds != null) freePlayAds.onReward -= OnBombsChosen;
         Dialogue.onShow -= OnTutorialBegan;
         Dialogue.onComplete -= OnTutorialCompleted;
         prompts?.StopListening();
@@ -132,6 +135,7 @@ public class GameScene : Behaviour
         if (levelText != null && SessionInfo.current != null) levelText.text = "LV " + SessionInfo.current.level;
         isHintShowing = false;
         loopBoosterHitMe = false;
+        freePlayAds?.ResetToggle();
     }
 
     public void SetTheme() => Player.GetLevelDifficulty(SessionInfo.current?.level ?? 1);

@@ -77,4 +77,22 @@ public class LevelScreenFeelTests
         host.Step();
         Assert.Null(mascot.GetComponent<Canvas>());
     }
+
+    [Fact]
+    public void The_free_bomb_toggle_pays_one_bomb_for_a_video_and_then_locks()
+    {
+        using var host = StartLevelOne();
+        var free = GameScene.Instance!.freePlayAds!;
+        Assert.True(free.IsOn);
+        int Bombs() => Slot.all.Values.Count(s => s.chip is Game.Chips.SimpleBomb);
+        int before = Bombs();
+        free.OnClicked();
+        Assert.True(host.StepUntil(() => !free.IsOn, 1200));
+        Assert.True(free.lockIcon!.activeSelf);
+        Assert.True(host.StepUntil(() => Bombs() > before, 600));
+        free.OnClicked();
+        host.StepFrames(600);
+        Assert.False(free.IsOn);
+        Assert.Equal(before + 1, Bombs());
+    }
 }
