@@ -88,7 +88,7 @@ internal static class FieldPanelRecipe
     private static FreePlayAds FreeBomb(Transform parent)
     {
         var rect = UiKit.Rect("FreePlayAds", parent, new Vector2(1f, 0f), new Vector2(-88, 175), new Vector2(150, 150));
-        var image = UiKit.Image(rect, "button_green");
+        var image = UiKit.Image(rect, "button_yellow");
         var toggle = rect.gameObject.AddComponent<ToggleButton>();
         toggle.targetGraphic = image;
         toggle.changeBarImage = false;

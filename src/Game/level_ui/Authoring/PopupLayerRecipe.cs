@@ -54,9 +54,22 @@ internal static class PopupLayerRecipe
     {
         var panel = Popup(parent, name, title, new Vector2(860, 820), out var box, key);
         var step = panel.AddComponent<T>();
-        UiKit.Localize(UiKit.Label(box, "Message", "Play on with 5 more moves", Centre, new Vector2(0, 170), new Vector2(780, 120), 54, UiKit.Ink), "level/continue_message");
-        step.targetCounterText = UiKit.Label(box, "Target", "", Centre, new Vector2(0, 60), new Vector2(400, 80), 48, UiKit.Ink);
-        var play = UiKit.Button(box, "Play", "", Centre, new Vector2(0, -110), new Vector2(560, 160), "button_yellow", () => step.BtnPlayClicked());
+        UiKit.Localize(UiKit.Label(box, "Message", "Play on with 5 more moves", Centre, new Vector2(0, 250), new Vector2(780, 120), 54, UiKit.Ink), "level/continue_message");
+        var mission = UiKit.Rect("DailyMission", box, Centre, new Vector2(0, 60), new Vector2(640, 130));
+        UiKit.Image(mission, "panel_dark");
+        step.missionPart = mission.gameObject;
+        step.targetImage = UiKit.Icon(mission, "TargetImage", "icon_star", new Vector2(0.12f, 0.5f), Vector2.Zero, 100);
+        step.targetNameText = UiKit.Label(mission, "TargetName", "", new Vector2(0.5f, 0.68f), Vector2.Zero, new Vector2(360, 56), 40);
+        step.targetCounterText = UiKit.Label(mission, "Target", "", new Vector2(0.5f, 0.28f), Vector2.Zero, new Vector2(360, 60), 44);
+        var track = UiKit.Rect("Progress", mission, new Vector2(0.5f, 0.27f), Vector2.Zero, new Vector2(330, 34));
+        UiKit.Image(track, "panel");
+        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        step.progressImage = fill;
+        step.progressText = UiKit.Label(mission, "ProgressText", "", new Vector2(0.87f, 0.3f), Vector2.Zero, new Vector2(140, 56), 40);
+        UiKit.Localize(UiKit.Label(mission, "Lose", "You would lose:", new Vector2(0.5f, 1.3f), Vector2.Zero, new Vector2(560, 50), 36, UiKit.Ink), "level/continue_lose");
+        var play = UiKit.Button(box, "Play", "", Centre, new Vector2(0, -170), new Vector2(560, 160), "button_yellow", () => step.BtnPlayClicked());
         UiKit.Icon(play.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 100);
         step.continuePriceText = UiKit.Label(play.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(300, 130), 68);
         UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => step.BtnCloseClicked());
@@ -123,7 +136,7 @@ internal static class PopupLayerRecipe
         popup.chestBoxJump = jump.gameObject;
 
         popup.nextBtn = UiKit.Button(box, "Next", "Next", Centre, new Vector2(130, -340), new Vector2(420, 150), "button_yellow", () => popup.BtnNextClicked(), key: "level/next").gameObject;
-        var rewardNext = UiKit.Button(box, "RewardNext", "", Centre, new Vector2(130, -340), new Vector2(420, 150), "button_green", () => popup.BtnRewardNextClicked());
+        var rewardNext = UiKit.Button(box, "RewardNext", "", Centre, new Vector2(130, -340), new Vector2(420, 150), "button_yellow", () => popup.BtnRewardNextClicked());
         UiKit.Icon(rewardNext.transform, "Video", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 80);
         UiKit.Label(rewardNext.transform, "Caption", "+50 Next", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(300, 120), 52);
         rewardNext.gameObject.SetActive(false);
