@@ -103,7 +103,11 @@ public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
     public void SetUnlimitedLivesDay() { }
     public void RefuelLives() { }
 
-    // Every level the level assistant lists; none before it has read the catalogue.
-    private static IEnumerable<int> LevelNumbers() =>
-        Game.Board.LevelAssistant.main is { } levels ? levels.designs.Select(d => d.number).ToList() : [];
+    // Every level the level assistant lists; the running game reads levels on demand and leaves that list empty,
+    // so then the level catalogue's count stands for it.
+    private static IEnumerable<int> LevelNumbers()
+    {
+        if (Game.Board.LevelAssistant.main is { designs.Count: > 0 } levels) return levels.designs.Select(d => d.number).ToList();
+        return Enumerable.Range(1, Math.Max(0, LevelManager.Instance?.Count ?? 0));
+    }
 }

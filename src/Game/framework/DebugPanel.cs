@@ -64,7 +64,8 @@ public sealed partial class DebugPanel : Behaviour
 
     public static bool isActive => main != null && main.gameObject.activeInHierarchy;
 
-    private static bool IsDebugBuild => debugBuildOverride ?? Application.isDebugBuild;
+    /// <summary>Whether this build keeps the panel (tests may override it).</summary>
+    public static bool IsDebugBuild => debugBuildOverride ?? Application.isDebugBuild;
 
     protected override void Awake()
     {

@@ -6,6 +6,13 @@ namespace Brisen.GameCore;
 public sealed class DebugPanelKey : Behaviour
 {
     public KeyCode key = KeyCode.F1;
+    public bool hideOnStart = true;
+
+    // The panel wakes with its scene (so it registers and takes commands), then waits hidden for the key.
+    protected override void Start()
+    {
+        if (hideOnStart && DebugPanel.main is { } panel) panel.gameObject.SetActive(false);
+    }
 
     protected override void Update()
     {

@@ -45,14 +45,14 @@ public static class GameScenes
     /// <summary>The developer console of debug builds, hidden until its key (F1) shows it; it outlives scene loads.</summary>
     private static void EnsureDebugPanel()
     {
-        if (!Application.isDebugBuild || DebugPanel.main != null) return;
+        if (!DebugPanel.IsDebugBuild || DebugPanel.main != null) return;
         DebugPanelTemplate.Register();
         var panel = Templates.Instantiate(DebugPanelTemplate.Name);
         Engine.Object.DontDestroyOnLoad(panel);
-        panel.SetActive(false);
         var key = new GameObject("DebugPanelKey");
         key.AddComponent<DebugPanelKey>();
         Engine.Object.DontDestroyOnLoad(key);
+        Log.Info("Debug build: F1 shows the debug panel");
     }
 
     private static void BuildGame(Scene scene)
