@@ -17,6 +17,9 @@ public sealed class DebugPanelKey : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyDown(key) || DebugPanel.main is not { } panel) return;
-        panel.gameObject.SetActive(!panel.gameObject.activeSelf);
+        bool show = !panel.gameObject.activeSelf;
+        panel.gameObject.SetActive(show);
+        // Opened by its key, the console comes up unlocked: a locked panel lets every tap through to the game.
+        if (show && panel.locked) panel.unlockButton?.onClick.Invoke();
     }
 }
