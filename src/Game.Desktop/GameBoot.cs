@@ -12,6 +12,7 @@ internal static class GameBoot
         GameController.requestedLevel = options.Level;
         GameController.autoplay = options.Autoplay;
         GameScenes.RegisterAll();
+        SpriteLibrary.BuildAll();
         SceneManager.LoadScene(LogoScene.SceneName);
     }
 

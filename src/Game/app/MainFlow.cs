@@ -107,6 +107,8 @@ public class MainFlow : Behaviour
     public async Task ShowingPromotionBundle()
     {
         if (!EventOfferUtil.GetEvent(out var name)) return;
+        // A seasonal offer bought this season is not offered again.
+        if (Enum.TryParse<ShopItem.ProductID>(name, out var id) && IAPData.HasPurchasedEventOfferOnCurrent(id)) return;
         Step(name);
         await ShowingBundleViewAndWaiting(name);
     }
@@ -126,9 +128,11 @@ public class MainFlow : Behaviour
 
     public async Task<int> ShowStarterBundle()
     {
-        if (Player.GetLatestLevelNumber() != 9) return 0;
+        if (Player.GetLatestLevelNumber() != 9 || !IAPData.AvailableStarterBundle()) return 0;
+        // Only a panel that is really there counts as shown.
+        if (UIAssistant.main?.panels.Find(p => Exists(p) && p.gameObject.name == "StarterBundlePreview") == null) return 0;
         Step("StarterBundlePreview");
-        await ShowAndWait("StarterBundlePreview");
+        await ShowingBundleViewAndWaiting("StarterBundlePreview");
         return StatusCodeHasEvent;
     }
 
@@ -159,12 +163,8 @@ public class MainFlow : Behaviour
     {
         Step("VarsaRaceRanking");
         await ShowAndWait("VarsaRaceRanking");
-        if (VarsaRaceRanking.Result == 1)
-        {
-            await ShowAndWait("VarsaRaceReward");
-            if (VarsaRaceReward.Result != null && MainScene.Instance != null)
-                await MainScene.Instance.CollectRaceReward(VarsaRaceReward.Result);
-        }
+        // The reward popup's claim grants the reward and ends the race in one step.
+        if (VarsaRaceRanking.Result == 1) await ShowAndWait("VarsaRaceReward");
         return 0;
     }
 
@@ -201,7 +201,11 @@ public class MainFlow : Behaviour
             await ShowAndWait("VarsaPass");
     }
 
-    private void Step(string name) => onStep?.Invoke(name);
+    private void Step(string name)
+    {
+        Log.Info("Main flow shows " + name);
+        onStep?.Invoke(name);
+    }
 
     private static void ShowPanel(string name) => UIAssistant.main?.SetPanelVisible(name, true);
 

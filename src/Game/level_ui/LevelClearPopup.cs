@@ -39,6 +39,7 @@ public class LevelClearPopup : BasePopup
     // Replaces the base opening: no opening sound or routine of its own.
     protected override void OnEnable()
     {
+        Opened();
         Playing = true;
         rewardCoinCount = 0;
         leaving = false;
@@ -65,6 +66,8 @@ public class LevelClearPopup : BasePopup
         return !(s != null && s.bestScore > 0 && s.successedCount >= 2);
     }
 
+    private SessionInfo? paidAttempt;
+
     public override IEnumerator Show()
     {
         touchEnable = false;
@@ -76,8 +79,18 @@ public class LevelClearPopup : BasePopup
         if (bottomCG != null) bottomCG.SetActive(isFirst);
         SetRewardCoinText(0);
         if (giftBox?.chestBox != null) giftBox.chestBox.localScale = System.Numerics.Vector3.One;
+        // What the popup is about to show is the player's before it shows: quitting or a kill keeps it.
+        int clearCoins = 0;
+        if (isFirst && !ReferenceEquals(paidAttempt, attempt))
+        {
+            // Shown again for the same win (hidden and shown by a page change), it pays nothing more.
+            paidAttempt = attempt;
+            Player.GiftStar += attempt?.GetStarCount() ?? 0;
+            clearCoins = GameController.Instance.CalculateClearRewardCoins();
+            Player.Coin += clearCoins;
+        }
         yield return new WaitForSeconds(0.5f);
-        yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst);
+        yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst, clearCoins);
         touchEnable = true;
         // The rate prompt asks once, over the popup of its level's first clear.
         if (isFirst) StartRoutine(ShowEnjoyUs());
@@ -106,7 +119,8 @@ public class LevelClearPopup : BasePopup
         nextText?.SetActive(type != 0);
     }
 
-    public IEnumerator ShowRewards(int starCount, bool isFirst)
+    /// <summary>Shows the rewards of the clear; the gift stars and <paramref name="paidCoins"/> are the player's already.</summary>
+    public IEnumerator ShowRewards(int starCount, bool isFirst, int paidCoins)
     {
         for (int i = 0; i < starCount && i < stars.Count; i++)
         {
@@ -117,11 +131,17 @@ public class LevelClearPopup : BasePopup
         yield return new WaitForSeconds(0.15f);
         if (isFirst)
         {
+            // The gift stars were paid when the popup opened; here they fly to the box, which counts them in as they land.
             int arrived = 0;
+            if (giftBox != null)
+            {
+                giftBox.amount = Math.Max(0, Player.GiftStar - starCount);
+                giftBox.pause = true;
+            }
             void Reach()
             {
                 arrived++;
-                Player.GiftStar += 1;
+                if (giftBox != null) giftBox.amount++;
             }
             for (int j = 0; j < starCount; j++)
             {
@@ -130,10 +150,11 @@ public class LevelClearPopup : BasePopup
                 yield return new WaitForSeconds(0.2f);
             }
             while (arrived < starCount) yield return null;
+            if (giftBox != null) giftBox.pause = false;
             yield return new WaitForEndOfFrame();
             if (GiftBox.HasGift) yield return ActiveChestBox();
             yield return new WaitForSeconds(0.2f);
-            yield return CollectCoins(GameController.Instance.CalculateClearRewardCoins());
+            yield return CollectCoins(paidCoins, alreadyPaid: true);
         }
         if (DailyMissionUtil.IsCollecting && DailyMissionUtil.CurrentCount > 0)
         {
@@ -188,26 +209,20 @@ public class LevelClearPopup : BasePopup
         chestBoxJump.SetActive(false);
     }
 
-    public IEnumerator CollectCoins(int coins)
+    public IEnumerator CollectCoins(int coins, bool alreadyPaid = false)
     {
-        bool doubled = false, reached = false;
-        CollectionCoins.Show(true);
-        while (CollectionCoins.main == null) yield return null;
-        ClearCoinReward.SetupWithDefault(CollectionCoins.main).SetReward(coins, 0);
-        CollectionCoins.onDoubleRward = () => doubled = true;
-        CollectionCoins.onReach = () => reached = true;
-        while (!reached) yield return null;
-        int paid = doubled ? coins * 2 : coins;
-        Player.Coin += paid;
-        rewardCoinCount += paid;
-        SetRewardCoinText(rewardCoinCount);
+        yield return CollectionCoins.Collect(coins, true, paid =>
+        {
+            rewardCoinCount += paid;
+            SetRewardCoinText(rewardCoinCount);
+        }, alreadyPaid);
         FrameworkAudio.ShotSFX("CoinReach");
         yield return new WaitForSeconds(0.2f);
     }
 
     /// <summary>True when a feature waits to be shown on the main screen after this win.</summary>
     public static bool IsHaveNewEvent() =>
-        Player.GetLatestLevelNumber() == 9
+        (Player.GetLatestLevelNumber() == 9 && IAPData.AvailableStarterBundle())
         || DailyRewardPopup.CanSession()
         || (PiggyBankUtil.CanSession() && !PiggyBankUtil.IsSessionPlaying())
         || (LuckyWheelUtil.CanSession() && LuckyWheelUtil.CanShowingOnToday())
@@ -240,8 +255,9 @@ public class LevelClearPopup : BasePopup
     {
         yield return null;
         GameController.Instance.ShowFullScreenAd(10);
-        GameController.Instance.StartRoutine(NextLevel());
+        // The hide step first: the next level's start hides the popup, and an inactive popup starts no routine.
         StartRoutine(Hide());
+        GameController.Instance.StartRoutine(NextLevel());
     }
 
     public void BtnRewardNextClicked()
@@ -262,8 +278,8 @@ public class LevelClearPopup : BasePopup
     {
         leaving = true;
         yield return CollectCoins(50);
-        GameController.Instance.StartRoutine(NextLevel());
         StartRoutine(Hide());
+        GameController.Instance.StartRoutine(NextLevel());
     }
 
     public override void BtnCloseClicked()

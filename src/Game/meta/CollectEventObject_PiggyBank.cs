@@ -21,8 +21,10 @@ public class CollectEventObject_PiggyBank : CollectEventObject
 
     protected override void OnEnable()
     {
-        if (coinCounter != null)
-            coinCounter.text = CollectEventLedger.piggyBankIsFull() ? "FULL" : CollectEventLedger.piggyBankCoins().ToString(CultureInfo.InvariantCulture);
+        bool pending = CollectEventsOnClear.booked.ContainsKey(eventName);
+        bool full = pending ? CollectEventsOnClear.piggyBankWasFull : CollectEventLedger.piggyBankIsFull();
+        int coins = pending ? CollectEventsOnClear.piggyBankBefore : CollectEventLedger.piggyBankCoins();
+        if (coinCounter != null) coinCounter.text = full ? "FULL" : coins.ToString(CultureInfo.InvariantCulture);
         rewardCoinCount = 4 * (GameController.Instance?.CalculateClearRewardCoins() ?? 10);
         if (rewardCoinText != null) rewardCoinText.text = "+" + rewardCoinCount.ToString(CultureInfo.InvariantCulture);
     }
@@ -30,7 +32,9 @@ public class CollectEventObject_PiggyBank : CollectEventObject
     public override IEnumerator Logic()
     {
         FrameworkAudio.ShotSFX("PiggyBank/IconAwake");
-        if (CollectEventLedger.piggyBankIsFull())
+        bool bookedAlready = CollectEventsOnClear.TakeBooked(eventName) != null;
+        bool full = bookedAlready ? CollectEventsOnClear.piggyBankWasFull : CollectEventLedger.piggyBankIsFull();
+        if (full)
         {
             animator?.Play("CollectPiggyBank_Full");
             yield return new WaitForSeconds(0.9f);
@@ -38,9 +42,9 @@ public class CollectEventObject_PiggyBank : CollectEventObject
             yield return new WaitForSeconds(0.6f);
             yield break;
         }
-        int from = CollectEventLedger.piggyBankCoins();
+        int from = bookedAlready ? CollectEventsOnClear.piggyBankBefore : CollectEventLedger.piggyBankCoins();
         StartRoutine(CoinNumberAnimation(from, Math.Min(CollectEventLedger.piggyBankCoinMax, from + rewardCoinCount)));
-        CollectEventLedger.collectCoinsInPiggyBank(rewardCoinCount);
+        if (!bookedAlready) CollectEventLedger.collectCoinsInPiggyBank(rewardCoinCount);
         animator?.Play("CollectPiggyBank");
         yield return new WaitForSeconds(0.9f);
         FrameworkAudio.ShotSFX("PiggyBank/Reach");

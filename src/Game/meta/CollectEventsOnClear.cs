@@ -1,4 +1,5 @@
 using System.Collections;
+using Brisen.GameCore;
 using Engine;
 using Game.Meta.Authoring;
 
@@ -19,6 +20,7 @@ public class CollectEventsOnClear : Behaviour
         Playing = false;
         Params = new();
         sceneBefore = null;
+        booked.Clear();
     });
 
     public List<CollectEventObject> collectEventObjects = new();
@@ -35,12 +37,49 @@ public class CollectEventsOnClear : Behaviour
         bool piggy = IsPiggyBank(), pass = IsVarsaPass(), race = IsVarsaRace();
         if (!piggy && !pass && !race) return false;
         Params = [("PiggyBank", piggy), ("ChefPass", pass), ("CookRace", race)];
+        Book(piggy, pass, race);
         Playing = true;
         CollectEventsOnClearRecipe.Register();
         sceneBefore = SceneManager.GetActiveScene();
         SceneManager.LoadScene(SceneName, LoadMode.Additive);
         return true;
     }
+
+    /// <summary>Gains booked when the collection began, by event name; the scene's objects only show them.</summary>
+    internal static readonly Dictionary<string, int> booked = new();
+    internal static int piggyBankBefore;
+    internal static bool piggyBankWasFull;
+
+    /// <summary>
+    /// Books every running event's gain at once, in logic: a missing object, a closed scene or a quit
+    /// during the presentation loses nothing and pays nothing twice.
+    /// </summary>
+    private static void Book(bool piggy, bool pass, bool race)
+    {
+        booked.Clear();
+        if (piggy)
+        {
+            piggyBankBefore = CollectEventLedger.piggyBankCoins();
+            piggyBankWasFull = CollectEventLedger.piggyBankIsFull();
+            int coins = 4 * (GameController.Instance?.CalculateClearRewardCoins() ?? 10);
+            if (!piggyBankWasFull) CollectEventLedger.collectCoinsInPiggyBank(coins);
+            booked["PiggyBank"] = coins;
+        }
+        if (pass)
+        {
+            int crowns = CollectEventLedger.chefPassCrowns(Game.Board.SessionInfo.current?.level ?? 0);
+            CollectEventLedger.chefPassAddCrowns(crowns);
+            booked["ChefPass"] = crowns;
+        }
+        if (race)
+        {
+            CollectEventLedger.cookRaceAddStar();
+            booked["CookRace"] = 1;
+        }
+    }
+
+    /// <summary>The gain booked for an event this win, taken once; null when none was booked.</summary>
+    internal static int? TakeBooked(string name) => booked.Remove(name, out int gain) ? gain : null;
 
     public static void End()
     {

@@ -22,7 +22,7 @@ public static class EventOfferUtil
 
     public static bool GetEvent(out string name)
     {
-        name = offer ?? EventOn(DateTime.Now);
+        name = offer ?? EventOn(Brisen.GameCore.GameClock.LocalNow);
         return name.Length > 0;
     }
 

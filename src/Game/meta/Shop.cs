@@ -38,8 +38,10 @@ public class Shop : Behaviour
     public static void Hide()
     {
         requested = false;
-        if (SceneManager.GetSceneByName(SceneName) != null) SceneManager.UnloadSceneAsync(SceneName);
-        // The free-coin offer after a store visit without a purchase comes with that offer's own screen.
+        bool open = SceneManager.GetSceneByName(SceneName) != null;
+        if (open) SceneManager.UnloadSceneAsync(SceneName);
+        // A visit without a purchase or a video reward ends with the free-coin offer.
+        if (open && !PurchasedIAPInTime) UIAssistant.main?.SetPanelVisible("FreeCoin", true);
     }
 
     protected override void Awake()
@@ -65,6 +67,7 @@ public class Shop : Behaviour
         Showing = true;
         if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 1;
         IAPManager.OnPurchasedProductEvent += HandlePurchased;
+        BoosterGiftBoxInMain.onStatusChanged += HandleRewardBoxStatus;
         FrameworkAudio.ShotSFX("ShowPopup");
     }
 
@@ -73,6 +76,17 @@ public class Shop : Behaviour
         onStatusChanged(false);
         Showing = false;
         IAPManager.OnPurchasedProductEvent -= HandlePurchased;
+        BoosterGiftBoxInMain.onStatusChanged = (BoosterGiftBoxInMain.onStatusChanged - HandleRewardBoxStatus) ?? delegate { };
+    }
+
+    /// <summary>The reward box over the store: it hides the store's layout while it plays and closes the store when done.</summary>
+    public void HandleRewardBoxStatus(string status)
+    {
+        if (status == "claim_start")
+        {
+            if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 0;
+        }
+        else if (status == "hide") BtnCloseClicked();
     }
 
     protected override void Update()

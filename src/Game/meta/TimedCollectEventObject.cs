@@ -29,11 +29,12 @@ public abstract class TimedCollectEventObject : CollectEventObject
         FrameworkAudio.ShotSFX("PiggyBank/IconAwake");
         expiry = ReadExpiry();
         timerText?.gameObject.SetActive(true);
-        int gain = BookGain();
+        int gain = CollectEventsOnClear.TakeBooked(eventName) ?? BookGain();
         booked = gain;
         if (rewardObject != null && emitter != null)
         {
-            var copy = Instantiate(rewardObject, emitter);
+            // A template is copied; an object of the scene flies itself.
+            var copy = rewardObject.isTemplatePrototype ? Instantiate(rewardObject, emitter) : rewardObject;
             copy.SetActive(true);
             var label = copy.GetComponentInChildren<TextLabel>();
             if (label != null) label.text = "x" + gain.ToString(CultureInfo.InvariantCulture);
@@ -53,13 +54,14 @@ public abstract class TimedCollectEventObject : CollectEventObject
         }
         FrameworkAudio.ShotSFX("PiggyBank/Reach");
         reachEffect?.SetActive(true);
-        Destroy(copy);
+        if (copy == rewardObject) copy.SetActive(false);
+        else Destroy(copy);
     }
 
     protected override void Update()
     {
         if (timerText == null || expiry == null) return;
-        var left = expiry.Value - DateTime.Now;
+        var left = expiry.Value - GameClock.UtcNow;
         timerText.text = left <= TimeSpan.Zero ? "END" : DailyMissionProgressView.Left(left);
     }
 }

@@ -99,23 +99,24 @@ public class MainFlowTests
         LevelClearPopup.Playing = true;
         LuckyWheelUtil.due = true;
         f.Run();
-        Assert.Equal(["StarterBundlePreview", "DailyWheelReward"], f.Steps);
+        // No starter bundle panel here: the level-9 step shows nothing and does not count.
+        Assert.Equal(["DailyWheelReward"], f.Steps);
         Assert.Equal(1, f.Screen.nextLevel);
     }
 
     [Fact]
     public void Race_and_season_subflows()
     {
-        using var f = new Fixture(daysSinceInstall: 0);
-        new GameObject("Pass").AddComponent<ChefPassUtil>();
+        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 30);
+        var pass = new GameObject("Pass").AddComponent<ChefPassUtil>();
+        var race = new GameObject("Race").AddComponent<VarsaRaceCore>();
         LevelClearPopup.Playing = true;
-        VarsaRaceCore.due = true;
-        VarsaRaceCore.savedStatus = 0;
-        ChefPassUtil.due = true;
-        ChefPassUtil.main!.savedDataValid = true;
-        ChefPassUtil.main.expired = true;
+        race.NewSeason();
+        race.savedData!.expireTime = GameClock.UnixNow - 1;
+        pass.NewSeason();
+        pass.savedData!.expireTime = GameClock.UnixNow - 1;
         f.Run();
-        Assert.Equal(["VarsaRaceRanking", "VPSeasonCompletePopup", "VPNewSeason"], f.Steps);
+        Assert.Equal(["DailyReward", "WeeklyTreasure", "VarsaRaceRanking", "VPSeasonCompletePopup", "VPNewSeason"], f.Steps);
         Assert.Equal(1, f.Screen.nextLevel);
         Assert.True(ChefPassUtil.IsSessionPlaying());
     }
@@ -126,15 +127,16 @@ public class MainFlowTests
         using var f = new Fixture(daysSinceInstall: 0, latestLevel: 9);
         LevelClearPopup.Playing = true;
         LuckyWheelUtil.due = true;
+        FirebaseSDKHelper.firebaseInitialized = true;
         var errors = new List<string>();
         Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
         f.Flow.onStep = name =>
         {
             f.Steps.Add(name);
-            if (name == "StarterBundlePreview") throw new InvalidOperationException("boom");
+            if (name == "DailyWheelReward") throw new InvalidOperationException("boom");
         };
         f.Run();
-        Assert.Equal(["StarterBundlePreview"], f.Steps);
+        Assert.Equal(["DailyWheelReward"], f.Steps);
         Assert.Single(errors, e => e.StartsWith("Some error has happened. Skip this process...\n", StringComparison.Ordinal));
         Assert.Equal(1, FirebaseSDKHelper.reported);
         Assert.False(LevelClearPopup.Playing);

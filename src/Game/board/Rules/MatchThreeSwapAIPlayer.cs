@@ -13,7 +13,8 @@ public class MatchThreeSwapAIPlayer : AIPlayer
         while (true)
         {
             if (session.rule is not MatchThreeSwapRule rule || !Exists(rule)) yield break;
-            if (rule.GetMode() != PlayingMode.Wait)
+            // A modal popup on top (the boosters, the goals preview, the pause) holds the automatic player as it holds a person.
+            if (rule.GetMode() != PlayingMode.Wait || Brisen.GameCore.UIAssistant.IsModalOpen)
             {
                 yield return null;
                 continue;

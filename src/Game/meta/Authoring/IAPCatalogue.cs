@@ -16,7 +16,7 @@ internal static class IAPCatalogue
         var d = new IAPData();
         d.productList.AddRange(new[]
         {
-            P(ShopItem.ProductID.StarterBundle, C, ("Coin", 1000), ("Hammer", 1), ("Bomb", 1), ("Crossbomb", 1)),
+            P(ShopItem.ProductID.StarterBundle, N, ("Coin", 1000), ("Hammer", 1), ("Bomb", 1), ("Crossbomb", 1)),
             P(ShopItem.ProductID.VarsaBundle, C, ("Coin", 2500), ("Hammer", 2), ("Bomb", 2), ("Crossbomb", 2)),
             P(ShopItem.ProductID.SuperBundle, C, ("Coin", 4000), ("Hammer", 3), ("Bomb", 3), ("Crossbomb", 3)),
             P(ShopItem.ProductID.MegaBundle, C, ("Coin", 8000), ("Hammer", 5), ("Bomb", 5), ("Crossbomb", 5)),
@@ -35,12 +35,13 @@ internal static class IAPCatalogue
             P(ShopItem.ProductID.HalloweenBundle, C, ("Coin", 5000), ("Hammer", 3), ("Bomb", 3), ("Rainbow", 3)),
             P(ShopItem.ProductID.ThanksGivingOffer, C, ("Coin", 5000), ("Hammer", 3), ("Crossbomb", 3), ("LineBomb", 3)),
             P(ShopItem.ProductID.ChristmasOffer, C, ("Coin", 5000), ("Bomb", 3), ("Crossbomb", 3), ("SimpleBomb", 3)),
-            P(ShopItem.ProductID.WeeklyTreasure1, C, ("Coin", 1000)),
-            P(ShopItem.ProductID.WeeklyTreasure2, C, ("Coin", 2000), ("Hammer", 1)),
-            P(ShopItem.ProductID.WeeklyTreasure3, C, ("Coin", 3000), ("Bomb", 1)),
-            P(ShopItem.ProductID.WeeklyTreasure4, C, ("Coin", 4000), ("Crossbomb", 2)),
-            P(ShopItem.ProductID.WeeklyTreasure5, C, ("Coin", 5000), ("Hammer", 2), ("Bomb", 2)),
-            P(ShopItem.ProductID.WeeklyTreasure6, C, ("Coin", 8000), ("Hammer", 3), ("Bomb", 3), ("Crossbomb", 3)),
+            // The weekly treasure cards pay their own rewards when taken.
+            P(ShopItem.ProductID.WeeklyTreasure1, C),
+            P(ShopItem.ProductID.WeeklyTreasure2, C),
+            P(ShopItem.ProductID.WeeklyTreasure3, C),
+            P(ShopItem.ProductID.WeeklyTreasure4, C),
+            P(ShopItem.ProductID.WeeklyTreasure5, C),
+            P(ShopItem.ProductID.WeeklyTreasure6, C),
             P(ShopItem.ProductID.SpecialScaleBundle, C, ("Coin", 6000), ("Hammer", 3), ("Bomb", 3)),
             P(ShopItem.ProductID.SummerSaleBundle, C, ("Coin", 6000), ("Crossbomb", 3), ("Rainbow", 2)),
             P(ShopItem.ProductID.DonotGiveUp, C, ("Coin", 1500), ("Hammer", 1), ("Bomb", 1)),

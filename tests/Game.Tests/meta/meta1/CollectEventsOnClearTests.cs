@@ -19,8 +19,8 @@ public class CollectEventsOnClearTests
     [Fact]
     public void Only_the_race_running_plays_the_race_object_alone_and_books_one_star()
     {
-        using var h = new MetaHost();
-        VarsaRaceCore.savedStatus = 1;
+        using var h = new MetaHost(latestLevel: 28);
+        new GameObject("Race").AddComponent<VarsaRaceCore>().NewSeason();
         int stars = 0;
         CollectEventLedger.cookRaceAddStar = () => stars++;
         Assert.True(CollectEventsOnClear.Began());
