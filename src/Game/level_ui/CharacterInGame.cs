@@ -28,20 +28,10 @@ public class CharacterInGame : Behaviour
     public const string TutorialSortingLayer = "UI";
     public const int TutorialSortingOrder = 210;
 
-    protected override void OnEnable()
-    {
-        Dialogue.onShow += OnDialogueShown;
-        Dialogue.onComplete += OnDialogueCompleted;
-    }
+    protected override void OnDisable() => OnDialogueCompleted();
 
-    protected override void OnDisable()
-    {
-        Dialogue.onShow -= OnDialogueShown;
-        Dialogue.onComplete -= OnDialogueCompleted;
-        OnDialogueCompleted();
-    }
-
-    void OnDialogueShown()
+    /// <summary>A tutorial dialogue began (the level screen passes it on): the mascot rises above the dimming.</summary>
+    public void OnDialogueShown()
     {
         if (tutorialCanvas != null) return;
         tutorialCanvas = gameObject.AddComponent<Canvas>();
@@ -50,7 +40,7 @@ public class CharacterInGame : Behaviour
         tutorialCanvas.sortingOrder = TutorialSortingOrder;
     }
 
-    void OnDialogueCompleted()
+    public void OnDialogueCompleted()
     {
         if (tutorialCanvas == null) return;
         Destroy(tutorialCanvas);

@@ -102,7 +102,7 @@ public class GameScene : Behaviour
         if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
         Project.onHintShown.RemoveListener(OnHintShown);
         Project.onCameraShakeEffect.RemoveListener(OnCameraShakeEffect);
-        BoosterInfoPopup.OnConsumeItem -= OnItemConsumed;
+        BoosterInfoPopup.OnConsumeItem = (BoosterInfoPopup.OnConsumeItem - OnItemConsumed) ?? delegate { };
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
@@ -117,11 +117,13 @@ public class GameScene : Behaviour
 
     private static void OnTutorialBegan()
     {
+        Instance?.prompts?.character?.OnDialogueShown();
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialBeganEvent(SessionInfo.current.level);
     }
 
     private static void OnTutorialCompleted()
     {
+        Instance?.prompts?.character?.OnDialogueCompleted();
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
     }
 
