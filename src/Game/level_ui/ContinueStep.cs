@@ -22,6 +22,7 @@ public class ContinueStep : BasePopup
     public ITextLabel? progressText;
     public Image? progressImage;
     public GameObject? missionPart;
+    public GameObject? missionTitle;
 
     /// <summary>1 for the first step, 2 for the second.</summary>
     public int step = 1;
@@ -54,6 +55,7 @@ public class ContinueStep : BasePopup
     {
         bool collecting = DailyMissionUtil.IsCollecting;
         missionPart?.SetActive(collecting);
+        missionTitle?.SetActive(collecting);
         if (targetCounterText != null) targetCounterText.text = collecting && step == 1 ? "X" + DailyMissionUtil.CurrentCount.ToString(CultureInfo.InvariantCulture) : "";
         if (!collecting) return;
         var save = DailyMissionUtil.SaveData!;

@@ -69,7 +69,7 @@ internal static class PopupLayerRecipe
         fill.fillMethod = Image.FillMethod.Horizontal;
         step.progressImage = fill;
         step.progressText = UiKit.Label(mission, "ProgressText", "", new Vector2(0.87f, 0.3f), Vector2.Zero, new Vector2(140, 56), 40);
-        UiKit.Localize(UiKit.Label(mission, "Lose", "You would lose:", new Vector2(0.5f, 1.3f), Vector2.Zero, new Vector2(560, 50), 36, UiKit.Ink), "level/continue_lose");
+        step.missionTitle = UiKit.Localize(UiKit.Label(box, "Lose", "You would lose:", Centre, new Vector2(0, 160), new Vector2(560, 50), 36, UiKit.Ink), "level/continue_lose").gameObject;
         var play = UiKit.Button(box, "Play", "", Centre, new Vector2(0, -170), new Vector2(560, 160), "button_yellow", () => step.BtnPlayClicked());
         UiKit.Icon(play.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 100);
         step.continuePriceText = UiKit.Label(play.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(300, 130), 68);
