@@ -40,8 +40,12 @@ public class LevelFailPopup : BasePopup
         if (main == this) main = null;
     }
 
+    /// <summary>The remove-ads button; shown only while adverts are on.</summary>
+    public GameObject? removeAdsButton;
+
     protected override void OnEnable()
     {
+        removeAdsButton?.SetActive(AppManager.Instance.AdAvailable);
         result = 0;
         decided = false;
         shownFor = 0;
@@ -125,6 +129,7 @@ public class LevelFailPopup : BasePopup
 
     public void BtnRemoveAdsClicked()
     {
+        FrameworkAudio.ShotSFX("UIButton");
         if (AppManager.Instance.AdAvailable) Game.Meta.IAPManager.Purchase(Game.Meta.ShopItem.ProductID.RemoveAds);
     }
 

@@ -192,4 +192,24 @@ public class LevelFailPopupTests
         Game.Meta.DailyMissionUtil.SaveData = null;
         Assert.Equal("", ContinueStep1.GetDailyMissionTargetNameString());
     }
+
+    [Fact]
+    public void The_remove_ads_button_shows_only_while_adverts_are_on()
+    {
+        using var f = new PopupFixture();
+        var popup = f.Get<LevelFailPopup>("LosePopup");
+        popup.removeAdsButton = new GameObject("RemoveAds");
+        var run = new Run(f);
+        Assert.True(popup.removeAdsButton.activeSelf);
+        // The purchase itself runs through the store stand-in; once it removed the ads the button is gone.
+        AppManager.Instance.AdAvailable = false;
+        popup.BtnCloseClicked();
+        f.Host.StepFrames(2);
+        f.Get<ContinueStep1>("ContinueStep1").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        f.Get<ContinueStep2>("ContinueStep2").BtnCloseClicked();
+        run.Finish();
+        var again = new Run(f);
+        Assert.False(popup.removeAdsButton.activeSelf);
+    }
 }

@@ -46,6 +46,7 @@ internal static class PopupLayerRecipe
         UiKit.Icon(coin.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 110);
         popup.coinText = UiKit.Label(coin.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(330, 140), 72);
         UiKit.Button(box, "Ad2Continue", "Watch video", Centre, new Vector2(0, -190), new Vector2(600, 150), "button_blue", () => popup.BtnVideoClicked(), key: "level/watch_video");
+        popup.removeAdsButton = UiKit.Button(box, "RemoveAds", "No ads", Centre, new Vector2(0, -360), new Vector2(360, 110), "button_red", () => popup.BtnRemoveAdsClicked(), 44, "level/remove_ads").gameObject;
         popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
         panel.SetActive(false);
