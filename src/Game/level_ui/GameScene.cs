@@ -171,7 +171,25 @@ public class GameScene : Behaviour
     {
         if (tapToSkip != null) tapToSkip.SetActive(false);
         StartRoutine(Fade(1f / 15));
+        // Effects pooled for the last level go back to their kept sizes.
+        Game.Chips.PoolManager.Instance?.Reduece();
+        BoosterGiftBoxInMain.onItemEndLocationRequested = RewardTarget;
         if (SessionInfo.current != null) AnalyticsManager.LogLevelBeganEvent(SessionInfo.current.level);
+    }
+
+    /// <summary>Where a reward-box item flies in the level: the coin continue of the fail popup, else its booster button.</summary>
+    private static System.Numerics.Vector2 RewardTarget(int index)
+    {
+        RectTransform? target = null;
+        if (SessionInfo.current?.rule?.GetMode() == PlayingMode.YouLose) target = LevelFailPopup.main?.coin2Continue;
+        else
+        {
+            var item = index switch { 0 => ItemID.glove, 1 => ItemID.crossbomb, _ => ItemID.firework };
+            target = FindObjectsOfType<Morvanta.MV_BoosterButton>().FirstOrDefault(b => b.itemID == item)?.transform as RectTransform;
+        }
+        if (target == null || Screen.width <= 0 || Screen.height <= 0) return new System.Numerics.Vector2(0.5f, 0.5f);
+        var p = target.position;
+        return new System.Numerics.Vector2(p.X / Screen.width, p.Y / Screen.height);
     }
 
     private void OnSwapSuccess() => isHintShowing = false;

@@ -40,6 +40,9 @@ public class LevelFailPopup : BasePopup
         if (main == this) main = null;
     }
 
+    /// <summary>The coin-continue button; reward-box coins fly to it while the level is lost.</summary>
+    public RectTransform? coin2Continue;
+
     /// <summary>The remove-ads button; shown only while adverts are on.</summary>
     public GameObject? removeAdsButton;
 

@@ -54,4 +54,16 @@ public class LevelScreenMendTests
         Assert.True(host.StepUntil(PauseShown, 60));
         Assert.False(GameScene.Instance.userClickedHome);
     }
+
+    [Fact]
+    public void In_the_level_reward_box_items_fly_to_their_booster_buttons()
+    {
+        using var host = StartLevelOne();
+        var answer = Game.Meta.BoosterGiftBoxInMain.onItemEndLocationRequested!;
+        var glove = answer(0);
+        var firework = answer(2);
+        Assert.InRange(glove.X, 0f, 1f);
+        Assert.InRange(glove.Y, 0f, 0.3f);
+        Assert.True(firework.X > glove.X);
+    }
 }

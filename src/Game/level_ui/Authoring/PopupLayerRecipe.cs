@@ -43,6 +43,7 @@ internal static class PopupLayerRecipe
         var popup = panel.AddComponent<LevelFailPopup>();
         UiKit.Localize(UiKit.Label(box, "Offer", "+5 moves", Centre, new Vector2(0, 220), new Vector2(800, 120), 80, UiKit.Ink), "level/plus_five_moves");
         var coin = UiKit.Button(box, "Coin2Continue", "", Centre, new Vector2(0, 20), new Vector2(600, 170), "button_yellow", () => popup.BtnCoinsClicked());
+        popup.coin2Continue = (RectTransform)coin.transform;
         UiKit.Icon(coin.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 110);
         popup.coinText = UiKit.Label(coin.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(330, 140), 72);
         UiKit.Button(box, "Ad2Continue", "Watch video", Centre, new Vector2(0, -190), new Vector2(600, 150), "button_blue", () => popup.BtnVideoClicked(), key: "level/watch_video");
