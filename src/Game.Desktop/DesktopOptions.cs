@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The command line of the desktop program.</summary>
 internal sealed class DesktopOptions
 {
-    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N]";
+    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--clock-days N]";
 
     public string? DataDir { get; private set; }
     /// <summary>Stop after this many frames (then quit as the platform's quit does).</summary>
@@ -80,6 +80,9 @@ internal sealed class DesktopOptions
                 case "--seed":
                     if (!Int(arg, int.MinValue, out var s)) { problem = error; return null; }
                     o.Seed = s; break;
+                case "--clock-days":
+                    if (!Int(arg, 0, out var days)) { problem = error; return null; }
+                    o.Game.ClockDays = days; break;
                 case "--autoplay":
                     if (!Flag(arg)) { problem = error; return null; }
                     o.Game.Autoplay = true; break;

@@ -11,6 +11,7 @@ internal static class GameBoot
     {
         GameController.requestedLevel = options.Level;
         GameController.autoplay = options.Autoplay;
+        GameClock.shift = TimeSpan.FromDays(options.ClockDays);
         GameScenes.RegisterAll();
         SceneManager.LoadScene(LogoScene.SceneName);
     }
