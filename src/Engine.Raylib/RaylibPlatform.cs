@@ -69,6 +69,8 @@ public sealed class RaylibPlatform : IDisposable
         }
     }
 
+    internal RaylibRenderDevice RenderDevice => _device;
+
     /// <summary>The last frame drawn (rows top to bottom).</summary>
     public PixelBuffer ReadPixels() => _device.ReadPixels();
 

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
-/// <summary>Draws the engine's draw list through rlgl into a render texture, then shows that texture in the window.</summary>
+/// <summary>Draws the engine's draw list through rlgl into the window; read-backs go through a render texture.</summary>
 internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 {
     private RenderTexture2D _target;
@@ -19,49 +19,88 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public RaylibRenderDevice(RaylibFonts fonts) { Fonts = fonts; }
 
+    private DrawList? _last;
+
+    /// <summary>When set, every rlgl call of a frame is also written down, so a bare loop can replay the same frames.</summary>
+    internal GlRecording? Recorder { get; set; }
+
+    /// <summary>
+    /// Draws straight into the window: a render texture costs a full-screen pass a frame under a software renderer,
+    /// and only read-backs need one (<see cref="ReadPixels"/> draws the same list into it on demand).
+    /// </summary>
     public void Render(DrawList list)
     {
-        EnsureTarget();
         _textures.ReleasePending();
-        Raylib.BeginTextureMode(_target);
-        Rlgl.DisableBackfaceCulling();
-        // Under a software renderer every full-screen pass costs: skip this clear when the first camera clears it all.
-        if (!CoversScreen(list)) Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
-        foreach (var pass in list.passes) DrawPass(pass);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        Raylib.EndTextureMode();
-
+        _last = list;
         Raylib.BeginDrawing();
-        // The texture covers the whole window, so the window needs no clear of its own.
-        Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _w, -_h), new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), Vector2.Zero, 0f, new Raylib_cs.Color(255, 255, 255, 255));
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
+        DrawList(list, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         Raylib.EndDrawing();
     }
 
-    private bool CoversScreen(DrawList list)
+    /// <summary>The last list drawn again, into the render texture; the same commands give the same pixels.</summary>
+    private void RenderToTarget(DrawList list)
+    {
+        EnsureTarget();
+        Raylib.BeginTextureMode(_target);
+        DrawList(list, _w, _h);
+        Raylib.EndTextureMode();
+    }
+
+    private void DrawList(DrawList list, int width, int height)
+    {
+        Recorder?.BeginFrame();
+        Rlgl.DisableBackfaceCulling();
+        // Under a software renderer every full-screen pass costs: skip this clear when the first camera clears it all.
+        if (!CoversScreen(list, width, height)) GlClear(0, 0, 0, 0, 0, width, height, scissor: false);
+        foreach (var pass in list.passes) DrawPass(pass);
+        GlFlush();
+        GlScissorOff();
+    }
+
+    private static bool CoversScreen(DrawList list, int width, int height)
     {
         if (list.passes.Count == 0) return false;
         var p = list.passes[0];
         return p.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox
-            && p.viewport.x <= 0 && p.viewport.y <= 0 && p.viewport.xMax >= _w && p.viewport.yMax >= _h;
+            && p.viewport.x <= 0 && p.viewport.y <= 0 && p.viewport.xMax >= width && p.viewport.yMax >= height;
+    }
+
+    /// <summary>
+    /// The last list drawn both ways, straight into the window's back buffer and through the render texture,
+    /// so a check can compare the two paths pixel for pixel. Null before the first frame.
+    /// </summary>
+    internal (PixelBuffer direct, PixelBuffer viaTexture)? ReadBothPaths()
+    {
+        if (_last == null) return null;
+        Raylib.BeginDrawing();
+        DrawList(_last, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
+        PixelBuffer direct;
+        try { direct = ToBuffer(image); }
+        finally { Raylib.UnloadImage(image); }
+        return (direct, ReadPixels());
+    }
+
+    private static PixelBuffer ToBuffer(Raylib_cs.Image image)
+    {
+        if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var data = new byte[image.Width * image.Height * 4];
+        new ReadOnlySpan<byte>(image.Data, data.Length).CopyTo(data);
+        for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+        return new PixelBuffer(image.Width, image.Height, data);
     }
 
     public PixelBuffer ReadPixels()
     {
-        if (_w == 0) EnsureTarget();
+        if (_last != null) RenderToTarget(_last);
+        else EnsureTarget();
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         try
         {
-            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-            var data = new byte[image.Width * image.Height * 4];
-            new ReadOnlySpan<byte>(image.Data, data.Length).CopyTo(data);
-            var p = new PixelBuffer(image.Width, image.Height, data);
-            ImageOps.FlipVerticalInPlace(p);
             // The window has no alpha: show what the player sees.
-            for (int i = 3; i < data.Length; i += 4) data[i] = 255;
+            var p = ToBuffer(image);
+            ImageOps.FlipVerticalInPlace(p);
             return p;
         }
         finally { Raylib.UnloadImage(image); }
@@ -79,24 +118,14 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private void DrawPass(DrawPass pass)
     {
-        Rlgl.DrawRenderBatchActive();
+        GlFlush();
         var vp = pass.viewport;
         int x = (int)MathF.Round(vp.x), y = (int)MathF.Round(vp.y), w = Math.Max(1, (int)MathF.Round(vp.width)), h = Math.Max(1, (int)MathF.Round(vp.height));
-        Rlgl.Viewport(x, y, w, h);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.LoadIdentity();
-        // y up: the one flip between the engine's pixels and the screen happens here.
-        Rlgl.Ortho(x, x + w, y, y + h, 0.0, 1.0);
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        GlViewport(x, y, w, h);
         if (pass.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(x, y, w, h);
             var c = Bytes(pass.background);
-            Rlgl.ClearColor(c.R, c.G, c.B, 255);
-            Rlgl.ClearScreenBuffers();
-            Rlgl.DisableScissorTest();
+            GlClear(c.R, c.G, c.B, x, y, w, h, scissor: true);
         }
         _clips.Clear();
         var cmds = pass.commands;
@@ -124,11 +153,11 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 case DrawKind.PopClip:
                     if (_clips.Count > 0) _clips.Pop();
                     if (_clips.Count > 0) ApplyClip(_clips.Peek());
-                    else { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); }
+                    else { GlFlush(); GlScissorOff(); }
                     break;
             }
         }
-        if (_clips.Count > 0) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableScissorTest(); }
+        if (_clips.Count > 0) { GlFlush(); GlScissorOff(); }
     }
 
     private static Rect Intersect(Rect a, Rect b)
@@ -137,11 +166,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
     }
 
-    private static void ApplyClip(Rect r)
+    private void ApplyClip(Rect r)
     {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        GlFlush();
+        GlScissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
     }
 
     private void DrawQuads(DrawPass pass, int start, int end)
@@ -151,9 +179,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         for (int s = start; s < end; s += chunk)
         {
             int e = Math.Min(end, s + chunk);
-            Rlgl.CheckRenderBatchLimit(4 * (e - s));
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Quads);
+            GlBegin(DrawMode.Quads, id, 4 * (e - s));
             for (int i = s; i < e; i++)
             {
                 ref readonly var q = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.quads)[pass.commands[i].Index];
@@ -162,7 +188,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 Vertex(q.p2, q.uv2, q.c2);
                 Vertex(q.p3, q.uv3, q.c3);
             }
-            Rlgl.End();
+            GlEnd();
         }
     }
 
@@ -174,16 +200,14 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         for (int s = 0; s + 2 < m.indexCount; s += chunkTris * 3)
         {
             int e = Math.Min(m.indexCount - m.indexCount % 3, s + chunkTris * 3);
-            Rlgl.CheckRenderBatchLimit(e - s);
-            Rlgl.SetTexture(id);
-            Rlgl.Begin(DrawMode.Triangles);
+            GlBegin(DrawMode.Triangles, id, e - s);
             for (int i = s; i < e; i++)
             {
                 int v = m.triangles[i];
                 if ((uint)v >= (uint)m.vertexCount) v = 0;
                 Vertex(m.vertices[v], m.uv[v], m.colors[v]);
             }
-            Rlgl.End();
+            GlEnd();
         }
     }
 
@@ -193,9 +217,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (n < 4) return;
         uint id = _textures.Get(l.texture);
         int segments = n / 2 - 1;
-        Rlgl.CheckRenderBatchLimit(segments * 6);
-        Rlgl.SetTexture(id);
-        Rlgl.Begin(DrawMode.Triangles);
+        GlBegin(DrawMode.Triangles, id, segments * 6);
         int pc = l.points.Count;
         for (int k = 0; k < segments; k++)
         {
@@ -205,7 +227,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             Vertex(a, new(u0, 0), c0); Vertex(b, new(u0, 1), c0); Vertex(d, new(u1, 1), c1);
             Vertex(a, new(u0, 0), c0); Vertex(d, new(u1, 1), c1); Vertex(c, new(u1, 0), c1);
         }
-        Rlgl.End();
+        GlEnd();
     }
 
     private static Engine.Color ColorAt(LineCommand l, int i) => l.colors.Count == 0 ? Engine.Color.white : l.colors[Math.Min(i, l.colors.Count - 1)];
@@ -221,20 +243,18 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             var g = glyphs[i];
             if (g.sprite != null)
             {
-                if (open) { Rlgl.End(); open = false; }
+                if (open) { GlEnd(); open = false; }
                 var (uvBL, uvTR) = g.sprite.uv;
                 float w = g.advance, h = g.height;
                 var col = g.color * t.tint;
                 uint sid = _textures.Get(g.sprite.texture);
-                Rlgl.CheckRenderBatchLimit(4);
-                Rlgl.SetTexture(sid);
                 current = sid;
-                Rlgl.Begin(DrawMode.Quads);
+                GlBegin(DrawMode.Quads, sid, 4);
                 Vertex(t.ToScreen(g.x, g.bottom), uvBL, col);
                 Vertex(t.ToScreen(g.x + w, g.bottom), new(uvTR.X, uvBL.Y), col);
                 Vertex(t.ToScreen(g.x + w, g.bottom + h), uvTR, col);
                 Vertex(t.ToScreen(g.x, g.bottom + h), new(uvBL.X, uvTR.Y), col);
-                Rlgl.End();
+                GlEnd();
                 continue;
             }
             if (g.codepoint <= ' ') continue;
@@ -252,10 +272,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             uint fid = font.Texture.Id;
             if (fid != current || !open)
             {
-                if (open) Rlgl.End();
-                Rlgl.CheckRenderBatchLimit(4 * (glyphs.Count - i));
-                Rlgl.SetTexture(fid);
-                Rlgl.Begin(DrawMode.Quads);
+                if (open) GlEnd();
+                GlBegin(DrawMode.Quads, fid, 4 * (glyphs.Count - i));
                 current = fid; open = true;
             }
             var c = g.color * t.tint;
@@ -264,15 +282,62 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             Vertex(t.ToScreen(lx + gw, ty), new(u1, v0), c);
             Vertex(t.ToScreen(lx, ty), new(u0, v0), c);
         }
-        if (open) Rlgl.End();
+        if (open) GlEnd();
     }
 
-    private static void Vertex(Vector2 p, Vector2 uv, Engine.Color c)
+    private void Vertex(Vector2 p, Vector2 uv, Engine.Color c)
     {
         var b = Bytes(c);
         Rlgl.Color4ub(b.R, b.G, b.B, b.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
+        Recorder?.Vertex(p.X, p.Y, uv.X, uv.Y, b.R, b.G, b.B, b.A);
+    }
+
+    // Every state change goes through these, so a recording holds exactly what the frame sent.
+    private void GlFlush()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Recorder?.Op(GlOp.Flush);
+    }
+
+    private void GlViewport(int x, int y, int w, int h)
+    {
+        GlRecording.SetViewport(x, y, w, h);
+        Recorder?.Op(GlOp.Viewport, x, y, w, h);
+    }
+
+    private void GlClear(byte r, byte g, byte b, int x, int y, int w, int h, bool scissor)
+    {
+        GlRecording.Clear(r, g, b, x, y, w, h, scissor);
+        Recorder?.Op(scissor ? GlOp.ClearRect : GlOp.Clear, x, y, w, h, r << 16 | g << 8 | b);
+    }
+
+    private void GlScissor(int x, int y, int w, int h)
+    {
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Recorder?.Op(GlOp.Scissor, x, y, w, h);
+    }
+
+    private void GlScissorOff()
+    {
+        Rlgl.DisableScissorTest();
+        Recorder?.Op(GlOp.ScissorOff);
+    }
+
+    private void GlBegin(DrawMode mode, uint texture, int vertices)
+    {
+        Rlgl.CheckRenderBatchLimit(vertices);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(mode);
+        Recorder?.Op(GlOp.Begin, (int)mode, (int)texture, vertices);
+    }
+
+    private void GlEnd()
+    {
+        Rlgl.End();
+        Recorder?.Op(GlOp.End);
     }
 
     private static (byte R, byte G, byte B, byte A) Bytes(Engine.Color c)

@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The command line of the desktop program.</summary>
 internal sealed class DesktopOptions
 {
-    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--clock-days N]";
+    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--until-level N] [--playthrough-log FILE] [--clock-days N]";
 
     public string? DataDir { get; private set; }
     /// <summary>Stop after this many frames (then quit as the platform's quit does).</summary>
@@ -14,6 +14,12 @@ internal sealed class DesktopOptions
     public bool Headless { get; private set; }
     public int? Seed { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>With --autoplay and no --level: play the whole game from boot until this level is cleared.</summary>
+    public int? UntilLevel { get; private set; }
+    /// <summary>JSON lines of what the playthrough met.</summary>
+    public string? PlaythroughLog { get; private set; }
+    /// <summary>--autoplay without --level: the playthrough of the whole game.</summary>
+    public bool Playthrough => Game.Autoplay && Game.Level == null;
     /// <summary>What the game itself reads: the level to start directly and the automatic player.</summary>
     public GameLaunchOptions Game { get; } = new();
 
@@ -89,6 +95,13 @@ internal sealed class DesktopOptions
                 case "--headless":
                     if (!Flag(arg)) { problem = error; return null; }
                     o.Headless = true; break;
+                case "--until-level":
+                    if (!Int(arg, 1, out var u)) { problem = error; return null; }
+                    o.UntilLevel = u; break;
+                case "--playthrough-log":
+                    var log = Value();
+                    if (string.IsNullOrWhiteSpace(log)) { problem = "--playthrough-log needs a file name"; return null; }
+                    o.PlaythroughLog = log; break;
                 case "--help" or "-h":
                     o.Help = true; break;
                 default:
@@ -96,6 +109,12 @@ internal sealed class DesktopOptions
             }
         }
         if (o.Screenshot != null && o.Frames == null) { problem = "--screenshot needs --frames"; return null; }
+        // Headless nothing is drawn, so a screenshot would be a blank picture reported as saved.
+        if (o.Screenshot != null && o.Headless) { problem = "--screenshot needs a window: it cannot be used with --headless"; return null; }
+        if ((o.UntilLevel != null || o.PlaythroughLog != null) && !o.Playthrough)
+        {
+            problem = "--until-level and --playthrough-log need --autoplay without --level"; return null;
+        }
         return o;
     }
 }

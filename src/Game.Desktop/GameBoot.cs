@@ -13,6 +13,7 @@ internal static class GameBoot
         GameController.autoplay = options.Autoplay;
         GameClock.shift = TimeSpan.FromDays(options.ClockDays);
         GameScenes.RegisterAll();
+        SpriteLibrary.BuildAll();
         SceneManager.LoadScene(LogoScene.SceneName);
     }
 

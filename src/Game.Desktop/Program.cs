@@ -41,6 +41,8 @@ internal static class Program
     private static int Run(DesktopOptions options)
     {
         // A headless level run plays that one level to its end in its own host and prints the result.
+        // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
+        if (options.Headless) SpriteLibrary.PaintPixels = false;
         if (options.Headless && options.Game.Level is int headlessLevel && options.Game.Autoplay)
             return Game.Board.Authoring.LevelAutoplay.RunHeadless(headlessLevel, options.Seed ?? 1, Console.Out, Console.Error);
 
@@ -56,6 +58,8 @@ internal static class Program
         }
         try
         {
+            // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
+            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options) : null;
             var dataDir = options.DataDir ?? DataDirectory.Default(ProductFolder);
             using var host = EngineHost.Create(new HostOptions
             {
@@ -65,13 +69,15 @@ internal static class Program
                 GameAssemblies = [GameInfo.Assembly],
             });
             platform?.Install(host);
-            SpriteLibrary.BuildAll();
+            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+            playthrough?.Attach(host);
             GameBoot.Start(options.Game);
 
             int frames = 0;
-            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit))
+            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true)
             {
                 host.Step();
+                playthrough?.AfterFrame();
                 frames++;
             }
             if (options.Screenshot != null)
@@ -81,7 +87,7 @@ internal static class Program
                 Log.Info($"Screenshot saved to {options.Screenshot}");
             }
             if (!host.QuitRequested) host.Quit();
-            return 0;
+            return playthrough != null ? playthrough.End(Console.Out) : 0;
         }
         finally
         {

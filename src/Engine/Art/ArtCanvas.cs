@@ -14,6 +14,7 @@ public sealed class ArtCanvas
     /// <summary>Composites a colour over every pixel, weighted by <paramref name="alpha"/> (sampled at pixel centres).</summary>
     public void Layer(Func<Vector2, float> alpha, Func<Vector2, Color> color)
     {
+        if (!SpriteLibrary.PaintPixels) return;
         for (int y = 0; y < Height; y++)
         for (int x = 0; x < Width; x++)
         {

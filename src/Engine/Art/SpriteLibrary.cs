@@ -30,6 +30,15 @@ public static class SpriteLibrary
         Register(PlaceholderArt.Name, new SpriteRecipe(PlaceholderArt.Draw));
     }
 
+    /// <summary>
+    /// False in a process that never shows a frame (the headless runs): sprites keep their sizes, pivots and borders
+    /// but their shapes are not painted, which is most of start-up. Set it before the first sprite is asked for.
+    /// </summary>
+    public static bool PaintPixels { get; set; } = true;
+
+    /// <summary>Where drawn sprites are kept between runs (the desktop program sets it); null draws every sprite.</summary>
+    public static SpriteCache? Cache { get; set; }
+
     /// <summary>Adds or replaces a recipe; it is drawn the next time any sprite is asked for.</summary>
     public static void Register(string name, SpriteRecipe recipe)
     {
@@ -85,8 +94,26 @@ public static class SpriteLibrary
         // Recipes are pure functions into their own buffers, so they draw side by side; packing stays sequential.
         var names = Pending.ToArray();
         var drawn = new (string name, SpriteRecipe recipe, PixelBuffer pixels)[names.Length];
-        Parallel.For(0, names.Length, i => drawn[i] = (names[i], Recipes[names[i]], Recipes[names[i]].Draw()));
+        var cache = PaintPixels ? Cache : null;
+        var packed = new object?[names.Length];
+        Parallel.For(0, names.Length, i =>
+        {
+            var recipe = Recipes[names[i]];
+            if (cache == null) { drawn[i] = (names[i], recipe, recipe.Draw()); return; }
+            var key = SpriteCache.KeyOf(recipe);
+            if (cache.TryGet(names[i], key, out var pixels)) { drawn[i] = (names[i], recipe, pixels); return; }
+            pixels = recipe.Draw();
+            drawn[i] = (names[i], recipe, pixels);
+            packed[i] = SpriteCache.Pack(names[i], key, pixels);
+        });
         Pending.Clear();
+        if (cache != null)
+        {
+            var added = new List<(string, object)>();
+            for (int i = 0; i < names.Length; i++) if (packed[i] is { } p) added.Add((names[i], p));
+            // The file is rewritten off the main thread; what is drawn is already in memory.
+            if (added.Count > 0) cache.Store(added);
+        }
         var touched = new HashSet<Texture2D>();
         foreach (var (name, recipe, pixels) in drawn.OrderByDescending(d => d.pixels.Height).ThenBy(d => d.name, StringComparer.Ordinal))
         {

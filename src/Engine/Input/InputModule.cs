@@ -30,10 +30,31 @@ public sealed class InputModule : IEngineModule
 
     public void UseSource(IInputSource source) => Source = source;
 
+    private Vector2? injectedPointer;
+    private bool injectedHeld;
+
+    /// <summary>
+    /// Overrides the platform's pointer with a synthetic one from the next frame on (position in screen pixels, y up;
+    /// held = the left button down), whatever the source is: a harness presses on screen the way a person does.
+    /// </summary>
+    public void InjectPointer(Vector2 position, bool held)
+    {
+        injectedPointer = position;
+        injectedHeld = held;
+    }
+
+    /// <summary>Gives the pointer back to the platform's source.</summary>
+    public void EndPointerInjection() => injectedPointer = null;
+
     public void OnInput()
     {
         _now.CopyTo(_before);
         Source.Poll(_now);
+        if (injectedPointer is Vector2 injected)
+        {
+            _now.pointerPosition = injected;
+            _now.buttons[0] = injectedHeld;
+        }
         _pressed.Clear(); _released.Clear();
         foreach (var k in _now.keysDown) if (!_before.keysDown.Contains(k)) _pressed.Add(k);
         foreach (var k in _before.keysDown) if (!_now.keysDown.Contains(k)) _released.Add(k);

@@ -29,6 +29,14 @@ public class AdsFree : BasePopup
         Playing = true;
         open = popup;
         popup.gameObject.SetActive(true);
+        if (GameController.autoplay) popup.StartRoutine(popup.AutoDecline());
+    }
+
+    // The automatic player says "Later", as it does to the other offers.
+    private System.Collections.IEnumerator AutoDecline()
+    {
+        yield return new WaitForSecondsRealtime(1f);
+        BtnCloseClicked();
     }
 
     public static void End()

@@ -26,9 +26,22 @@ public sealed class AppManager : SingletonGameObject<AppManager>
 
     public bool _showingInterstitialAd;
 
+    /// <summary>The device performance tuner (a platform service; the stand-in only reports its start).</summary>
+    public PerformanceTuner tuner = new();
+
+    /// <summary>How long start-up waits for its services before it goes on without the missing ones.</summary>
+    public static float startupTimeoutSeconds = 15f;
+
+    /// <summary>What went wrong at start-up, for the boot scene to show; null when all went well.</summary>
+    public static string? StartupProblem;
+
+    public const string StartupProblemText = "Some services did not start. The game goes on offline.";
+
     static AppManager() => EngineHost.RegisterStaticReset(() =>
     {
         Initialized = false;
+        StartupProblem = null;
+        startupTimeoutSeconds = 15f;
         OnChangeBGMStatusEvent = delegate { };
         OnChangeSoundStatusEvent = delegate { };
         onRemoveAdsPurchase = delegate { };
@@ -60,12 +73,24 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         }
     }
 
+    /// <summary>
+    /// The one "ads removed" state: the stored switch, or a "noads" item in the profile (the framework's rule).
+    /// Removing adverts writes both, so the two layers never disagree.
+    /// </summary>
+    public static bool AdsRemoved => Prefs.GetInt(KEY_AD_AVAILABLE, 1) != 1 || (CurrentUser.main?[ItemID.noads] ?? 0) >= 1;
+
     public bool AdAvailable
     {
-        get => Prefs.GetInt(KEY_AD_AVAILABLE, 1) == 1;
+        get => !AdsRemoved;
         set
         {
             Prefs.SetInt(KEY_AD_AVAILABLE, value ? 1 : 0);
+            var user = CurrentUser.main;
+            if (user != null && value != (user[ItemID.noads] < 1))
+            {
+                user[ItemID.noads] = value ? 0 : 1;
+                user.Save();
+            }
             Prefs.Save();
         }
     }
@@ -77,6 +102,37 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         {
             Prefs.SetString(KEY_LASTEST_AD_GIFTBOX, value.ToString(CultureInfo.InvariantCulture));
             Prefs.Save();
+        }
+    }
+
+    public bool RewardedFacebookPage
+    {
+        get => Prefs.GetInt(KEY_REWARDED_FB_PAGE, 0) == 1;
+        set
+        {
+            Prefs.SetInt(KEY_REWARDED_FB_PAGE, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    public bool RewardedMoreApps
+    {
+        get => Prefs.GetInt(KEY_REWARDED_MORE_APPS, 0) == 1;
+        set
+        {
+            Prefs.SetInt(KEY_REWARDED_MORE_APPS, value ? 1 : 0);
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>Whole days from the install to now, both in Pacific time.</summary>
+    public int DDay
+    {
+        get
+        {
+            var install = TimeExtension.UTC2PST(TimeExtension.GetUTCWithUnixTime(InstalledDate));
+            var now = TimeExtension.UTC2PST(TimeExtension.GetUTCWithUnixTime(TimeExtension.UTCNowUnixTimeSecond));
+            return (now - install).Days;
         }
     }
 
@@ -100,8 +156,14 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     public void ShowInterstitial()
     {
         if (!AdAvailable) return;
-        ApplovinObject.ShowInterstitial();
-        _showingInterstitialAd = true;
+        // Marked only when an advert was shown, so the ad-free notice follows a real advert.
+        if (ApplovinObject.ShowInterstitial()) _showingInterstitialAd = true;
+    }
+
+    // The local advert never sends the window to the background: its end stands for the return.
+    private void OnAdHidden(AdType kind)
+    {
+        if (kind == AdType.Regular) OnApplicationPause(false);
     }
 
     /// <summary>The store's review flow: request it, then launch it; a refusal ends quietly.</summary>
@@ -110,8 +172,13 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     protected override void Start()
     {
         Application.targetFrameRate = 60;
+        Log.Info("Performance tuner start: " + tuner.Start());
         IAPManager.OnPurchasedProductEvent += OnProductPurchased;
         SessionRecoder.onSessionTimeout += OnSessionTimeout;
+        ApplovinObject.onAdHidden += OnAdHidden;
+        if (AppsflyerObject.instance == null || !Exists(AppsflyerObject.instance)) new GameObject("AppsflyerObject").AddComponent<AppsflyerObject>();
+        gameObject.AddComponent<InitializeUnityServices>();
+        AnalyticsManager.Initialize();
         LevelManager.Instance = gameObject.AddComponent<LevelManager>();
         Player.Instance = gameObject.AddComponent<Player>();
         IAPManager.Instance = gameObject.AddComponent<IAPManager>();
@@ -125,19 +192,30 @@ public sealed class AppManager : SingletonGameObject<AppManager>
             BGMEnable = BGMEnable;
             SoundEnable = SoundEnable;
             if (!Prefs.HasKey(KEY_INSTALL_DATE)) InstalledDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            await Task.WhenAll(Player.Initialize(), LevelManager.Instance!.Initialize());
-            Initialized = true;
+            var services = Task.WhenAll(Player.Initialize(), LevelManager.Instance!.Initialize());
+            await Task.WhenAny(services, Awaiters.DelayRealtime((int)(startupTimeoutSeconds * 1000)));
+            if (!services.IsCompletedSuccessfully)
+            {
+                StartupProblem = StartupProblemText;
+                if (services.Exception is { } failure) Log.Exception(failure.GetBaseException(), "Application start-up");
+                else Log.Error("Application start-up: services did not answer within " + startupTimeoutSeconds + " s; going on without them.");
+            }
         }
         catch (Exception e)
         {
+            StartupProblem = StartupProblemText;
             Log.Exception(e, "Application start-up");
         }
+        // The profile is never skipped: playing over a save that was not read could lose progress.
+        while (CurrentUser.main == null) await Awaiters.DelayRealtime(100);
+        Initialized = true;
     }
 
     protected override void OnDestroy()
     {
         IAPManager.OnPurchasedProductEvent -= OnProductPurchased;
         SessionRecoder.onSessionTimeout -= OnSessionTimeout;
+        ApplovinObject.onAdHidden = (Action<AdType>?)Delegate.Remove(ApplovinObject.onAdHidden, (Action<AdType>)OnAdHidden) ?? delegate { };
     }
 
     public void OnProductPurchased(ShopItem.ProductID product)
@@ -160,6 +238,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         if (entry == null) { Log.Error($"The purchased product {product} is not in the catalogue."); return; }
         foreach (var reward in entry.rewardList)
             if (IAPData.ConvertItemIDWithName(reward.name, out var item)) Player.AddAmount(item, reward.count);
+            else Log.Error($"The reward \"{reward.name}\" of {product} is not an item; nothing granted for it.");
         if (IAPData.IsEventOffer(product)) IAPData.RecordEventOfferPruchased(product);
     }
 

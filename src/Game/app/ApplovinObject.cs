@@ -20,6 +20,12 @@ public class ApplovinObject : Behaviour
     public static bool Initialized;
     public static Action onRewardReceived = delegate { };
 
+    /// <summary>Raised when a full-screen advert of the kind was hidden; with the local stand-in this is the return to the game.</summary>
+    public static Action<AdType> onAdHidden = delegate { };
+
+    // The callback of the rewarded advert on screen, bound when it was shown: a later request cannot take its reward.
+    private static Action? shownReward;
+
     /// <summary>Whether the banner is up (the stand-in draws none).</summary>
     public static bool bannerShown;
 
@@ -27,6 +33,9 @@ public class ApplovinObject : Behaviour
     public int interstitialRetryAttempt;
     public int rewardRetryAttempt;
     public bool leaveActivity;
+
+    // True between the app going to the background and its return.
+    private bool inBackground;
 
     /// <summary>The wait before the next load after the given number of failures in a row.</summary>
     public static float RetryDelay(int attempts) => MathF.Pow(2, Math.Min(6, attempts));
@@ -36,6 +45,8 @@ public class ApplovinObject : Behaviour
         Instance = null;
         Initialized = false;
         onRewardReceived = delegate { };
+        onAdHidden = delegate { };
+        shownReward = null;
         bannerShown = false;
     });
 
@@ -100,13 +111,17 @@ public class ApplovinObject : Behaviour
     {
         onRewardReceived = callback;
         if (Front() == null || !Initialized || !Service.IsReady(AdType.Rewarded)) return;
+        shownReward = callback;
+        onRewardReceived = delegate { };
         Service.Show(AdType.Rewarded, AdUnitIds.Reward);
     }
 
-    public static void ShowInterstitial()
+    /// <summary>Shows the interstitial when one is ready; true when it was shown.</summary>
+    public static bool ShowInterstitial()
     {
-        if (Front() == null || !Initialized || !Service.IsReady(AdType.Regular)) return;
+        if (Front() == null || !Initialized || !Service.IsReady(AdType.Regular)) return false;
         Service.Show(AdType.Regular, AdUnitIds.Interstitial);
+        return true;
     }
 
     public static void ShowBanner()
@@ -146,8 +161,10 @@ public class ApplovinObject : Behaviour
                 Attribution("af_ad_click", "Interstitial");
                 break;
             case (AdType.Regular, AdEvent.Hidden):
+                AdEnded();
                 LoadInterstitial();
                 Attribution("af_ad_view", "Interstitial");
+                onAdHidden(AdType.Regular);
                 break;
             case (AdType.Rewarded, AdEvent.Loaded):
                 rewardRetryAttempt = 0;
@@ -157,17 +174,23 @@ public class ApplovinObject : Behaviour
                 Retry(nameof(LoadRewardedAd), rewardRetryAttempt);
                 break;
             case (AdType.Rewarded, AdEvent.DisplayFailed):
-            case (AdType.Rewarded, AdEvent.Hidden):
+                shownReward = null;
                 LoadRewardedAd();
+                break;
+            case (AdType.Rewarded, AdEvent.Hidden):
+                AdEnded();
+                LoadRewardedAd();
+                onAdHidden(AdType.Rewarded);
                 break;
             case (AdType.Rewarded, AdEvent.Clicked):
                 Attribution("af_ad_click", "Reward");
                 break;
             case (AdType.Rewarded, AdEvent.RewardReceived):
-                // Taken before running, so one advert never pays its callback twice.
-                var reward = onRewardReceived;
-                onRewardReceived = delegate { };
-                reward();
+                // The reward belongs to the advert's own request; taken before running, so it never pays twice.
+                var reward = shownReward;
+                shownReward = null;
+                try { reward?.Invoke(); }
+                catch (Exception ex) { Log.Exception(ex, "Rewarded advert callback"); }
                 FirebaseSDKHelper.RecordRewardedAd();
                 Attribution("af_ad_view", "Reward");
                 Attribution("af_rv_complete", "Reward");
@@ -190,8 +213,16 @@ public class ApplovinObject : Behaviour
     private static void Attribution(string name, string kind) =>
         AttributionService.SendEvent(name, new Dictionary<string, string> { ["af_adrev_ad_type"] = kind });
 
+    // An advert that ended while the app stayed in front took nobody away: a later absence must count again.
+    // One that ends while the app is away leaves the flag for the session recorder to read on the return.
+    private void AdEnded()
+    {
+        if (!inBackground) leaveActivity = false;
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
+        inBackground = paused;
         if (!paused) leaveActivity = false;
     }
 }

@@ -71,6 +71,9 @@ public class GameController : SingletonGameObject<GameController>
                 if (uiContainer != null) layer.transform.SetParent(uiContainer, false);
                 if (layer.transform is RectTransform rect)
                 {
+                    // Stretched over the screen: a layer of zero size would give its popups' shades no area to catch touches.
+                    rect.anchorMin = Vector2.Zero;
+                    rect.anchorMax = Vector2.One;
                     rect.offsetMin = Vector2.Zero;
                     rect.offsetMax = Vector2.Zero;
                 }
@@ -187,7 +190,16 @@ public class GameController : SingletonGameObject<GameController>
         gameScene?.Initialize();
         var attempt = SessionInfo.current;
         entryAttempt++;
-        entrySequence = StartRoutine(LevelEntry(attempt, entryAttempt));
+        entrySequence = StartRoutine(HoldingTheBoard(LevelEntry(attempt, entryAttempt)));
+    }
+
+    // The pre-level popups come one after another with short gaps; the board stays held through the gaps too,
+    // so neither a person nor the automatic player moves before the last of them is up.
+    private IEnumerator HoldingTheBoard(IEnumerator entry)
+    {
+        UIAssistant.OpenModal(this);
+        yield return entry;
+        UIAssistant.CloseModal(this);
     }
 
     private void StopEntrySequence()
@@ -195,6 +207,7 @@ public class GameController : SingletonGameObject<GameController>
         if (entrySequence != null) StopRoutine(entrySequence);
         entrySequence = null;
         entryAttempt++;
+        UIAssistant.CloseModal(this);
     }
 
     /// <summary>True while the entry sequence still belongs to the running attempt.</summary>

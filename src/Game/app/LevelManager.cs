@@ -39,8 +39,15 @@ public class LevelManager : SingletonComponent<LevelManager>
 
     // The catalogue is read from the level files' start tags; that is quick, so it is done at once and the
     // first check already finds it finished.
-    private static Task<LevelInfoAsset> StartCatalogueLoad() =>
+    private static Task<LevelInfoAsset> StartCatalogueLoad() => catalogueLoad();
+
+    /// <summary>How the catalogue is read; tests make it slow or failing.</summary>
+    internal static Func<Task<LevelInfoAsset>> catalogueLoad = ReadCatalogue;
+
+    private static Task<LevelInfoAsset> ReadCatalogue() =>
         Task.FromResult(LevelInfoAsset.FromLevelFiles(LevelFiles.ReadText, message => Log.Error(message)));
+
+    static LevelManager() => EngineHost.RegisterStaticReset(() => catalogueLoad = ReadCatalogue);
 
     public void LoadLevelsFromResourceFolder()
     {
@@ -54,6 +61,9 @@ public class LevelManager : SingletonComponent<LevelManager>
         }
         if (LevelAssistant.main != null) LevelAssistant.main.designs = designs.OrderBy(d => d.number).ToList();
     }
+
+    /// <summary>The catalogue entry of a level (number and star thresholds), or none.</summary>
+    public LevelInfo? GetInfo(int levelNumber) => _asset?.Get(levelNumber);
 
     public bool Exist(int levelNumber) => levelNumber >= 1 && levelNumber <= Count;
 

@@ -15,6 +15,9 @@ public class LevelMapItem : Behaviour
     public List<GameObject> starObjects = new();
     public GameObject? specialGift;
     public GameObject? dungeonParticle;
+
+    /// <summary>The player's avatar, shown on the level the player is at.</summary>
+    public GameObject? playerAvatar;
     public Action<LevelMapItem>? onClicked;
 
     public static string SpriteOf(LevelMapItemStatus status) => status switch
@@ -40,6 +43,7 @@ public class LevelMapItem : Behaviour
         status = itemStatus;
         if (stageImage != null) stageImage.sprite = SpriteLibrary.Get(SpriteOf(itemStatus));
         SetDungeonParticleActive(itemStatus == LevelMapItemStatus.On);
+        if (playerAvatar != null) playerAvatar.SetActive(itemStatus == LevelMapItemStatus.On);
     }
 
     public void SetStars(int count)

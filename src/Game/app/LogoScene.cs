@@ -32,19 +32,42 @@ public class LogoScene : Behaviour
         StartRoutine(Transition());
     }
 
-    private IEnumerator Transition()
+    protected virtual IEnumerator Transition()
     {
         timer = 0;
         if (logo != null) logo.localScale = Vector3.One;
         yield return new WaitForSeconds(logoSeconds);
+        yield return LoadGameScene();
+        yield return WaitForStart(() => AppManager.Initialized);
+        SceneManager.UnloadScene(SceneName);
+    }
+
+    /// <summary>Loads the game scene next to this one with the loading bar running.</summary>
+    protected IEnumerator LoadGameScene()
+    {
         SetLabel("Loading 0%");
         SetFill(0);
         loadGameAsync = SceneManager.LoadScene(RemoteVariables.GetGameSceneName(), LoadMode.Additive);
         updating = true;
         yield return loadGameAsync;
         updating = false;
-        while (!AppManager.Initialized) yield return null;
-        SceneManager.UnloadScene(SceneName);
+    }
+
+    /// <summary>Waits for the game to report readiness; a start that fails or takes too long is told to the player.</summary>
+    protected IEnumerator WaitForStart(Func<bool> ready)
+    {
+        double shownAt = Time.realtimeSinceStartup + AppManager.startupTimeoutSeconds;
+        while (!ready())
+        {
+            // A start that takes too long says so rather than showing "Loading 100%" without end.
+            if (Time.realtimeSinceStartup >= shownAt) SetLabel(AppManager.StartupProblemText);
+            yield return null;
+        }
+        if (AppManager.StartupProblem != null)
+        {
+            SetLabel(AppManager.StartupProblem);
+            yield return new WaitForSecondsRealtime(2f);
+        }
     }
 
     protected override void Update()
@@ -66,13 +89,13 @@ public class LogoScene : Behaviour
         }
     }
 
-    private void SetFill(float value)
+    protected void SetFill(float value)
     {
         fill = value;
         if (progressImage != null) progressImage.fillAmount = value;
     }
 
-    private void SetLabel(string text)
+    protected void SetLabel(string text)
     {
         if (progressText != null) progressText.text = text;
     }

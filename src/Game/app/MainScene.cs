@@ -109,14 +109,7 @@ public class MainScene : Behaviour, IMainScreen
 
     public IEnumerator CollectCoins(int coins, bool withX2Ad)
     {
-        bool doubled = false, reached = false;
-        CollectionCoins.Show(withX2Ad);
-        while (CollectionCoins.main == null) yield return null;
-        ClearCoinReward.SetupWithDefault(CollectionCoins.main).SetReward(coins, 0);
-        CollectionCoins.onDoubleRward = () => doubled = true;
-        CollectionCoins.onReach = () => reached = true;
-        while (!reached) yield return null;
-        Player.Coin += doubled ? coins * 2 : coins;
+        yield return CollectionCoins.Collect(coins, withX2Ad);
         yield return new WaitForSeconds(0.2f);
     }
 

@@ -6,6 +6,9 @@ namespace Brisen.GameCore;
 /// <summary>The local stand-ins' files: fixed names in the data directory, JSON lines appended one record at a time.</summary>
 internal static class ServiceFiles
 {
+    private static readonly UTF8Encoding NoBom = new(false);
+    private static readonly object Gate = new();
+
     /// <summary>Full path of a file of ours in the data directory; null when the run keeps no files (tests).</summary>
     public static string? PathOf(string fileName)
     {
@@ -24,8 +27,13 @@ internal static class ServiceFiles
         if (path == null) return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.AppendAllText(path, json + "\n", Encoding.UTF8);
+            // Errors from other threads reach the framework's analytics too; lines must not interleave.
+            lock (Gate)
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Plain UTF-8: a byte-order mark would make the first line invalid JSON for line readers.
+                File.AppendAllText(path, json + "\n", NoBom);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -53,6 +61,42 @@ internal static class ServiceFiles
             }
         }
         return b.Append('"').ToString();
+    }
+
+    /// <summary>One record: its kind, the time, a name and typed parameters (whole and floating numbers stay numbers).</summary>
+    public static string Line(string kind, string name, IEnumerable<KeyValuePair<string, object>>? parameters)
+    {
+        var b = new StringBuilder("{\"kind\":").Append(Quote(kind))
+            .Append(",\"time\":").Append(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append(",\"name\":").Append(Quote(name));
+        if (parameters != null)
+        {
+            bool first = true;
+            foreach (var (k, v) in parameters)
+            {
+                b.Append(first ? ",\"params\":{" : ",");
+                first = false;
+                b.Append(Quote(k)).Append(':').Append(Value(v));
+            }
+            if (!first) b.Append('}');
+        }
+        return b.Append('}').ToString();
+    }
+
+    private static string Value(object? v)
+    {
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        return v switch
+        {
+            int or long or short or byte => Convert.ToInt64(v, inv).ToString(inv),
+            bool flag => flag ? "true" : "false",
+            // JSON has no NaN or infinity: those go as text.
+            double d when double.IsFinite(d) => d.ToString("R", inv),
+            float f when float.IsFinite(f) => ((double)f).ToString("R", inv),
+            decimal m => m.ToString(inv),
+            null => "null",
+            _ => Quote(Convert.ToString(v, inv) ?? ""),
+        };
     }
 
     /// <summary>One record: its kind, the time, a name and text parameters.</summary>

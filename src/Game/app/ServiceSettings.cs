@@ -20,6 +20,11 @@ public sealed class ServiceSettings
 
     public string attributionDevKey = "";
 
+    public string analyticsApiKey = "";
+
+    /// <summary>The social platform's picture address, with the user id in place of "{0}"; empty: no downloads.</summary>
+    public string socialPictureAddress = "";
+
     private static ServiceSettings? current;
 
     static ServiceSettings() => EngineHost.RegisterStaticReset(() => current = null);

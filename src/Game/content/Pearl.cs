@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using System.Xml.Linq;
 using Brisen.GameCore;
 using Engine;
@@ -36,10 +35,7 @@ public class Pearl : IChip, IColored, IDestroyable, IGeneratedWithProbability, I
 
     void OnStackChanged()
     {
-        var rule = SessionInfo.current?.rule;
-        if (rule == null || !NeighbourHitRule.IsKind(rule, "MatchChainRule")) return;
-        if (rule.GetType().GetField("stackColor", BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance)?.GetValue(rule) is ItemColor c)
-            Repaint(this, c);
+        if (SessionInfo.current?.rule is MatchChainRule rule) Repaint(this, rule.GetStackColor());
     }
 
     public override void OnKill()

@@ -11,15 +11,43 @@ public class BasePopup : Behaviour
     public EngineEvent? onBackEvent;
     public Action? onClosed = () => { };
 
+    private float openedAt;
+
     protected override void OnEnable()
     {
-        BackKey.Register(this, () => onBackEvent != null);
+        Opened();
         if (playAwakeAudio && !string.IsNullOrWhiteSpace(showPopupAudio))
             FrameworkAudio.ShotSFX(showPopupAudio);
         StartRoutine(Show());
     }
 
-    protected override void OnDisable() => BackKey.Unregister(this);
+    /// <summary>Takes the board and the back key while the popup is up.</summary>
+    protected void Opened()
+    {
+        openedAt = Time.unscaledTime;
+        UIAssistant.OpenModal(this);
+        BackKey.Register(this, () => onBackEvent != null);
+    }
+
+    protected override void OnDisable()
+    {
+        UIAssistant.CloseModal(this);
+        BackKey.Unregister(this);
+    }
+
+    /// <summary>
+    /// The back key presses this button (the popup's close or "No"). A press during the opening wait is taken and
+    /// ignored, so the key that opened the popup, pressed twice, leaves one popup open.
+    /// </summary>
+    public void BackPresses(Button button)
+    {
+        onBackEvent = new EngineEvent();
+        onBackEvent.AddListener(() =>
+        {
+            if (Time.unscaledTime - openedAt < 0.25f) return;
+            if (button.isActiveAndEnabled && button.interactable) button.onClick.Invoke();
+        });
+    }
 
     /// <summary>Opening routine; waits on real time so a page that pauses the game still opens its popups.</summary>
     public virtual IEnumerator Show()
@@ -78,6 +106,8 @@ public class BasePopup : Behaviour
         copy.transform.localScale = System.Numerics.Vector3.One;
         if (copy.transform is RectTransform rect)
         {
+            rect.anchorMin = System.Numerics.Vector2.Zero;
+            rect.anchorMax = System.Numerics.Vector2.One;
             rect.anchoredPosition = System.Numerics.Vector2.Zero;
             rect.offsetMin = System.Numerics.Vector2.Zero;
             rect.offsetMax = System.Numerics.Vector2.Zero;

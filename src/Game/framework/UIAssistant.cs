@@ -23,6 +23,7 @@ public sealed partial class UIAssistant : MonoBehaviourAssistant<UIAssistant>
     {
         onScreenResize = () => { };
         onShowPage = _ => { };
+        modals.Clear();
     }
 
     protected override void Awake()

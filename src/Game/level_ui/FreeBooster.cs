@@ -26,6 +26,7 @@ public class FreeBooster : Behaviour
 
     protected override void OnEnable()
     {
+        UIAssistant.OpenModal(this);
         result = -1;
         finished = false;
         adView?.SetActive(true);
@@ -48,6 +49,8 @@ public class FreeBooster : Behaviour
         rewardView?.SetActive(true);
         if (rewardImage != null && index < iconSprites.Count) rewardImage.sprite = SpriteLibrary.Get(iconSprites[index]);
     });
+
+    protected override void OnDisable() => UIAssistant.CloseModal(this);
 
     public void Claim() => Finish(result);
 

@@ -35,6 +35,7 @@ public class LevelClearPopup : BasePopup
     // Replaces the base opening: no opening sound or routine of its own.
     protected override void OnEnable()
     {
+        Opened();
         Playing = true;
         rewardCoinCount = 0;
         leaving = false;
@@ -61,6 +62,8 @@ public class LevelClearPopup : BasePopup
         return !(s != null && s.bestScore > 0 && s.successedCount >= 2);
     }
 
+    private SessionInfo? paidAttempt;
+
     public override IEnumerator Show()
     {
         touchEnable = false;
@@ -70,12 +73,23 @@ public class LevelClearPopup : BasePopup
         if (isFirst && level is 20 or 30 or 50 or 100 or 1200) FirebaseSDKHelper.RecordLevelCompleted(level);
         if (bottomCG != null) bottomCG.SetActive(isFirst);
         SetRewardCoinText(0);
+        // What the popup is about to show is the player's before it shows: quitting or a kill keeps it.
+        int clearCoins = 0;
+        if (isFirst && !ReferenceEquals(paidAttempt, attempt))
+        {
+            // Shown again for the same win (hidden and shown by a page change), it pays nothing more.
+            paidAttempt = attempt;
+            Player.GiftStar += attempt?.GetStarCount() ?? 0;
+            clearCoins = GameController.Instance.CalculateClearRewardCoins();
+            Player.Coin += clearCoins;
+        }
         yield return new WaitForSeconds(0.5f);
-        yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst);
+        yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst, clearCoins);
         touchEnable = true;
     }
 
-    public IEnumerator ShowRewards(int starCount, bool isFirst)
+    /// <summary>Shows the rewards of the clear; the gift stars and <paramref name="paidCoins"/> are the player's already.</summary>
+    public IEnumerator ShowRewards(int starCount, bool isFirst, int paidCoins)
     {
         for (int i = 0; i < starCount && i < stars.Count; i++)
         {
@@ -85,15 +99,12 @@ public class LevelClearPopup : BasePopup
         yield return new WaitForSeconds(0.15f);
         if (isFirst)
         {
-            for (int j = 0; j < starCount; j++)
-            {
-                Player.GiftStar += 1;
-                yield return new WaitForSeconds(0.2f);
-            }
+            // The gift stars were paid when the popup opened; here they fly to the box.
+            for (int j = 0; j < starCount; j++) yield return new WaitForSeconds(0.2f);
             yield return new WaitForEndOfFrame();
             if (GiftBox.HasGift) yield return ActiveChestBox();
             yield return new WaitForSeconds(0.2f);
-            yield return CollectCoins(GameController.Instance.CalculateClearRewardCoins());
+            yield return CollectCoins(paidCoins, alreadyPaid: true);
         }
         if (DailyMissionUtil.IsCollecting && DailyMissionUtil.CurrentCount > 0)
         {
@@ -121,19 +132,13 @@ public class LevelClearPopup : BasePopup
         }
     }
 
-    public IEnumerator CollectCoins(int coins)
+    public IEnumerator CollectCoins(int coins, bool alreadyPaid = false)
     {
-        bool doubled = false, reached = false;
-        CollectionCoins.Show(true);
-        while (CollectionCoins.main == null) yield return null;
-        ClearCoinReward.SetupWithDefault(CollectionCoins.main).SetReward(coins, 0);
-        CollectionCoins.onDoubleRward = () => doubled = true;
-        CollectionCoins.onReach = () => reached = true;
-        while (!reached) yield return null;
-        int paid = doubled ? coins * 2 : coins;
-        Player.Coin += paid;
-        rewardCoinCount += paid;
-        SetRewardCoinText(rewardCoinCount);
+        yield return CollectionCoins.Collect(coins, true, paid =>
+        {
+            rewardCoinCount += paid;
+            SetRewardCoinText(rewardCoinCount);
+        }, alreadyPaid);
         FrameworkAudio.ShotSFX("CoinReach");
         yield return new WaitForSeconds(0.2f);
     }
@@ -173,8 +178,9 @@ public class LevelClearPopup : BasePopup
     {
         yield return null;
         GameController.Instance.ShowFullScreenAd(10);
-        GameController.Instance.StartRoutine(NextLevel());
+        // The hide step first: the next level's start hides the popup, and an inactive popup starts no routine.
         StartRoutine(Hide());
+        GameController.Instance.StartRoutine(NextLevel());
     }
 
     public void BtnRewardNextClicked()
@@ -195,8 +201,8 @@ public class LevelClearPopup : BasePopup
     {
         leaving = true;
         yield return CollectCoins(50);
-        GameController.Instance.StartRoutine(NextLevel());
         StartRoutine(Hide());
+        GameController.Instance.StartRoutine(NextLevel());
     }
 
     public override void BtnCloseClicked()

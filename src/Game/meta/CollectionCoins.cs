@@ -8,7 +8,7 @@ namespace Game.Meta;
 
 /// <summary>
 /// The coin collection scene "CollectionCoins": the coin panel (optionally doubled by a video), then ten coins
-/// flying to the caller's coin icon. The caller pays on <see cref="onReach"/>.
+/// flying to the caller's coin icon. <see cref="Collect"/> pays the coins before they are shown.
 /// </summary>
 public class CollectionCoins : Behaviour
 {
@@ -62,6 +62,29 @@ public class CollectionCoins : Behaviour
     public static void Hide()
     {
         if (SceneManager.GetSceneByName(SceneName) != null) SceneManager.UnloadScene(SceneName);
+    }
+
+    /// <summary>
+    /// Pays <paramref name="coins"/> at once (saved before the panel shows them, so quitting at any moment keeps them),
+    /// shows the collection and, when its video pays, pays the second half right then; ends once the coins have
+    /// reached their target. <paramref name="paid"/> hears every amount paid.
+    /// </summary>
+    /// <param name="alreadyPaid">The caller paid the coins already (when its own popup opened); only a doubling is paid here.</param>
+    public static IEnumerator Collect(int coins, bool withX2Ad, Action<int>? paid = null, bool alreadyPaid = false)
+    {
+        bool reached = false;
+        if (!alreadyPaid) Player.Coin += coins;
+        paid?.Invoke(coins);
+        Show(withX2Ad);
+        while (main == null) yield return null;
+        ClearCoinReward.SetupWithDefault(main).SetReward(coins, 0);
+        onDoubleRward = () =>
+        {
+            Player.Coin += coins;
+            paid?.Invoke(coins);
+        };
+        onReach = () => reached = true;
+        while (!reached) yield return null;
     }
 
     /// <summary>Kept for callers that name the coins on the collection itself.</summary>

@@ -76,8 +76,38 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
         Initialized = false;
     }
 
+    /// <summary>
+    /// Gives back what the player owns for good (adverts removed, the starter bundle's mark) from the store's own
+    /// record. Only the ownership comes back; the items a bundle gave were granted when it was bought.
+    /// </summary>
     public void RestorePurchases()
-        => Log.Info("RestorePurchases FAIL. Not supported on this platform. Current = " + Environment.OSVersion.Platform);
+    {
+        var owned = _controller?.OwnedNonConsumables() ?? [];
+        if (owned.Count == 0)
+        {
+            Log.Info("RestorePurchases: nothing to restore.");
+            return;
+        }
+        int restored = 0;
+        foreach (var storeId in owned)
+        {
+            var product = Data.GetProductByStoreId(storeId);
+            if (product == null || product.type != 1 || !Enum.TryParse<ShopItem.ProductID>(product.id, out var id)) continue;
+            if (id == ShopItem.ProductID.RemoveAds && Brisen.GameCore.AppManager.Instance is { } app && app.AdAvailable)
+            {
+                app.HideBannerAd();
+                app.AdAvailable = false;
+                Brisen.GameCore.AppManager.onRemoveAdsPurchase();
+                restored++;
+            }
+            else if (id == ShopItem.ProductID.StarterBundle && IAPData.AvailableStarterBundle())
+            {
+                Prefs.SetInt(nameof(ShopItem.ProductID.StarterBundle), 1);
+                restored++;
+            }
+        }
+        Log.Info("RestorePurchases: " + restored + " restored of " + owned.Count + " owned.");
+    }
 
     public void OnPurchaseClicked(ShopItem.ProductID id)
     {
@@ -94,25 +124,64 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
         return product == null ? null : _controller?.GetMetadata(product.storeId);
     }
 
+    /// <summary>Transaction ids already granted, newest last (kept in the preference store, so a re-delivery grants nothing).</summary>
+    public const string KEY_DONE_TRANSACTIONS = "iap_done_transactions";
+    private const int KeptTransactions = 100;
+
+    /// <summary>
+    /// A completed purchase: payment record, attribution event, then the grant through every listener. The purchase is
+    /// always reported complete, and a transaction already granted is not granted again when the store re-delivers it.
+    /// </summary>
     public bool ProcessPurchase(string storeId, string transactionId)
     {
+        transactionId = (transactionId ?? "").Replace(",", "");
+        var done = DoneTransactions();
+        if (!string.IsNullOrEmpty(transactionId) && done.Contains(transactionId))
+        {
+            Log.Info($"Purchase {transactionId} of '{storeId}' was granted already.");
+            CallPurchaseActivity = false;
+            return true;
+        }
         var product = Data.GetProductByStoreId(storeId);
-        // A store id outside the catalogue cannot be granted: it is logged and left unconsumed for a later delivery.
         if (product == null || !Enum.TryParse<ShopItem.ProductID>(product.id, out var productID))
         {
-            Log.Error($"A purchase of '{storeId}' is not in the product catalogue.");
+            // Nothing can be granted for it; left pending it would come back on every start.
+            Log.Error($"A purchase of '{storeId}' is not in the product catalogue; nothing granted.");
+            Remember(done, transactionId);
             CallPurchaseActivity = false;
-            return false;
+            return true;
         }
-        Log.Info($"Payment: {productID} {storeId} {transactionId}");
-        // Each listener on its own: one that fails must not keep the others from hearing the purchase.
+        Brisen.GameCore.FlurrySDKHelper.LogPayment(productID, storeId, transactionId);
+        var meta = GetProductMetadata(productID);
+        Brisen.GameCore.AttributionService.SendEvent("af_purchase", new Dictionary<string, string>
+        {
+            ["af_content_id"] = storeId,
+            ["af_currency"] = meta?.isoCurrencyCode ?? "",
+            ["af_quantity"] = "1",
+            ["af_revenue"] = (meta?.localizedPrice ?? 0m).ToString(System.Globalization.CultureInfo.InvariantCulture),
+        });
+        // Marked before the grant: a listener that fails must not make a re-delivery grant twice.
+        Remember(done, transactionId);
+        // Each listener on its own, so one that fails does not keep the others from granting.
         foreach (var listener in OnPurchasedProductEvent.GetInvocationList())
         {
             try { ((Action<ShopItem.ProductID>)listener)(productID); }
-            catch (Exception e) { Log.Exception(e, "Purchase grant"); }
+            catch (Exception e) { Log.Exception(e, "Purchase listener"); }
         }
         CallPurchaseActivity = false;
         return true;
+    }
+
+    private static List<string> DoneTransactions() =>
+        Prefs.GetString(KEY_DONE_TRANSACTIONS, "").Split(',', StringSplitOptions.RemoveEmptyEntries).ToList();
+
+    private static void Remember(List<string> done, string transactionId)
+    {
+        if (string.IsNullOrEmpty(transactionId)) return;
+        done.Add(transactionId);
+        if (done.Count > KeptTransactions) done.RemoveRange(0, done.Count - KeptTransactions);
+        Prefs.SetString(KEY_DONE_TRANSACTIONS, string.Join(",", done));
+        Prefs.Save();
     }
 
     public void OnPurchaseFailed(string storeId, string reason)

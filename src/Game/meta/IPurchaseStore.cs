@@ -13,6 +13,9 @@ public interface IPurchaseStore
 
     void InitiatePurchase(string storeId);
 
+    /// <summary>Store ids of the non-consumable products the player has bought, from the store's own record.</summary>
+    IReadOnlyList<string> OwnedNonConsumables() => [];
+
     /// <summary>Called on the main thread every frame so the store can deliver its answers.</summary>
     void Pump() { }
 }

@@ -1,8 +1,15 @@
 using System.Globalization;
+using System.Text.Json;
+using Brisen.GameCore;
+using Engine;
 
 namespace Game.Meta;
 
-/// <summary>The local stand-in for the app store: no money moves; each purchase ends as its mode says on a later frame.</summary>
+/// <summary>
+/// The local stand-in for the app store: no money moves; each purchase ends as its mode says on a later frame. Its
+/// receipts go as JSON lines to "store_purchases.jsonl" in the data directory, which is where restoring reads the
+/// non-consumables from; a purchase the game did not report complete is delivered again at the next start.
+/// </summary>
 public sealed class LocalPurchaseStore : IPurchaseStore
 {
     /// <summary>How the stand-in answers.</summary>
@@ -12,7 +19,9 @@ public sealed class LocalPurchaseStore : IPurchaseStore
     private readonly Dictionary<string, int> _products = new(StringComparer.Ordinal);
     private IStoreListener? _listener;
     private bool _initPending;
-    private int _transactions;
+    private readonly List<(string storeId, string transactionId)> _unfinished = new();
+
+    public const string FileName = "store_purchases.jsonl";
 
     /// <summary>The store id of the purchase in progress, if any.</summary>
     public string? Pending { get; private set; }
@@ -25,6 +34,34 @@ public sealed class LocalPurchaseStore : IPurchaseStore
         foreach (var (id, type) in products) _products[id] = type;
         _listener = listener;
         _initPending = true;
+    }
+
+    public IReadOnlyList<string> OwnedNonConsumables()
+    {
+        var owned = new List<string>();
+        var path = ServiceFiles.PathOf(FileName);
+        if (path == null || !File.Exists(path)) return owned;
+        try
+        {
+            foreach (var line in File.ReadLines(path))
+            {
+                // A damaged line (a write cut short) is skipped; the others still count.
+                try
+                {
+                    using var doc = JsonDocument.Parse(line);
+                    var root = doc.RootElement;
+                    if (root.TryGetProperty("params", out var p) && p.TryGetProperty("type", out var t) && t.TryGetInt32(out int type) && type == 1
+                        && root.TryGetProperty("name", out var n) && n.GetString() is { } id && _products.ContainsKey(id) && !owned.Contains(id))
+                        owned.Add(id);
+                }
+                catch (JsonException) { }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.ErrorOnce("store-ledger", "Could not read " + FileName + ": " + e.Message);
+        }
+        return owned;
     }
 
     public bool IsAvailable(string storeId) => _products.ContainsKey(storeId);
@@ -48,7 +85,13 @@ public sealed class LocalPurchaseStore : IPurchaseStore
         {
             _initPending = false;
             if (mode == Mode.NotReady) _listener.OnInitializeFailed("PurchasingUnavailable");
-            else _listener.OnInitialized(this);
+            else
+            {
+                _listener.OnInitialized(this);
+                var again = _unfinished.ToList();
+                _unfinished.Clear();
+                foreach (var (id, tx) in again) Deliver(id, tx);
+            }
         }
         if (Pending != null && mode is Mode.Buy or Mode.Cancel or Mode.Fail) Resolve(mode);
     }
@@ -59,8 +102,25 @@ public sealed class LocalPurchaseStore : IPurchaseStore
         var id = Pending;
         if (id == null || _listener == null) return;
         Pending = null;
-        if (outcome == Mode.Buy) _listener.ProcessPurchase(id, "local-" + (++_transactions).ToString(CultureInfo.InvariantCulture));
+        if (outcome == Mode.Buy)
+        {
+            var tx = "local-" + Guid.NewGuid().ToString("N");
+            ServiceFiles.AppendLine(FileName, ServiceFiles.Line("store", id, new Dictionary<string, object>
+            {
+                ["type"] = _products.GetValueOrDefault(id),
+                ["transactionId"] = tx,
+                ["price"] = (double)PriceOf(id),
+                ["currency"] = "USD",
+            }));
+            Deliver(id, tx);
+        }
         else _listener.OnPurchaseFailed(id, outcome == Mode.Cancel ? "UserCancelled" : "Unknown");
+    }
+
+    /// <summary>Hands a completed purchase to the game; one it does not report complete is kept for the next start.</summary>
+    public void Deliver(string storeId, string transactionId)
+    {
+        if (_listener == null || !_listener.ProcessPurchase(storeId, transactionId)) _unfinished.Add((storeId, transactionId));
     }
 
     private static decimal PriceOf(string storeId)

@@ -25,7 +25,7 @@ public sealed class RewardedSpinTask : ScheduledTask
     public void Get()
     {
         if (!IsAvailable()) return;
-        Advertising.ShowAds(AdType.Rewarded, () =>
+        Advertising.ShowAds(() =>
         {
             user[spinID] += 1;
             nextReward = TrueTime.Now + delay;

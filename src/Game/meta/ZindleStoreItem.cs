@@ -53,7 +53,7 @@ public class ZindleStoreItem : Behaviour
                 ZindleStore.main?.PurchaseIAP(it.iap, it.pack, it.onPurchase);
                 break;
             case ZindleStore.Item.PurchaseType.RewardedVideo:
-                Advertising.ShowAds(AdType.Rewarded, () => ZindleStore.ItemPack.Purchase(it.pack, it.onPurchase));
+                Advertising.ShowAds(() => ZindleStore.ItemPack.Purchase(it.pack, it.onPurchase));
                 break;
             default:
                 ZindleStore.ItemPack.Purchase(it.pack, it.onPurchase, it.cost);

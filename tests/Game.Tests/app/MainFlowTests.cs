@@ -127,6 +127,7 @@ public class MainFlowTests
         using var f = new Fixture(daysSinceInstall: 0, latestLevel: 9);
         LevelClearPopup.Playing = true;
         LuckyWheelUtil.due = true;
+        FirebaseSDKHelper.firebaseInitialized = true;
         var errors = new List<string>();
         Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
         f.Flow.onStep = name =>

@@ -1,3 +1,4 @@
+using Engine;
 using Brisen.GameCore;
 using Game.Board;
 
@@ -132,6 +133,9 @@ public class LevelRuleTests
     {
         using var f = new BoardFixture();
         var r = new Recorder();
+        var warnings = new List<string>();
+        Action<string, string, LogType> listen = (message, _, type) => { if (type == LogType.Warning) warnings.Add(message); };
+        Log.MessageReceived += listen;
         var session = BoardFixture.Design(LevelXmlBuilder.Xml(["RG", "GR"], 5, LevelXmlBuilder.ImpossibleColourGoal, generators: false));
         Project.randomSeed = 7;
         SessionAssistant.main!.StartSession(session);
@@ -141,6 +145,8 @@ public class LevelRuleTests
         Assert.Contains(PlayingMode.Shuffle, r.modes);
         Assert.Equal(0, r.shuffled);
         Assert.Contains("Shuffling", r.feedback);
+        Log.MessageReceived -= listen;
+        Assert.Contains(warnings, w => w.Contains("cannot be shuffled", StringComparison.Ordinal));
     }
 }
 

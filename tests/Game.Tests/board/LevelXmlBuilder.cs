@@ -9,12 +9,14 @@ internal static class LevelXmlBuilder
 
     public static string ImpossibleColourGoal => "<goal type=\"ColorCollectionGoal\"><param name=\"count\" value=\"1\" color=\"100\" /><param name=\"count_0\" value=\"999\" color=\"100\" /></goal>";
 
-    public static string Xml(string[] rows, int moves, string goals, int star3 = 60, bool generators = true, int colours = 4, Func<int, int, string>? extra = null)
+    public static string Xml(string[] rows, int moves, string goals, int star3 = 60, bool generators = true, int colours = 4, Func<int, int, string>? extra = null,
+        string rule = "MatchThreeSwapRule", string extensions = "")
     {
         int h = rows.Length, w = rows.Max(r => r.Length);
         var sb = new StringBuilder();
-        sb.Append($"<level type=\"MatchThreeSwapRule\" bonus=\"\" number=\"1\" deep=\"0\" deepHeight=\"{h}\" color=\"{colours}\" r_colors=\"0\" size=\"({w}, {h})\" star1=\"{star3}\" star2=\"{star3}\" star3=\"{star3}\" moves=\"{moves}\" path=\"\" physic=\"\" mask=\"\">");
-        sb.Append("<parameters /><goals>").Append(goals).Append("</goals><extensions /><slots>");
+        sb.Append($"<level type=\"{rule}\" bonus=\"\" number=\"1\" deep=\"0\" deepHeight=\"{h}\" color=\"{colours}\" r_colors=\"0\" size=\"({w}, {h})\" star1=\"{star3}\" star2=\"{star3}\" star3=\"{star3}\" moves=\"{moves}\" path=\"\" physic=\"\" mask=\"\">");
+        sb.Append("<parameters /><goals>").Append(goals).Append("</goals>");
+        sb.Append(extensions.Length == 0 ? "<extensions />" : "<extensions>" + extensions + "</extensions>").Append("<slots>");
         for (int x = 0; x < w; x++)
             for (int y = 0; y < h; y++)
             {

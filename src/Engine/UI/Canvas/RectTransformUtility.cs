@@ -40,4 +40,24 @@ public static class RectTransformUtility
     /// <summary>A world point seen by a camera (the game camera, say), as a point in a canvas's local space.</summary>
     public static Vector2 WorldToCanvasLocal(Canvas canvas, Vector3 worldPoint, Camera? worldCamera) =>
         ScreenToCanvasLocal(canvas, WorldToScreenPoint(worldCamera, worldPoint));
+
+    /// <summary>
+    /// The screen rectangle (pixels, y up) a rectangle covers, through the camera of the canvas it sits in;
+    /// null when it sits in no canvas.
+    /// </summary>
+    public static Rect? ScreenRect(RectTransform rect)
+    {
+        var canvas = rect.GetComponentInParent<Canvas>(true);
+        if (canvas == null) return null;
+        var projection = UiProjection.For(canvas);
+        var corners = new Vector3[4];
+        rect.GetWorldCorners(corners);
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var c in corners)
+        {
+            var p = projection.ToScreen(c);
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
+        return Rect.MinMaxRect(x0, y0, x1, y1);
+    }
 }

@@ -18,6 +18,11 @@ public static class GameScenes
         PopupLayerRecipe.Register();
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
+        SplashSceneRecipe.Register();
+        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it.
+        Game.Chips.SpecialChipArt.Register();
+        BoosterArt.Register();
+        AvatarArt.Register();
     }
 
     private static void BuildLogo(Scene scene)
@@ -58,6 +63,8 @@ public static class GameScenes
         services.AddComponent<TrueTime>();
         services.AddComponent<SessionRecoder>();
         services.AddComponent<Advertising>();
+        services.AddComponent<ZindleAnalytics>();
+        services.AddComponent<Online>();
         new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
         services.AddComponent<ChefPassUtil>();
         services.AddComponent<VarsaRaceCore>();

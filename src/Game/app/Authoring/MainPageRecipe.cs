@@ -83,6 +83,14 @@ internal static class MainPageRecipe
         var lockIcon = UiKit.Icon(rect, "Lock", "icon_lock", Centre, new Vector2(0, 15), 90);
         lockIcon.gameObject.SetActive(false);
         rect.gameObject.AddComponent<LockMark>().mark = lockIcon.gameObject;
+        AvatarArt.Register();
+        var avatar = UiKit.Icon(rect, "PlayerAvatar", AvatarArt.Me, new Vector2(0f, 1f), new Vector2(20, -20), 96);
+        var userAvatar = avatar.gameObject.AddComponent<UserAvatar>();
+        userAvatar.currentUser = true;
+        userAvatar.image = avatar;
+        userAvatar.defaultPicture = SpriteLibrary.Get(AvatarArt.Me);
+        avatar.gameObject.SetActive(false);
+        item.playerAvatar = avatar.gameObject;
         return item;
     }
 }

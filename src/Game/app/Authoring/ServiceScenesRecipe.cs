@@ -31,7 +31,7 @@ internal static class ServiceScenesRecipe
         var box = UiKit.PopupBox(root.transform, new Vector2(860, 700), "No More Ads", "adsfree/title");
         UiKit.Localize(UiKit.Label(box, "Message", "Play without adverts: remove them in the shop.", Centre, new Vector2(0, 90), new Vector2(780, 200), 50, UiKit.Ink), "adsfree/message");
         UiKit.Button(box, "RemoveAds", "Remove Ads", Centre, new Vector2(-170, -170), new Vector2(320, 140), "button_yellow", popup.OnRemoveAdsClicked, 48, "adsfree/remove");
-        UiKit.Button(box, "Close", "Later", Centre, new Vector2(170, -170), new Vector2(320, 140), "button_blue", popup.BtnCloseClicked, 48, "adsfree/later");
+        popup.BackPresses(UiKit.Button(box, "Close", "Later", Centre, new Vector2(170, -170), new Vector2(320, 140), "button_blue", popup.BtnCloseClicked, 48, "adsfree/later"));
         return root;
     }
 }

@@ -25,7 +25,7 @@ internal static class ShellPanelsRecipe
         var box = UiKit.PopupBox(root.transform, new Vector2(860, 640), "Quit?", "quit/title");
         UiKit.Localize(UiKit.Label(box, "Message", "Do you want to leave the game?", Centre, new Vector2(0, 80), new Vector2(780, 160), 54, UiKit.Ink), "quit/message");
         UiKit.Button(box, "Yes", "Yes", Centre, new Vector2(-170, -150), new Vector2(300, 140), "button_red", popup.OnYesClicked, key: "quit/yes");
-        UiKit.Button(box, "No", "No", Centre, new Vector2(170, -150), new Vector2(300, 140), "button_blue", popup.BtnCloseClicked, key: "quit/no");
+        popup.BackPresses(UiKit.Button(box, "No", "No", Centre, new Vector2(170, -150), new Vector2(300, 140), "button_blue", popup.BtnCloseClicked, key: "quit/no"));
         return root;
     });
 }

@@ -89,13 +89,29 @@ internal static class UiKit
         var t = rect.gameObject.AddComponent<Text>();
         t.fontSize = fontSize;
         t.alignment = align;
-        t.color = color ?? Cream;
+        t.color = color ?? TextColourOn(parent);
         t.text = text;
         var shadow = rect.gameObject.AddComponent<Shadow>();
         shadow.effectColor = new Color(0, 0, 0, 0.45f);
         var label = rect.gameObject.AddComponent<TextLabel>();
         label.text = text;
         return label;
+    }
+
+    /// <summary>
+    /// The text colour that reads on the picture behind <paramref name="parent"/>: dark ink on the cream panel and on
+    /// yellow buttons, cream on the dark panel and on blue or red buttons (contrast at least 4.5:1 for body text,
+    /// 3:1 for the large button captions).
+    /// </summary>
+    public static Color TextColourOn(Transform? parent)
+    {
+        for (var t = parent; t != null; t = t.parent)
+        {
+            var image = t.GetComponent<Image>();
+            if (image == null || image.sprite == null) continue;
+            return image.sprite.name is "panel" or "button_yellow" ? Ink : Cream;
+        }
+        return Cream;
     }
 
     /// <summary>Gives a label its phrase key; the shown text then comes from the phrase table of the language.</summary>

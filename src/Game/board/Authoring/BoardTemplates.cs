@@ -81,5 +81,7 @@ public static class BoardTemplates
             go.AddComponent<SlotGeneratorExtended>();
             return go;
         });
+
+        NeighbourRuleTemplates.Register();
     }
 }

@@ -19,8 +19,8 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
     public Func<Vector2> getPoint = () => Vector2.Zero;
     public ControlMode currentMode = ControlMode.Regular;
     public Action<Slot?> onClick = _ => { };
-    /// <summary>Whether the pointer is over an interface element; false when the scene has no interface event system.</summary>
-    public Func<bool> isOverUI = () => EventSystem.current?.IsPointerOverGameObject() ?? false;
+    /// <summary>Whether the interface takes the pointer from the board: a modal popup is open or the pointer is over an interface element.</summary>
+    public Func<bool> isOverUI = UIAssistant.BoardInputBlocked;
 
     protected override void Awake()
     {

@@ -87,7 +87,7 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup
             if (cell.chip != null || cell.block != null || gravityLockers.Count > 0) continue;
             if (rule.GetMode() == PlayingMode.Wait) rule.SetMode(PlayingMode.Gravity);
             if (rule.GetMode() != PlayingMode.Gravity || FieldAssistant.main == null) continue;
-            var offset = new Vector3(0, so, 0);
+            var offset = EntryOffset(cell, so);
             if (charge.Count > 0)
             {
                 if (main != null) FieldAssistant.main.CreateNewContent(main, cell, offset, charge[0]);
@@ -98,6 +98,14 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup
             var template = special ?? main;
             if (template != null) FieldAssistant.main.CreateNewContent(template, cell, offset, ItemColor.Unknown);
         }
+    }
+
+    /// <summary>New chips enter against the cell's first falling direction: from above unless the level turned gravity.</summary>
+    internal static Vector3 EntryOffset(Slot cell, float so)
+    {
+        foreach (var side in cell.falling.Keys)
+            if (side != Side.Null) return new Vector3(-Utils.X(side) * so, -Utils.Y(side) * so, 0);
+        return new Vector3(0, so, 0);
     }
 
     IEnumerator HintRoutine()

@@ -91,7 +91,7 @@ public class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
                 // The set-up below reads the entry; it must see the colour chosen here, not the entry's Unknown.
                 entry["color"].ItemColor = color;
             }
-            made.transform.position = cell.transform.position + new Vector3(0, so, 0);
+            made.transform.position = cell.transform.position + SlotGenerator.EntryOffset(cell, so);
             cell.AttachContent(made);
             made.transform.SetParent(cell.transform, true);
             made.slot = cell;

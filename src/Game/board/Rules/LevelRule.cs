@@ -296,7 +296,12 @@ public abstract partial class LevelRule : ILiveContent
                     session.Save(false);
                     yield return PlayingMode.TargetChecking;
                 }
-                else yield return PlayingMode.YouLose;
+                else
+                {
+                    // Nothing can ever be swapped again: the attempt ends, never waits for a move that cannot come.
+                    Log.Warning($"Level {session.level}: no move is left and the board cannot be shuffled into one; the attempt is lost.");
+                    yield return PlayingMode.YouLose;
+                }
                 break;
 
             case PlayingMode.ResourceChecking:
@@ -473,7 +478,9 @@ public abstract partial class LevelRule : ILiveContent
         }
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
-        if (GameCamera.main != null) yield return GameCamera.main.HideFieldRoutine();
+        // The camera runs its own hide: a retry that removes this rule mid-way must not leave it marked as moving,
+        // or the next attempt waits for it for ever.
+        if (GameCamera.main is { } camera) yield return camera.StartRoutine(camera.HideFieldRoutine());
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
         BoardSound.Play("YouLose");

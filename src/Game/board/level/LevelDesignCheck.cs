@@ -19,6 +19,8 @@ internal static class LevelDesignCheck
         foreach (var c in d.mask)
             if (!((int)c >= 0 && (int)c < LevelDesign.maxColorCount) && c != ItemColor.Unknown)
                 throw new LevelFormatException("the colour mask holds " + (int)c + ", which is neither a chip colour nor Unknown (100)");
+        foreach (var x in d.extensions)
+            if (x.prefab is AntiGravitation) AntiGravitation.Check(x, d);
         if (d.fieldSize.x < 1 || d.fieldSize.y < 1)
             throw new LevelFormatException("field size " + d.fieldSize + " is empty");
         if (d.deep && d.deepHeight < d.fieldSize.y)

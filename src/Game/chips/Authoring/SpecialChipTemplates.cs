@@ -316,17 +316,30 @@ public static class SpecialChipTemplates
         rule.combinations.Add(new MatchThreeSwapRule.Combination { bomb = lineH, type = MatchThreeSwapRule.Combination.Type.Horizontal, minCount = 4 });
         rule.combinations.Add(new MatchThreeSwapRule.Combination { bomb = lineV, type = MatchThreeSwapRule.Combination.Type.Vertical, minCount = 4 });
 
+        rule.bombMixes.Clear();
+        rule.bombMixes.AddRange(BombMixTable());
+    }
+
+    /// <summary>The pairs of special chips that mix, and the mix each pair makes; shared by the swap and tap rules.</summary>
+    public static List<MatchThreeSwapRule.BombMix> BombMixTable()
+    {
+        var cake = Proto<IChip>(NodeBomb);
+        var bomb = Proto<IChip>(SimpleBomb);
+        var rocket = Proto<IChip>(RocketChip);
+        var lineH = Proto<IChip>(LineBombH);
+        var lineV = Proto<IChip>(LineBombV);
+        var cross = Proto<IChip>(CrossBomb);
         var big = Proto<IChipMix>(BigExplosionMix);
         var crossMix = Proto<IChipMix>(CrossExplosionMix);
         var bombCross = Proto<IChipMix>(BombCrossExplosionMix);
         var mixable = Proto<IChipMix>(MixableChipMix);
         var plain = Proto<IChip>(ChipTemplates.SimpleChip);
         var lines = new[] { lineH, lineV, cross };
-        rule.bombMixes.Clear();
+        var table = new List<MatchThreeSwapRule.BombMix>();
         void Add(IChip a, IChip b, IChipMix m)
         {
             var entry = new MatchThreeSwapRule.BombMix { firstBomb = a, secondBomb = b, mix = m };
-            if (!rule.bombMixes.Exists(x => x.pair == entry.pair)) rule.bombMixes.Add(entry);
+            if (!table.Exists(x => x.pair == entry.pair)) table.Add(entry);
         }
         Add(bomb, bomb, big);
         foreach (var l in lines)
@@ -336,5 +349,6 @@ public static class SpecialChipTemplates
         }
         foreach (var partner in new[] { rocket, bomb, lineH, lineV, cross }) Add(rocket, partner, mixable);
         foreach (var partner in new[] { cake, plain, bomb, rocket, lineH, lineV, cross }) Add(cake, partner, mixable);
+        return table;
     }
 }

@@ -59,10 +59,10 @@ internal static class FieldPanelRecipe
 
         var targets = UiKit.Rect("Targets", bar, new Vector2(0.78f, 0.5f), Vector2.Zero, new Vector2(440, 260));
         UiKit.Image(targets, "panel_dark");
-        var row = targets.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 20;
-        row.childAlignment = TextAnchor.MiddleCenter;
-        scene.targetPanel = targets.gameObject.AddComponent<TargetPanel>();
+        // The counters sit in their own grid, which shrinks to keep up to the most goals a level has inside the panel.
+        var row = UiKit.Rect("Row", targets, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(420, 240));
+        GoalsFit.AddTo(row, new Vector2(410, 228), new Vector2(150, 170));
+        scene.targetPanel = row.gameObject.AddComponent<TargetPanel>();
 
         var loading = UiKit.Stretch("LoadingRoot", panel.transform);
         scene.loadingRoot = loading.gameObject;

@@ -25,7 +25,8 @@ internal static class LevelStartRecipe
         var item = go.AddComponent<LevelStartPopupPreviewGoal>();
         item.canvasGroup = go.AddComponent<CanvasGroup>();
         item.iconImage = UiKit.Icon(go.transform, "Icon", "icon_star", new Vector2(0.5f, 0.62f), Vector2.Zero, 120);
-        var label = UiKit.Label(go.transform, "Counter", "", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(160, 60), 52);
+        // The item shows on the popup's cream panel.
+        var label = UiKit.Label(go.transform, "Counter", "", new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(160, 60), 52, UiKit.Ink);
         item.counter = label;
         item.counterOutline = label.gameObject.AddComponent<Outline>();
         return go;
@@ -50,10 +51,8 @@ internal static class LevelStartRecipe
         }
         popup.goalAnim = frame;
         UiKit.Localize(UiKit.Label(box, "Message", "Reach the goals before the moves run out", Centre, new Vector2(0, 190), new Vector2(780, 120), 46, UiKit.Ink), "level/goals_message");
-        var container = UiKit.Rect("Targets", box, Centre, new Vector2(0, 20), new Vector2(760, 200));
-        var row = container.gameObject.AddComponent<HorizontalLayoutGroup>();
-        row.spacing = 20;
-        row.childAlignment = TextAnchor.MiddleCenter;
+        var container = UiKit.Rect("Targets", box, Centre, new Vector2(0, 5), new Vector2(780, 250));
+        GoalsFit.AddTo(container, new Vector2(780, 250), new Vector2(160, 190));
         popup.targetContainer = container;
         var pool = UiKit.Rect("Pool", panel.transform, Centre, Vector2.Zero, Vector2.Zero);
         pool.gameObject.SetActive(false);

@@ -46,7 +46,7 @@ internal static class PopupLayerRecipe
         UiKit.Icon(coin.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 110);
         popup.coinText = UiKit.Label(coin.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(330, 140), 72);
         UiKit.Button(box, "Ad2Continue", "Watch video", Centre, new Vector2(0, -190), new Vector2(600, 150), "button_blue", () => popup.BtnVideoClicked(), key: "level/watch_video");
-        UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked());
+        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
         panel.SetActive(false);
     }
@@ -60,7 +60,7 @@ internal static class PopupLayerRecipe
         var play = UiKit.Button(box, "Play", "", Centre, new Vector2(0, -110), new Vector2(560, 160), "button_yellow", () => step.BtnPlayClicked());
         UiKit.Icon(play.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 100);
         step.continuePriceText = UiKit.Label(play.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(300, 130), 68);
-        UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => step.BtnCloseClicked());
+        step.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => step.BtnCloseClicked()));
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
         panel.SetActive(false);
     }
@@ -71,7 +71,7 @@ internal static class PopupLayerRecipe
         var popup = panel.AddComponent<ReadyExitPlayPopup>();
         popup.levelText = UiKit.Label(box, "Level", "LEVEL 1", Centre, new Vector2(0, 150), new Vector2(700, 110), 72, UiKit.Ink);
         UiKit.Button(box, "Retry", "Retry", Centre, new Vector2(0, -40), new Vector2(560, 150), "button_yellow", () => popup.BtnRetryClicked(), key: "level/retry");
-        UiKit.Button(box, "Home", "Home", Centre, new Vector2(0, -220), new Vector2(560, 150), "button_blue", () => popup.BtnCloseClicked(), key: "level/home");
+        popup.BackPresses(UiKit.Button(box, "Home", "Home", Centre, new Vector2(0, -220), new Vector2(560, 150), "button_blue", () => popup.BtnCloseClicked(), key: "level/home"));
         panel.SetActive(false);
     }
 
@@ -94,7 +94,7 @@ internal static class PopupLayerRecipe
         popup.bottomCG = bottom.gameObject;
         UiKit.Button(box, "Next", "Next", Centre, new Vector2(130, -340), new Vector2(420, 150), "button_yellow", () => popup.BtnNextClicked(), key: "level/next");
         UiKit.Button(box, "Retry", "Retry", Centre, new Vector2(-250, -340), new Vector2(300, 150), "button_blue", () => popup.BtnRetryClicked(), key: "level/retry");
-        UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked());
+        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
         panel.SetActive(false);
     }

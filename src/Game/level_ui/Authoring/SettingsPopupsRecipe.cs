@@ -31,7 +31,7 @@ internal static class SettingsPopupsRecipe
         var popup = panel.AddComponent<PausePopup>();
         popup.soundToggle = Switch(box, "Sound", "Sound", "settings/sound", 300);
         popup.bgmToggle = Switch(box, "Music", "Music", "settings/music", 160);
-        UiKit.Button(box, "Continue", "Continue", Centre, new Vector2(0, -20), new Vector2(560, 140), "button_yellow", () => popup.BtnContinueClicked(), key: "pause/continue");
+        popup.BackPresses(UiKit.Button(box, "Continue", "Continue", Centre, new Vector2(0, -20), new Vector2(560, 140), "button_yellow", () => popup.BtnContinueClicked(), key: "pause/continue"));
         UiKit.Button(box, "Restart", "Restart", Centre, new Vector2(0, -190), new Vector2(560, 140), "button_blue", () => popup.BtnRestartClicked(), key: "pause/restart");
         UiKit.Button(box, "Home", "Home", Centre, new Vector2(0, -360), new Vector2(560, 140), "button_red", () => popup.BtnHomeClicked(), key: "level/home");
         panel.SetActive(false);
@@ -46,7 +46,7 @@ internal static class SettingsPopupsRecipe
         popup.bgmToggle = Switch(box, "Music", "Music", "settings/music", 120);
         UiKit.Button(box, "Privacy", "Privacy policy", Centre, new Vector2(0, -60), new Vector2(600, 130), "button_blue", () => popup.BtnPrivacyPolicyClicked(), 48, "settings/privacy");
         UiKit.Button(box, "Support", "Support", Centre, new Vector2(0, -210), new Vector2(600, 130), "button_blue", () => popup.BtnSupportClicked(), 48, "settings/support");
-        UiKit.Button(box, "Close", "Close", Centre, new Vector2(0, -360), new Vector2(600, 130), "button_yellow", () => popup.BtnCloseClicked(), 48, "settings/close");
+        popup.BackPresses(UiKit.Button(box, "Close", "Close", Centre, new Vector2(0, -360), new Vector2(600, 130), "button_yellow", () => popup.BtnCloseClicked(), 48, "settings/close"));
         panel.SetActive(false);
     }
 

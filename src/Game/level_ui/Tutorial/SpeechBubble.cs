@@ -13,10 +13,18 @@ public sealed class SpeechBubble : ILiveContent
     public Transform? arrowConnector;
     public bool arrowShown;
 
+    /// <summary>The bubble's picture; the line wraps inside it.</summary>
+    public SpriteRenderer? back;
+    public float fontSize = 28f;
+
     public void Say(string line, Character? character)
     {
         label = line;
-        if (text != null) text.text = line;
+        if (text != null)
+        {
+            text.text = line;
+            FitInside(text);
+        }
         arrowConnector = character?.currentPose?.bubbleConnector;
         arrowShown = character?.currentPose != null;
         clicked = false;
@@ -24,6 +32,26 @@ public sealed class SpeechBubble : ILiveContent
     }
 
     float shownFor;
+
+    // Wraps the line at the bubble's inner width and shrinks the type until every line fits inside its rim.
+    void FitInside(TextRenderer label)
+    {
+        if (back?.sprite == null) return;
+        var scale = back.transform.localScale;
+        var size = back.sprite.size;
+        float innerWidth = size.X * scale.X * 0.82f, innerHeight = size.Y * scale.Y * 0.6f;
+        label.width = innerWidth;
+        label.fontSize = fontSize;
+        var glyphs = EngineHost.CurrentOrNull?.Module<RenderModule>()?.Glyphs;
+        if (glyphs == null) return;
+        float cs = label.characterSize > 0 ? label.characterSize : 0.01f;
+        while (label.fontSize > 14f)
+        {
+            var layout = label.GetLayout(glyphs);
+            if (layout.height * cs <= innerHeight && layout.width * cs <= innerWidth + 1e-3f) break;
+            label.fontSize -= 2f;
+        }
+    }
 
     public void OnClick() => clicked = true;
 

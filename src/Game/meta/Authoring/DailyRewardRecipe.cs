@@ -39,6 +39,7 @@ public static class DailyRewardRecipe
         popup.day7Card = Cards(box, "Day7Card", 4);
         UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -500), new Vector2(400, 150), "button_blue", popup.BtnOkClicked, key: "dailyreward/ok");
         var close = UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(100, 100), "button_red", popup.BtnCloseClicked);
+        popup.BackPresses(close);
         UiKit.Icon(close.transform, "X", "icon_close", Centre, Vector2.Zero, 70);
         panel.SetActive(false);
         return panel;
@@ -51,7 +52,7 @@ public static class DailyRewardRecipe
         {
             var card = UiKit.Rect("Daily_Card" + i, root, Centre, new Vector2((i - (count + 1) / 2f) * 200, 0), new Vector2(180, 180));
             UiKit.Image(card, "icon_coin", null, sliced: false);
-            UiKit.Label(UiKit.Stretch("Canvas", card), "Text", "", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180, 60), 44, UiKit.Cream);
+            UiKit.Label(UiKit.Stretch("Canvas", card), "Text", "", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(180, 60), 44, UiKit.Ink);
         }
         root.gameObject.SetActive(false);
         return root.gameObject;

@@ -23,7 +23,7 @@ public static class DonotGiveUpRecipe
         item.productID = ShopItem.ProductID.DonotGiveUp;
         item.priceText = price;
         popup.target = item;
-        UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", popup.BtnCloseClicked);
+        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", popup.BtnCloseClicked));
         return panel;
     }
 }

@@ -16,7 +16,7 @@ internal static class IAPCatalogue
         var d = new IAPData();
         d.productList.AddRange(new[]
         {
-            P(ShopItem.ProductID.StarterBundle, C, ("Coin", 1000), ("Hammer", 1), ("Bomb", 1), ("Crossbomb", 1)),
+            P(ShopItem.ProductID.StarterBundle, N, ("Coin", 1000), ("Hammer", 1), ("Bomb", 1), ("Crossbomb", 1)),
             P(ShopItem.ProductID.VarsaBundle, C, ("Coin", 2500), ("Hammer", 2), ("Bomb", 2), ("Crossbomb", 2)),
             P(ShopItem.ProductID.SuperBundle, C, ("Coin", 4000), ("Hammer", 3), ("Bomb", 3), ("Crossbomb", 3)),
             P(ShopItem.ProductID.MegaBundle, C, ("Coin", 8000), ("Hammer", 5), ("Bomb", 5), ("Crossbomb", 5)),

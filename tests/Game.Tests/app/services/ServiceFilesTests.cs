@@ -19,11 +19,12 @@ public class ServiceFilesTests
                 Assert.Equal("", ApplovinObject.AdUnitIds.Banner);
                 AnalyticsManager.LogButtonClickEvent("Main_Play \"quoted\"\n", 3);
                 AttributionService.SendEvent("af_ad_click", new() { ["af_adrev_ad_type"] = "Banner" });
+                FirebaseSDKHelper.firebaseInitialized = true;
                 FirebaseSDKHelper.LogException(new InvalidOperationException("boom"));
             }
             var analytics = File.ReadAllLines(Path.Combine(dir, AnalyticsManager.FileName));
             Assert.Single(analytics);
-            Assert.Contains("\"name\":\"Click:Main_Play \\\"quoted\\\"\\n:3\"", analytics[0]);
+            Assert.Contains("\"name\":\"Main_Play \\\"quoted\\\"\\n\"", analytics[0]);
             Assert.Contains("\"af_adrev_ad_type\":\"Banner\"", File.ReadAllText(Path.Combine(dir, AttributionService.FileName)));
             Assert.Contains("\"message\":\"boom\"", File.ReadAllText(Path.Combine(dir, FirebaseSDKHelper.CrashFileName)));
         }
@@ -33,14 +34,17 @@ public class ServiceFilesTests
         }
     }
 
-    [Fact]
-    public void An_unreadable_settings_file_gives_defaults()
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("[\"not\", \"a record\"]")]
+    public void An_unreadable_settings_file_gives_defaults(string contents)
     {
         var dir = Path.Combine(Path.GetTempPath(), "services-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
         try
         {
-            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{ not json");
+            File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), contents);
             using var _ = EngineHost.CreateHeadless(new HostOptions { DataDirectory = dir, GameAssemblies = [typeof(AnalyticsManager).Assembly] });
             Assert.Equal("", ServiceSettings.Current.adSdkKey);
             Assert.Equal("local", ServiceSettings.Current.adService);

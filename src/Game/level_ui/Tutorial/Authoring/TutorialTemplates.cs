@@ -77,12 +77,13 @@ public static class TutorialTemplates
             label.transform.SetParent(go.transform, false);
             var text = label.AddComponent<TextRenderer>();
             text.color = Color.FromBytes(60, 40, 30);
-            text.width = 400f;
+            text.width = 3.8f;
             text.fontSize = 28f;
             text.sortingLayerName = "UI";
             text.sortingOrder = 231;
             var bubble = go.AddComponent<SpeechBubble>();
             bubble.text = text;
+            bubble.back = r;
             return go;
         });
 

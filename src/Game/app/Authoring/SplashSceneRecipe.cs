@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+
+namespace Brisen.GameCore;
+
+/// <summary>The alternative boot scene "HalvixSplash": a studio mark, then the game's title over the loading bar.</summary>
+internal static class SplashSceneRecipe
+{
+    public static void Register() => SceneManager.Register(HalvixSplash.SceneName, Build);
+
+    private static Animation Logo(RectTransform rect, string name, float from, float to)
+    {
+        var anim = rect.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var clip = new AnimationClip(name, WrapMode.Once);
+        clip.SetLinear("", AnimationProperty.LocalScaleX, (0, from), (0.17f, to));
+        clip.SetLinear("", AnimationProperty.LocalScaleY, (0, from), (0.17f, to));
+        anim.AddClip(clip, name);
+        return anim;
+    }
+
+    private static void Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas("SplashCanvas", 100);
+        UiKit.Shade(canvas.transform, new Color(0.12f, 0.14f, 0.22f, 1f));
+        var splash = canvas.AddComponent<HalvixSplash>();
+
+        var studio = UiKit.Rect("StudioLogo", canvas.transform, new Vector2(0.5f, 0.55f), Vector2.Zero, new Vector2(600, 400));
+        UiKit.Icon(studio, "Mark", "icon_star", new Vector2(0.5f, 0.65f), Vector2.Zero, 220);
+        UiKit.Label(studio, "Name", "Brisen", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(600, 120), 80);
+        splash.halvixLogoAnimator = Logo(studio, "StudioLogo_Show", 0.6f, 1f);
+        splash.halvixLogoAnimator.clip = splash.halvixLogoAnimator.GetClip("StudioLogo_Show");
+        studio.gameObject.SetActive(false);
+
+        var bg = UiKit.Stretch("Background", canvas.transform);
+        UiKit.Shade(bg, new Color(0.2f, 0.35f, 0.2f, 1f));
+        bg.gameObject.SetActive(false);
+        splash.bg = bg.gameObject;
+
+        var title = UiKit.Rect("TitleLogo", canvas.transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(800, 500));
+        UiKit.Image(title, "panel");
+        UiKit.Icon(title, "Icon", "chip_Red", new Vector2(0.5f, 0.62f), Vector2.Zero, 200);
+        UiKit.Label(title, "Title", "Orchard Match", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(760, 140), 88, UiKit.Ink);
+        splash.tLogoAnimator = Logo(title, "TSplash_In", 0.6f, 1f);
+        splash.tLogoAnimator.clip = splash.tLogoAnimator.GetClip("TSplash_In");
+        var outClip = new AnimationClip("TSplash_Out", WrapMode.Once);
+        outClip.SetLinear("", AnimationProperty.LocalScaleX, (0, 1f), (0.17f, 0f));
+        outClip.SetLinear("", AnimationProperty.LocalScaleY, (0, 1f), (0.17f, 0f));
+        splash.tLogoAnimator.AddClip(outClip, "TSplash_Out");
+        title.gameObject.SetActive(false);
+
+        var track = UiKit.Rect("Progress", canvas.transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 60));
+        UiKit.Image(track, "panel_dark");
+        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        splash.progressImage = fill;
+        splash.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+    }
+}

@@ -1,0 +1,81 @@
+using Brisen.GameCore;
+using Engine;
+using Game.Chips;
+
+namespace Game.Board.Authoring;
+
+/// <summary>The tap rule, the chain rule and the anti-gravity extension that level files may name.</summary>
+public static class NeighbourRuleTemplates
+{
+    public const string Click = "MatchClickRule";
+    public const string Chain = "MatchChainRule";
+    public const string AntiGravity = "AntiGravitation";
+
+    public static void Register()
+    {
+        ContentCatalogue.Register(Click, () =>
+        {
+            var go = new GameObject(Click);
+            go.AddComponent<ContentSound>();
+            var rule = go.AddComponent<MatchClickRule>();
+            Common(rule);
+            rule.scoreBonus.Add(new ScoreBonus { name = "Mix", score = 150, text = "Mix!" });
+            if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
+            {
+                // Spans count steps: five cells reach at least one step across.
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.NodeBomb), minCount = 9 });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.SimpleBomb), minCount = 7 });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombV), minCount = 5, minVCount = 1, vert = true });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombH), minCount = 5, minHCount = 1, vert = false });
+                rule.bombMixes.AddRange(SpecialChipTemplates.BombMixTable());
+            }
+            return go;
+        });
+
+        ContentCatalogue.Register(Chain, () =>
+        {
+            var go = new GameObject(Chain);
+            go.AddComponent<ContentSound>();
+            var rule = go.AddComponent<MatchChainRule>();
+            Common(rule);
+            for (int n = 1; n <= 3; n++)
+                rule.scoreBonus.Add(new ScoreBonus { name = "LongLine" + n, score = 100 * n, text = n == 1 ? "Long line!" : n == 2 ? "Great line!" : "Super line!" });
+            var lineObject = new GameObject("Line");
+            lineObject.transform.SetParent(go.transform, false);
+            lineObject.AddComponent<MeshFilter>();
+            var renderer = lineObject.AddComponent<MeshRenderer>();
+            renderer.material = new Material { name = "ChainLine", color = Color.white };
+            renderer.sortingLayerName = "Chips";
+            renderer.sortingOrder = 10;
+            var line = lineObject.AddComponent<Line>();
+            line.Thickness = 0.16f;
+            rule.line = line;
+            if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
+            {
+                // Height and width count cells; a super chain is judged on every lit cell.
+                rule.combinations.Add(new MatchChainRule.Combination { bomb = Proto(SpecialChipTemplates.SimpleBomb), minCount = 10 });
+                rule.combinations.Add(new MatchChainRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombV), minCount = 5, minVCount = 2, vert = true });
+                rule.combinations.Add(new MatchChainRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombH), minCount = 5, minHCount = 2, vert = false });
+            }
+            if (Templates.Contains(ChipTemplates.CollectionEffect))
+                rule.bombEmittionEffect = Templates.Prototype(ChipTemplates.CollectionEffect).GetComponent<CollectionEffect>();
+            return go;
+        });
+
+        ContentCatalogue.Register(AntiGravity, () =>
+        {
+            var go = new GameObject(AntiGravity);
+            go.AddComponent<AntiGravitation>();
+            return go;
+        });
+    }
+
+    static void Common(LevelRule rule)
+    {
+        rule.slotRenderer = Templates.Prototype(BoardTemplates.Background).GetComponent<SlotRenderer>();
+        rule.soundTrack = "Level";
+        rule.scoreBonus.Add(new ScoreBonus { name = "Shuffling", score = 0, text = "Shuffling" });
+    }
+
+    static IChip Proto(string name) => Templates.Prototype(name).GetComponent<IChip>()!;
+}

@@ -1,0 +1,79 @@
+using Brisen.GameCore;
+using Engine;
+using Game.Chips;
+
+namespace Game.Board;
+
+public partial class MatchClickRule
+{
+    /// <summary>Every group of two or more connected cells of a matching colour.</summary>
+    public List<List<Slot>> FindMoves()
+    {
+        var remaining = Slot.allActive.Values
+            .Where(s => s.GetCurrentContent() is { destroying: false } c && c is IColored && Exists(c))
+            .ToList();
+        var groups = new List<List<Slot>>();
+        while (remaining.Count > 0)
+        {
+            var group = Matcher(new List<Slot>(), remaining[0]);
+            if (group.Count == 0) group.Add(remaining[0]);
+            remaining.RemoveAll(group.Contains);
+            if (group.Count > 1) groups.Add(group);
+        }
+        return groups;
+    }
+
+    /// <summary>The bombs a tap can fire: the visible content of an active cell, not already going off.</summary>
+    public static List<Slot> TappableBombs() => Slot.allActive.Values
+        .Where(s => s.GetCurrentContent() is IBomb and IChip { destroying: false } b && Exists(b) && b.slot == s)
+        .ToList();
+
+    public override bool IsThereAnyMoves() => NeighbourRules.AnyMatchingNeighbours() || TappableBombs().Count > 0;
+
+    public override bool IsThereAnySolutions() => false;
+
+    public override ItemColor[]? ColorGeneration(IEnumerable<ItemColor> colors, IDictionary<Side, ItemColor> nears, GenerationType type)
+        => NeighbourRules.ColorGeneration(colors, nears, type);
+
+    public override bool Shuffle(bool immediate)
+    {
+        if (!immediate)
+        {
+            Feedback.Play("Shuffling");
+            BoardSound.Play("Effect/Effect_Shuffle");
+        }
+        bool ok = NeighbourRules.Shuffle(NeighbourRules.AnyMatchingNeighbours, out var chips);
+        if (!ok) return false;
+        if (immediate) foreach (var chip in chips) chip.transform.localPosition = System.Numerics.Vector3.Zero;
+        else if (SessionInfo.current is { } session) StartRoutine(ShuffleAnimation(session, chips));
+        return true;
+    }
+
+    /// <summary>Marks the chips of every group that would earn a bomb with that bomb's hint picture.</summary>
+    public void ShowHelpers()
+    {
+        foreach (var group in FindMoves())
+        {
+            var combo = combinations.FirstOrDefault(c => c.IsSuitable(group.Select(s => s.position).ToList()));
+            if (combo?.helper == null) continue;
+            foreach (var s in group)
+                if (s.GetCurrentContent() is { } content) ShowHelper(content, combo.helper);
+        }
+    }
+
+    public void HideHelpers()
+    {
+        foreach (var content in GetAll<ISlotContent>()) ShowHelper(content, null);
+    }
+
+    public static void ShowHelper(ISlotContent content, Texture2D? texture)
+    {
+        foreach (var helper in content.GetComponentsInChildren<SpriteHelper>(true))
+        {
+            if (texture != null) helper.SetTeture(texture);
+            else helper.texture = null;
+            // The picture shows only while a texture is set.
+            if (helper.renderer != null) helper.renderer.enabled = texture != null;
+        }
+    }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.LevelUI;
+
+namespace Game.Tests.App;
+
+/// <summary>The booted game played through the pointer, as a person plays it in the window: no handler is called directly.</summary>
+public class PointerPlayTests
+{
+    private static EngineHost Boot(int levelsDone, int seed = 3)
+    {
+        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = seed });
+        TrueTime.ntpServers = [];
+        if (levelsDone > 0)
+        {
+            var user = new CurrentUser();
+            for (int l = 1; l <= levelsDone; l++) user.SetScore(l, 100);
+            UserUtils.WriteProfileOnDevice(user);
+        }
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(LogoScene.SceneName);
+        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
+        return host;
+    }
+
+    private static bool PanelUp(string name) =>
+        UIAssistant.main!.panels.Any(p => Engine.Object.Exists(p) && p.gameObject.name == name && p.gameObject.activeInHierarchy);
+
+    /// <summary>A swap the board would take, as two screen points (from chip centre to its neighbour's centre).</summary>
+    private static (Vector2 from, Vector2 to) AMove()
+    {
+        var rule = (MatchThreeSwapRule)SessionInfo.current!.rule!;
+        var move = rule.FindMoves()[0];
+        var cam = GameCamera.camera!;
+        Vector2 Screen(int2 p)
+        {
+            var s = cam.WorldToScreenPoint(Slot.allActive[p].transform.position);
+            return new Vector2(s.X, s.Y);
+        }
+        return (Screen(move.from), Screen(move.to));
+    }
+
+    [Fact]
+    public void Map_scrolls_and_plays_and_popups_answer_the_pointer_and_block_the_board()
+    {
+        using var host = Boot(levelsDone: 2);
+        var ptr = new PointerDriver(host);
+        Assert.True(host.StepUntil(() => PointerDriver.FindButton("Play", b => b.transform.parent!.name == "LevelList") != null, 300));
+        host.StepFrames(40);
+
+        // A drag on the map scrolls it; so does the wheel.
+        var content = (RectTransform)GameObject.Find("LevelMap")!.transform.Find("Content")!;
+        float y0 = content.anchoredPosition.Y;
+        ptr.Drag(new Vector2(540, 600), new Vector2(540, 1000));
+        host.StepFrames(30);
+        Assert.True(Math.Abs(content.anchoredPosition.Y - y0) > 100, $"the map did not follow the drag ({y0} -> {content.anchoredPosition.Y})");
+        float y1 = content.anchoredPosition.Y;
+        InputModule.Current!.Manual!.MovePointer(new Vector2(540, 1000));
+        InputModule.Current.Manual.State.wheel = new Vector2(0, -3);
+        host.StepFrames(30);
+        Assert.NotEqual(y1, content.anchoredPosition.Y);
+
+        // The map's Play button starts the next level, behind the boosters popup.
+        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.name == "LevelList"));
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        Assert.Equal(3, SessionInfo.current!.level);
+        Assert.True(host.StepUntil(() => PanelUp(BoosterSelector.PanelName), 300));
+        host.StepFrames(30);
+
+        // A drag across the popup does not reach the board beneath it.
+        var session = SessionInfo.current;
+        int moves = session.GetMovesCount(), score = session.score;
+        var (a, b) = AMove();
+        ptr.Drag(a, b);
+        host.StepFrames(60);
+        Assert.Equal(moves, session.GetMovesCount());
+        Assert.Equal(score, session.score);
+
+        // The popup's Play closes it; the goals preview follows and closes by itself.
+        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.parent!.name == BoosterSelector.PanelName));
+        Assert.True(host.StepUntil(() => !PanelUp(BoosterSelector.PanelName), 120));
+        Assert.True(host.StepUntil(() => !UIAssistant.IsModalOpen && session.rule!.GetMode() == PlayingMode.Wait, 1200));
+        host.StepFrames(20);
+
+        // The pause button opens the pause popup; while it is up the board takes nothing; Escape closes it.
+        Assert.True(ptr.ClickWhenReady("Settings"));
+        Assert.True(host.StepUntil(() => PanelUp("Pause"), 60));
+        host.StepFrames(60);
+        (a, b) = AMove();
+        ptr.Drag(a, b);
+        host.StepFrames(30);
+        Assert.Equal(moves, session.GetMovesCount());
+        ptr.Key(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => !PanelUp("Pause"), 120));
+        host.StepFrames(30);
+
+        // With nothing on top, the same kind of drag plays a move.
+        (a, b) = AMove();
+        ptr.Drag(a, b);
+        Assert.True(host.StepUntil(() => session.GetMovesCount() == moves - 1, 120));
+    }
+
+    [Fact]
+    public void Escape_and_no_close_the_quit_popup_and_escape_closes_the_boosters_popup()
+    {
+        using var host = Boot(levelsDone: 2);
+        var ptr = new PointerDriver(host);
+        host.StepFrames(60);
+        Assert.Equal("LevelList", UIAssistant.main!.GetCurrentPage()!.name);
+
+        ptr.Key(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => QuitAppPopup.Playing, 30));
+        Assert.True(ptr.ClickWhenReady("No"));
+        Assert.True(host.StepUntil(() => !QuitAppPopup.Playing && Engine.Object.FindObjectOfType<QuitAppPopup>() == null, 60));
+        ptr.Key(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => QuitAppPopup.Playing, 30));
+        host.StepFrames(20);
+        ptr.Key(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => !QuitAppPopup.Playing, 60));
+
+        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.name == "LevelList"));
+        Assert.True(host.StepUntil(() => PanelUp(BoosterSelector.PanelName), 600));
+        host.StepFrames(40);
+        ptr.Key(KeyCode.Escape);
+        Assert.True(host.StepUntil(() => !PanelUp(BoosterSelector.PanelName) && UIAssistant.main!.GetCurrentPage()?.name == "LevelList", 600));
+    }
+
+    [Fact]
+    public void A_won_level_claims_its_coins_through_the_pointer()
+    {
+        using var host = Boot(levelsDone: 0, seed: 1);
+        var ptr = new PointerDriver(host);
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        var session = SessionInfo.current!;
+        // The automatic player makes the moves; every popup is answered by the pointer.
+        session.rule!.StartRoutine(AIPlayer.Create(session)!.Work(session));
+        int coins = Player.Coin;
+        Assert.True(host.StepUntil(() => LevelClearPopup.Playing, 8000));
+        Assert.True(ptr.ClickWhenReady("Claim", 1200));
+        var popup = UIAssistant.main!.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
+        Assert.True(host.StepUntil(() => popup.touchEnable, 1200));
+        Assert.Equal(coins + GameController.Instance.CalculateClearRewardCoins(), Player.Coin);
+        Assert.True(ptr.ClickWhenReady("Next", 600));
+        Assert.True(host.StepUntil(() => SessionInfo.current?.level == 2 && SessionInfo.current.isPlaying, 1200));
+    }
+
+    [Fact]
+    public void The_automatic_player_waits_while_a_modal_popup_is_up()
+    {
+        using var host = Boot(levelsDone: 2);
+        GameController.autoplay = true;
+        GameController.Instance.StartLevel(3);
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        var session = SessionInfo.current!;
+        int moves = session.GetMovesCount();
+        bool sawPreview = false;
+        // The boosters popup and the goals preview answer themselves under autoplay; no move is spent behind them.
+        Assert.True(host.StepUntil(() =>
+        {
+            if (UIAssistant.IsModalOpen) Assert.Equal(moves, session.GetMovesCount());
+            sawPreview |= PanelUp(LevelStartPopup.PanelName);
+            return sawPreview && session.GetMovesCount() < moves;
+        }, 3000));
+    }
+
+    [Fact]
+    public void Under_autoplay_a_lost_level_declines_every_offer_and_reaches_level_failed()
+    {
+        using var host = Boot(levelsDone: 2);
+        Player.Coin = 5000;
+        GameController.autoplay = true;
+        GameController.Instance.StartLevel(3);
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        var session = SessionInfo.current!;
+        while (session.GetMovesCount() > 1) session.BurnMove();
+        var seen = new HashSet<string>();
+        Assert.True(host.StepUntil(() =>
+        {
+            foreach (var name in new[] { "LosePopup", "ContinueStep1", "ContinueStep2", "DonotGiveUp" })
+                if (PanelUp(name)) seen.Add(name);
+            return PanelUp("ReadyExitPlayPopup");
+        }, 6000), "the fail sequence did not reach \"Level failed\"");
+        Assert.Equal(["ContinueStep1", "ContinueStep2", "DonotGiveUp", "LosePopup"], seen.Order());
+        Assert.Equal(5000, Player.Coin);
+    }
+}
