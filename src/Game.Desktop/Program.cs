@@ -99,6 +99,7 @@ internal static class Program
             platform?.Install(host);
             if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
             playthrough?.Attach(host);
+            if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
             GameBoot.Start(options.Game);
 
             int frames = 0;
