@@ -67,6 +67,7 @@ public class LevelCatalogueTests
             Assert.Equal(LevelMapItemStatus.Off, items[3].status);
             Assert.Equal(LevelMapItemStatus.Off, items[4].status);
             Assert.Equal(LevelMapItemStatus.On, items[5].status);
+            Assert.True(items[3].unavailable && items[4].unavailable && !items[5].unavailable);
 
             LevelMap.Instance!.ItemClicked(4);
             host.StepFrames(30);
