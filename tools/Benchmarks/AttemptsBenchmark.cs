@@ -36,7 +36,8 @@ internal sealed class AttemptsBenchmark : IBenchmark
             double perFrame = (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)Math.Max(1, frames);
             long heap = GC.GetTotalMemory(forceFullCollection: true);
             rows.Add((i, Engine.Object.FindObjectsOfType<Transform>(true).Length, Engine.Object.FindObjectsOfType<Behaviour>(true).Length, heap, ms, perFrame));
-            Console.WriteLine($"attempts: {i,4}: {rows[^1].objects,5} objects, {rows[^1].behaviours,5} behaviours, heap {heap / 1048576.0,6:0.0} MB, {ms,6:0.000} ms/frame, {perFrame,7:0} B/frame");
+            int listed = ILiveContent.all.Count, dead = ILiveContent.all.Count(c => !Engine.Object.Exists(c));
+            Console.WriteLine($"attempts: {i,4}: {rows[^1].objects,5} objects, {rows[^1].behaviours,5} behaviours, {listed,5} listed contents ({dead} gone), heap {heap / 1048576.0,6:0.0} MB, {ms,6:0.000} ms/frame, {perFrame,7:0} B/frame");
             startFrame = host.FrameCount;
             bytes = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();

@@ -1,6 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using Game.Chips;
 
 namespace Game.Tests.App;
 
@@ -52,5 +53,27 @@ public class AttemptLeakTests
             int level = SessionInfo.current!.level, running = host.Routines.Running.Count;
             Assert.Equal(routines.TryAdd(level, running) ? running : routines[level], running);
         }
+    }
+
+    [Fact]
+    public void An_ending_that_runs_out_after_the_next_attempt_began_removes_only_its_own_board()
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 1 });
+        Assert.True(ClearScreenCycle.Boot(host));
+        GameController.Instance.StartLevel(1);
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 1200));
+        var old = SessionInfo.current!;
+        var oldChips = ILiveContent.GetAll<IChip>();
+        var oldRule = old.rule!;
+        oldRule.StopAllRoutines();
+        SessionAssistant.main!.StartSession(old.design);
+        var later = SessionInfo.current!;
+        Assert.True(host.StepUntil(() => later.isPlaying, 1200));
+        oldRule.RemoveOwnField(old);
+        host.StepFrames(2);
+        Assert.True(Engine.Object.Exists(later.rule));
+        Assert.All(oldChips, c => Assert.False(Engine.Object.Exists(c)));
+        Assert.Equal(36, ILiveContent.Count<IChip>(c => Engine.Object.Exists(c) && c.slot != null));
+        Assert.True(host.StepUntil(() => later.rule!.GetMode() == PlayingMode.Wait, 1200));
     }
 }
