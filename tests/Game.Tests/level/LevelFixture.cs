@@ -10,6 +10,17 @@ namespace Game.Tests.level;
 /// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable
 {
+    /// <summary>How many level files the game ships (numbered from 1 without gaps).</summary>
+    public static int ShippedLevels
+    {
+        get
+        {
+            int n = 0;
+            while (File.Exists(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", $"level_{n + 1}.xml"))) n++;
+            return n;
+        }
+    }
+
     public readonly EngineHost host;
 
     public LevelFixture(string? assetsRoot = null)

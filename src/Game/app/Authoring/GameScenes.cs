@@ -45,6 +45,7 @@ public static class GameScenes
         fill.fillAmount = 0;
         logoScene.progressImage = fill;
         logoScene.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+        StorageNotice.Ensure();
     }
 
     /// <summary>The developer console of debug builds, hidden until its key (F1) shows it; it outlives scene loads.</summary>

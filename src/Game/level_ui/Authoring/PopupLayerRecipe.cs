@@ -26,6 +26,7 @@ internal static class PopupLayerRecipe
         LevelStartRecipe.AddTo(root.transform);
         SettingsPopupsRecipe.Build(root.transform);
         Game.Meta.Authoring.DailyRewardRecipe.Build(root.transform);
+        Game.Meta.Authoring.DailyFeaturesRecipe.Build(root.transform);
         Game.Meta.Authoring.EventPanelsRecipe.Build(root.transform);
         return root;
     }
