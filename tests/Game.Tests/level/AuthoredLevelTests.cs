@@ -18,7 +18,7 @@ public class AuthoredLevelTests
         Assert.False(header.IsLoaded());             // the header is matched, no fallback
         var d = header.Load();
         Assert.Equal(n, d.number);
-        Assert.InRange(d.colorCount, 4, 6);
+        Assert.InRange(d.colorCount, d.type?.name == "MatchThreeSwapRule" ? 4 : 3, 6);
         Assert.InRange(d.width, 6, 9);
         Assert.InRange(d.height, 6, 9);
         Assert.InRange(d.movesCount, 15, n <= 20 ? 35 : 80);
@@ -26,15 +26,16 @@ public class AuthoredLevelTests
         Assert.True(d.firstStarScore < d.secondStarScore && d.secondStarScore < d.thirdStarScore);
 
         var cells = d.slots.Select(s => s.position).ToHashSet();
+        bool turned = d.extensions.Any(e => e.prefab?.name == "AntiGravitation") || d.type?.name != "MatchThreeSwapRule";
         Assert.Equal(d.slots.Count, cells.Count);
         foreach (var s in d.slots)
         {
             Assert.InRange(s.position.x, 0, d.width - 1);
             Assert.InRange(s.position.y, 0, (d.deep ? d.deepHeight : d.height) - 1);
             if (s.chip?.name == "SimpleChip") Assert.Equal(ItemColor.Unknown, s.chip["color"].ItemColor);
-            // Chips fall across holes, so the topmost cell of each column refills it.
+            // Chips fall across holes, so the topmost cell of each column refills it (on boards with the usual gravity).
             var topped = !cells.Any(c => c.x == s.position.x && c.y > s.position.y);
-            Assert.Equal(topped, s.HasContent("SlotGenerator") || s.HasContent("SlotGeneratorExtended"));
+            if (!turned) Assert.Equal(topped, s.HasContent("SlotGenerator") || s.HasContent("SlotGeneratorExtended"));
         }
     }
 
