@@ -11,7 +11,6 @@ internal static class GameBoot
     {
         GameController.requestedLevel = options.Level;
         GameController.autoplay = options.Autoplay;
-        GameClock.shift = TimeSpan.FromDays(options.ClockDays);
         GameScenes.RegisterAll();
         SpriteLibrary.BuildAll();
         SceneManager.LoadScene(LogoScene.SceneName);

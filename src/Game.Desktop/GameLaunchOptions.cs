@@ -5,6 +5,4 @@ internal sealed class GameLaunchOptions
 {
     public int? Level { get; set; }
     public bool Autoplay { get; set; }
-    /// <summary>Days the game's clock runs ahead (to step past the timed events' ends).</summary>
-    public int ClockDays { get; set; }
 }

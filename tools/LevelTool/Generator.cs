@@ -83,7 +83,7 @@ internal static class Generator
         {
             while (Reserved.Contains(level)) level++;
             plan.Add((level, k));
-            level += plan.Count % 2 == 0 ? 2 : 3;
+            level += 2;
         }
         return plan;
     }
@@ -139,7 +139,7 @@ internal static class Generator
         int want = taught.Count == 0 ? 0 : Math.Min(taught.Count, 1 + (int)(t * 2.5) + rng.Next(2));
         var pool = taught.OrderBy(k => uses.GetValueOrDefault(k)).ThenBy(_ => rng.Next()).ToList();
         // The latest kinds come back soon after they are taught.
-        var recent = taught.Where(k => uses.GetValueOrDefault(k) < 5).ToList();
+        var recent = taught.Where(k => uses.GetValueOrDefault(k) < 7).OrderBy(k => uses.GetValueOrDefault(k)).ThenByDescending(taught.IndexOf).ToList();
         var pick = new List<string>();
         foreach (var k in recent.Concat(pool).Distinct())
         {
@@ -163,6 +163,9 @@ internal static class Generator
         public bool teaching;
     }
 
+    static readonly string[] Large = ["BlackStoneJaguar", "LargeWoodAndBottle", "Lawn", "LargeWoodAndColorBottle", "DiamondVault", "FireworksBox",
+        "Shell", "MonkeyInCage", "GummyBear", "ColorCrystal", "SnakeStick", "River", "ConveyorBelt"];
+
     static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
 
     static readonly string[] Bonuses = ["", "BombsBonus", "AirstrikeBonus", "AutoPlayBonus"];
@@ -180,7 +183,8 @@ internal static class Generator
             for (int i = 0; i < cut; i++) { b.Remove((i, 0)); b.Remove((s.w - 1 - i, 0)); }
         }
         var goals = new List<string>();
-        foreach (var kind in s.kinds)
+        // Objects over several cells go first, while the board still has room for them.
+        foreach (var kind in s.kinds.OrderBy(k => Array.IndexOf(Large, k) is int i && i >= 0 ? i : Large.Length))
         {
             if (RecipeOf(kind) is { } r)
             {

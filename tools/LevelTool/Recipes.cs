@@ -65,6 +65,9 @@ internal static class Recipes
     static string P(string name, object value, int colour = 100, string? coord = null) =>
         $"<p name=\"{name}\" value=\"{value}\"" + (coord != null ? $" coord=\"{coord}\"" : "") + $" color=\"{colour}\" />";
 
+    /// <summary>A goal's parameter (goals take "param" elements, contents "p").</summary>
+    static string G(string name, object value) => $"<param name=\"{name}\" value=\"{value}\" color=\"100\" />";
+
     /// <summary>Holders along the lowest cell of each column, where ingredients and monkeys leave the board.</summary>
     static void Holders(Board b)
     {
@@ -78,10 +81,17 @@ internal static class Recipes
     static KindRecipe Ingredients(string kind, string goal, string teach) => new(kind, teach, (b, s) =>
     {
         Holders(b);
-        foreach (var c in b.Free(1 + b.rng.Next(2), b.h - 1).Where(c => c.y >= b.h / 2)) b.SetChip(c, $"<c name=\"{kind}\" type=\"0\" />");
+        // One or two ingredients start in the upper half; the generators bring the rest.
+        var upper = b.cells.Where(c => c.y >= b.h / 2 && c.y < b.h - 1 && !b.Taken(c)).OrderBy(c => c.x * 100 + c.y).ToList();
+        for (int i = 0, n = 1 + b.rng.Next(2); i < n && upper.Count > 0; i++)
+        {
+            var c = upper[b.rng.Next(upper.Count)];
+            upper.Remove(c);
+            b.SetChip(c, $"<c name=\"{kind}\" type=\"0\" />");
+        }
         b.generatorParams.Add(P("condition_" + kind, 1));
         int target = 2 + s;
-        return $"<goal type=\"{goal}\">{P("target", target)}{P("active", Math.Min(2, target))}</goal>";
+        return $"<goal type=\"{goal}\">{G("target", target)}{G("active", Math.Min(2, target))}</goal>";
     });
 
     static KindRecipe Loop(string kind, string teach, Func<int, string> cell) => new(kind, teach, (b, s) =>
@@ -142,7 +152,7 @@ internal static class Recipes
                 b.SetEmpty(c);
                 b.Add(c, $"<c name=\"Lawn\" type=\"1\">{P("layer", c == at ? 1 : 2)}</c>" + (c == at ? "<c name=\"Rabbit\" type=\"2\" />" : ""));
             }
-            return $"<goal type=\"RabbitGoal\">{P("count", 1)}</goal>";
+            return $"<goal type=\"RabbitGoal\">{G("count", 1)}</goal>";
         }),
         Loop("ConveyorBelt", "Conveyor belts move the chips on them one step after every move.", d => $"<c name=\"ConveyorBelt\" type=\"2\">{P("direction", d)}{P("clockwish", 1)}</c>"),
         new("MonkeyInCage", "Free the monkey from its cage; it climbs down to the bottom and leaves.", (b, s) =>
@@ -150,7 +160,7 @@ internal static class Recipes
             if (b.FreeArea(2, 2, b.h - 2) is not { } at) return null;
             Holders(b);
             b.PlaceBig(at, 2, 2, at, "<c name=\"MonkeyInCage\" type=\"1\" />");
-            return $"<goal type=\"MonkeyGoal\">{P("target", 1)}{P("active", 1)}</goal>";
+            return $"<goal type=\"MonkeyGoal\">{G("target", 1)}{G("active", 1)}</goal>";
         }),
         Scatter("BagAndKey", 1, "BagAndKeyGoal", "Each match beside the bag shakes a key out of it.", layered: false, per: 1),
         Scatter("PearShell", 1, "PearShellGoal", "Open the shell to find its pearl.", per: 1, fixedLayer: 2),

@@ -46,7 +46,7 @@ internal static class Render
         if (session?.rule?.failure is { } failure) { error.WriteLine($"{levelPath}: {failure}"); return 1; }
         if (!rested || Slot.all.Count == 0)
         {
-            error.WriteLine($"{levelPath}: the board did not come to rest" + (problems.Count > 0 ? ": " + problems[0] : ""));
+            error.WriteLine($"{levelPath}: the board did not come to rest (mode {session?.rule?.GetMode()}, playing {session?.isPlaying})" + (problems.Count > 0 ? ": " + problems[0] : ""));
             return 1;
         }
         var picture = Draw(design);

@@ -167,6 +167,13 @@ internal static class Verify
         public static Row Of(LevelFile f, List<Worker.Outcome> r, int seeds)
         {
             var played = r.Where(o => o.status is "won" or "lost").ToList();
+            // A win without a single move means a goal was complete before play: the level is broken.
+            foreach (var o in r.Where(o => o.status == "won" && o.moves == 0).ToList())
+            {
+                r.Remove(o);
+                r.Add(o with { status = "error", error = "won without a move: a goal is complete at the start" });
+            }
+            played = r.Where(o => o.status is "won" or "lost").ToList();
             string err = f.error ?? r.FirstOrDefault(o => o.status is "error" or "hang")?.Let(o => $"seed {o.seed}: {o.status}: {o.error}") ?? "";
             return new Row(f, r.Count, r.Count(o => o.status == "won"), r.Count(o => o.status == "error"), r.Count(o => o.status == "hang"),
                 Median(played.Select(o => (double)o.moves)), Median(played.Select(o => (double)o.score)), Median(played.Select(o => (double)o.frames)), err);

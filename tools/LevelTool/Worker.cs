@@ -36,6 +36,16 @@ internal static class Worker
         }
     }
 
+    /// <summary>What a board that never ends waits for.</summary>
+    static string Stuck(SessionInfo session)
+    {
+        var rule = session.rule!;
+        var dying = ILiveContent.GetAll<ISlotContent>(c => c.destroying).Select(c => c.name).Distinct().Take(4);
+        var falling = ILiveContent.GetAll<IChip>(c => c.falling).Count;
+        return $"mode {rule.GetMode()}, moves left {session.GetMovesCount()}, gravity lockers {ISlotContent.gravityLockers.Count} ({string.Join(",", ISlotContent.gravityLockers.Take(3).Select(l => l?.ToString()))}), "
+            + $"jam {rule.NeedWaitJam()}, falling chips {falling}, dying [{string.Join(",", dying)}]";
+    }
+
     public static Outcome Play(int level, int seed, string assets)
     {
         var problems = new List<string>();
@@ -57,7 +67,7 @@ internal static class Worker
             // What the catalogue logged about other levels' files is not this play's fault.
             problems.Clear();
             var result = LevelAutoplay.Play(host, level, session);
-            if (result == null) return new Outcome(level, seed, "hang", session.score, 0, LevelAutoplay.MaxFrames, "the attempt did not end");
+            if (result == null) return new Outcome(level, seed, "hang", session.score, 0, LevelAutoplay.MaxFrames, "the attempt did not end: " + Stuck(session));
             if (session.rule.failure != null) return new Outcome(level, seed, "error", result.score, result.movesUsed, result.frames, session.rule.failure);
             string status = result.won ? "won" : "lost";
             if (problems.Count > 0) status = "error";

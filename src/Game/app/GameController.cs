@@ -220,6 +220,7 @@ public class GameController : SingletonGameObject<GameController>
         UIAssistant.main?.SetPanelVisible("Loading", false);
         yield return new WaitForSeconds(0.3f);
         DailyMissionUtil.CurrentCount = 0;
+        DailyMissionUtil.ListenToLevel();
         int level = attempt!.level;
         if (level > BoosterSelector.MINI_AVAILABLE_LEVEL && (LastFailedLevel > 0 || UsedBoosterCount >= 1))
         {

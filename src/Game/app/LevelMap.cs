@@ -3,7 +3,7 @@ using Engine;
 namespace Brisen.GameCore;
 
 /// <summary>The scrolling map of level buttons on the main screen; a recycling list keeps only the visible rows.</summary>
-public class LevelMap : Behaviour
+public class LevelMap : Behaviour, IBeginDragHandler, IEndDragHandler
 {
     public const int TOTAL_LEVEL = LevelMapLayout.TOTAL_LEVEL;
 
@@ -27,7 +27,48 @@ public class LevelMap : Behaviour
 
     static LevelMap() => EngineHost.RegisterStaticReset(() => Instance = null);
 
-    protected override void OnEnable() => Instance = this;
+    /// <summary>The vertical scroll bar, hidden while the map is idle.</summary>
+    public ScrollBarComponent? scrollBar;
+    public CanvasGroup? scrollBarGroup;
+    public float autoHideDelay = 5f;
+    private Routine? autoHide;
+
+    protected override void OnEnable()
+    {
+        Instance = this;
+        SetScrollbarVisible(false);
+    }
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (autoHide != null) StopRoutine(autoHide);
+        autoHide = null;
+        SetScrollbarVisible(true);
+    }
+
+    public void OnEndDrag(PointerEventData eventData)
+    {
+        if (autoHide != null) StopRoutine(autoHide);
+        autoHide = StartRoutine(AutoHideScrollBar());
+    }
+
+    private System.Collections.IEnumerator AutoHideScrollBar()
+    {
+        yield return new WaitForSeconds(autoHideDelay);
+        while (scrollBar != null && scrollBar.IsPointerDown) yield return null;
+        SetScrollbarVisible(false);
+        autoHide = null;
+    }
+
+    public bool ScrollbarVisible => scrollBarGroup == null || scrollBarGroup.alpha > 0;
+
+    public void SetScrollbarVisible(bool visible)
+    {
+        if (scrollBarGroup == null) return;
+        scrollBarGroup.alpha = visible ? 1 : 0;
+        scrollBarGroup.interactable = visible;
+        scrollBarGroup.blocksRaycasts = visible;
+    }
 
     public void Initialize()
     {

@@ -21,7 +21,13 @@ public class DailyMissionProgressView : Behaviour
     public DateTime startDate, endDate;
     public bool rewardOpening;
 
-    protected override void OnEnable() => onRefreshEvent += Refresh;
+    protected override void OnEnable()
+    {
+        onRefreshEvent += Refresh;
+        // Banked counts fly to the target icon.
+        CollectionDailyMission.onMoveEndLocaitionRequested = () =>
+            targetIcon != null ? MainScene.ViewportOf(targetIcon.transform) : new System.Numerics.Vector2(0.5f, 0.2f);
+    }
 
     protected override void OnDisable() => onRefreshEvent = (onRefreshEvent - Refresh) ?? delegate { };
 

@@ -18,8 +18,7 @@ public class AuthoredLevelTests
         Assert.False(header.IsLoaded());             // the header is matched, no fallback
         var d = header.Load();
         Assert.Equal(n, d.number);
-        // Teaching levels of the tap and chain rules play three colours.
-        Assert.InRange(d.colorCount, n <= 20 ? 4 : 3, 6);
+        Assert.InRange(d.colorCount, d.type?.name == "MatchThreeSwapRule" ? 4 : 3, 6);
         Assert.InRange(d.width, 6, 9);
         Assert.InRange(d.height, 6, 9);
         Assert.InRange(d.movesCount, 15, n <= 20 ? 35 : 80);
@@ -27,19 +26,16 @@ public class AuthoredLevelTests
         Assert.True(d.firstStarScore < d.secondStarScore && d.secondStarScore < d.thirdStarScore);
 
         var cells = d.slots.Select(s => s.position).ToHashSet();
-        bool turned = d.extensions.Any(x => x.prefab is AntiGravitation);
+        bool turned = d.extensions.Any(e => e.prefab?.name == "AntiGravitation") || d.type?.name != "MatchThreeSwapRule";
         Assert.Equal(d.slots.Count, cells.Count);
         foreach (var s in d.slots)
         {
             Assert.InRange(s.position.x, 0, d.width - 1);
             Assert.InRange(s.position.y, 0, (d.deep ? d.deepHeight : d.height) - 1);
             if (s.chip?.name == "SimpleChip") Assert.Equal(ItemColor.Unknown, s.chip["color"].ItemColor);
-            // Chips fall across holes, so the topmost cell of each column refills it (a cell below a gap may
-            // have its own generator); with turned gravity chips enter wherever the level says.
-            if (turned) continue;
+            // Chips fall across holes, so the topmost cell of each column refills it (on boards with the usual gravity).
             var topped = !cells.Any(c => c.x == s.position.x && c.y > s.position.y);
-            var generator = s.HasContent("SlotGenerator") || s.HasContent("SlotGeneratorExtended");
-            if (topped) Assert.True(generator, $"level {n}: the top cell {s.position} of its column has no generator");
+            if (!turned) Assert.Equal(topped, s.HasContent("SlotGenerator") || s.HasContent("SlotGeneratorExtended"));
         }
     }
 

@@ -36,7 +36,7 @@ public static class ButtonPolicy
     private static readonly (string name, ButtonRole role, int rank)[] Exact =
     [
         ("Claim", ButtonRole.Progress, 0), ("Collect", ButtonRole.Progress, 0), ("Receive", ButtonRole.Progress, 0),
-        ("Chest", ButtonRole.Progress, 1), ("Gift", ButtonRole.Progress, 1), ("Open", ButtonRole.Progress, 1), ("Spin", ButtonRole.Progress, 1),
+        ("Chest", ButtonRole.Progress, 1), ("Gift", ButtonRole.Progress, 1), ("Open", ButtonRole.Progress, 1), ("Spin", ButtonRole.Progress, 1), ("Stop", ButtonRole.Progress, 1),
         ("Next", ButtonRole.Progress, 2), ("Play", ButtonRole.Progress, 2), ("Continue", ButtonRole.Progress, 2), ("Start", ButtonRole.Progress, 2),
         ("Go", ButtonRole.Progress, 2), ("Join", ButtonRole.Progress, 2),
         ("Retry", ButtonRole.Progress, 3), ("TryAgain", ButtonRole.Progress, 3),
