@@ -26,6 +26,7 @@ public class BundlePreview : BasePopup
         IAPManager.OnPurchasedProductEvent += OnPurchased;
         IAPManager.onPurchasFailedEvent += OnPurchaseFailed;
         playing = true;
+        EventAutoplay.Answer(this, BtnCloseClicked);
         yield break;
     }
 

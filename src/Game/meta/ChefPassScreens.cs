@@ -45,6 +45,12 @@ public class ChefPass : BasePopup
 
     public override IEnumerator Show()
     {
+        EventAutoplay.Answer(this, () =>
+        {
+            for (int i = 0; i < stages.Count; i++)
+                if (stages[i].gameObject.activeSelf) { stages[i].OnFreeClicked(); stages[i].OnChefPassClicked(); }
+            BtnCloseClicked();
+        }, () => !transferring);
         var util = Util;
         var data = util?.savedData;
         if (util == null || data?.Current == null)
@@ -410,6 +416,12 @@ public class ChefPassNewSeasonPopup : BasePopup
 
     public static void Began() => UIAssistant.main?.SetPanelVisible(PanelName, true);
 
+    public override IEnumerator Show()
+    {
+        EventAutoplay.Answer(this, BtnCloseClicked);
+        yield return new WaitForSecondsRealtime(0.25f);
+    }
+
     public override IEnumerator Hide()
     {
         ChefPassUtil.main?.NewSeason();
@@ -435,6 +447,7 @@ public class ChefPassSeasonCompletePopup : BasePopup
         claimClicked = false;
         mainLayout?.SetActive(true);
         rewardLayout?.SetActive(false);
+        EventAutoplay.Answer(this, () => { OnContinueClicked(); if (gameObject.activeSelf) OnClaimClicked(); });
         yield return new WaitForSecondsRealtime(0.25f);
     }
 

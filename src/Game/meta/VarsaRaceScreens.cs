@@ -35,6 +35,7 @@ public class VarsaRace : BasePopup
         if (hintText != null) hintText.text = "";
         Playing = true;
         base.OnEnable();
+        EventAutoplay.Answer(this, BtnCloseClicked);
     }
 
     public void OnClicked()
@@ -154,6 +155,7 @@ public class VarsaRaceRanking : BasePopup
         Playing = true;
         while (VarsaRaceCore.main == null) yield return null;
         Initialise();
+        EventAutoplay.Answer(this, () => { if (finish) Claim(); else OnClicked(); });
     }
 
     private void Initialise()
@@ -264,6 +266,7 @@ public class VarsaRaceReward : BasePopup
         BackKey.Register(this, () => onBackEvent != null);
         try { Initialise(); }
         catch (Exception e) { Log.Exception(e, "Race reward"); }
+        EventAutoplay.Answer(this, OnClaimClicked);
     }
 
     private void Initialise()

@@ -42,6 +42,12 @@ public class WeeklyTreasure : BasePopup
         view?.Build(this);
         view?.Show();
         base.OnEnable();
+        EventAutoplay.Answer(this, () =>
+        {
+            int current = Current;
+            if (view != null && current < view.cards.Count && !view.cards[current].Paid) view.cards[current].OnPressed();
+            BtnCloseClicked();
+        });
     }
 
     protected override void OnDisable()
