@@ -47,6 +47,8 @@ public static class ButtonPolicy
         ("PiggyBank", ButtonRole.Feature, 0), ("SeasonPass", ButtonRole.Feature, 0), ("Race", ButtonRole.Feature, 0),
         ("DailyMission", ButtonRole.Feature, 0), ("Wheel", ButtonRole.Feature, 0), ("WeeklyTreasure", ButtonRole.Feature, 0),
         ("Offer", ButtonRole.Feature, 0), ("Bundle", ButtonRole.Feature, 0),
+        // The level screen's free-bomb toggle plays an advert: a video, not a way on.
+        ("FreePlayAds", ButtonRole.Video, 0),
         ("Buy", ButtonRole.Purchase, 0), ("RemoveAds", ButtonRole.Purchase, 0), ("Coin2Continue", ButtonRole.Purchase, 1),
         // Never pressed: these quit, leave the game or open what the main flow does not offer.
         ("Yes", ButtonRole.None, 0), ("Privacy", ButtonRole.None, 0), ("Support", ButtonRole.None, 0), ("Restore", ButtonRole.None, 0),
