@@ -101,12 +101,54 @@ public class LevelMap : Behaviour, IBeginDragHandler, IEndDragHandler
         scrollRect?.RefillCells(row);
     }
 
-    /// <summary>Starts the level when it exists and is no further than the next one; other presses do nothing.</summary>
+    /// <summary>Starts the level when it exists and is no further than the next one; other presses do nothing, except on a
+    /// level whose file is missing or broken, which says so.</summary>
     public void ItemClicked(int level)
     {
         var catalogue = LevelManager.Instance;
-        if (catalogue == null || !catalogue.Exist(level) || level > Player.GetLatestLevelNumber() + 1) return;
+        if (catalogue == null || !catalogue.Exist(level)) return;
+        if (catalogue.Problem(level) is { } problem)
+        {
+            Unavailable(level, problem);
+            return;
+        }
+        if (level > NextLevel()) return;
         GameController.Instance.StartLevel(level);
         AnalyticsManager.LogButtonClickEvent("Main_LevelMap_Item", level);
+    }
+
+    /// <summary>The latest completed level, and past it the unavailable levels that follow, which the map lets the player pass.</summary>
+    public static int PlayedLatest()
+    {
+        int latest = Player.GetLatestLevelNumber();
+        return LevelManager.Instance?.PassableLatest(latest) ?? latest;
+    }
+
+    /// <summary>The level the play button and the map offer next.</summary>
+    public static int NextLevel() => PlayedLatest() + 1;
+
+    /// <summary>The text shown over the map when a level cannot be played; hidden again after a few seconds.</summary>
+    public TextLabel? notice;
+    public float noticeSeconds = 4f;
+    private float noticeLeft;
+
+    /// <summary>Says on the map that a level cannot be played and why; the map itself stays as it is.</summary>
+    public static void Unavailable(int level, string problem)
+    {
+        Log.Warning($"Level {level} is unavailable: {problem}");
+        if (Instance is not { } map || map.notice == null) return;
+        map.notice.text = $"Level {level} is unavailable: its level file is missing or damaged.";
+        map.notice.transform.parent!.gameObject.SetActive(true);
+        map.noticeLeft = map.noticeSeconds;
+    }
+
+    /// <summary>The notice's text while it shows, or none.</summary>
+    public string? NoticeText => notice != null && notice.transform.parent!.gameObject.activeSelf ? notice.text : null;
+
+    protected override void Update()
+    {
+        if (noticeLeft <= 0) return;
+        noticeLeft -= Time.unscaledDeltaTime;
+        if (noticeLeft <= 0 && notice != null) notice.transform.parent!.gameObject.SetActive(false);
     }
 }

@@ -64,6 +64,15 @@ public class LevelMapItem : Behaviour
         if (playerAvatar != null) playerAvatar.SetActive(itemStatus == LevelMapItemStatus.On);
     }
 
+    /// <summary>Set on a level whose file is missing or broken: it shows its number, tinted, and no lock.</summary>
+    public bool unavailable;
+
+    public void SetUnavailable(bool value)
+    {
+        unavailable = value;
+        if (stageImage != null) stageImage.color = value ? new Color(0.85f, 0.45f, 0.45f, 1f) : Color.white;
+    }
+
     public void SetStars(int count)
     {
         stars = count;

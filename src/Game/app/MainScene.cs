@@ -72,7 +72,7 @@ public class MainScene : Behaviour, IMainScreen
     {
         try
         {
-            if (levelText != null) levelText.text = (Player.GetLatestLevelNumber() + 1).ToString(CultureInfo.InvariantCulture);
+            if (levelText != null) levelText.text = LevelMap.NextLevel().ToString(CultureInfo.InvariantCulture);
             if (levelMap != null)
             {
                 levelMap.Initialize();
@@ -88,7 +88,7 @@ public class MainScene : Behaviour, IMainScreen
 
     public virtual void BtnLevelStartClicked()
     {
-        int n = Player.GetLatestLevelNumber() + 1;
+        int n = LevelMap.NextLevel();
         if (LevelManager.Instance == null || !LevelManager.Instance.Exist(n)) return;
         GameController.Instance.StartLevel(n);
         AnalyticsManager.LogButtonClickEvent("Main_Play", n);

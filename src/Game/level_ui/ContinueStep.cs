@@ -68,7 +68,10 @@ public class ContinueStep : BasePopup
         if (progressText != null) progressText.text = step == 2 ? $"{p}/{save.requiredCount}" : "";
         if (progressImage != null)
         {
-            progressImage.gameObject.SetActive(step == 2);
+            // The bar (the fill's track) belongs to the second step; the first shows the count in its place.
+            var bar = progressImage.transform.parent != null && progressImage.transform.parent != missionPart?.transform
+                ? progressImage.transform.parent.gameObject : progressImage.gameObject;
+            bar.SetActive(step == 2);
             progressImage.fillAmount = (float)p / required;
         }
     }

@@ -7,7 +7,7 @@ namespace Game.Tests.App;
 
 public class GameControllerTests
 {
-    private static EngineHost Boot(int cleared, string? assetsRoot = null)
+    internal static EngineHost Boot(int cleared, string? assetsRoot = null)
     {
         var options = new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 };
         if (assetsRoot != null) options.AssetsRoot = assetsRoot;
