@@ -17,11 +17,12 @@ internal static class MainPageRecipe
         var main = panel.AddComponent<MainScene>();
         UiKit.Shade(panel.transform, new Engine.Color(0.36f, 0.55f, 0.32f, 1f));
 
-        var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(1080, 1400));
+        // The map sits between the two columns of feature buttons: 870 units still hold three levels a row.
+        var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(MapWidth, 1400));
         var viewImage = view.gameObject.AddComponent<Image>();
         viewImage.color = new Engine.Color(1, 1, 1, 0.01f);
         view.gameObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 0));
+        var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(MapWidth, 0));
         content.pivot = new Vector2(0.5f, 1f);
         var scroll = view.gameObject.AddComponent<RecyclingScrollRect>();
         scroll.content = content;
@@ -54,6 +55,8 @@ internal static class MainPageRecipe
         panel.SetActive(false);
         return main;
     }
+
+    private const float MapWidth = 870;
 
     private static void ScrollBar(RectTransform view, LevelMap map)
     {
