@@ -8,11 +8,11 @@ using Game.Board.Authoring;
 
 namespace Benchmarks;
 
-/// <summary>Level 1 played to its end by the automatic player, and the worst of 1,000 shuffles of full boards from 9 x 9 to 20 x 20.</summary>
+/// <summary>Level 1 played to its end by the automatic player, and the worst of 1,000 shuffles of full boards from 9 x 9 to the largest field.</summary>
 internal sealed class BoardBenchmark : IBenchmark
 {
     public string Name => "board";
-    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of 9x9 to 20x20 boards";
+    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of 9x9 and the largest boards";
 
     public int Run(string[] args)
     {
@@ -69,7 +69,8 @@ internal sealed class BoardBenchmark : IBenchmark
         return ended ? 0 : 1;
     }
 
-    static readonly int[] ShuffleSizes = [9, 14, 20];
+    // Up to the largest field a level may have.
+    static readonly int[] ShuffleSizes = [9, LevelDesign.maxSize];
 
     static int Shuffles(int count, int size, bool quiet)
     {

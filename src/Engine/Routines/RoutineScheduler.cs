@@ -10,7 +10,8 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> running = new(256);
     private List<Routine> endOfFrame = new();
     private List<Routine> endOfFrameBuffer = new();
-    private static readonly IComparer<Routine> ByStartOrder = Comparer<Routine>.Create(static (a, b) => a.Order.CompareTo(b.Order));
+    // A kept delegate: sorting by an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<Routine> ByStartOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private int counter;
     private bool endedSome;
     private bool inEndOfFrame;

@@ -106,14 +106,16 @@ public partial class MatchThreeSwapRule
     public Solution? MatchAnaliz(Slot? slot)
     {
         if (slot == null) return null;
-        var grid = BuildGrid(out var sources);
+        var grid = ScratchGrid();
+        var sources = scratchSources;
         var shape = MatchAnalyzer.Analyze(grid, grid.Index(slot.x, slot.y), squares);
         return shape == null ? null : ToSolution(grid, shape, sources);
     }
 
     public List<Solution> FindSolutions()
     {
-        var grid = BuildGrid(out var sources);
+        var grid = ScratchGrid();
+        var sources = scratchSources;
         return MatchAnalyzer.FindSolutions(grid, squares).Select(s => ToSolution(grid, s, sources)).ToList();
     }
 

@@ -23,7 +23,8 @@ public partial class MatchThreeSwapRule
     /// <summary>Every swap of neighbours that would make a match or a mix. The live board is not touched.</summary>
     public List<Move> FindMoves()
     {
-        var grid = BuildGrid(out var sources);
+        var grid = ScratchGrid();
+        var sources = scratchSources;
         var found = MoveFinder.FindMoves(grid, squares, oneChipsSwaps, MixTest());
         var moves = new List<Move>(found.Count);
         foreach (var m in found)
