@@ -147,6 +147,7 @@ internal static class Generator
             // A deep board's window moves down as targets go; kinds that must travel to the bottom row don't go with it.
             bool deep = pick.Contains("DeepLevel") || k == "DeepLevel";
             if (deep && pick.Concat([k]).Any(DeepUnfit.Contains)) continue;
+            if (pick.Any(p => Unfit.Contains((p, k)) || Unfit.Contains((k, p)))) continue;
             pick.Add(k);
         }
         foreach (var k in pick) uses[k] = uses.GetValueOrDefault(k) + 1;
@@ -165,6 +166,14 @@ internal static class Generator
 
     static readonly string[] Large = ["BlackStoneJaguar", "LargeWoodAndBottle", "Lawn", "LargeWoodAndColorBottle", "DiamondVault", "FireworksBox",
         "Shell", "MonkeyInCage", "GummyBear", "ColorCrystal", "SnakeStick", "River", "ConveyorBelt"];
+
+    /// <summary>Pairs the automatic player could not win together in play: a blocker that never breaks in the way of
+    /// what must reach the bottom row, and walking chips that shield the torches from the matches that light them.</summary>
+    static readonly HashSet<(string, string)> Unfit =
+    [
+        ("Ingredient", "UndeadBlocker"), ("MonkeyInCage", "UndeadBlocker"), ("SnakeStick", "UndeadBlocker"),
+        ("Torch", "GoldenCamel"), ("Torch", "GoldenBeetle"),
+    ];
 
     static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
 
@@ -188,7 +197,9 @@ internal static class Generator
         {
             if (RecipeOf(kind) is { } r)
             {
-                if (r.place(b, s.strength) is { } g && goals.Count < 2) goals.Add(g);
+                // A snake stick's level has that one goal: the stick needs the cells below it cleared, whatever else is asked.
+                int room = s.kinds.Contains("SnakeStick") ? 1 : 2;
+                if (r.place(b, s.strength) is { } g && goals.Count < room) goals.Add(g);
                 continue;
             }
             switch (kind)

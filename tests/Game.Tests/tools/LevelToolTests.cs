@@ -110,4 +110,20 @@ public class LevelToolTests : IDisposable
         Assert.Equal(plan.Count, plan.Select(p => p.kind).Distinct().Count());
         Assert.DoesNotContain(plan, p => Generator.Reserved.Contains(p.level));
     }
+
+    [Fact]
+    public void AWinWithoutAMoveIsAnErrorAndTheSampleHoldsEveryKind()
+    {
+        var f = new LevelFile { number = 7 };
+        var row = Verify.Row.Of(f, [new Worker.Outcome(7, 1, "won", 0, 0, 120, ""), new Worker.Outcome(7, 2, "won", 900, 12, 2000, "")], 2);
+        Assert.True(row.Bad);
+        Assert.Equal(1, row.errors);
+        Assert.Contains("won without a move", row.error);
+
+        Write(1, Copy(1));
+        Write(2, Copy(1));
+        Write(3, Copy(1).Replace("<c name=\"SlotGenerator\" type=\"2\" />", "<c name=\"SlotGenerator\" type=\"2\" /><c name=\"Ice\" type=\"1\" />"));
+        Assert.Equal([1, 3], Verify.Sample(assets));   // level 2 brings nothing new
+        Assert.True(ToolArgs.Parse(["verify", "--sample", "--seeds", "2"], out _)!.sample);
+    }
 }
