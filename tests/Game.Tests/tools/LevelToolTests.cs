@@ -126,4 +126,18 @@ public class LevelToolTests : IDisposable
         Assert.Equal([1, 3], Verify.Sample(assets));   // level 2 brings nothing new
         Assert.True(ToolArgs.Parse(["verify", "--sample", "--seeds", "2"], out _)!.sample);
     }
+
+    [Fact]
+    public void TheShippedLevelsAreTheGeneratorsOutput()
+    {
+        // The repository's files (not the copies beside the tests), star thresholds aside: those come from play.
+        var repo = new ToolArgs().AssetsFolder();
+        Generator.UseTuning(Generator.TuningFile(repo));
+        static string NoStars(string x) => System.Text.RegularExpressions.Regex.Replace(x, "star1=\"[^\"]*\" star2=\"[^\"]*\" star3=\"[^\"]*\"", "");
+        foreach (var (n, text) in Generator.Levels(21, 200, 1))
+        {
+            if (Generator.Reserved.Contains(n)) continue;
+            Assert.True(NoStars(text) == NoStars(File.ReadAllText(LevelFile.PathOf(repo, n))), $"level {n} differs from the generator's output");
+        }
+    }
 }
