@@ -4,7 +4,7 @@ namespace LevelTool;
 
 /// <summary>Writes level files from recipes: a teaching level for each kind in turn, then levels that mix the kinds met so far,
 /// with goals, moves, board shapes and settings that follow a rising curve. The same arguments write the same files.</summary>
-internal static class Generator
+internal static partial class Generator
 {
     /// <summary>Numbers another rule's levels take; ordinary levels stand there until those replace them, so none of them teaches.</summary>
     public static readonly HashSet<int> Reserved = [.. Enumerable.Range(51, 5), .. Enumerable.Range(131, 5), .. Enumerable.Range(71, 5),
@@ -53,9 +53,11 @@ internal static class Generator
     {
         string dir = Path.Combine(a.AssetsFolder(), "Levels");
         UseTuning(TuningFile(a.AssetsFolder()));
+        foreach (var (n, m) in ReadBumps(LateTuningFile(a.AssetsFolder()))) Bump[n] = m;
         int written = 0, kept = 0;
-        foreach (var (number, text) in Levels(a.first, a.last, a.seed))
+        foreach (var (number, text) in AllLevels(a.first, a.last, a.seed))
         {
+            if (a.levels.Count > 0 && !a.levels.Contains(number)) continue;
             string path = Path.Combine(dir, $"level_{number}.xml");
             if (File.Exists(path) && (!a.force || Reserved.Contains(number) && !IsSwapLevel(path))) { kept++; continue; }
             File.WriteAllText(path, text);
@@ -172,6 +174,8 @@ internal static class Generator
         public int w, h, colours, strength;
         public List<string> kinds = new();
         public bool teaching;
+        /// <summary>Moves before goals and kinds are added; none takes the early curve's.</summary>
+        public double? moves;
     }
 
     static readonly string[] Large = ["BlackStoneJaguar", "LargeWoodAndBottle", "Lawn", "LargeWoodAndColorBottle", "DiamondVault", "FireworksBox",
@@ -238,7 +242,7 @@ internal static class Generator
         string bonus = s.number % 4 == 0 ? Bonuses[1 + s.number / 4 % 3] : "";
         // Moves: generous at first, fewer as the curve rises, more for each goal and for bigger boards.
         double t = (s.number - 20) / 180.0;
-        int moves = (int)Math.Round((s.teaching ? 30 : 26 - 6 * t) + 4 * (goals.Count - 1) + 2 * s.kinds.Count + (deep ? 10 : 0));
+        int moves = (int)Math.Round((s.teaching ? 30 : s.moves ?? 26 - 6 * t) + 4 * (goals.Count - 1) + 2 * s.kinds.Count + (deep ? 10 : 0));
         moves += Bump.GetValueOrDefault(s.number);
         string xml = b.Xml(s.number, moves, deepHeight, deep, bonus, physic);
         // A stars goal is won at the third star, so its thresholds follow the moves granted; other levels take theirs from play.

@@ -96,7 +96,7 @@ internal static class Verify
         return rows.Any(r => r.Bad) ? 1 : 0;
     }
 
-    /// <summary>The level where each content kind, goal, bonus, rule and setting first appears (its teaching level).</summary>
+    /// <summary>The level where each content kind, goal, bonus and setting first appears, and every tenth level of the first 200 and every 25th after them besides, so the sample spans the whole map.</summary>
     internal static List<int> Sample(string assets)
     {
         var chosen = new SortedSet<int>();
@@ -105,7 +105,7 @@ internal static class Verify
         {
             var f = LevelFile.Read(assets, n);
             var keys = f.kinds.Concat(f.goals).Append("bonus " + f.bonus).Append("rule " + f.rule);
-            if (keys.Count(seen.Add) > 0) chosen.Add(n);
+            if (keys.Count(seen.Add) > 0 || n % (n <= 200 ? 10 : 25) == 0) chosen.Add(n);
         }
         return chosen.ToList();
     }

@@ -1,12 +1,19 @@
+using Engine;
+
 namespace Brisen.GameCore;
 
-/// <summary>A rate limiter on the device's local clock: access at most once per time span.</summary>
+/// <summary>A rate limiter on the engine's real-time clock: access at most once per time span.</summary>
 public sealed class DelayedAccess
 {
-    // Tests replace the clock; the game reads the local time.
-    internal static Func<DateTime> now = () => DateTime.Now;
+    // The engine's real-time clock: the wall clock in the window, the fixed step in a headless run, so a time-sliced
+    // job (the board build) yields in the same frames on any machine under any load. Tests replace the clock.
+    internal static Func<DateTime> now = EngineNow;
 
-    static DelayedAccess() => FrameworkStatics.Register(() => now = () => DateTime.Now);
+    static DelayedAccess() => FrameworkStatics.Register(() => now = EngineNow);
+
+    static DateTime EngineNow() => EngineHost.CurrentOrNull != null
+        ? DateTime.UnixEpoch.AddSeconds(Engine.Time.realtimeSinceStartupAsDouble)
+        : DateTime.Now;
 
     public DateTime nextTime;
     public TimeSpan timeSpan;

@@ -7,18 +7,30 @@ public sealed class URandom
     public const long c = 1013904223;
     public const long m = 4294967296;
 
-    private static Random genericRandom = new();
-    public static URandom main = new();
+    // Seeded from the run's seed when one is given, so the same seed draws the same numbers (headless runs, tests);
+    // made on first use, since the host that carries the seed may not exist yet when the statics are reset.
+    private static Random? genericRandom;
+    private static URandom? mainSource;
+
+    public static URandom main
+    {
+        get => mainSource ??= new URandom();
+        set => mainSource = value;
+    }
+
     public static URandom staticMain = new(12, 12);
 
     static URandom() => FrameworkStatics.Register(ResetStatics);
 
     internal static void ResetStatics()
     {
-        genericRandom = new Random();
-        main = new URandom();
+        genericRandom = null;
+        mainSource = null;
         staticMain = new URandom(12, 12);
     }
+
+    private static Random Generic => genericRandom ??=
+        Engine.EngineHost.CurrentOrNull?.Options.Seed is int seed ? new Random(seed) : new Random();
 
     public readonly long seed;
     private long _last;
@@ -33,7 +45,7 @@ public sealed class URandom
 
     public URandom(long seed) : this(seed, seed) { }
 
-    public URandom() : this(genericRandom.Next(int.MinValue, int.MaxValue)) { }
+    public URandom() : this(Generic.Next(int.MinValue, int.MaxValue)) { }
 
     public static long GetCode(string key)
     {

@@ -23,6 +23,13 @@ internal sealed class BoardFixture : IDisposable
     public static string LevelText(int number) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + number + ".xml"));
 
+    /// <summary>The text of a level file, or null past the last level.</summary>
+    public static string? LevelTextOrNull(int number)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + number + ".xml");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
     public static LevelDesign Design(string text) => LevelDesign.Deserialize(LevelXml.Parse(text).Root!);
 
     /// <summary>Starts an attempt of a level file and steps until the player may move.</summary>

@@ -44,7 +44,9 @@ public class AuthoredLevelTests
     {
         using var _ = new LevelFixture();
         var reports = new List<string>();
-        var asset = LevelInfoAsset.FromLevelFiles(LevelFixture.ReadAsset, reports.Add);
+        var names = Directory.GetFiles(Path.Combine(LevelFixture.AssetsRoot, "Levels")).Select(Path.GetFileNameWithoutExtension).Select(n => n!);
+        var asset = LevelInfoAsset.FromLevelNames(names, LevelFixture.ReadAsset, reports.Add);
+        Assert.True(asset.infos.All(i => i.Available));
         Assert.Empty(reports);
         Assert.Equal(Enumerable.Range(1, LevelFixture.ShippedLevels), asset.infos.Select(i => i.number));
         var first = asset.Get(1)!;
@@ -81,7 +83,7 @@ public class AuthoredLevelTests
     public void CatalogueKeepsABrokenLevelInPlaceAndSaysWhich()
     {
         var reports = new List<string>();
-        var asset = LevelInfoAsset.FromLevelFiles(p => p switch
+        var asset = LevelInfoAsset.FromLevelNames(["level_1", "level_2", "level_3"], p => p switch
         {
             "Levels/level_1" => "<level number=\"1\" star1=\"1\" star2=\"2\" star3=\"3\"><goals/></level>",
             "Levels/level_2" => "<level number=\"two\" star1=\"1\" star2=\"2\" star3=\"3\">",
@@ -90,6 +92,8 @@ public class AuthoredLevelTests
         }, reports.Add);
         Assert.Equal(new[] { 1, 2, 3 }, asset.infos.Select(i => i.number));
         Assert.Equal(0, asset.Get(2)!.thirdStarScore);
+        Assert.False(asset.Get(2)!.Available);
+        Assert.True(asset.Get(3)!.Available);
         Assert.Contains("Levels/level_2", Assert.Single(reports));
     }
 }

@@ -112,6 +112,51 @@ public class LevelToolTests : IDisposable
     }
 
     [Fact]
+    public void LateLevelsAreTheSameBytesForTheSameSeedWhateverTheRangeAndNeverAlikeInARow()
+    {
+        var whole = Generator.AllLevels(195, 330, 3).ToList();
+        Assert.Equal(Enumerable.Range(195, 136), whole.Select(l => l.number));
+        Assert.Equal(whole, Generator.AllLevels(195, 330, 3).ToList());
+        // A level depends on its number and the seed only, so a part written alone is the same.
+        Assert.Equal(whole.Where(l => l.number >= 300), Generator.AllLevels(300, 330, 3));
+        Assert.NotEqual(whole.Last().text, Generator.AllLevels(330, 330, 4).Single().text);
+        var plans = Enumerable.Range(201, 1500).Select(n => Generator.LatePlan(n, 1)).ToList();
+        for (int i = 1; i < plans.Count; i++) Assert.False(plans[i].rule == plans[i - 1].rule && plans[i].kinds.SequenceEqual(plans[i - 1].kinds), $"levels {200 + i} and {201 + i} are alike");
+        // Every kind comes back within each stretch of a hundred levels.
+        var kinds = Generator.Plan().Select(p => p.kind).ToHashSet();
+        for (int from = 0; from + 100 <= plans.Count; from += 100)
+            Assert.Subset(plans.Skip(from).Take(100).SelectMany(p => p.kinds).ToHashSet(), kinds);
+    }
+
+    [Fact]
+    public void GenerateKeepsAnEditedFileUnlessForced()
+    {
+        var edited = Write(205, "hand edit");
+        Assert.Equal(0, Generator.Run(ToolArgs.Parse(["generate", "--levels", "204-206", "--assets", assets], out _)!));
+        Assert.Equal("hand edit", File.ReadAllText(edited));
+        Assert.True(File.Exists(Path.Combine(assets, "Levels", "level_206.xml")));
+        Assert.Equal(0, Generator.Run(ToolArgs.Parse(["generate", "--levels", "205", "--force", "--assets", assets], out _)!));
+        Assert.StartsWith("<level ", File.ReadAllText(edited));
+    }
+
+    /// <summary>One late level of each kind leading it, the tap and chain rules, and the widest mixes at the end.</summary>
+    public static IEnumerable<object[]> LateSample =>
+        Enumerable.Range(201, Generator.Plan().Count + 15).Concat(Enumerable.Range(1690, 11)).Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(LateSample))]
+    public void AGeneratedLevelLoadsAndOffersAFirstMove(int n)
+    {
+        // Played as the only level of a catalogue, where it stands first.
+        Write(1, Generator.AllLevels(n, n, 1).Single().text);
+        using var host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly], AssetsRoot = assets });
+        Assert.Null(Game.Board.Authoring.LevelAutoplay.Start(1, autoplay: false));
+        var session = Game.Board.SessionInfo.current!;
+        Assert.True(host.StepUntil(() => session.isPlaying, 3000), $"level {n} never became playable");
+        Assert.True(session.rule!.IsThereAnyMoves(), $"level {n} starts with no move");
+    }
+
+    [Fact]
     public void AWinWithoutAMoveIsAnErrorAndTheSampleHoldsEveryKind()
     {
         var f = new LevelFile { number = 7 };
