@@ -33,11 +33,6 @@ internal static class MainPageRecipe
         var map = view.gameObject.AddComponent<LevelMap>();
         map.scrollRect = scroll;
         main.levelMap = map;
-        // Over the map: why a pressed level cannot be played.
-        var notice = UiKit.Rect("Notice", panel.transform, Centre, new Vector2(0, 0), new Vector2(940, 220));
-        UiKit.Image(notice, "panel");
-        map.notice = UiKit.Label(notice, "Text", "", Centre, Vector2.Zero, new Vector2(880, 200), 48, UiKit.Ink);
-        notice.gameObject.SetActive(false);
 
         ScrollBar(view, map);
         TopBar(panel.transform, main);
@@ -52,6 +47,11 @@ internal static class MainPageRecipe
 
         // Feature buttons of the timed events and offers.
         Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
+        // Over the map and its buttons: why a pressed level cannot be played.
+        var notice = UiKit.Rect("Notice", panel.transform, Centre, new Vector2(0, 0), new Vector2(940, 220));
+        UiKit.Image(notice, "panel");
+        map.notice = UiKit.Label(notice, "Text", "", Centre, Vector2.Zero, new Vector2(880, 200), 48, UiKit.Ink);
+        notice.gameObject.SetActive(false);
         panel.SetActive(false);
         return main;
     }
