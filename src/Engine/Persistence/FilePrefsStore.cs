@@ -30,7 +30,9 @@ public sealed class FilePrefsStore : IPrefsStore
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         _log = log ?? throw new ArgumentNullException(nameof(log));
+#pragma warning disable RS0030 // the engine's own default: names a damaged file's copy by the time it was moved aside
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+#pragma warning restore RS0030
         _moveFile = moveFile ?? ((from, to) => File.Move(from, to));
         DirectoryPath = Path.GetFullPath(directory);
         FilePath = Path.Combine(DirectoryPath, FileName);

@@ -54,7 +54,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
         set
         {
             if (!value) anchor = null;
-            else if (!anchor.HasValue) SetTime(DateTime.UtcNow);
+            else if (!anchor.HasValue) SetTime(DeviceClock.UtcNow);
         }
     }
 
@@ -107,7 +107,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
 
     private IEnumerator<object?> QueryRoutine()
     {
-        timeZone = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+        timeZone = TimeZoneInfo.Local.GetUtcOffset(DeviceClock.UtcNow);
         while (true)
         {
             var servers = ntpServers.ToArray();
@@ -117,7 +117,9 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
             while (!query.IsCompleted) yield return null;
             if (query.IsCompletedSuccessfully)
             {
+#pragma warning disable RS0030 // the query has completed: reading its result does not block
                 SetTime(query.Result);
+#pragma warning restore RS0030
                 onGetTime(Now);
                 ItemCounter.RefreshAll();
                 yield break;
