@@ -191,7 +191,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         {
             BGMEnable = BGMEnable;
             SoundEnable = SoundEnable;
-            if (!Prefs.HasKey(KEY_INSTALL_DATE)) InstalledDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            if (!Prefs.HasKey(KEY_INSTALL_DATE)) InstalledDate = DeviceClock.UnixNow;
             var services = Task.WhenAll(Player.Initialize(), LevelManager.Instance!.Initialize());
             await Task.WhenAny(services, Awaiters.DelayRealtime((int)(startupTimeoutSeconds * 1000)));
             if (!services.IsCompletedSuccessfully)

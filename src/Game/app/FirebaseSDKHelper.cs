@@ -31,7 +31,7 @@ public static class FirebaseSDKHelper
     public static int reported;
 
     /// <summary>The UTC clock of the retention check; tests replace it.</summary>
-    internal static Func<DateTime> utcNow = () => DateTime.UtcNow;
+    internal static Func<DateTime> utcNow = () => DeviceClock.UtcNow;
 
     /// <summary>The dependency check's answer; tests make it fail.</summary>
     internal static Func<string> dependencyStatus = () => "Available";
@@ -42,7 +42,7 @@ public static class FirebaseSDKHelper
         dependenciesResolved = false;
         onInitialized = delegate { };
         reported = 0;
-        utcNow = () => DateTime.UtcNow;
+        utcNow = () => DeviceClock.UtcNow;
         dependencyStatus = () => "Available";
     });
 

@@ -19,7 +19,7 @@ public class SessionRecoder : Behaviour
     public static Action onSessionTimeout = delegate { };
 
     /// <summary>The device clock; tests replace it.</summary>
-    internal static Func<DateTimeOffset> clock = () => DateTimeOffset.Now;
+    internal static Func<DateTimeOffset> clock = () => DeviceClock.OffsetNow;
 
     /// <summary>Whether an advert or a purchase caused the absence (the ad front and the purchase front answer).</summary>
     internal static Func<bool> absenceExcused = AdvertOrPurchase;
@@ -35,7 +35,7 @@ public class SessionRecoder : Behaviour
     {
         Instance = null;
         onSessionTimeout = delegate { };
-        clock = () => DateTimeOffset.Now;
+        clock = () => DeviceClock.OffsetNow;
         absenceExcused = AdvertOrPurchase;
         SHORT_TIME_OUT = 300;
         LONG_TIME_OUT = 3600;

@@ -4,9 +4,9 @@ namespace Brisen.GameCore;
 public sealed class DelayedAccess
 {
     // Tests replace the clock; the game reads the local time.
-    internal static Func<DateTime> now = () => DateTime.Now;
+    internal static Func<DateTime> now = () => DeviceClock.Now;
 
-    static DelayedAccess() => FrameworkStatics.Register(() => now = () => DateTime.Now);
+    static DelayedAccess() => FrameworkStatics.Register(() => now = () => DeviceClock.Now);
 
     public DateTime nextTime;
     public TimeSpan timeSpan;

@@ -66,7 +66,7 @@ public sealed class ServiceAssistant : MonoBehaviourAssistant<ServiceAssistant>,
     private static bool NextShowIsAhead() =>
         Prefs.HasKey("rateit.next_show")
         && long.TryParse(Prefs.GetString("rateit.next_show"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks)
-        && ticks > DateTime.Now.Ticks;
+        && ticks > DeviceClock.Now.Ticks;
 
     private IEnumerator Invitation()
     {

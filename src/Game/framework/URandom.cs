@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Brisen.GameCore;
 
 /// <summary>Seedable 32-bit linear congruential random source; keyed draws leave its state alone.</summary>
@@ -7,16 +9,35 @@ public sealed class URandom
     public const long c = 1013904223;
     public const long m = 4294967296;
 
-    private static Random genericRandom = new();
-    public static URandom main = new();
+    // Seeds of generators made without one follow the host's seed, so a play's --seed reaches them too.
+    private static long made;
+    private static URandom? _main;
+    private static EngineHost? _mainOwner;
+
+    /// <summary>The game's keyed generator; made afresh for each host from its seed.</summary>
+    public static URandom main
+    {
+        get
+        {
+            var host = EngineHost.CurrentOrNull;
+            if (_main == null || !ReferenceEquals(_mainOwner, host))
+            {
+                _mainOwner = host;
+                _main = new URandom();
+            }
+            return _main;
+        }
+        set { _main = value; _mainOwner = EngineHost.CurrentOrNull; }
+    }
     public static URandom staticMain = new(12, 12);
 
     static URandom() => FrameworkStatics.Register(ResetStatics);
 
     internal static void ResetStatics()
     {
-        genericRandom = new Random();
-        main = new URandom();
+        made = 0;
+        _main = null;
+        _mainOwner = null;
         staticMain = new URandom(12, 12);
     }
 
@@ -33,7 +54,13 @@ public sealed class URandom
 
     public URandom(long seed) : this(seed, seed) { }
 
-    public URandom() : this(genericRandom.Next(int.MinValue, int.MaxValue)) { }
+    public URandom() : this(NextDefaultSeed()) { }
+
+    private static long NextDefaultSeed()
+    {
+        long hostSeed = EngineHost.CurrentOrNull?.Seed ?? 12345;
+        return unchecked((int)(hostSeed * 2654435761L + 40503L * ++made));
+    }
 
     public static long GetCode(string key)
     {

@@ -21,7 +21,7 @@ public class DailyMissionUtil : Behaviour
     public static int CurrentCount;
 
     /// <summary>The local clock (tests set it).</summary>
-    internal static Func<DateTime> Now = () => DateTime.Now;
+    internal static Func<DateTime> Now = () => DeviceClock.Now;
 
     static DailyMissionUtil() => EngineHost.RegisterStaticReset(() =>
     {
@@ -30,7 +30,7 @@ public class DailyMissionUtil : Behaviour
         SaveData = null;
         IsEventTime = false;
         CurrentCount = 0;
-        Now = () => DateTime.Now;
+        Now = () => DeviceClock.Now;
     });
 
     public List<DailyMissionData> dailyMissionDatas = DailyMissionChains.Build();
