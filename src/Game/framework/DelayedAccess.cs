@@ -1,12 +1,19 @@
+using Engine;
+
 namespace Brisen.GameCore;
 
-/// <summary>A rate limiter on the device's local clock: access at most once per time span.</summary>
+/// <summary>A rate limiter on the engine's real time: access at most once per time span.</summary>
 public sealed class DelayedAccess
 {
-    // Tests replace the clock; the game reads the local time.
-    internal static Func<DateTime> now = () => DeviceClock.Now;
+    // Tests replace the clock. The engine's real time is stepped with the frames headless, so work
+    // spread over frames by this gate (building a board, reading the levels) takes the same frames
+    // on every run and a seeded play repeats; the device clock made that depend on the machine's speed.
+    internal static Func<DateTime> now = EngineNow;
 
-    static DelayedAccess() => FrameworkStatics.Register(() => now = () => DeviceClock.Now);
+    static DelayedAccess() => FrameworkStatics.Register(() => now = EngineNow);
+
+    private static DateTime EngineNow() =>
+        EngineHost.CurrentOrNull != null ? DateTime.MinValue.AddSeconds(Time.realtimeSinceStartup) : DeviceClock.Now;
 
     public DateTime nextTime;
     public TimeSpan timeSpan;
