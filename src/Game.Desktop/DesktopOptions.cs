@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The command line of the desktop program.</summary>
 internal sealed class DesktopOptions
 {
-    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--until-level N] [--playthrough-log FILE]";
+    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--until-level N] [--playthrough-log FILE] [--clock-days D]";
 
     public string? DataDir { get; private set; }
     /// <summary>Stop after this many frames (then quit as the platform's quit does).</summary>
@@ -13,6 +13,8 @@ internal sealed class DesktopOptions
     public string? Screenshot { get; private set; }
     public bool Headless { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>Days added to the clock of the daily features (fractions allowed), to try them on another day.</summary>
+    public double? ClockDays { get; private set; }
     public bool Help { get; private set; }
     /// <summary>With --autoplay and no --level: play the whole game from boot until this level is cleared.</summary>
     public int? UntilLevel { get; private set; }
@@ -92,6 +94,13 @@ internal sealed class DesktopOptions
                 case "--headless":
                     if (!Flag(arg)) { problem = error; return null; }
                     o.Headless = true; break;
+                case "--clock-days":
+                    {
+                        var v = Value();
+                        if (!double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var days) || !double.IsFinite(days) || Math.Abs(days) > 36500)
+                        { problem = "--clock-days needs a number of days"; return null; }
+                        o.ClockDays = days; break;
+                    }
                 case "--until-level":
                     if (!Int(arg, 1, out var u)) { problem = error; return null; }
                     o.UntilLevel = u; break;

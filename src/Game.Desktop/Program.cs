@@ -38,13 +38,41 @@ internal static class Program
         }
     }
 
+    /// <summary>Why a folder given for the data cannot serve (it is a file, or cannot be made), or null.</summary>
+    internal static string? DataDirProblem(string path)
+    {
+        if (File.Exists(path)) return "this is a file, not a folder";
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "the folder cannot be made (" + e.Message + ")";
+        }
+    }
+
     private static int Run(DesktopOptions options)
     {
+        if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
+        {
+            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
         // A headless level run plays that one level to its end in its own host and prints the result.
         // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
         if (options.Headless) SpriteLibrary.PaintPixels = false;
         if (options.Headless && options.Game.Level is int headlessLevel && options.Game.Autoplay)
-            return Game.Board.Authoring.LevelAutoplay.RunHeadless(headlessLevel, options.Seed ?? 1, Console.Out, Console.Error);
+            return Game.Board.Authoring.LevelAutoplay.RunHeadless(new Game.Board.Authoring.LevelAutoplay.RunOptions
+            {
+                level = headlessLevel,
+                seed = options.Seed ?? 1,
+                dataDirectory = options.DataDir,
+                frames = options.Frames,
+            }, Console.Out, Console.Error);
 
         RaylibPlatform? platform = null;
         if (!options.Headless)
@@ -71,6 +99,7 @@ internal static class Program
             platform?.Install(host);
             if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
             playthrough?.Attach(host);
+            if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
             GameBoot.Start(options.Game);
 
             int frames = 0;

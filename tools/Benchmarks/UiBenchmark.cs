@@ -17,6 +17,7 @@ internal sealed class UiBenchmark : IBenchmark
         var frames = 600;
         var headless = false;
         string? screenshot = null;
+        var map = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -28,11 +29,14 @@ internal sealed class UiBenchmark : IBenchmark
                     frames = n;
                     i++;
                     break;
+                case "--map":
+                    map = true;
+                    break;
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
                     break;
                 default:
-                    Console.Error.WriteLine("usage: ui [--frames N] [--headless] [--screenshot FILE]");
+                    Console.Error.WriteLine("usage: ui [--frames N] [--headless] [--map] [--screenshot FILE]");
                     return 2;
             }
         }
@@ -47,19 +51,24 @@ internal sealed class UiBenchmark : IBenchmark
                 headless = true;
             }
         }
+        var data = Path.Combine(Path.GetTempPath(), "ui-bench-" + Environment.ProcessId);
         try
         {
-            using var host = headless
-                ? EngineHost.CreateHeadless()
-                : EngineHost.Create(new HostOptions { FixedDelta = 0 });
+            if (map) Directory.CreateDirectory(data);
+            var options = new HostOptions { FixedDelta = headless ? 1.0 / 60 : 0 };
+            if (map) { options.DataDirectory = data; options.GameAssemblies = [typeof(Brisen.GameCore.Player).Assembly]; }
+            using var host = headless ? EngineHost.CreateHeadless(options) : EngineHost.Create(options);
             if (platform != null)
             {
                 platform.Install(host);
                 platform.SetTargetFps(0);
             }
             SpriteLibrary.BuildAll();
-            var demo = DemoPanel.Build();
-            var list = demo.list;
+            var list = map ? OpenMap(host) : DemoPanel.Build().list;
+            if (list == null) { Console.Error.WriteLine("ui benchmark: the level map never opened"); return 1; }
+            // One pass over every row of the list in the measured frames, at no less than the demo's speed.
+            var content0 = list.content!;
+            step = Math.Max(37f, (content0.rect.height - ((RectTransform)list.viewport!).rect.height) / frames);
 
             // Warm up: first layouts, row objects, glyph caches.
             for (var i = 0; i < 60; i++) Scroll(host, list);
@@ -79,7 +88,7 @@ internal sealed class UiBenchmark : IBenchmark
 
             double Ms(TimeSpan t) => t.TotalMilliseconds / frames;
             var uiMs = Ms(UiTimings.Events + UiTimings.Layout + UiTimings.Emit);
-            Console.WriteLine($"ui benchmark: {frames} frames {(headless ? "headless" : "in the window")}, rows {DemoPanel.RowCount}, distinct rows shown {seen.Count}, most rows alive {maxLive}");
+            Console.WriteLine($"ui benchmark: {frames} frames {(headless ? "headless" : "in the window")}, {(map ? "the level map's real rows" : "demo rows")} {list.totalCount}, scrolled {step:0} units a frame, distinct rows shown {seen.Count}, most rows alive {maxLive}");
             Console.WriteLine(FormattableString.Invariant($"  interface update and draw: {uiMs:0.000} ms per frame (events {Ms(UiTimings.Events):0.000}, layout and row recycling {Ms(UiTimings.Layout):0.000}, emit {Ms(UiTimings.Emit):0.000})"));
             Console.WriteLine(FormattableString.Invariant($"  whole frame wall time: {frameTicks * 1000.0 / Stopwatch.Frequency / frames:0.000} ms per frame (target for the interface: at most 2 ms)"));
             return 0;
@@ -87,7 +96,24 @@ internal sealed class UiBenchmark : IBenchmark
         finally
         {
             platform?.Dispose();
+            try { if (Directory.Exists(data)) Directory.Delete(data, true); } catch (IOException) { }
         }
+    }
+
+    private static float step = 37f;
+
+    /// <summary>Boots the game as a returning player (level 1 cleared) and gives the level map's scroll list once it shows.</summary>
+    private static RecyclingScrollRect? OpenMap(EngineHost host)
+    {
+        Brisen.GameCore.TrueTime.ntpServers = [];
+        var user = new Brisen.GameCore.CurrentUser();
+        user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
+        Brisen.GameCore.UserUtils.WriteProfileOnDevice(user);
+        Brisen.GameCore.GameScenes.RegisterAll();
+        SceneManager.LoadScene(Brisen.GameCore.LogoScene.SceneName);
+        if (!host.StepUntil(() => Brisen.GameCore.UIAssistant.main?.GetCurrentPage()?.name == "LevelList" && Brisen.GameCore.LevelMap.Instance != null, 20_000)) return null;
+        host.StepFrames(30);
+        return Brisen.GameCore.LevelMap.Instance!.scrollRect;
     }
 
     /// <summary>Moves the list on by a fixed distance (back to the top at the end), then steps one frame.</summary>
@@ -96,7 +122,7 @@ internal sealed class UiBenchmark : IBenchmark
         var content = list.content!;
         var max = content.rect.height - ((RectTransform)list.viewport!).rect.height;
         var p = content.anchoredPosition;
-        p.Y = p.Y + 37f > max ? 0f : p.Y + 37f;
+        p.Y = p.Y + step > max ? 0f : p.Y + step;
         content.anchoredPosition = p;
         host.Step();
     }

@@ -24,8 +24,12 @@ internal sealed class RaylibAudioDevice : IAudioDevice
 
     public bool TryOpen()
     {
-        Raylib.InitAudioDevice();
-        _open = Raylib.IsAudioDeviceReady();
+        // Without a sound card the sound library prints dozens of lines; they belong in the log, not the terminal.
+        _open = NativeOutput.Capture(() =>
+        {
+            Raylib.InitAudioDevice();
+            return Raylib.IsAudioDeviceReady();
+        }, line => Log.Debug("sound library: " + line));
         if (_open) Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
         return _open;
     }

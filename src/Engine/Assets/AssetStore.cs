@@ -41,6 +41,16 @@ public sealed class AssetStore
         return file is null ? null : File.ReadAllBytes(file);
     }
 
+    /// <summary>The names (without extension) of the files directly in a folder under the root; empty when there is no such folder.
+    /// Listing reads no file, so a catalogue can learn what exists without opening it.</summary>
+    public IReadOnlyList<string> List(string folder)
+    {
+        string dir = ResolvePath(folder);
+        if (!Directory.Exists(dir)) return [];
+        return Directory.EnumerateFiles(dir).Select(Path.GetFileName).Select(n => Extensions.Contains(Path.GetExtension(n!)) ? Path.GetFileNameWithoutExtension(n!) : n!)
+            .Distinct(StringComparer.Ordinal).ToList();
+    }
+
     /// <summary>The full path of <paramref name="relative"/> under the root; throws <see cref="ArgumentException"/> naming it when it would leave the root.</summary>
     public string ResolvePath(string relative)
     {

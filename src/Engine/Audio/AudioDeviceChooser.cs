@@ -15,7 +15,7 @@ public static class AudioDeviceChooser
         {
             reason = e.Message;
         }
-        Log.Warning($"Audio: no output device could be opened ({preferred.Name}: {reason}); running silent");
+        Log.Warning($"Audio: no sound device was found ({preferred.Name}: {reason}); the game runs without sound");
         return new SilentAudioDevice();
     }
 }

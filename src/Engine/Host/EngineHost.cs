@@ -137,7 +137,10 @@ public sealed class EngineHost : IDisposable
         try
         {
             Directory.CreateDirectory(directory);
-            var writer = new StreamWriter(Path.Combine(directory, "log.txt"), append: false) { AutoFlush = false };
+            var path = Path.Combine(directory, "log.txt");
+            // The previous run's log stays as log.1.txt, so its explanation survives one more start.
+            if (File.Exists(path)) File.Move(path, Path.Combine(directory, "log.1.txt"), overwrite: true);
+            var writer = new StreamWriter(path, append: false) { AutoFlush = false };
             Log.SetFile(writer);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

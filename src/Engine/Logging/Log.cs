@@ -24,6 +24,17 @@ public static class Log
 
     public static void Error(string message) => Write(message, LogType.Error, null);
 
+    /// <summary>Detail for the log file only (native libraries' chatter, say): not echoed to stderr, not sent to listeners.</summary>
+    public static void Debug(string message)
+    {
+        lock (Gate)
+        {
+            if (file == null) return;
+            file.WriteLine("[Debug] " + message);
+            file.Flush();
+        }
+    }
+
     /// <summary>Logs an exception with its stack; the context says what was running.</summary>
     public static void Exception(Exception exception, string? context = null)
     {

@@ -26,7 +26,12 @@ public sealed class FilePrefsStore : IPrefsStore
 
     public FilePrefsStore(string directory, Action<string> log) : this(directory, log, null) { }
 
-    internal FilePrefsStore(string directory, Action<string> log, Func<DateTime>? utcNow, Action<string, string>? moveFile = null)
+    private readonly Func<string, byte[]> _readFile;
+    private readonly Action<string> _listDirectory;
+    private bool _saveProblem;
+
+    internal FilePrefsStore(string directory, Action<string> log, Func<DateTime>? utcNow, Action<string, string>? moveFile = null,
+        Func<string, byte[]>? readFile = null, Action<string>? listDirectory = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         _log = log ?? throw new ArgumentNullException(nameof(log));
@@ -34,6 +39,8 @@ public sealed class FilePrefsStore : IPrefsStore
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
 #pragma warning restore RS0030
         _moveFile = moveFile ?? ((from, to) => File.Move(from, to));
+        _readFile = readFile ?? File.ReadAllBytes;
+        _listDirectory = listDirectory ?? (d => { using var e = Directory.EnumerateFileSystemEntries(d).GetEnumerator(); e.MoveNext(); });
         DirectoryPath = Path.GetFullPath(directory);
         FilePath = Path.Combine(DirectoryPath, FileName);
         TempPath = FilePath + ".tmp";
@@ -62,6 +69,9 @@ public sealed class FilePrefsStore : IPrefsStore
     public void DeleteAll() => _table.DeleteAll();
     public bool IsDirty => _table.IsDirty;
 
+    /// <summary>Why the stored preferences cannot be read or saved, naming where; null when all is well.</summary>
+    public string? Problem { get; private set; }
+
     /// <summary>Writes the file when memory changed. A failed write is logged and the store stays dirty, so the next save retries.</summary>
     public void Save()
     {
@@ -81,9 +91,16 @@ public sealed class FilePrefsStore : IPrefsStore
             // Saving is retried every frame while dirty; one line is enough until it works again.
             if (!_saveFailureLogged) _log($"Could not save preferences to '{FilePath}': {e.Message}");
             _saveFailureLogged = true;
+            if (Problem == null)
+            {
+                Problem = $"Progress cannot be saved in {DirectoryPath} ({e.Message})";
+                _saveProblem = true;
+            }
             return;
         }
         _saveFailureLogged = false;
+        if (_saveProblem) Problem = null;
+        _saveProblem = false;
         _table.MarkCleanIf(version);
     }
 
@@ -101,18 +118,41 @@ public sealed class FilePrefsStore : IPrefsStore
     {
         // A temporary file left by a crash mid-save is never trusted: the old file is the last good one.
         TryDelete(TempPath);
+        // A folder that cannot be listed hides the file from File.Exists: that is a permission problem, not a new player.
+        if (Directory.Exists(DirectoryPath))
+        {
+            try { _listDirectory(DirectoryPath); }
+            catch (UnauthorizedAccessException e)
+            {
+                KeepUnreadable($"Progress cannot be read: the folder {DirectoryPath} is not readable ({e.Message})");
+                return;
+            }
+        }
         if (!File.Exists(FilePath)) return;
         string reason;
         try
         {
-            string text = StrictUtf8.GetString(File.ReadAllBytes(FilePath));
+            string text = StrictUtf8.GetString(_readFile(FilePath));
             _table.Load(PrefsFileFormat.Read(text));
+            return;
+        }
+        // Lack of permission is not corruption: the file is left where it is, untouched.
+        catch (UnauthorizedAccessException e)
+        {
+            KeepUnreadable($"Progress cannot be read: {FilePath} is not readable ({e.Message})");
             return;
         }
         catch (DecoderFallbackException) { reason = "the file is not UTF-8 text"; }
         catch (ArgumentException e) { reason = e.Message; }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { reason = e.Message; }
+        catch (IOException e) { reason = e.Message; }
         MoveAside(reason);
+    }
+
+    private void KeepUnreadable(string problem)
+    {
+        _keepUnreadableFile = true;
+        Problem = problem + "; it is left as it is and nothing is saved over it in this run.";
+        _log(Problem);
     }
 
     private void MoveAside(string reason)

@@ -18,4 +18,7 @@ public interface IPrefsStore
 
     /// <summary>Writes the changes now when there are any.</summary>
     void Save();
+
+    /// <summary>Why the stored preferences cannot be read or saved (for the player, naming where), or null when all is well.</summary>
+    string? Problem => null;
 }

@@ -16,6 +16,9 @@ public static class Prefs
     public static void DeleteAll() => Store.DeleteAll();
     public static void Save() => Store.Save();
 
+    /// <summary>Why progress cannot be read or saved, naming where; null when all is well or no host runs.</summary>
+    public static string? Problem => _store?.Problem;
+
     /// <summary>The bound store, or null when no host runs.</summary>
     internal static IPrefsStore? BoundStore => _store;
 

@@ -27,6 +27,20 @@ public static class Resources
         }
     }
 
+    /// <summary>The names of the files in a folder under assets/, without their extension; empty when it is missing or cannot be listed.</summary>
+    public static IReadOnlyList<string> List(string folder)
+    {
+        try
+        {
+            return EngineHost.Current.Assets.List(folder);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot list resources \"{folder}\": {e.Message}");
+            return [];
+        }
+    }
+
     /// <summary>The bytes of a file under assets/, or null when missing; a path leading out of assets/ throws ArgumentException.</summary>
     public static byte[]? LoadBytes(string path)
     {

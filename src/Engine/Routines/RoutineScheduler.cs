@@ -17,6 +17,9 @@ internal sealed class RoutineScheduler
 
     public RoutineScheduler(EngineHost host) => this.host = host;
 
+    /// <summary>The routines still running, for leak checks.</summary>
+    internal IReadOnlyList<Routine> Running => running;
+
     public Routine Start(Behaviour owner, IEnumerator body)
     {
         if (owner.IsDestroyed || owner.go == null || !owner.go.activeInHierarchyField)

@@ -58,6 +58,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
             Prefs.SetInt(KEY_SOUND_ENABLE, value ? 1 : 0);
             Prefs.Save();
             SoundVolumes.Effect = value ? 0 : -80;
+            if (tivro.SoundManager.Instance is { } sounds) sounds.EffectVolume = SoundVolumes.Effect;
         }
     }
 
@@ -69,6 +70,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
             Prefs.SetInt(KEY_BGM_ENABLE, value ? 1 : 0);
             Prefs.Save();
             SoundVolumes.Music = value ? 0 : -80;
+            if (tivro.SoundManager.Instance is { } sounds) sounds.MusicVolume = SoundVolumes.Music;
             OnChangeBGMStatusEvent(value);
         }
     }

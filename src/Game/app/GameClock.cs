@@ -28,6 +28,19 @@ public static class GameClock
 
     public static long UnixNow => new DateTimeOffset(UtcNow).ToUnixTimeSeconds();
 
+    /// <summary>Now with its local offset (the daily features and the session clock).</summary>
+    public static DateTimeOffset Now => new(LocalNow, Zone);
+
+    /// <summary>Today's local calendar date.</summary>
+    public static DateTime Today => LocalNow.Date;
+
+    /// <summary>The local calendar date of a moment stored as Unix seconds (out-of-range values clamp).</summary>
+    public static DateTime LocalDateOf(long unixSeconds) =>
+        (DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(unixSeconds, 0, 253402300799 - 86400)).UtcDateTime + Zone).Date;
+
+    /// <summary>Freezes the clock at a moment (tests).</summary>
+    public static void Set(DateTimeOffset moment) => source = () => moment.UtcDateTime;
+
     /// <summary>Unix seconds of a local wall time.</summary>
     public static long LocalToUnix(DateTime local) => new DateTimeOffset(DateTime.SpecifyKind(local, DateTimeKind.Unspecified), Zone).ToUnixTimeSeconds();
 }

@@ -123,6 +123,7 @@ public class GameController : SingletonGameObject<GameController>
         {
             Log.Error($"Level {levelNumber} cannot be started: {e.Message}");
             UIAssistant.main?.ShowPage("LevelList");
+            LevelMap.Unavailable(levelNumber, e.Message);
             return;
         }
         StartLevel(design);
@@ -170,6 +171,10 @@ public class GameController : SingletonGameObject<GameController>
         {
             isLoadingLevel = false;
             UIAssistant.main?.ShowPage("LevelList");
+            // The map marks it from now on, so the next level is offered in its place.
+            string problem = LevelAssistant.lastError ?? "the level could not be built";
+            LevelManager.Instance?.MarkBroken(design.number, problem);
+            LevelMap.Unavailable(design.number, problem);
         }
     }
 
@@ -220,6 +225,7 @@ public class GameController : SingletonGameObject<GameController>
         UIAssistant.main?.SetPanelVisible("Loading", false);
         yield return new WaitForSeconds(0.3f);
         DailyMissionUtil.CurrentCount = 0;
+        DailyMissionUtil.ListenToLevel();
         int level = attempt!.level;
         if (level > BoosterSelector.MINI_AVAILABLE_LEVEL && (LastFailedLevel > 0 || UsedBoosterCount >= 1))
         {

@@ -21,7 +21,7 @@ public class LevelHorizontalContainer : Behaviour
         var group = GetComponent<HorizontalLayoutGroup>();
         if (group != null) group.spacing = layout.containerSpace;
         while (elements.Count < layout.containerCapacity && elementFactory != null) elements.Add(elementFactory(transform));
-        int latest = Player.GetLatestLevelNumber();
+        int latest = LevelMap.PlayedLatest();
         var completed = Player.CompletedLevels;
         var catalogue = LevelManager.Instance;
         for (int i = 0; i < elements.Count; i++)
@@ -35,9 +35,11 @@ public class LevelHorizontalContainer : Behaviour
             }
             item.gameObject.name = l.ToString(System.Globalization.CultureInfo.InvariantCulture);
             item.gameObject.SetActive(true);
-            bool exists = catalogue != null && catalogue.Exist(l);
+            bool listed = catalogue != null && catalogue.Exist(l);
+            bool broken = listed && catalogue!.Problem(l) != null;
             int stars = completed.TryGetValue(l, out var s) && catalogue != null ? catalogue.GetStarCount(l, s.bestScore) : 0;
-            item.Initialize(l, stars, LevelMapLayout.StatusOf(l, latest, exists), GetGoalMiniIcon(l), null);
+            item.Initialize(l, stars, LevelMapLayout.StatusOf(l, latest, listed && !broken), GetGoalMiniIcon(l), null);
+            item.SetUnavailable(broken);
         }
     }
 

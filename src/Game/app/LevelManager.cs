@@ -33,29 +33,29 @@ public class LevelManager : SingletonComponent<LevelManager>
         var load = StartCatalogueLoad();
         while (!load.IsCompleted) await Awaiters.Delay(pollInterval);
         _asset = await load;
-        if (_asset.infos.Count == 0) Log.Error("The level catalogue is empty: no file \"Levels/level_1\" was found.");
+        if (_asset.infos.Count == 0) Log.Error("The level catalogue is empty: no level file was found under \"Levels\".");
         return true;
     }
 
-    // The catalogue is read from the level files' start tags; that is quick, so it is done at once and the
-    // first check already finds it finished.
+    // The catalogue is listed from the level files' names, which is quick, so it is done at once and the first check
+    // already finds it finished; each level's start tag is read when the map or a start first needs it.
     private static Task<LevelInfoAsset> StartCatalogueLoad() => catalogueLoad();
 
     /// <summary>How the catalogue is read; tests make it slow or failing.</summary>
     internal static Func<Task<LevelInfoAsset>> catalogueLoad = ReadCatalogue;
 
     private static Task<LevelInfoAsset> ReadCatalogue() =>
-        Task.FromResult(LevelInfoAsset.FromLevelFiles(LevelFiles.ReadText, message => Log.Error(message)));
+        Task.FromResult(LevelInfoAsset.FromLevelNames(Resources.List("Levels"), LevelFiles.ReadText, message => Log.Error(message)));
 
     static LevelManager() => EngineHost.RegisterStaticReset(() => catalogueLoad = ReadCatalogue);
 
     public void LoadLevelsFromResourceFolder()
     {
         var designs = new List<LevelDesign>();
-        for (int n = 1; ; n++)
+        foreach (var info in LevelInfoAsset.FromLevelNames(Resources.List("Levels"), LevelFiles.ReadText).infos)
         {
-            var path = LevelFiles.PathOf(n);
-            if (LevelFiles.ReadText(path) == null) break;
+            var path = info.ResourcePath;
+            if (LevelFiles.ReadText(path) == null) { Log.Error($"Level file \"{path}\" is missing"); continue; }
             try { designs.Add(LevelFiles.Load(path)); }
             catch (LevelFormatException e) { Log.Error(e.Message); }
         }
@@ -83,6 +83,34 @@ public class LevelManager : SingletonComponent<LevelManager>
     public LevelDesign GetDesign(int levelNumber)
     {
         var info = _asset?.Get(levelNumber) ?? throw new LevelFormatException($"There is no level {levelNumber} in the catalogue");
-        return LevelFiles.Preload(info.ResourcePath);
+        if (info.problem is { } problem) throw new LevelFormatException(problem);
+        try
+        {
+            return LevelFiles.Preload(info.ResourcePath);
+        }
+        catch (LevelFormatException e)
+        {
+            info.problem = e.Message;
+            throw;
+        }
+    }
+
+    /// <summary>Why a level of the catalogue cannot be played (a missing or broken file), or none when it can.</summary>
+    public string? Problem(int levelNumber) => _asset?.Get(levelNumber)?.problem;
+
+    /// <summary>Marks a level unplayable once its full read has failed, so the map shows it so from then on.</summary>
+    public void MarkBroken(int levelNumber, string problem)
+    {
+        if (_asset?.Get(levelNumber) is { } info) info.problem = problem;
+    }
+
+    /// <summary>
+    /// The last level the map treats as played: the latest completed one, and past it any unavailable levels, so a
+    /// missing or broken file in the middle never keeps the player from the levels after it.
+    /// </summary>
+    public int PassableLatest(int latest)
+    {
+        while (latest + 1 <= Count && Problem(latest + 1) != null) latest++;
+        return latest;
     }
 }

@@ -13,7 +13,7 @@ public class LockMark : Behaviour
     protected override void LateUpdate()
     {
         if (mark == null || item == null) return;
-        bool locked = item.status == LevelMapItemStatus.Off;
+        bool locked = item.status == LevelMapItemStatus.Off && !item.unavailable;
         if (mark.activeSelf != locked) mark.SetActive(locked);
         if (item.indexPlaceholder is Component label && label.gameObject.activeSelf == locked) label.gameObject.SetActive(!locked);
     }

@@ -66,6 +66,7 @@ public class MainFlow : Behaviour
             await ShowingDailyReward(),
             PiggyBankUtil.main != null ? await PiggyBankUtil.main.ShowingNewSessionFlowIfAvailable() : 0,
         };
+        if (codes[^1] == StatusCodeHasEvent) Step(PiggyBank.PanelName);
         await Awaiters.Delay(100);
         codes.Add(await ShowingLuckySpin());
         codes.Add(await ShowingWeeklyTreasure());

@@ -17,6 +17,7 @@ public class MainScene : Behaviour, IMainScreen
     public LevelMap? levelMap;
     public GameObject? ad4Coins100;
     public Transform? coinIcon;
+    public CoinBox? coinBox;
     public MainFlow? mainFlow;
 
     public MainFlow? Flow => mainFlow;
@@ -71,7 +72,7 @@ public class MainScene : Behaviour, IMainScreen
     {
         try
         {
-            if (levelText != null) levelText.text = (Player.GetLatestLevelNumber() + 1).ToString(CultureInfo.InvariantCulture);
+            if (levelText != null) levelText.text = LevelMap.NextLevel().ToString(CultureInfo.InvariantCulture);
             if (levelMap != null)
             {
                 levelMap.Initialize();
@@ -87,7 +88,7 @@ public class MainScene : Behaviour, IMainScreen
 
     public virtual void BtnLevelStartClicked()
     {
-        int n = Player.GetLatestLevelNumber() + 1;
+        int n = LevelMap.NextLevel();
         if (LevelManager.Instance == null || !LevelManager.Instance.Exist(n)) return;
         GameController.Instance.StartLevel(n);
         AnalyticsManager.LogButtonClickEvent("Main_Play", n);
@@ -97,7 +98,11 @@ public class MainScene : Behaviour, IMainScreen
 
     public void BtnCoinBoxClicked() => Shop.Show();
 
-    public void HandleShopStatusChanged(bool visible) { }
+    /// <summary>The page's coin box counts only while the store, with its own counter, is not showing.</summary>
+    public void HandleShopStatusChanged(bool visible)
+    {
+        if (coinBox != null) coinBox.enabled = !visible;
+    }
 
     public void OnFreeAdsPurchased()
     {
@@ -105,12 +110,35 @@ public class MainScene : Behaviour, IMainScreen
         AppManager.Instance.HideBannerAd();
     }
 
-    public System.Numerics.Vector2 OnChestBoxItemEndPositionRequest(int index) => System.Numerics.Vector2.Zero;
+    public System.Numerics.Vector2 OnChestBoxItemEndPositionRequest(int index) =>
+        levelIcon != null ? ViewportOf(levelIcon) : new System.Numerics.Vector2(0.5f, 0.1f);
 
-    public IEnumerator CollectCoins(int coins, bool withX2Ad)
+    /// <summary>
+    /// Pays the coins (unless the caller already did) and then flies them to the coin icon; a doubling video pays
+    /// the second share when it pays out, so quitting during the flight loses nothing.
+    /// </summary>
+    public IEnumerator CollectCoins(int coins, bool withX2Ad, bool credited = false)
     {
-        yield return CollectionCoins.Collect(coins, withX2Ad);
+        yield return CollectionCoins.Collect(coins, withX2Ad, alreadyPaid: credited);
         yield return new WaitForSeconds(0.2f);
+    }
+
+    /// <summary>The viewport point of an interface element on this page.</summary>
+    public static System.Numerics.Vector2 ViewportOf(Transform target)
+    {
+        var p = target.position;
+        float w = Screen.width > 0 ? Screen.width : 1080, h = Screen.height > 0 ? Screen.height : 1920;
+        return new System.Numerics.Vector2(p.X / w, p.Y / h);
+    }
+
+    /// <summary>Flies a booster icon from the page's centre to the level icon; the caller grants the booster.</summary>
+    public async Task ClaimBooster(ItemID id, string sprite)
+    {
+        var effect = SpecialGiftReachEffect.Create(sprite);
+        effect.Setup(id, sprite, levelIcon);
+        effect.onReach = delegate { };
+        effect.Play();
+        await Awaiters.Until(() => effect.IsComplete || !Exists(effect));
     }
 
     public async Task CollectRaceReward(VarsaRaceReward.Reward reward)
@@ -122,10 +150,13 @@ public class MainScene : Behaviour, IMainScreen
                 await Awaiters.Until(() => !run.IsRunning);
                 break;
             case ItemID.glove:
+                // Granted before the flight, so a quit during it loses nothing.
                 Player.Hammer += reward.amount;
+                await ClaimBooster(ItemID.glove, reward.sprite);
                 break;
             case ItemID.linebomb:
                 Player.LineBomb += reward.amount;
+                await ClaimBooster(ItemID.linebomb, reward.sprite);
                 break;
         }
         await Awaiters.NextFrame();

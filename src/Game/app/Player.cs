@@ -64,6 +64,8 @@ public class Player : SingletonComponent<Player>
     public static int LineBomb { get => User[ItemID.linebomb]; set => SetBooster(ItemID.linebomb, value); }
     public static int SimpleBomb { get => User[ItemID.simplebomb]; set => SetBooster(ItemID.simplebomb, value); }
     public static int Rainbow { get => User[ItemID.rainbow]; set => SetBooster(ItemID.rainbow, value); }
+    /// <summary>Spins of the prize wheel.</summary>
+    public static int Spin { get => User[ItemID.spin]; set => SetBooster(ItemID.spin, value); }
 
     private static void SetBooster(ItemID id, int value)
     {
@@ -105,6 +107,7 @@ public class Player : SingletonComponent<Player>
             case ItemID.linebomb: LineBomb += count; break;
             case ItemID.simplebomb: SimpleBomb += count; break;
             case ItemID.rainbow: Rainbow += count; break;
+            case ItemID.spin: Spin += count; break;
         }
     }
 

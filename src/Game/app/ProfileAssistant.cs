@@ -40,6 +40,10 @@ public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
         base.Awake();
         CurrentUser.main = UserUtils.ReadProfileFromDevice();
         UIAssistant.onShowPage += TryToSaveProfile;
+        DebugPanel.AddDelegateOnce("Clear Data", () => main?.ClearData());
+        DebugPanel.AddDelegateOnce("Unlock all levels", () => main?.UnlockAllLevels());
+        DebugPanel.AddDelegateOnce("Add Coins", () => main?.AddCoins());
+        DebugPanel.AddDelegateOnce("Add Some Stuff", () => main?.AddSomeStuff());
     }
 
     protected override void OnDestroy()
@@ -99,9 +103,11 @@ public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
     public void SetUnlimitedLivesDay() { }
     public void RefuelLives() { }
 
+    // Every level the level assistant lists; the running game reads levels on demand and leaves that list empty,
+    // so then the level catalogue's count stands for it.
     private static IEnumerable<int> LevelNumbers()
     {
-        int count = 0;
-        for (int n = 1; n <= count; n++) yield return n;
+        if (Game.Board.LevelAssistant.main is { designs.Count: > 0 } levels) return levels.designs.Select(d => d.number).ToList();
+        return Enumerable.Range(1, Math.Max(0, LevelManager.Instance?.Count ?? 0));
     }
 }

@@ -19,7 +19,7 @@ public class SessionRecoder : Behaviour
     public static Action onSessionTimeout = delegate { };
 
     /// <summary>The device clock; tests replace it.</summary>
-    internal static Func<DateTimeOffset> clock = () => DeviceClock.OffsetNow;
+    internal static Func<DateTimeOffset> clock = () => GameClock.Now;
 
     /// <summary>Whether an advert or a purchase caused the absence (the ad front and the purchase front answer).</summary>
     internal static Func<bool> absenceExcused = AdvertOrPurchase;
@@ -35,7 +35,7 @@ public class SessionRecoder : Behaviour
     {
         Instance = null;
         onSessionTimeout = delegate { };
-        clock = () => DeviceClock.OffsetNow;
+        clock = () => GameClock.Now;
         absenceExcused = AdvertOrPurchase;
         SHORT_TIME_OUT = 300;
         LONG_TIME_OUT = 3600;
@@ -98,6 +98,12 @@ public class SessionRecoder : Behaviour
         leaveActivityDate = 0;
         leaveActivity = false;
     }
+
+    /// <summary>
+    /// Quitting is leaving too: a phone app is paused before it is closed, a desktop window is just closed, and
+    /// the welcome-back gift reads this moment.
+    /// </summary>
+    protected override void OnApplicationQuit() => Prefs.SetString(KEY_LEAVE_SEESION_TIME, Text(clock().ToUnixTimeSeconds()));
 
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 

@@ -108,12 +108,15 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
     private IEnumerator<object?> QueryRoutine()
     {
         timeZone = TimeZoneInfo.Local.GetUtcOffset(DeviceClock.UtcNow);
+        // Offline the query fails every retry; the log says so once, and again only when the failure changes.
+        string? lastFailure = null;
         while (true)
         {
             var servers = ntpServers.ToArray();
             int port = ntpPort;
             var timeout = receiveTimeout;
-            var query = Task.Run(() => QueryServers(servers, port, timeout));
+            bool quiet = lastFailure != null;
+            var query = Task.Run(() => QueryServers(servers, port, timeout, quiet));
             while (!query.IsCompleted) yield return null;
             if (query.IsCompletedSuccessfully)
             {
@@ -124,12 +127,17 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
                 ItemCounter.RefreshAll();
                 yield break;
             }
-            if (query.Exception != null) Log.Warning(query.Exception.GetBaseException().Message);
+            if (query.Exception != null)
+            {
+                var failure = query.Exception.GetBaseException().Message;
+                if (failure != lastFailure) Log.Warning(failure);
+                lastFailure = failure;
+            }
             yield return new WaitForSecondsRealtime(retryDelay);
         }
     }
 
-    internal static DateTime QueryServers(IReadOnlyList<string> servers, int port, TimeSpan timeout)
+    internal static DateTime QueryServers(IReadOnlyList<string> servers, int port, TimeSpan timeout, bool quiet = false)
     {
         foreach (var server in servers)
         {
@@ -139,7 +147,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
             }
             catch (Exception e)
             {
-                Log.Info($"NTP server {server}: {e.Message}");
+                if (!quiet) Log.Info($"NTP server {server}: {e.Message}");
             }
         }
         throw new InvalidOperationException("All NTP servers are not avaliable");

@@ -65,7 +65,8 @@ public class CrossBomb : IChip, IColored, IDestroyable, IBomb, INeedToBeSetup
                 effect.Play();
                 effect.Hit(position, offset, list, context);
                 yield return new WaitForSeconds(ChipTiming.Asset.rocketAwakeDuration);
-                while (!effect.AllDestroyed) yield return null;
+                // A recycled effect ends its routines; the bomb never waits on one that can no longer finish.
+                while (!effect.AllDestroyed && effect.isStarted && effect.gameObject.activeInHierarchy) yield return null;
             }
         }
         yield return new WaitForSeconds(ChipTiming.Asset.rocketDelayForFalling);

@@ -17,10 +17,14 @@ public class LineExplosionEffect : IEffect
     public List<IEffect> effects = new();
     public List<Side> sides = Utils.allSides.ToList();
     public bool allDestroyed;
+    /// <summary>The timed hits are still walking the rays.</summary>
+    bool hitting;
 
     public bool AllDestroyed => allDestroyed;
 
-    public override bool IsComplete() => effector != null && effects.Count == 0;
+    // The effect is recycled when complete, which ends its routines; the timed hits must be done by then,
+    // or a long frame (the bonus's time scale) ends the rockets first and the bomb waits for hits that never come.
+    public override bool IsComplete() => effector != null && effects.Count == 0 && !hitting;
 
     public virtual void InitialParameters()
     {
@@ -100,7 +104,11 @@ public class LineExplosionEffect : IEffect
         pool.MoveIntoPool(rocket.gameObject);
     }
 
-    public void Hit(int2 slot, int offset, List<Slot> hitGroup, HitContext context) => StartRoutine(HitTargets(slot, offset, hitGroup, context));
+    public void Hit(int2 slot, int offset, List<Slot> hitGroup, HitContext context)
+    {
+        hitting = true;
+        StartRoutine(HitTargets(slot, offset, hitGroup, context));
+    }
 
     public static float CalculateAngle(Side side) => SideFlags.Angle(side);
 
@@ -136,6 +144,7 @@ public class LineExplosionEffect : IEffect
             yield return new WaitForSeconds(MathF.Max(0, interval));
         }
         allDestroyed = true;
+        hitting = false;
     }
 
     /// <summary>Without an attempt the board's own extent bounds the rays.</summary>

@@ -21,6 +21,7 @@ public class DynamiteReaction : Reaction
         }
         if (explosions.Count == 0) yield break;
 
+        Project.onPlayingModeChanged.RemoveListener(LoseOnWait);
         Project.onPlayingModeChanged.AddListener(LoseOnWait);
         foreach (var d in explosions) d.Explosion();
         yield return ReactionResult.Gravity;
@@ -28,6 +29,9 @@ public class DynamiteReaction : Reaction
 
     static void LoseOnWait(PlayingMode mode)
     {
-        if (mode == PlayingMode.Wait) SessionInfo.current?.rule?.Fail();
+        if (mode != PlayingMode.Wait) return;
+        // One explosion loses the attempt once; an attempt continued afterwards plays on.
+        Project.onPlayingModeChanged.RemoveListener(LoseOnWait);
+        SessionInfo.current?.rule?.Fail();
     }
 }

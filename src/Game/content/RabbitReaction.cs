@@ -53,14 +53,12 @@ public partial class RabbitReaction : Reaction
     static bool CutLawn(Rabbit r) => r.slot?.block is Lawn { layer: 1 };
 
     /// <summary>Cells that a rocket in flight is aimed at.</summary>
-    static HashSet<Slot> RocketTargets()
+    internal static HashSet<Slot> RocketTargets()
     {
         var cells = new HashSet<Slot>();
-        foreach (var e in ILiveContent.GetAll<Game.Chips.IEffect>(e => NeighbourHitRule.IsKind(e, "JamNodeEffect")))
-        {
-            var field = e.GetType().GetField("targetSlot") ?? e.GetType().GetField("target");
-            if (field?.GetValue(e) is Slot s) cells.Add(s);
-        }
+        // The rocket's projectile keeps its target in its cell field.
+        foreach (var e in ILiveContent.GetAll<Game.Chips.JamNodeEffect>(e => e.IsInFlight()))
+            if (e.slot != null) cells.Add(e.slot);
         return cells;
     }
 

@@ -34,7 +34,8 @@ public class RiverReaction : Reaction
                     current = next;
                     continue;
                 }
-                if (chain.Contains(next)) moving.AddRange(chain);
+                // Only the circuit turns: a run leading into it would send a second chip to the cell where it joins.
+                if (chain.Contains(next)) moving.AddRange(chain.Skip(chain.IndexOf(next)));
                 break;
             }
         }

@@ -64,7 +64,8 @@ public sealed partial class DebugPanel : Behaviour
 
     public static bool isActive => main != null && main.gameObject.activeInHierarchy;
 
-    private static bool IsDebugBuild => debugBuildOverride ?? Application.isDebugBuild;
+    /// <summary>Whether this build keeps the panel (tests may override it).</summary>
+    public static bool IsDebugBuild => debugBuildOverride ?? Application.isDebugBuild;
 
     protected override void Awake()
     {
@@ -137,6 +138,12 @@ public sealed partial class DebugPanel : Behaviour
             panel.RefreshButtons();
         }
         button.onClick.AddListener(action);
+    }
+
+    /// <summary>Adds the command only when no button of that name exists yet.</summary>
+    public static void AddDelegateOnce(string name, Action action)
+    {
+        if (!buttons.ContainsKey(name)) AddDelegate(name, action);
     }
 
     public static void Clear()

@@ -2,18 +2,18 @@ using Engine;
 
 namespace Brisen.GameCore;
 
-/// <summary>A rate limiter on the engine's real time: access at most once per time span.</summary>
+/// <summary>A rate limiter on the engine's real-time clock: access at most once per time span.</summary>
 public sealed class DelayedAccess
 {
-    // Tests replace the clock. The engine's real time is stepped with the frames headless, so work
-    // spread over frames by this gate (building a board, reading the levels) takes the same frames
-    // on every run and a seeded play repeats; the device clock made that depend on the machine's speed.
+    // The engine's real-time clock: the wall clock in the window, the fixed step in a headless run, so a time-sliced
+    // job (the board build) yields in the same frames on any machine under any load. Tests replace the clock.
     internal static Func<DateTime> now = EngineNow;
 
     static DelayedAccess() => FrameworkStatics.Register(() => now = EngineNow);
 
-    private static DateTime EngineNow() =>
-        EngineHost.CurrentOrNull != null ? DateTime.MinValue.AddSeconds(Time.realtimeSinceStartup) : DeviceClock.Now;
+    static DateTime EngineNow() => EngineHost.CurrentOrNull != null
+        ? DateTime.UnixEpoch.AddSeconds(Engine.Time.realtimeSinceStartupAsDouble)
+        : DeviceClock.Now;
 
     public DateTime nextTime;
     public TimeSpan timeSpan;

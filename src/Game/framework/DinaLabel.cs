@@ -130,7 +130,7 @@ public sealed partial class DinaLabel : Behaviour
         words["ProductVersion"] = () => Application.version;
         words["ProductCompany"] = () => Application.companyName;
         words["DailyMissionTargetName"] = () =>
-            "<color=#F32525>" + PendingContinueStep1.GetDailyMissionTargetNameString() + "</color>";
+            "<color=#F32525>" + Game.LevelUI.ContinueStep1.GetDailyMissionTargetNameString() + "</color>";
         initialized = true;
     }
 

@@ -83,6 +83,18 @@ public abstract class ILiveContent : Behaviour
         }
     }
 
+    /// <summary>Kills every living copy made before <paramref name="first"/>; it and later copies stay.</summary>
+    public static void KillBefore(ILiveContent first)
+    {
+        int end = _all.IndexOf(first);
+        if (end <= 0) return;
+        foreach (var c in _all.GetRange(0, end))
+        {
+            if (!Exists(c)) _all.Remove(c);
+            else c.Kill();
+        }
+    }
+
     internal static void Add(ILiveContent clone)
     {
         clone.Initialize();

@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Brisen.GameCore;
 
 /// <summary>Seedable 32-bit linear congruential random source; keyed draws leave its state alone.</summary>
@@ -9,37 +7,30 @@ public sealed class URandom
     public const long c = 1013904223;
     public const long m = 4294967296;
 
-    // Seeds of generators made without one follow the host's seed, so a play's --seed reaches them too.
-    private static long made;
-    private static URandom? _main;
-    private static EngineHost? _mainOwner;
+    // Seeded from the run's seed when one is given, so the same seed draws the same numbers (headless runs, tests);
+    // made on first use, since the host that carries the seed may not exist yet when the statics are reset.
+    private static Random? genericRandom;
+    private static URandom? mainSource;
 
-    /// <summary>The game's keyed generator; made afresh for each host from its seed.</summary>
     public static URandom main
     {
-        get
-        {
-            var host = EngineHost.CurrentOrNull;
-            if (_main == null || !ReferenceEquals(_mainOwner, host))
-            {
-                _mainOwner = host;
-                _main = new URandom();
-            }
-            return _main;
-        }
-        set { _main = value; _mainOwner = EngineHost.CurrentOrNull; }
+        get => mainSource ??= new URandom();
+        set => mainSource = value;
     }
+
     public static URandom staticMain = new(12, 12);
 
     static URandom() => FrameworkStatics.Register(ResetStatics);
 
     internal static void ResetStatics()
     {
-        made = 0;
-        _main = null;
-        _mainOwner = null;
+        genericRandom = null;
+        mainSource = null;
         staticMain = new URandom(12, 12);
     }
+
+    // The host's seed is the given one or the one it picked for this run, so no play starts from an unseeded source.
+    private static Random Generic => genericRandom ??= new Random(Engine.EngineHost.CurrentOrNull?.Seed ?? 12345);
 
     public readonly long seed;
     private long _last;
@@ -54,13 +45,7 @@ public sealed class URandom
 
     public URandom(long seed) : this(seed, seed) { }
 
-    public URandom() : this(NextDefaultSeed()) { }
-
-    private static long NextDefaultSeed()
-    {
-        long hostSeed = EngineHost.CurrentOrNull?.Seed ?? 12345;
-        return unchecked((int)(hostSeed * 2654435761L + 40503L * ++made));
-    }
+    public URandom() : this(Generic.Next(int.MinValue, int.MaxValue)) { }
 
     public static long GetCode(string key)
     {

@@ -22,6 +22,31 @@ public class CharacterInGame : Behaviour
         }
     }
 
+    /// <summary>The canvas that lifts the mascot above a tutorial's dimming while a dialogue runs.</summary>
+    public Canvas? tutorialCanvas;
+
+    public const string TutorialSortingLayer = "UI";
+    public const int TutorialSortingOrder = 210;
+
+    protected override void OnDisable() => OnDialogueCompleted();
+
+    /// <summary>A tutorial dialogue began (the level screen passes it on): the mascot rises above the dimming.</summary>
+    public void OnDialogueShown()
+    {
+        if (tutorialCanvas != null) return;
+        tutorialCanvas = gameObject.AddComponent<Canvas>();
+        tutorialCanvas.overrideSorting = true;
+        tutorialCanvas.sortingLayerName = TutorialSortingLayer;
+        tutorialCanvas.sortingOrder = TutorialSortingOrder;
+    }
+
+    public void OnDialogueCompleted()
+    {
+        if (tutorialCanvas == null) return;
+        Destroy(tutorialCanvas);
+        tutorialCanvas = null;
+    }
+
     public void OnLevelCreated() => StartIdle();
 
     public void OnFeedbackShown() => PlayAnimation("Hit", true);

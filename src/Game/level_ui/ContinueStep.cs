@@ -16,6 +16,13 @@ public class ContinueStep : BasePopup
     public int continuePrice;
     public ITextLabel? continuePriceText;
     public ITextLabel? targetCounterText;
+    /// <summary>The day's mission part: its target's picture and name, and (second step) the mission's progress.</summary>
+    public Image? targetImage;
+    public ITextLabel? targetNameText;
+    public ITextLabel? progressText;
+    public Image? progressImage;
+    public GameObject? missionPart;
+    public GameObject? missionTitle;
 
     /// <summary>1 for the first step, 2 for the second.</summary>
     public int step = 1;
@@ -38,10 +45,35 @@ public class ContinueStep : BasePopup
         shownFor = 0;
         continuePrice = LevelFailPopup.GetContinuePrice();
         if (continuePriceText != null) continuePriceText.text = continuePrice.ToString(CultureInfo.InvariantCulture);
-        // Without a daily mission there is nothing to lose; the mission part stays empty.
-        if (targetCounterText != null) targetCounterText.text = DailyMissionUtil.IsCollecting ? "X" + DailyMissionUtil.CurrentCount : "";
+        ShowMission();
         AnalyticsManager.LogCustomEvent(PanelName);
         base.OnEnable();
+    }
+
+    // Without a daily mission there is nothing to lose; the mission part is hidden.
+    private void ShowMission()
+    {
+        bool collecting = DailyMissionUtil.IsCollecting;
+        missionPart?.SetActive(collecting);
+        missionTitle?.SetActive(collecting);
+        if (targetCounterText != null) targetCounterText.text = collecting && step == 1 ? "X" + DailyMissionUtil.CurrentCount.ToString(CultureInfo.InvariantCulture) : "";
+        if (!collecting) return;
+        var save = DailyMissionUtil.SaveData!;
+        var entries = DailyMissionUtil.CurrentData?.datas;
+        if (targetImage != null && entries != null && save.index >= 0 && save.index < entries.Count && entries[save.index].targetSprite.Length > 0)
+            targetImage.sprite = SpriteLibrary.Get(entries[save.index].targetSprite);
+        if (targetNameText != null) targetNameText.text = ContinueStep1.GetDailyMissionTargetNameString();
+        int required = Math.Max(1, save.requiredCount);
+        int p = Math.Min(DailyMissionUtil.CurrentCount + save.collectedCount, save.requiredCount);
+        if (progressText != null) progressText.text = step == 2 ? $"{p}/{save.requiredCount}" : "";
+        if (progressImage != null)
+        {
+            // The bar (the fill's track) belongs to the second step; the first shows the count in its place.
+            var bar = progressImage.transform.parent != null && progressImage.transform.parent != missionPart?.transform
+                ? progressImage.transform.parent.gameObject : progressImage.gameObject;
+            bar.SetActive(step == 2);
+            progressImage.fillAmount = (float)p / required;
+        }
     }
 
     public bool Waiting() => result == -1;

@@ -1,4 +1,6 @@
+using Brisen.GameCore;
 using Engine;
+using Game.Meta;
 
 namespace Game.LevelUI;
 
@@ -10,6 +12,13 @@ public class ContinueStep1 : ContinueStep
     static ContinueStep1() => EngineHost.RegisterStaticReset(() => onCompleted = delegate { });
 
     public ContinueStep1() => step = 1;
+
+    /// <summary>The localized name of the day's mission target; empty without a mission or for a target outside the table.</summary>
+    public static string GetDailyMissionTargetNameString()
+    {
+        var key = GetItemKey(DailyMissionUtil.SaveData?.targetName ?? "");
+        return key.Length == 0 ? "" : LocalizationAssistant.main?[key] ?? key;
+    }
 
     /// <summary>The phrase key of a daily-mission target; any other name gives the empty text.</summary>
     public static string GetItemKey(string name) => name switch

@@ -28,6 +28,7 @@ public class GameScene : Behaviour
     public bool isHintShowing;
     public bool loopBoosterHitMe;
     public LevelPrompts? prompts;
+    public FreePlayAds? freePlayAds;
 
     static GameScene() => EngineHost.RegisterStaticReset(() =>
     {
@@ -46,13 +47,26 @@ public class GameScene : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) return;
+        if (userClickedHome) UIAssistant.main?.SetPanelVisible("Pause", true);
+        userClickedHome = false;
+        CPanel.uiAnimation = -1;
+    }
+
     protected override void OnEnable()
     {
         Listen();
         if (loadingRoot != null) loadingRoot.transform.localScale = System.Numerics.Vector3.One;
     }
 
-    protected override void OnDisable() => StopListening();
+    protected override void OnDisable()
+    {
+        StopListening();
+        // The fade belongs to the level; the main page's music plays at its full level.
+        GameSounds.SetMusicFade(1f);
+    }
 
     /// <summary>
     /// Adds the screen's level-event listeners (once). The level loader calls it after it cleared the events at a
@@ -66,12 +80,15 @@ public class GameScene : Behaviour
         Project.onSwapSuccess.AddListener(OnSwapSuccess);
         Project.onMovesBonusBefore = OnMovesBonusBefore;
         Project.onHintShown.AddListener(OnHintShown);
+        Project.onCameraShakeEffect.AddListener(OnCameraShakeEffect);
+        BoosterInfoPopup.OnConsumeItem += OnItemConsumed;
         LevelStartPopup.OnHidePopup += OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete += OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart += OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim += OnSpecialGiftClaimed;
         FireworkBooster.onClicked += BoosterEffect_Rainbow.PlayAt;
         BoosterSelector.onComplete += OnBombsChosen;
+        if (freePlayAds != null) freePlayAds.onReward += OnBombsChosen;
         Dialogue.onShow += OnTutorialBegan;
         Dialogue.onComplete += OnTutorialCompleted;
         prompts?.Listen();
@@ -84,12 +101,15 @@ public class GameScene : Behaviour
         Project.onSwapSuccess.RemoveListener(OnSwapSuccess);
         if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
         Project.onHintShown.RemoveListener(OnHintShown);
+        Project.onCameraShakeEffect.RemoveListener(OnCameraShakeEffect);
+        BoosterInfoPopup.OnConsumeItem = (BoosterInfoPopup.OnConsumeItem - OnItemConsumed) ?? delegate { };
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
         SpecialGiftPopup.onSpecialGiftClaim -= OnSpecialGiftClaimed;
         FireworkBooster.onClicked -= BoosterEffect_Rainbow.PlayAt;
         BoosterSelector.onComplete -= OnBombsChosen;
+        if (freePlayAds != null) freePlayAds.onReward -= OnBombsChosen;
         Dialogue.onShow -= OnTutorialBegan;
         Dialogue.onComplete -= OnTutorialCompleted;
         prompts?.StopListening();
@@ -97,11 +117,13 @@ public class GameScene : Behaviour
 
     private static void OnTutorialBegan()
     {
+        Instance?.prompts?.character?.OnDialogueShown();
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialBeganEvent(SessionInfo.current.level);
     }
 
     private static void OnTutorialCompleted()
     {
+        Instance?.prompts?.character?.OnDialogueCompleted();
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
     }
 
@@ -115,6 +137,7 @@ public class GameScene : Behaviour
         if (levelText != null && SessionInfo.current != null) levelText.text = "LV " + SessionInfo.current.level;
         isHintShowing = false;
         loopBoosterHitMe = false;
+        freePlayAds?.ResetToggle();
     }
 
     public void SetTheme() => Player.GetLevelDifficulty(SessionInfo.current?.level ?? 1);
@@ -138,6 +161,8 @@ public class GameScene : Behaviour
 
     public void BtnSettingClicked()
     {
+        // The booster overlay owns the screen while a booster runs; "Pause" would offer Home and Restart over it.
+        if (BoosterInfoPopup.Showing) return;
         if (SessionInfo.current != null && SessionInfo.current.IsCompleteTarget()) return;
         UIAssistant.main?.SetPanelVisible("Pause", true);
     }
@@ -146,12 +171,44 @@ public class GameScene : Behaviour
     {
         if (tapToSkip != null) tapToSkip.SetActive(false);
         StartRoutine(Fade(1f / 15));
+        // Effects pooled for the last level go back to their kept sizes.
+        Game.Chips.PoolManager.Instance?.Reduece();
+        BoosterGiftBoxInMain.onItemEndLocationRequested = RewardTarget;
         if (SessionInfo.current != null) AnalyticsManager.LogLevelBeganEvent(SessionInfo.current.level);
+    }
+
+    /// <summary>Where a reward-box item flies in the level: the coin continue of the fail popup, else its booster button.</summary>
+    private static System.Numerics.Vector2 RewardTarget(int index)
+    {
+        RectTransform? target = null;
+        if (SessionInfo.current?.rule?.GetMode() == PlayingMode.YouLose) target = LevelFailPopup.main?.coin2Continue;
+        else
+        {
+            var item = index switch { 0 => ItemID.glove, 1 => ItemID.crossbomb, _ => ItemID.firework };
+            target = FindObjectsOfType<Morvanta.MV_BoosterButton>().FirstOrDefault(b => b.itemID == item)?.transform as RectTransform;
+        }
+        if (target == null || Screen.width <= 0 || Screen.height <= 0) return new System.Numerics.Vector2(0.5f, 0.5f);
+        var p = target.position;
+        return new System.Numerics.Vector2(p.X / Screen.width, p.Y / Screen.height);
     }
 
     private void OnSwapSuccess() => isHintShowing = false;
 
     private void OnHintShown() => isHintShowing = true;
+
+    /// <summary>A booster used in the level: counted for the free-booster offer of the next start, and reported.</summary>
+    private static void OnItemConsumed(ItemID item)
+    {
+        if (GameController.Instance is { } controller) controller.UsedBoosterCount++;
+        AnalyticsManager.LogSinkEvent(IAPData.ConvertNameWithItemID(item), SessionInfo.current?.level ?? 0);
+    }
+
+    // Big explosions shake the board, but not once the goals are reached (the bonus would shake on and on).
+    private static void OnCameraShakeEffect()
+    {
+        if (SessionInfo.current?.rule is { targetIsReached: true }) return;
+        GameCamera.main?.Shake();
+    }
 
     private void OnExtraMovesEffectCompleted() => StartRoutine(Fade(1f / 15));
 
@@ -161,10 +218,12 @@ public class GameScene : Behaviour
     private IEnumerator Fade(float delta)
     {
         bgmVolume = Math.Clamp(bgmVolume + delta, 0, 1);
+        GameSounds.SetMusicFade(bgmVolume);
         while (bgmVolume > 0 && bgmVolume < 1)
         {
             yield return null;
             bgmVolume = Math.Clamp(bgmVolume + delta, 0, 1);
+            GameSounds.SetMusicFade(bgmVolume);
         }
     }
 

@@ -19,6 +19,10 @@ public class LevelClearPopup : BasePopup
     public ITextLabel? rewardCoinText;
     public List<GameObject> stars = new();
     public GameObject? bottomCG;
+    public GameObject? nextBtn, rewardNextBtn, nextText;
+    public GiftBox? giftBox;
+    public GameObject? chestBoxJump;
+    public const float ChestJumpSeconds = 0.7f;
 
     public int rewardCoinCount;
     public bool touchEnable;
@@ -69,10 +73,12 @@ public class LevelClearPopup : BasePopup
         touchEnable = false;
         var attempt = SessionInfo.current;
         int level = attempt?.level ?? 0;
+        SetNextButton(0);
         bool isFirst = IsFirstClear(level);
-        if (isFirst && level is 20 or 30 or 50 or 100 or 1200) FirebaseSDKHelper.RecordLevelCompleted(level);
+        if (isFirst) RecordProgress(level);
         if (bottomCG != null) bottomCG.SetActive(isFirst);
         SetRewardCoinText(0);
+        if (giftBox?.chestBox != null) giftBox.chestBox.localScale = System.Numerics.Vector3.One;
         // What the popup is about to show is the player's before it shows: quitting or a kill keeps it.
         int clearCoins = 0;
         if (isFirst && !ReferenceEquals(paidAttempt, attempt))
@@ -86,6 +92,31 @@ public class LevelClearPopup : BasePopup
         yield return new WaitForSeconds(0.5f);
         yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst, clearCoins);
         touchEnable = true;
+        // The rate prompt asks once, over the popup of its level's first clear.
+        if (isFirst) StartRoutine(ShowEnjoyUs());
+    }
+
+    /// <summary>Progress marks of a first clear: the analytics record and the attribution milestone of the level.</summary>
+    public static void RecordProgress(int level)
+    {
+        if (level is 20 or 30 or 50 or 100 or 1200) FirebaseSDKHelper.RecordLevelCompleted(level);
+        if (level is 30 or 50 or 100 or 150 or 1200)
+            AttributionService.SendEvent("af_level_achieved_" + level.ToString(CultureInfo.InvariantCulture),
+                new Dictionary<string, string> { ["af_level"] = level.ToString(CultureInfo.InvariantCulture) });
+    }
+
+    public IEnumerator ShowEnjoyUs()
+    {
+        EnjoyUs.IsAvailable();
+        yield break;
+    }
+
+    /// <summary>0: the plain next button; otherwise the rewarded next button with its caption.</summary>
+    public void SetNextButton(int type)
+    {
+        nextBtn?.SetActive(type == 0);
+        rewardNextBtn?.SetActive(type != 0);
+        nextText?.SetActive(type != 0);
     }
 
     /// <summary>Shows the rewards of the clear; the gift stars and <paramref name="paidCoins"/> are the player's already.</summary>
@@ -94,13 +125,32 @@ public class LevelClearPopup : BasePopup
         for (int i = 0; i < starCount && i < stars.Count; i++)
         {
             stars[i].SetActive(true);
+            stars[i].GetComponent<LevelClearStarObject>()?.Show(i);
             yield return new WaitForSeconds(0.15f);
         }
         yield return new WaitForSeconds(0.15f);
         if (isFirst)
         {
-            // The gift stars were paid when the popup opened; here they fly to the box.
-            for (int j = 0; j < starCount; j++) yield return new WaitForSeconds(0.2f);
+            // The gift stars were paid when the popup opened; here they fly to the box, which counts them in as they land.
+            int arrived = 0;
+            if (giftBox != null)
+            {
+                giftBox.amount = Math.Max(0, Player.GiftStar - starCount);
+                giftBox.pause = true;
+            }
+            void Reach()
+            {
+                arrived++;
+                if (giftBox != null) giftBox.amount++;
+            }
+            for (int j = 0; j < starCount; j++)
+            {
+                if (j < stars.Count && stars[j].GetComponent<LevelClearStarObject>() is { } star) star.MoveStarToBox(Reach);
+                else Reach();
+                yield return new WaitForSeconds(0.2f);
+            }
+            while (arrived < starCount) yield return null;
+            if (giftBox != null) giftBox.pause = false;
             yield return new WaitForEndOfFrame();
             if (GiftBox.HasGift) yield return ActiveChestBox();
             yield return new WaitForSeconds(0.2f);
@@ -119,10 +169,12 @@ public class LevelClearPopup : BasePopup
         {
             bool waiting = true;
             int need = GiftBox.CalculateLimitRequirementStars();
+            yield return ChestJump();
             BoosterGiftBoxInMain.onHidden = () =>
             {
                 Player.GiftStar -= need;
                 Player.ReachedGiftCount += 1;
+                giftBox?.OnRewardClaimed();
                 waiting = false;
             };
             BoosterGiftBoxInMain.ShowAsChestBox(1, false, null);
@@ -130,6 +182,31 @@ public class LevelClearPopup : BasePopup
             while (BoosterGiftBoxInMain.Playing || waiting) yield return null;
             BoosterGiftBoxInMain.onHidden = null;
         }
+    }
+
+    /// <summary>The chest leaps out of the gift-star box on an arc before the reward box opens.</summary>
+    private IEnumerator ChestJump()
+    {
+        if (chestBoxJump == null || giftBox == null) yield break;
+        var box = (RectTransform)giftBox.transform;
+        if (giftBox.chestBox != null) giftBox.chestBox.localScale = System.Numerics.Vector3.Zero;
+        var jump = (RectTransform)chestBoxJump.transform;
+        jump.SetParent(transform, false);
+        jump.position = box.position;
+        jump.localScale = System.Numerics.Vector3.One;
+        chestBoxJump.SetActive(true);
+        var from = jump.position;
+        var to = from + new System.Numerics.Vector3(0, 250, 0);
+        var control = from + new System.Numerics.Vector3(180, 700, 0);
+        for (float t = 0; t < ChestJumpSeconds; t += Time.deltaTime)
+        {
+            float u = t / ChestJumpSeconds;
+            jump.position = BeizerUtils.CalculateCubicBezierPoint(u, from, control, to);
+            jump.localScale = System.Numerics.Vector3.One * (1f + 0.6f * u);
+            jump.localRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, MathF.Sin(u * MathF.PI * 4) * 0.2f);
+            yield return null;
+        }
+        chestBoxJump.SetActive(false);
     }
 
     public IEnumerator CollectCoins(int coins, bool alreadyPaid = false)

@@ -40,8 +40,15 @@ public class LevelFailPopup : BasePopup
         if (main == this) main = null;
     }
 
+    /// <summary>The coin-continue button; reward-box coins fly to it while the level is lost.</summary>
+    public RectTransform? coin2Continue;
+
+    /// <summary>The remove-ads button; shown only while adverts are on.</summary>
+    public GameObject? removeAdsButton;
+
     protected override void OnEnable()
     {
+        removeAdsButton?.SetActive(AppManager.Instance.AdAvailable);
         result = 0;
         decided = false;
         shownFor = 0;
@@ -125,6 +132,7 @@ public class LevelFailPopup : BasePopup
 
     public void BtnRemoveAdsClicked()
     {
+        FrameworkAudio.ShotSFX("UIButton");
         if (AppManager.Instance.AdAvailable) Game.Meta.IAPManager.Purchase(Game.Meta.ShopItem.ProductID.RemoveAds);
     }
 

@@ -66,7 +66,13 @@ public class BoosterGiftBoxInMain : Behaviour
     /// <summary>Messages the box handled, in order (what the drawn timelines would show).</summary>
     internal readonly List<string> signals = new();
 
-    public static void Show()
+    /// <summary>
+    /// Level-based gifts in a red chest. Every plain opening looks the same, whatever box came before it
+    /// (the first one since start-up would otherwise be green).
+    /// </summary>
+    public static void Show() => ShowAsChestBox(ChestBox.Type.RedChestBox, false, null);
+
+    private static void Open()
     {
         Playing = true;
         opened++;
@@ -80,7 +86,7 @@ public class BoosterGiftBoxInMain : Behaviour
         BoxType = type;
         SkipOpenBox = skipOpening;
         DailyRewardParams = rewardParams;
-        Show();
+        Open();
     }
 
     public static void ShowAsChestBox(int type, bool skipOpening, List<(ItemID, int)>? rewardParams) =>

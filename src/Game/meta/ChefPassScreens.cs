@@ -16,6 +16,8 @@ public class ChefPass : BasePopup
     public Image? fillImage;
     public TextLabel? progressText, stageText, crownsText;
     public List<ChefPassStage> stages = new();
+    /// <summary>Hidden while crowns move into the stages, so the popup closes on what the player sees at the end.</summary>
+    public GameObject? closeButton;
 
     /// <summary>True while the crown transfer runs (tests wait on it).</summary>
     internal bool transferring;
@@ -35,6 +37,7 @@ public class ChefPass : BasePopup
     protected override void OnDisable()
     {
         ChefPassUtil.onStageChanged = (ChefPassUtil.onStageChanged - OnStageChanged) ?? delegate { };
+        closeButton?.SetActive(true);
         IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnIAPPurchased) ?? delegate { };
         transferring = false;
         base.OnDisable();
@@ -56,6 +59,7 @@ public class ChefPass : BasePopup
             yield break;
         }
         transferring = true;
+        closeButton?.SetActive(false);
         for (int i = 0; i < stages.Count; i++)
         {
             bool has = i < util.seasonData.rewards.Count;
@@ -92,6 +96,7 @@ public class ChefPass : BasePopup
         RefreshHeader();
         if (util.IsSeasonCompleted()) util.CompleteSeason();
         transferring = false;
+        closeButton?.SetActive(true);
     }
 
     private void RefreshHeader()
@@ -230,9 +235,9 @@ public class ChefPassStage : Behaviour
         var caption = premium ? chefPassCaption : freeCaption;
         var button = premium ? chefPassBtn : freeBtn;
         bool offered = look is ANIMATION_NAME_IDLE_UNCLAIM or ANIMATION_NAME_READY_TO_CLAIM;
-        if (caption != null) caption.text = look == ANIMATION_NAME_IDLE_CLAIMED ? "Claimed" : offered ? "Claim" : "";
-        if (button != null && button.GetComponent<Image>() is { } image)
-            image.color = offered ? Color.white : new Color(1, 1, 1, look == ANIMATION_NAME_IDLE_CLAIMED ? 0.5f : 0.25f);
+        if (caption != null) caption.text = look == ANIMATION_NAME_IDLE_CLAIMED ? "Claimed" : "";
+        // Only an offered reward shows its claim button.
+        button?.gameObject.SetActive(offered);
     }
 
     /// <summary>Plays the stage's fill up to <paramref name="target"/>; a full stage then offers its rewards.</summary>

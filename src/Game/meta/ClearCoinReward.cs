@@ -56,7 +56,8 @@ public class ClearCoinReward : Behaviour
     {
         if (isDouble) doubled = true;
         StopAllRoutines();
-        StartRoutine(PlayIcon(isDouble ? "Coin_X2" : "Coin_Nomal"));
+        // A collection without the doubling offer never shows the panel: its icon has nothing to play.
+        if (gameObject.activeInHierarchy) StartRoutine(PlayIcon(isDouble ? "Coin_X2" : "Coin_Nomal"));
         FrameworkAudio.ShotSFX(coinGetClip);
         if (isDouble) onDoubleReward();
         if (counterText != null) counterText.text = "+" + count.ToString(CultureInfo.InvariantCulture);

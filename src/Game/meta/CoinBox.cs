@@ -5,7 +5,10 @@ using Engine;
 
 namespace Game.Meta;
 
-/// <summary>A coin balance label that also pays reward coins: every enabled counter adds an <see cref="EarnCoin"/> once.</summary>
+/// <summary>
+/// A coin balance label. Reward coins are paid once by <see cref="EarnCoin"/> itself; each enabled counter only
+/// counts up to the new balance, so two counters do not double a gift and none does not lose it.
+/// </summary>
 public class CoinBox : Behaviour
 {
     public static Action<int, bool> onEarned = delegate { };
@@ -21,9 +24,18 @@ public class CoinBox : Behaviour
     public Animation? animator;
 
     private bool following;
+    private static bool crediting;
     private Routine? countUp;
 
-    public static void EarnCoin(int count) => onEarned(count, true);
+    public static void EarnCoin(int count)
+    {
+        if (CurrentUser.main == null || count == 0) return;
+        // The counters count up from the balance before the gift, so they must not jump to it first.
+        crediting = true;
+        try { Player.Coin += count; }
+        finally { crediting = false; }
+        onEarned(count, true);
+    }
 
     public static void CoinReached() => onReached();
 
@@ -52,7 +64,7 @@ public class CoinBox : Behaviour
 
     private void Refresh()
     {
-        if (following && CurrentUser.main != null) Write(Player.Coin);
+        if (following && !crediting && CurrentUser.main != null) Write(Player.Coin);
     }
 
     private void Write(int value)
@@ -60,17 +72,16 @@ public class CoinBox : Behaviour
         if (coinText != null) coinText.text = value.ToString(CultureInfo.InvariantCulture);
     }
 
+    /// <summary>Shows coins that were just paid: counts up from the balance before them.</summary>
     public void Earn(int count, bool withAnimation)
     {
-        if (!withAnimation)
+        if (!withAnimation || count <= 0)
         {
-            Player.Coin += count;
             Write(Player.Coin);
             return;
         }
         following = false;
-        int shown = Player.Coin;
-        Player.Coin += count;
+        int shown = Player.Coin - count;
         if (countUp != null) StopRoutine(countUp);
         countUp = StartRoutine(CountUp(shown, Math.Max(1, count / 5)));
     }

@@ -65,6 +65,8 @@ public class CollectionDailyMission : Behaviour
     private IEnumerator Run()
     {
         var (sprite, count) = RewardParams;
+        // A caller without the target's sprite gets the current target's.
+        if (string.IsNullOrEmpty(sprite)) sprite = DailyMissionUtil.main?.CurrentTarget()?.targetSprite ?? "";
         if (itemRenderer != null && SpriteLibrary.TryGet(sprite, out var s)) itemRenderer.sprite = s;
         if (itemCounter != null) itemCounter.text = count.ToString(CultureInfo.InvariantCulture);
         if (onMoveEndLocaitionRequested != null) moveEnd = onMoveEndLocaitionRequested();

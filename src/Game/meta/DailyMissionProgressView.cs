@@ -21,9 +21,25 @@ public class DailyMissionProgressView : Behaviour
     public DateTime startDate, endDate;
     public bool rewardOpening;
 
-    protected override void OnEnable() => onRefreshEvent += Refresh;
+    protected override void OnEnable()
+    {
+        onRefreshEvent += Refresh;
+        // Banked counts fly to the target icon.
+        CollectionDailyMission.onMoveEndLocaitionRequested = () =>
+            targetIcon != null ? MainScene.ViewportOf(targetIcon.transform) : new System.Numerics.Vector2(0.5f, 0.2f);
+    }
 
-    protected override void OnDisable() => onRefreshEvent = (onRefreshEvent - Refresh) ?? delegate { };
+    protected override void OnDisable()
+    {
+        onRefreshEvent = (onRefreshEvent - Refresh) ?? delegate { };
+        // Leaving the page ends the reward routine: a box already open has granted the reward, so move on;
+        // one not yet open opens the next time the page shows.
+        if (rewardOpening && boxOpened) Next();
+        rewardOpening = false;
+        boxOpened = false;
+    }
+
+    private bool boxOpened;
 
     public void Initialize()
     {
@@ -73,6 +89,7 @@ public class DailyMissionProgressView : Behaviour
         yield return new WaitForSeconds(0.4f);
         var util = DailyMissionUtil.main;
         BoosterGiftBoxInMain.ShowAsGiftBox(false, util?.GetReward() ?? new());
+        boxOpened = true;
         while (BoosterGiftBoxInMain.Playing) yield return null;
         Next();
     }
@@ -81,12 +98,14 @@ public class DailyMissionProgressView : Behaviour
     {
         if (!rewardOpening) return;
         rewardOpening = false;
+        boxOpened = false;
         if (DailyMissionUtil.main?.NextMission() == true) onFinishEvent();
     }
 
     protected override void OnApplicationQuit()
     {
-        // The box has already granted the reward: move on so it is not granted again on the next start.
-        if (rewardOpening) Next();
+        // A box already open has granted the reward: move on so it is not granted again on the next start.
+        // One not yet open is opened on the next start instead.
+        if (rewardOpening && boxOpened) Next();
     }
 }

@@ -12,9 +12,13 @@ public sealed class DailyMissionSaveData
     public int requiredCount;
     public bool finished;
     public int rewardedAdCount;
+    /// <summary>The local date the record was made for ("yyyy-MM-dd"): a weekday alone would let last week's progress count today.</summary>
+    public string date = "";
 
     public static DailyMissionSaveData CreateNew(DayOfWeek day, string name, int requiredCount) =>
         new() { day = day, targetName = name, requiredCount = requiredCount };
+
+    public static string DateText(DateTime day) => day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
 
     public string ToJson() => JsonRecord.ToJson(this);
 

@@ -21,7 +21,7 @@ public class DailyMissionUtil : Behaviour
     public static int CurrentCount;
 
     /// <summary>The local clock (tests set it).</summary>
-    internal static Func<DateTime> Now = () => DeviceClock.Now;
+    internal static Func<DateTime> Now = () => GameClock.Now.DateTime;
 
     static DailyMissionUtil() => EngineHost.RegisterStaticReset(() =>
     {
@@ -30,7 +30,8 @@ public class DailyMissionUtil : Behaviour
         SaveData = null;
         IsEventTime = false;
         CurrentCount = 0;
-        Now = () => DeviceClock.Now;
+        Now = () => GameClock.Now.DateTime;
+        LoadedDate = default;
     });
 
     public List<DailyMissionData> dailyMissionDatas = DailyMissionChains.Build();
@@ -49,14 +50,58 @@ public class DailyMissionUtil : Behaviour
         Load();
     }
 
+    /// <summary>
+    /// Called by the level loader as each level begins: a level clears every board listener when it is
+    /// built, so the mission's counting joins again each time.
+    /// </summary>
+    public static void ListenToLevel()
+    {
+        if (main == null) return;
+        Project.onSlotContentDestroyed.RemoveListener(main.OnContentDestroyed);
+        Project.onBombGenerated.RemoveListener(main.OnBombGenerated);
+        Project.onSlotContentDestroyed.AddListener(main.OnContentDestroyed);
+        Project.onBombGenerated.AddListener(main.OnBombGenerated);
+    }
+
+    private static bool InLevel => SessionInfo.current is { isPlaying: true };
+
+    private void OnContentDestroyed(ISlotContent content)
+    {
+        if (InLevel && Count(content, created: false)) Emit(content);
+    }
+
+    private void OnBombGenerated(IChip bomb, ISlotContent placed)
+    {
+        if (InLevel && Count(placed, created: true)) Emit(placed);
+    }
+
+    private void Emit(ISlotContent content)
+    {
+        if (!Exists(content)) return;
+        CollectElementEffect.Emit(content.transform.position, CurrentTarget()?.targetSprite ?? "icon_star");
+    }
+
     protected override void OnDestroy()
     {
         if (main == this) main = null;
     }
 
+    /// <summary>The local date the mission state was loaded for.</summary>
+    public static DateTime LoadedDate;
+
+    /// <summary>Loads the mission again when the local date changed since it was loaded (a run that crossed midnight).</summary>
+    public void RefreshDay()
+    {
+        if (Now().Date == LoadedDate) return;
+        SaveData?.Save();
+        Load();
+    }
+
     internal void Load()
     {
         if (Prefs.HasKey(OldKey)) Prefs.DeleteKey(OldKey);
+        LoadedDate = Now().Date;
+        string todayText = DailyMissionSaveData.DateText(LoadedDate);
         var today = Now().DayOfWeek;
         IsEventTime = (int)today < 7;
         CurrentData = dailyMissionDatas.Find(d => d.day == today);
@@ -64,26 +109,36 @@ public class DailyMissionUtil : Behaviour
         string text = Prefs.GetString(KEY_DAILY_MISSION_SAVED_DATA, "");
         if (!string.IsNullOrWhiteSpace(text))
         {
-            try
+            // A damaged record only costs the day's progress: start the day anew (reported once).
+            SaveData = FeatureRecords.ReadJson<DailyMissionSaveData>(KEY_DAILY_MISSION_SAVED_DATA);
+            if (SaveData != null && !Sane(SaveData))
             {
-                SaveData = JsonRecord.FromJson<DailyMissionSaveData>(text);
-            }
-            catch (Exception e)
-            {
-                // A damaged record only costs the day's progress: start the day anew, and say so.
-                Log.Warning("Daily mission record unreadable, starting today's mission anew: " + e.Message);
+                FeatureRecords.Report(KEY_DAILY_MISSION_SAVED_DATA, "counts or day out of range");
                 SaveData = null;
             }
-            if (SaveData != null && SaveData.day != today && !(!SaveData.finished && SaveData.collectedCount >= SaveData.requiredCount))
-                SaveData = null;
+            // Today's record is today's weekday and date; an older one survives only to pay a full, unrewarded target.
+            bool ofToday = SaveData != null && SaveData.day == today && (SaveData.date.Length == 0 || SaveData.date == todayText);
+            if (SaveData != null && !ofToday)
+            {
+                if (!SaveData.finished && SaveData.collectedCount >= SaveData.requiredCount)
+                {
+                    // Marked as another day, so the widget pays it and then starts today's chain.
+                    if (SaveData.day == today) SaveData.day = (DayOfWeek)(((int)today + 6) % 7);
+                }
+                else SaveData = null;
+            }
         }
         if (SaveData == null) SaveData = NewRecord(today);
     }
+
+    private static bool Sane(DailyMissionSaveData r) =>
+        r.index >= 0 && r.collectedCount >= 0 && r.requiredCount >= 0 && r.rewardedAdCount >= 0 && (int)r.day is >= 0 and <= 6 && r.targetName != null;
 
     private DailyMissionSaveData NewRecord(DayOfWeek day)
     {
         var first = dailyMissionDatas.Find(d => d.day == day)?.datas.FirstOrDefault();
         var record = DailyMissionSaveData.CreateNew(day, first?.targetName ?? "", first?.targetCount ?? 0);
+        record.date = DailyMissionSaveData.DateText(LoadedDate);
         // A weekday without a chain has nothing to do today.
         if (first == null) record.finished = true;
         return record;

@@ -18,13 +18,13 @@ public class DailyRewardPopup : BaseBlurBackgroundPopup
     public static int ReceivedRewardedCount;
 
     /// <summary>The clock, UTC (tests set it).</summary>
-    internal static Func<DateTimeOffset> Now = () => new DateTimeOffset(DeviceClock.UtcNow);
+    internal static Func<DateTimeOffset> Now = () => GameClock.UtcNow;
 
     static DailyRewardPopup() => EngineHost.RegisterStaticReset(() =>
     {
         Playing = false;
         ReceivedRewardedCount = 0;
-        Now = () => new DateTimeOffset(DeviceClock.UtcNow);
+        Now = () => GameClock.UtcNow;
     });
 
     public int _currentDay;

@@ -6,5 +6,5 @@ public static class DateTimeUtil
     /// <summary>True when <paramref name="now"/> lies outside [start, end] (all local times).</summary>
     public static bool IsExpired(DateTime start, DateTime end, DateTime now) => now < start || now > end;
 
-    public static bool IsExpired(DateTime start, DateTime end) => IsExpired(start, end, Brisen.GameCore.DeviceClock.Now);
+    public static bool IsExpired(DateTime start, DateTime end) => IsExpired(start, end, Brisen.GameCore.GameClock.Now.DateTime);
 }

@@ -1,17 +1,31 @@
+using Brisen.GameCore;
+using Engine;
+
 namespace Game.Meta;
 
-/// <summary>The daily wheel's state (least form: never shown).</summary>
+/// <summary>The daily wheel's gate and its once-a-day automatic opening.</summary>
 public static class LuckyWheelUtil
 {
-    static LuckyWheelUtil() => Engine.EngineHost.RegisterStaticReset(() => { due = false; });
-
+    public const string KEY_LUCKY_SPIN_SHOWN_TIME = "lucky_spin_shown_time";
     public const int MIN_AVAILABLE_LEVEL = 15;
 
-    internal static bool due;
+    public static Action OnSessionStarted = delegate { };
 
-    public static bool CanSession() => due;
+    static LuckyWheelUtil() => EngineHost.RegisterStaticReset(() => OnSessionStarted = delegate { });
 
-    public static bool CanShowingOnToday() => due;
+    public static bool CanSession() => CurrentUser.main != null && Player.GetLatestLevelNumber() > MIN_AVAILABLE_LEVEL;
 
-    public static void NewSessionStarted() { }
+    /// <summary>True unless the wheel opened earlier on today's local date (both dates local, so no day repeats or is skipped).</summary>
+    public static bool CanShowingOnToday() =>
+        !FeatureRecords.TryReadLong(KEY_LUCKY_SPIN_SHOWN_TIME, out long shown) || GameClock.LocalDateOf(shown) != GameClock.Today;
+
+    public static void RecordDate() => Prefs.SetString(KEY_LUCKY_SPIN_SHOWN_TIME, FeatureRecords.WriteLong(GameClock.UnixNow));
+
+    public static void NewSessionStarted() => OnSessionStarted();
+
+    public static void DeleteSaved()
+    {
+        Prefs.DeleteKey(KEY_LUCKY_SPIN_SHOWN_TIME);
+        Prefs.DeleteKey(DailyWheelReward.KEY_SAVED_DATA);
+    }
 }

@@ -1,27 +1,148 @@
+using System.Collections;
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Meta;
 
-/// <summary>The piggy bank's core (least form: the start-up waits for it; it is never offered).</summary>
+/// <summary>The piggy bank: from level 13 every win puts coins in it, up to 5000; buying it pays them out.</summary>
 public class PiggyBankUtil : Behaviour
 {
+    public const string KEY = "piggy_bank";
+    public const int CoinMax = 5000;
+    public const int LimitedCoinCanGet = 3000;
     public const int MIN_AVAILABLE_LEVEL = 13;
+    public const string CollectionType = "A";
 
     public static PiggyBankUtil? main;
+    public static Action onPiggyBankEarned = delegate { };
 
-    internal static bool due;
+    /// <summary>The saved record: the bank's content.</summary>
+    public sealed class PiggyBankSavedData
+    {
+        public int coin;
+    }
 
-    static PiggyBankUtil() => EngineHost.RegisterStaticReset(() => { main = null; due = false; });
+    private PiggyBankSavedData? _savedData;
+    public PiggyBankSavedData? Current => _savedData;
+    public int willCollectingCount;
 
-    protected override void Awake() => main = this;
+    static PiggyBankUtil() => EngineHost.RegisterStaticReset(() =>
+    {
+        main = null;
+        onPiggyBankEarned = delegate { };
+    });
 
-    public static bool CanSession() => due;
+    protected override void Awake()
+    {
+        main = this;
+        CollectEventLedger.piggyBankIsFull = () => IsFull();
+        CollectEventLedger.piggyBankCoins = () => _savedData?.coin ?? 0;
+        CollectEventLedger.piggyBankCoinMax = CoinMax;
+        CollectEventLedger.collectCoinsInPiggyBank = CollectCoinsInPiggyBank;
+    }
 
-    public static bool IsSessionPlaying() => false;
+    protected override void OnDestroy()
+    {
+        if (main == this) main = null;
+    }
 
-    /// <summary>The piggy bank's purchase breaks it (least form: nothing is saved in it yet).</summary>
-    public static void OnPiggyBankPurchased() => Log.Info("The piggy bank was bought with nothing saved in it.");
+    protected override void Start() => StartRoutine(WaitAndLoad());
 
-    /// <summary>220 when it started a session and showed its popup, else 0.</summary>
-    public Task<int> ShowingNewSessionFlowIfAvailable() => Task.FromResult(due ? 220 : 0);
+    private IEnumerator WaitAndLoad()
+    {
+        while (CurrentUser.main == null) yield return null;
+        LoadSavedData();
+    }
+
+    protected override void OnApplicationQuit() => SaveToLocal();
+
+    public static bool CanSession() => CurrentUser.main != null && Player.GetLatestLevelNumber() >= MIN_AVAILABLE_LEVEL;
+
+    public static bool IsSessionPlaying()
+    {
+        if (main == null) return false;
+        // A bank that became eligible during this run is read the first time it is asked about.
+        if (main._savedData == null && !main.loaded && CanSession()) main.LoadSavedData();
+        return main._savedData != null;
+    }
+
+    private bool loaded;
+
+    public static bool IsFull() => CanSession() && IsSessionPlaying() && main!._savedData!.coin >= CoinMax;
+
+    public static int Coins => main?._savedData?.coin ?? 0;
+
+    /// <summary>Reads the bank; a missing, blank, unreadable or out-of-range record means no bank.</summary>
+    public void LoadSavedData()
+    {
+        if (CurrentUser.main == null || !CanSession()) return;
+        loaded = true;
+        _savedData = FeatureRecords.ReadJson<PiggyBankSavedData>(KEY);
+        if (_savedData != null && (_savedData.coin < 0 || _savedData.coin > CoinMax))
+        {
+            FeatureRecords.Report(KEY, "content out of range: " + _savedData.coin);
+            _savedData = null;
+        }
+    }
+
+    public void SaveToLocal()
+    {
+        if (_savedData != null) Prefs.SetString(KEY, JsonRecord.ToJson(_savedData));
+    }
+
+    public void StartNewSession()
+    {
+        _savedData = new PiggyBankSavedData();
+        loaded = true;
+        SaveToLocal();
+    }
+
+    public void CollectCoinsInPiggyBank(int count)
+    {
+        if (_savedData == null || count <= 0) return;
+        _savedData.coin = Math.Min(_savedData.coin + count, CoinMax);
+        SaveToLocal();
+    }
+
+    /// <summary>220 when it started a bank and showed its popup, else 0.</summary>
+    public async Task<int> ShowingNewSessionFlowIfAvailable()
+    {
+        if (!CanSession() || IsSessionPlaying()) return 0;
+        StartNewSession();
+        await WaitForPopup();
+        onPiggyBankEarned();
+        return MainFlow.StatusCodeHasEvent;
+    }
+
+    private static async Task WaitForPopup()
+    {
+        if (!MetaPanels.Has(PiggyBank.PanelName)) return;
+        PiggyBank.Began();
+        await Awaiters.Until(() => !PiggyBank.Showing);
+    }
+
+    /// <summary>The bought bank pays out: the coins are the player's first, then they fly.</summary>
+    public IEnumerator GetPiggyBank()
+    {
+        int coins = _savedData?.coin ?? 0;
+        if (_savedData != null)
+        {
+            _savedData.coin = 0;
+            SaveToLocal();
+        }
+        Player.Coin += coins;
+        onPiggyBankEarned();
+        if (MainScene.Instance != null && MainScene.Instance.gameObject.activeInHierarchy && coins > 0)
+            yield return MainScene.Instance.StartRoutine(MainScene.Instance.CollectCoins(coins, false, credited: true));
+        yield return new WaitForSeconds(0.5f);
+        PiggyBank.Began();
+        while (PiggyBank.Showing) yield return null;
+    }
+
+    /// <summary>The purchase front granted the bank.</summary>
+    public static void OnPiggyBankPurchased()
+    {
+        if (main == null) return;
+        main.StartRoutine(main.GetPiggyBank());
+    }
 }

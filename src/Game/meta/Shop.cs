@@ -156,19 +156,12 @@ public class Shop : Behaviour
         StartRoutine(CoinCollection());
     });
 
+    public const int VideoCoins = 50;
+
+    /// <summary>The video's coins are paid first (a double pays its share when its video pays); then they fly.</summary>
     private System.Collections.IEnumerator CoinCollection()
     {
-        CollectionCoins.Show(true);
-        while (CollectionCoins.main == null) yield return null;
-        var panel = CollectionCoins.main;
-        panel.SetReward(50, 0);
-        panel.SetTarget(coinIcon != null ? IconViewport(coinIcon) : new Vector2(0.5f, 0.9f));
-    }
-
-    private static Vector2 IconViewport(RectTransform icon)
-    {
-        var p = icon.position;
-        return new Vector2(Screen.width > 0 ? p.X / Screen.width : 0.5f, Screen.height > 0 ? p.Y / Screen.height : 0.9f);
+        yield return CollectionCoins.Collect(VideoCoins, true);
     }
 
     /// <summary>The gift-box video: the reward box covers the store, which then closes.</summary>

@@ -88,9 +88,12 @@ public class VarsaRaceCore : Behaviour
         SaveToLocal();
     }
 
-    private void LoadNames()
+    private void LoadNames() => LoadNames(Resources.LoadText(NamesPath) ?? "");
+
+    /// <summary>Takes the opponents' names from a text, one per line; too few turn the race off.</summary>
+    internal void LoadNames(string text)
     {
-        var text = Resources.LoadText(NamesPath) ?? "";
+        userNames.Clear();
         foreach (var piece in text.Split('\n'))
             if (piece.Length > 0) userNames.Add(piece.TrimEnd('\r'));
         namesReady = userNames.Count >= Opponents;

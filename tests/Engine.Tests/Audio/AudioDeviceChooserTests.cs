@@ -30,7 +30,7 @@ public class AudioDeviceChooserTests
         finally { Log.Reset(); }
         Assert.IsType<SilentAudioDevice>(chosen);
         Assert.Single(lines);
-        Assert.Contains("silent", lines[0]);
+        Assert.Contains("no sound device was found", lines[0]);
         Assert.Equal(0, failing.CallsAfterOpen);
     }
 

@@ -86,4 +86,26 @@ public class HostLifetimeTests
         Assert.Contains("moved it aside", log);
         Assert.Single(Directory.GetFiles(dir.Path, "prefs.corrupt-*"));
     }
+
+    [Fact]
+    public void Each_start_keeps_the_previous_log_as_log_1()
+    {
+        using var dir = new ScratchDirectory();
+        var echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        try
+        {
+            using (EngineHost.Create(new HostOptions { DataDirectory = dir.Path })) Log.Info("first run");
+            using (EngineHost.Create(new HostOptions { DataDirectory = dir.Path })) Log.Info("second run");
+            using (EngineHost.Create(new HostOptions { DataDirectory = dir.Path })) Log.Info("third run");
+        }
+        finally
+        {
+            Log.EchoToConsole = echo;
+        }
+        Assert.Contains("third run", File.ReadAllText(dir.File("log.txt")));
+        var previous = File.ReadAllText(dir.File("log.1.txt"));
+        Assert.Contains("second run", previous);
+        Assert.DoesNotContain("first run", previous);
+    }
 }

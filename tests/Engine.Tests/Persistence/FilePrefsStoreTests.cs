@@ -189,5 +189,46 @@ public class FilePrefsStoreTests : IDisposable
         Assert.Equal("Ann", doc.RootElement.GetProperty("string").GetProperty("name").GetString());
     }
 
+    public static TheoryData<string> Unreadable => ["file", "folder"];
+
+    [Theory, MemberData(nameof(Unreadable))]
+    public void A_file_or_folder_that_cannot_be_read_for_lack_of_permission_is_left_alone_and_never_saved_over(string what)
+    {
+        var first = Open();
+        first.SetInt("level", 7);
+        first.Save();
+        byte[] before = File.ReadAllBytes(PrefsFile);
+        Func<string, byte[]>? read = what == "file" ? _ => throw new UnauthorizedAccessException("Access to the path is denied.") : null;
+        Action<string>? list = what == "folder" ? _ => throw new UnauthorizedAccessException("Access to the path is denied.") : null;
+        var s = new FilePrefsStore(_dir.Path, _log.Add, null, null, read, list);
+
+        Assert.Equal(0, s.GetInt("level"));
+        Assert.NotNull(s.Problem);
+        Assert.Contains("cannot be read", s.Problem);
+        Assert.Contains(what == "file" ? PrefsFile : _dir.Path, s.Problem);
+        Assert.DoesNotContain("corrupt", string.Join("\n", _log));
+        Assert.Empty(Directory.GetFiles(_dir.Path, "prefs.corrupt*"));
+
+        s.SetInt("level", 1);
+        s.Save();
+        Assert.Equal(before, File.ReadAllBytes(PrefsFile));
+        Assert.Equal(7, Open().GetInt("level"));
+    }
+
+    [Fact]
+    public void A_save_that_fails_is_a_problem_until_saving_works_again()
+    {
+        string blocker = _dir.File("blocker");
+        File.WriteAllText(blocker, "a file where the directory should be");
+        var s = new FilePrefsStore(Path.Combine(blocker, "data"), _log.Add);
+        Assert.Null(s.Problem);
+        s.SetInt("a", 1);
+        s.Save();
+        Assert.Contains("cannot be saved", s.Problem);
+        File.Delete(blocker);
+        s.Save();
+        Assert.Null(s.Problem);
+    }
+
     private sealed class SimulatedCrash : Exception;
 }

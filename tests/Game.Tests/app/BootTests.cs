@@ -73,9 +73,15 @@ public class BootTests
         });
         Assert.True(host.StepUntil(() => GameController.Initialized, 600));
         host.StepFrames(3);
-        QuitAppPopup.Began();
-        QuitAppPopup.Began();
-        host.Step();
+        Assert.Empty(Engine.Object.FindObjectsOfType<QuitAppPopup>());
+        var keys = InputModule.Current!.Manual!;
+        for (int i = 0; i < 2; i++)
+        {
+            keys.SetKey(KeyCode.Escape, true);
+            host.Step();
+            keys.SetKey(KeyCode.Escape, false);
+            host.Step();
+        }
         Assert.Single(Engine.Object.FindObjectsOfType<QuitAppPopup>());
     }
 

@@ -7,7 +7,7 @@ namespace Game.Tests.App;
 
 public class GameControllerTests
 {
-    private static EngineHost Boot(int cleared, string? assetsRoot = null)
+    internal static EngineHost Boot(int cleared, string? assetsRoot = null)
     {
         var options = new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 };
         if (assetsRoot != null) options.AssetsRoot = assetsRoot;
@@ -103,12 +103,13 @@ public class GameControllerTests
     [Fact]
     public void Next_level_starts_by_itself_after_a_feature_was_shown()
     {
-        using var host = Boot(cleared: 1);
-        Game.Meta.LuckyWheelUtil.due = true;
+        using var host = Boot(cleared: 9);
+        // The starter bundle at level 9 answers itself under the automatic player.
+        GameController.autoplay = true;
         LevelClearPopup.Playing = true;
         UIAssistant.main!.ShowPage("Loading", true);
         UIAssistant.main.ShowPage("LevelList", true);
         Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 900));
-        Assert.Equal(2, SessionInfo.current!.level);
+        Assert.Equal(10, SessionInfo.current!.level);
     }
 }

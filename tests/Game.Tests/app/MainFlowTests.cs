@@ -27,12 +27,18 @@ public class MainFlowTests
         public readonly MainFlow Flow;
         public readonly FakeScreen Screen = new();
         public readonly List<string> Steps = new();
+        public readonly DateTimeOffset Now;
+
+        /// <summary>The app last left the foreground this long ago.</summary>
+        public void LeftAgo(TimeSpan away) => Prefs.SetString(SessionRecoder.KEY_LEAVE_SEESION_TIME, (Now - away).ToUnixTimeSeconds().ToString());
 
         public Fixture(int daysSinceInstall, int latestLevel = 5)
         {
             var now = new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero);
             Prefs.SetString("installTime", now.AddDays(-daysSinceInstall).ToUnixTimeSeconds().ToString());
             SessionRecoder.clock = () => now;
+            GameClock.Set(now);
+            Now = now;
             new GameObject("Session").AddComponent<SessionRecoder>();
             CurrentUser.main = new CurrentUser();
             if (latestLevel > 0) CurrentUser.main.SetScore(latestLevel, 100);
@@ -54,8 +60,8 @@ public class MainFlowTests
     [Fact]
     public void Install_day_shows_nothing_and_starts_nothing()
     {
-        using var f = new Fixture(daysSinceInstall: 0);
-        WelcomeBack.due = true;
+        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 20);
+        f.LeftAgo(TimeSpan.FromDays(5));
         f.Run();
         Assert.Empty(f.Steps);
         Assert.Equal(1, f.Screen.built);
@@ -67,9 +73,8 @@ public class MainFlowTests
     public void First_entry_runs_its_steps_once_per_screen_and_never_starts_a_level()
     {
         using var f = new Fixture(daysSinceInstall: 3);
-        WelcomeBack.due = true;
-        LuckyWheelUtil.due = true;
-        for (int l = 1; l <= 11; l++) CurrentUser.main!.UpdateLevelStatistic(l, s => s.bestScore = 100);
+        f.LeftAgo(TimeSpan.FromDays(3));
+        for (int l = 1; l <= 16; l++) CurrentUser.main!.UpdateLevelStatistic(l, s => s.bestScore = 100);
         EventOfferUtil.offer = "ChristmasOffer";
         f.Run();
         Assert.Equal(["WelcomeBack", "DailyWheelReward", "DailyReward", "ChristmasOffer"], f.Steps);
@@ -95,12 +100,10 @@ public class MainFlowTests
     [Fact]
     public void Level_clear_step_that_showed_something_starts_the_next_level()
     {
-        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 9);
+        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 16);
         LevelClearPopup.Playing = true;
-        LuckyWheelUtil.due = true;
         f.Run();
-        // No starter bundle panel here: the level-9 step shows nothing and does not count.
-        Assert.Equal(["DailyWheelReward"], f.Steps);
+        Assert.Equal(["DailyReward", "DailyWheelReward"], f.Steps);
         Assert.Equal(1, f.Screen.nextLevel);
     }
 
@@ -116,7 +119,7 @@ public class MainFlowTests
         pass.NewSeason();
         pass.savedData!.expireTime = GameClock.UnixNow - 1;
         f.Run();
-        Assert.Equal(["DailyReward", "WeeklyTreasure", "VarsaRaceRanking", "VPSeasonCompletePopup", "VPNewSeason"], f.Steps);
+        Assert.Equal(["DailyReward", "DailyWheelReward", "WeeklyTreasure", "VarsaRaceRanking", "VPSeasonCompletePopup", "VPNewSeason"], f.Steps);
         Assert.Equal(1, f.Screen.nextLevel);
         Assert.True(ChefPassUtil.IsSessionPlaying());
     }
@@ -124,9 +127,8 @@ public class MainFlowTests
     [Fact]
     public void Failing_step_is_logged_once_and_skips_the_rest()
     {
-        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 9);
+        using var f = new Fixture(daysSinceInstall: 0, latestLevel: 16);
         LevelClearPopup.Playing = true;
-        LuckyWheelUtil.due = true;
         FirebaseSDKHelper.firebaseInitialized = true;
         var errors = new List<string>();
         Log.MessageReceived += (m, _, t) => { if (t == LogType.Error) errors.Add(m); };
@@ -136,7 +138,7 @@ public class MainFlowTests
             if (name == "DailyWheelReward") throw new InvalidOperationException("boom");
         };
         f.Run();
-        Assert.Equal(["DailyWheelReward"], f.Steps);
+        Assert.Equal(["DailyReward", "DailyWheelReward"], f.Steps);
         Assert.Single(errors, e => e.StartsWith("Some error has happened. Skip this process...\n", StringComparison.Ordinal));
         Assert.Equal(1, FirebaseSDKHelper.reported);
         Assert.False(LevelClearPopup.Playing);

@@ -201,6 +201,7 @@ public class PlaythroughDriverTests
     [InlineData("NoThanks", ButtonRole.Close)]
     [InlineData("Ad2Continue", ButtonRole.Video)]
     [InlineData("AdBtn", ButtonRole.Video)]
+    [InlineData("FreePlayAds", ButtonRole.Video)]
     [InlineData("Address", ButtonRole.None)]
     [InlineData("WatchVideoButton", ButtonRole.Video)]
     [InlineData("Yes", ButtonRole.None)]

@@ -61,11 +61,22 @@ public class ShellTests
     [Fact]
     public void Install_date_is_written_once_and_switches_are_applied()
     {
+        var dir = Directory.CreateTempSubdirectory("install-date").FullName;
+        try
+        {
+            using (var first = Boot(dir))
+            {
+                Assert.True(AppManager.Instance.InstalledDate > 0);
+                // A mark no clock gives: a second start that wrote the date again would replace it.
+                AppManager.Instance.InstalledDate = 123;
+            }
+            using (var second = Boot(dir))
+                Assert.Equal(123, AppManager.Instance.InstalledDate);
+        }
+        finally { Directory.Delete(dir, true); }
+
         using var host = Boot();
         var app = AppManager.Instance;
-        long first = app.InstalledDate;
-        Assert.True(first > 0);
-        app.InstalledDate = 123;
         app.BGMEnable = false;
         Assert.Equal(-80, SoundVolumes.Music);
         Assert.Equal(0, Prefs.GetInt("bgm_enable", 1));

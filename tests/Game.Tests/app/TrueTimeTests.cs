@@ -84,6 +84,23 @@ public class TrueTimeTests
         Assert.True(StepUntil(app, () => TrueTime.IsKnown));
     }
 
+    [Fact]
+    public void Offline_retries_warn_once()
+    {
+        using var server = new LoopbackSntpServer(LoopbackSntpServer.Reply.Silent);
+        using var app = new AppHost();
+        var warnings = new List<string>();
+        Log.MessageReceived += (message, _, type) => { if (type == LogType.Warning || message.StartsWith("NTP server", StringComparison.Ordinal)) warnings.Add(message); };
+        TrueTime.ntpServers = ["127.0.0.1"];
+        TrueTime.ntpPort = server.Port;
+        TrueTime.receiveTimeout = TimeSpan.FromMilliseconds(50);
+        TrueTime.retryDelay = 0.1f;
+        new GameObject("TrueTime").AddComponent<TrueTime>();
+        Assert.True(StepUntil(app, () => server.requests >= 4));
+        Assert.Single(warnings, w => w == "All NTP servers are not avaliable");
+        Assert.Single(warnings, w => w.StartsWith("NTP server", StringComparison.Ordinal));
+    }
+
     private sealed class CountingTask : ScheduledTask
     {
         public int starts, calls;

@@ -12,9 +12,9 @@ internal sealed class BoardFixture : IDisposable
     public readonly GameObject scene;
     public readonly List<string> errors = new();
 
-    public BoardFixture(int seed = 1)
+    public BoardFixture(int seed = 1, double delta = 1.0 / 60)
     {
-        host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly] });
+        host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly], FixedDelta = delta });
         Log.MessageReceived += (message, stack, type) => { if (type is LogType.Error or LogType.Exception) errors.Add(message + "\n" + stack); };
         CurrentUser.main = new CurrentUser();
         scene = BoardScene.Build();
@@ -22,6 +22,13 @@ internal sealed class BoardFixture : IDisposable
 
     public static string LevelText(int number) =>
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + number + ".xml"));
+
+    /// <summary>The text of a level file, or null past the last level.</summary>
+    public static string? LevelTextOrNull(int number)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "assets", "Levels", "level_" + number + ".xml");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
 
     public static LevelDesign Design(string text) => LevelDesign.Deserialize(LevelXml.Parse(text).Root!);
 

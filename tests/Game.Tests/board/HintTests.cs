@@ -41,10 +41,11 @@ public class HintTests
         f.host.StepFrames(60 * 12);
         Assert.Equal(0, hints);
         Time.timeScale = 1;
-        f.host.StepFrames(60 * 5);
+        f.host.StepFrames(60 * 8);
         var rule = BoardFixture.Rule;
         var move = rule.FindMoves().First();
         rule.StartRoutine(rule.SwapByPlayerRoutine(Slot.all[move.from], Slot.all[move.to]));
+        // Past the first rest's ten seconds: only a cancelled wait stays silent; the new rest has not run out.
         f.host.StepFrames(60 * 4);
         Assert.Equal(0, hints);
     }

@@ -183,3 +183,25 @@ public class GoalTests
         Assert.Equal(typeof(StarsGoal), ILevelGoal.GetModeByName("StarsGoal"));
     }
 }
+
+public class GoalTemplateWiringTests
+{
+    [Fact]
+    public void Every_counting_goal_template_has_its_counter_and_flight_whatever_the_registry_order()
+    {
+        using var f = new Game.Tests.Board.BoardFixture();
+        var missing = new List<string>();
+        foreach (var goal in Brisen.GameCore.Content.GetPrefabList<Game.Board.ILevelGoal>())
+        {
+            var (counter, flight) = goal switch
+            {
+                CollectionGoal g => ((object?)g.counter, (object?)g.collectionEffect),
+                FloodGoal g => (g.counter, g.collectionEffect),
+                IngredientsGoal g => (g.counter, g.collectionEffect),
+                _ => (new object(), new object()),
+            };
+            if (counter == null || flight == null) missing.Add(goal.name);
+        }
+        Assert.Empty(missing);
+    }
+}

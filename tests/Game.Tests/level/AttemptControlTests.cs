@@ -21,9 +21,9 @@ public class AttemptControlTests
     {
         using var _ = new LevelFixture();
         var (_, levels) = Scene();
-        Assert.Equal(20, levels.designs.Count);
+        Assert.Equal(LevelFixture.ShippedLevels, levels.designs.Count);
         Assert.Null(LevelAssistant.GetDesign(0));
-        Assert.Null(LevelAssistant.GetDesign(21));
+        Assert.Null(LevelAssistant.GetDesign(LevelFixture.ShippedLevels + 1));
         Assert.Equal(5, LevelAssistant.GetDesign(5)!.number);
         Assert.False(LevelAssistant.GetDesign(5)!.IsLoaded());
     }
@@ -40,8 +40,9 @@ public class AttemptControlTests
         Assert.True(levels.designs[3].IsLoaded());          // put back fully read
         Assert.Same(levels.designs[3], LevelDesign.selected);
         Assert.InRange(Project.randomSeed, 9, 998);
-        Assert.NotNull(levels.TestLevel(30));
-        Assert.Contains("level_30", LevelAssistant.lastError);
+        int missing = LevelFixture.ShippedLevels + 10;
+        Assert.NotNull(levels.TestLevel(missing));
+        Assert.Contains("level_" + missing, LevelAssistant.lastError);
     }
 
     [Fact]

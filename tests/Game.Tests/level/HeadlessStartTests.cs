@@ -9,8 +9,9 @@ public class HeadlessStartTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        Assert.NotEqual(0, LevelAutoplay.RunHeadless(99, 1, output, error));
-        Assert.Contains("Levels/level_99", error.ToString());
+        int missing = Game.Tests.level.LevelFixture.ShippedLevels + 9;
+        Assert.NotEqual(0, LevelAutoplay.RunHeadless(missing, 1, output, error));
+        Assert.Contains("Levels/level_" + missing, error.ToString());
         Assert.Equal("", output.ToString());
     }
 

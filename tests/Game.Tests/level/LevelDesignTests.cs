@@ -8,7 +8,7 @@ public class LevelDesignTests
 {
     const string Header = "type=\"MatchThreeSwapRule\" bonus=\"\" number=\"7\" deep=\"0\" deepHeight=\"12\" color=\"4\" size=\"(6, 5)\" star1=\"10\" star2=\"20\" star3=\"30\" moves=\"18\" path=\"p\"";
 
-    static string Doc(string header = Header, string goals = "", string body = "<slots><slot position=\"(3, 7)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"100\" /></c></slot></slots>")
+    static string Doc(string header = Header, string goals = "", string body = "<slots><slot position=\"(3, 4)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"100\" /></c></slot></slots>")
         => "<level " + header + "><parameters><param name=\"a\" value=\"2.5\" color=\"100\">hello</param><param value=\"1\" color=\"3\" /></parameters>"
            + "<goals>" + goals + "</goals><extensions><exten type=\"Nope\"><slot coord=\"(1, 1)\"><param name=\"x\" value=\"1\" color=\"100\" /></slot>"
            + "<slot coord=\"(1, 1)\"><param name=\"x\" value=\"2\" color=\"100\" /></slot><level name=\"L\" value=\"4\" color=\"100\" /></exten></extensions>"
@@ -28,7 +28,7 @@ public class LevelDesignTests
         Assert.Equal("MatchThreeSwapRule", d.type!.name);
         Assert.Null(d.bonus);
         Assert.Equal("StarsGoal", d.goals[0].prefab!.name);
-        Assert.Equal(new int2(3, 7), d.slots[0].position);
+        Assert.Equal(new int2(3, 4), d.slots[0].position);
         Assert.Equal(ItemColor.Unknown, d.slots[0].chip!["color"].ItemColor);
         Assert.Equal("", d.parameters[1].name);          // a param without a name
         Assert.Equal(ItemColor.Yellow, d.parameters[1].ItemColor);
@@ -38,7 +38,7 @@ public class LevelDesignTests
         var written = d.Serialize("level");
         Assert.Equal(new[] { "type", "bonus", "number", "deep", "deepHeight", "color", "r_colors", "size", "star1", "star2", "star3", "moves", "path", "physic", "mask" },
             written.Attributes().Select(a => a.Name.LocalName));
-        Assert.Equal("(3, 7)", written.Element("slots")!.Element("slot")!.Attribute("position")!.Value);
+        Assert.Equal("(3, 4)", written.Element("slots")!.Element("slot")!.Attribute("position")!.Value);
         var again = LevelDesign.Deserialize(written);
         Assert.Equal(d.Serialize("level").ToString(), again.Serialize("level").ToString());
     }
@@ -157,6 +157,14 @@ public class LevelDesignTests
         { Doc(Header.Replace("moves=\"18\"", "moves=\"lots\"")), "<level>.moves is not a whole number: \"lots\"" },
         { Doc(Header.Replace("size=\"(6, 5)\"", "size=\"6x5\"")), "Can't to parse" },
         { Doc(body: ""), "lacks the element <slots>" },
+        { Doc(Header.Replace("moves=\"18\"", "moves=\"0\"")), "moves is 0; a level needs at least 1 move" },
+        { Doc(Header.Replace("moves=\"18\"", "moves=\"-5\"")), "moves is -5" },
+        { Doc(Header.Replace("size=\"(6, 5)\"", "size=\"(10000, 10000)\"")), "field size 10000 x 10000 is larger than the board supports (at most 12 x 12)" },
+        { Doc(Header.Replace("size=\"(6, 5)\"", "size=\"(6, 13)\"")), "at most 12 x 12" },
+        { Doc(Header.Replace("deep=\"0\" deepHeight=\"12\"", "deep=\"1\" deepHeight=\"51\"")), "deep height 51 is larger than the board supports (at most 50)" },
+        { Doc(body: "<slots><slot position=\"(6, 0)\" /></slots>"), "cell (6, 0) lies outside the field of 6 x 5" },
+        { Doc(body: "<slots><slot position=\"(0, -1)\" /></slots>"), "cell (0, -1) lies outside" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChipX\" type=\"0\" /></slot></slots>"), "cell (2, 2) names an unknown content template \"SimpleChipX\"" },
     };
 
     [Theory]

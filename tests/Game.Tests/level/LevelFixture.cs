@@ -10,6 +10,11 @@ namespace Game.Tests.level;
 /// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable
 {
+    /// <summary>How many levels the game ships: the highest file number, so a gap below it fails that level's checks.</summary>
+    public static int ShippedLevels =>
+        Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "assets", "Levels"), "level_*.xml")
+            .Select(f => int.TryParse(Path.GetFileNameWithoutExtension(f)["level_".Length..], out int n) ? n : 0).DefaultIfEmpty(0).Max();
+
     public readonly EngineHost host;
 
     public LevelFixture(string? assetsRoot = null)

@@ -146,4 +146,70 @@ public class LevelFailPopupTests
         Assert.Equal(1, popup.result);
         Assert.Equal(moves + 5, f.Attempt.GetMovesCount());
     }
+
+    [Fact]
+    public void Continue_steps_show_what_the_days_mission_would_lose()
+    {
+        using var f = new PopupFixture();
+        Game.Meta.DailyMissionUtil.IsEventTime = true;
+        for (int n = 1; n <= Game.Meta.DailyMissionUtil.MIN_AVAILABLE_LEVEL; n++) CurrentUser.main!.SetScore(n, 100);
+        Game.Meta.DailyMissionUtil.CurrentData = new Game.Meta.DailyMissionData { datas = { new Game.Meta.DailyMissionTargetData { targetName = "Cake", targetSprite = "icon_heart", targetCount = 10 } } };
+        Game.Meta.DailyMissionUtil.SaveData = new Game.Meta.DailyMissionSaveData { targetName = "Cake", requiredCount = 10, collectedCount = 6, index = 0 };
+        Game.Meta.DailyMissionUtil.CurrentCount = 3;
+        if (LocalizationAssistant.main == null)
+            new GameObject("Localization").AddComponent<LocalizationAssistant>().LearnLanguage(SystemLanguage.English);
+        Assert.Equal("Cakes", ContinueStep1.GetDailyMissionTargetNameString());
+        Assert.True(Game.Meta.DailyMissionUtil.IsCollecting);
+        foreach (var step in new ContinueStep[] { f.Get<ContinueStep1>("ContinueStep1"), f.Get<ContinueStep2>("ContinueStep2") })
+        {
+            var part = new GameObject("Mission", typeof(RectTransform));
+            part.SetActive(false);
+            step.missionPart = part;
+            step.targetImage = new GameObject("Image", typeof(RectTransform)).AddComponent<Image>();
+            step.targetNameText = new GameObject("Name").AddComponent<TextLabel>();
+            step.targetCounterText = new GameObject("Counter").AddComponent<TextLabel>();
+            step.progressText = new GameObject("Progress").AddComponent<TextLabel>();
+            step.progressImage = new GameObject("Fill", typeof(RectTransform)).AddComponent<Image>();
+        }
+
+        var run = new Run(f);
+        f.Get<LevelFailPopup>("LosePopup").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        var one = f.Get<ContinueStep1>("ContinueStep1");
+        Assert.True(one.missionPart!.activeSelf);
+        Assert.Equal("X3", one.targetCounterText!.text);
+        Assert.Equal("Cakes", one.targetNameText!.text);
+        Assert.Equal("icon_heart", one.targetImage!.sprite!.name);
+        one.BtnCloseClicked();
+        f.Host.StepFrames(2);
+        var two = f.Get<ContinueStep2>("ContinueStep2");
+        Assert.Equal("9/10", two.progressText!.text);
+        Assert.Equal(0.9f, two.progressImage!.fillAmount, 3);
+        two.BtnCloseClicked();
+        run.Finish();
+
+        // Without a mission the part is hidden rather than showing an empty target.
+        Game.Meta.DailyMissionUtil.SaveData = null;
+        Assert.Equal("", ContinueStep1.GetDailyMissionTargetNameString());
+    }
+
+    [Fact]
+    public void The_remove_ads_button_shows_only_while_adverts_are_on()
+    {
+        using var f = new PopupFixture();
+        var popup = f.Get<LevelFailPopup>("LosePopup");
+        popup.removeAdsButton = new GameObject("RemoveAds");
+        var run = new Run(f);
+        Assert.True(popup.removeAdsButton.activeSelf);
+        // The purchase itself runs through the store stand-in; once it removed the ads the button is gone.
+        AppManager.Instance.AdAvailable = false;
+        popup.BtnCloseClicked();
+        f.Host.StepFrames(2);
+        f.Get<ContinueStep1>("ContinueStep1").BtnCloseClicked();
+        f.Host.StepFrames(2);
+        f.Get<ContinueStep2>("ContinueStep2").BtnCloseClicked();
+        run.Finish();
+        var again = new Run(f);
+        Assert.False(popup.removeAdsButton.activeSelf);
+    }
 }

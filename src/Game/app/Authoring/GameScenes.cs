@@ -27,6 +27,8 @@ public static class GameScenes
 
     private static void BuildLogo(Scene scene)
     {
+        GameSounds.EnsureAudio();
+        EnsureDebugPanel();
         var canvas = UiKit.Canvas("LogoCanvas", 100);
         UiKit.Shade(canvas.transform, new Engine.Color(0.2f, 0.35f, 0.2f, 1f));
         var logoScene = canvas.AddComponent<LogoScene>();
@@ -43,6 +45,20 @@ public static class GameScenes
         fill.fillAmount = 0;
         logoScene.progressImage = fill;
         logoScene.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+        StorageNotice.Ensure();
+    }
+
+    /// <summary>The developer console of debug builds, hidden until its key (F1) shows it; it outlives scene loads.</summary>
+    private static void EnsureDebugPanel()
+    {
+        if (!DebugPanel.IsDebugBuild || DebugPanel.main != null) return;
+        DebugPanelTemplate.Register();
+        var panel = Templates.Instantiate(DebugPanelTemplate.Name);
+        Engine.Object.DontDestroyOnLoad(panel);
+        var key = new GameObject("DebugPanelKey");
+        key.AddComponent<DebugPanelKey>();
+        Engine.Object.DontDestroyOnLoad(key);
+        Log.Info("Debug build: F1 shows the debug panel");
     }
 
     private static void BuildGame(Scene scene)
@@ -82,7 +98,7 @@ public static class GameScenes
         var mainPanel = main.GetComponent<CPanel>()!;
         var loadingPanel = loading.GetComponent<CPanel>()!;
         ui.pages.Add(new UIAssistant.Page { name = "Loading", panels = [loadingPanel], default_page = true });
-        ui.pages.Add(new UIAssistant.Page { name = "LevelList", panels = [mainPanel] });
+        ui.pages.Add(new UIAssistant.Page { name = "LevelList", panels = [mainPanel], soundtrack = GameSounds.MainTrack });
         ui.pages.Add(new UIAssistant.Page { name = "Field", panels = [fieldPanel], ignoring_panels = [loadingPanel], tags = ["SOUNDTRACK"] });
 
         var controllerObject = new GameObject("GameController");

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Brisen.GameCore;
 
-/// <summary>The main page "LevelList": the level map with its rows of level buttons, the play button and the coin count.</summary>
+/// <summary>
+/// The main page "LevelList": the level map, the top bar (settings, coins and store, remove-ads, more games), the
+/// timed events' buttons down the left, the daily features' buttons down the right, the daily mission and the play button.
+/// </summary>
 internal static class MainPageRecipe
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -29,24 +32,131 @@ internal static class MainPageRecipe
         var map = view.gameObject.AddComponent<LevelMap>();
         map.scrollRect = scroll;
         main.levelMap = map;
+        // Over the map: why a pressed level cannot be played.
+        var notice = UiKit.Rect("Notice", panel.transform, Centre, new Vector2(0, 0), new Vector2(940, 220));
+        UiKit.Image(notice, "panel");
+        map.notice = UiKit.Label(notice, "Text", "", Centre, Vector2.Zero, new Vector2(880, 200), 48, UiKit.Ink);
+        notice.gameObject.SetActive(false);
 
-        var top = UiKit.Rect("Top", panel.transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1040, 180));
-        UiKit.Image(top, "panel");
-        UiKit.Icon(top, "Coin", "icon_coin", new Vector2(0.1f, 0.5f), Vector2.Zero, 110);
-        var coins = UiKit.Label(top, "Coins", "0", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(300, 100), 60, UiKit.Ink, TextAnchor.MiddleLeft);
-        var counter = coins.gameObject.AddComponent<ItemCounter>();
-        counter.itemID = ItemID.coin;
-        main.coinIcon = top.Find("Coin");
+        ScrollBar(view, map);
+        TopBar(panel.transform, main);
+        FeatureButtons(panel.transform);
+        DailyMissionWidget(panel.transform);
 
         var play = UiKit.Button(panel.transform, "Play", "", new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(620, 190), "button_yellow", () => main.BtnLevelStartClicked());
         UiKit.Localize(UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80), "main/play");
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
+        play.gameObject.AddComponent<PlayButton>().levelNumberText = main.levelText;
 
         // Feature buttons of the timed events and offers.
         Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
         panel.SetActive(false);
         return main;
+    }
+
+    private static void ScrollBar(RectTransform view, LevelMap map)
+    {
+        var rect = UiKit.Rect("Scrollbar", view, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(26, 1360));
+        UiKit.Image(rect, "panel_dark", new Engine.Color(1, 1, 1, 0.6f));
+        var handle = UiKit.Rect("Handle", rect, Centre, Vector2.Zero, new Vector2(22, 200));
+        UiKit.Image(handle, "button_yellow");
+        var bar = rect.gameObject.AddComponent<ScrollBarComponent>();
+        bar.handleRect = handle;
+        bar.direction = SliderDirection.BottomToTop;
+        map.scrollBar = bar;
+        map.scrollBarGroup = rect.gameObject.AddComponent<CanvasGroup>();
+        if (map.scrollRect != null) map.scrollRect.verticalScrollbar = bar;
+    }
+
+    /// <summary>Settings, the coin box (opens the store), the store, remove-ads and more games.</summary>
+    private static void TopBar(Transform page, MainScene main)
+    {
+        var top = UiKit.Rect("Top", page, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1040, 180));
+        UiKit.Image(top, "panel");
+        var settings = UiKit.Button(top, "Settings", "", new Vector2(0f, 0.5f), new Vector2(95, 0), new Vector2(140, 140), "button_blue", main.BtnSettingsClicked);
+        UiKit.Icon(settings.transform, "Icon", "icon_gear", Centre, Vector2.Zero, 110);
+        var coinBox = UiKit.Button(top, "CoinBox", "", new Vector2(0.38f, 0.5f), Vector2.Zero, new Vector2(400, 130), "panel_dark", main.BtnCoinBoxClicked);
+        UiKit.Icon(coinBox.transform, "Coin", "icon_coin", new Vector2(0.14f, 0.5f), Vector2.Zero, 110);
+        var coins = UiKit.Label(coinBox.transform, "Coins", "0", new Vector2(0.55f, 0.5f), Vector2.Zero, new Vector2(220, 100), 60, UiKit.Cream);
+        var box = coinBox.gameObject.AddComponent<Game.Meta.CoinBox>();
+        box.coinText = coins as TextLabel;
+        main.coinBox = box;
+        UiKit.Label(coinBox.transform, "Plus", "+", new Vector2(0.92f, 0.5f), Vector2.Zero, new Vector2(60, 100), 70, UiKit.Cream);
+        main.coinIcon = coinBox.transform.Find("Coin");
+        var store = UiKit.Button(top, "Store", "", new Vector2(0.67f, 0.5f), Vector2.Zero, new Vector2(140, 140), "button_yellow", main.BtnCoinBoxClicked);
+        UiKit.Icon(store.transform, "Icon", "icon_cart", Centre, Vector2.Zero, 110);
+        var noAds = UiKit.Button(top, "RemoveAds", "", new Vector2(0.81f, 0.5f), Vector2.Zero, new Vector2(140, 140), "button_blue", () => { });
+        var removeAds = noAds.gameObject.AddComponent<RemoveAdButton>();
+        noAds.onClick.AddListener(removeAds.OnClicked);
+        UiKit.Icon(noAds.transform, "Icon", "icon_noads", Centre, Vector2.Zero, 110);
+        var apps = UiKit.Button(top, "MoreApps", "", new Vector2(0.95f, 0.5f), Vector2.Zero, new Vector2(120, 140), "button_blue", () => { });
+        var moreApps = apps.gameObject.AddComponent<MoreAppsButton>();
+        apps.onClick.AddListener(moreApps.OnClicked);
+        UiKit.Icon(apps.transform, "Icon", "icon_apps", Centre, Vector2.Zero, 100);
+        var notice = UiKit.Label(page, "MoreAppsNotice", "", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(900, 90), 44, UiKit.Cream);
+        notice.gameObject.SetActive(false);
+        moreApps.notice = notice as TextLabel;
+        var ad4Coins = UiKit.Label(top, "AdsRemoved", "No ads", new Vector2(0.81f, 0f), new Vector2(0, -20), new Vector2(200, 50), 34, UiKit.Ink);
+        ad4Coins.gameObject.SetActive(false);
+        main.ad4Coins100 = ad4Coins.gameObject;
+    }
+
+    /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel.</summary>
+    private static void FeatureButtons(Transform page)
+    {
+        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -500), new Vector2(170, 600));
+        var wheel = FeatureButton(column, "DailyWheelButton", "icon_wheel", "Wheel", 0);
+        var wheelButton = wheel.gameObject.AddComponent<Game.Meta.DailyWheelButton>();
+        wheel.onClick.AddListener(wheelButton.OnClicked);
+        var piggy = FeatureButton(column, "PiggyBankButton", "icon_piggy", "0", 1);
+        var piggyButton = piggy.gameObject.AddComponent<Game.Meta.PiggyBankButton>();
+        piggyButton.label = piggy.transform.Find("Label")?.GetComponent<TextLabel>();
+        piggy.onClick.AddListener(piggyButton.OnClicked);
+        var spin = FeatureButton(column, "SpinWheelButton", "icon_gift", "0", 2);
+        var spinButton = spin.gameObject.AddComponent<SpinWheelButton>();
+        spinButton.countText = spin.transform.Find("Label")?.GetComponent<TextLabel>();
+        spin.onClick.AddListener(spinButton.OnClicked);
+    }
+
+    /// <summary>A round feature button with an icon and a caption under it; <paramref name="row"/> counts down from the top.</summary>
+    internal static Button FeatureButton(RectTransform column, string name, string icon, string caption, int row)
+    {
+        var button = UiKit.Button(column, name, "", new Vector2(0.5f, 1f), new Vector2(0, -80 - row * 200), new Vector2(160, 160), "button_blue", () => { });
+        UiKit.Icon(button.transform, "Icon", icon, Centre, new Vector2(0, 10), 120);
+        UiKit.Label(button.transform, "Label", caption, new Vector2(0.5f, 0f), new Vector2(0, 5), new Vector2(200, 56), 40, UiKit.Cream);
+        return button;
+    }
+
+    /// <summary>The daily mission above the play button: progress towards the target, or the video task.</summary>
+    private static void DailyMissionWidget(Transform page)
+    {
+        var rect = UiKit.Rect("DailyMission", page, new Vector2(0.5f, 0f), new Vector2(0, 360), new Vector2(760, 150));
+        UiKit.Image(rect, "panel");
+        var widget = rect.gameObject.AddComponent<Game.Meta.DailyMission>();
+        widget.canvasGroup = rect.gameObject.AddComponent<CanvasGroup>();
+        var progress = UiKit.Stretch("Progress", rect);
+        var view = progress.gameObject.AddComponent<Game.Meta.DailyMissionProgressView>();
+        view.targetIcon = UiKit.Icon(progress, "Target", "chip_Red", new Vector2(0.1f, 0.5f), Vector2.Zero, 100);
+        var track = UiKit.Rect("Bar", progress, new Vector2(0.5f, 0.58f), Vector2.Zero, new Vector2(420, 56));
+        UiKit.Image(track, "panel_dark");
+        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        view.progressImage = fill;
+        view.progressText = UiKit.Label(track, "Count", "0/0", Centre, Vector2.Zero, new Vector2(420, 56), 40) as TextLabel;
+        view.timerText = UiKit.Label(progress, "Timer", "", new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(420, 46), 34, UiKit.Ink) as TextLabel;
+        view.boxObj = UiKit.Icon(progress, "Box", "icon_gift", new Vector2(0.9f, 0.5f), Vector2.Zero, 110).gameObject;
+        widget.progressView = view;
+        var ad = UiKit.Button(rect, "Ad", "", Centre, Vector2.Zero, new Vector2(740, 140), "button_yellow", () => { });
+        var adView = ad.gameObject.AddComponent<Game.Meta.DailyMissionAd>();
+        ad.onClick.AddListener(adView.OnClicked);
+        adView.counterText = UiKit.Label(ad.transform, "Counter", "", Centre, new Vector2(0, 20), new Vector2(700, 70), 46) as TextLabel;
+        adView.timerText = UiKit.Label(ad.transform, "Timer", "", Centre, new Vector2(0, -40), new Vector2(700, 46), 34) as TextLabel;
+        widget.adView = adView;
+        progress.gameObject.SetActive(false);
+        ad.gameObject.SetActive(false);
     }
 
     /// <summary>One row of the map: its level buttons are made on first use.</summary>
@@ -77,6 +187,8 @@ internal static class MainPageRecipe
             star.gameObject.SetActive(false);
             item.starObjects.Add(star.gameObject);
         }
+        item.goalImage = UiKit.Icon(rect, "Goal", "icon_star", new Vector2(0f, 1f), new Vector2(34, -34), 62);
+        item.goalImage.gameObject.SetActive(false);
         var gift = UiKit.Icon(rect, "Gift", "icon_heart", new Vector2(1f, 1f), new Vector2(-30, -30), 60);
         gift.gameObject.SetActive(false);
         item.specialGift = gift.gameObject;

@@ -36,7 +36,7 @@ public static class ButtonPolicy
     private static readonly (string name, ButtonRole role, int rank)[] Exact =
     [
         ("Claim", ButtonRole.Progress, 0), ("Collect", ButtonRole.Progress, 0), ("Receive", ButtonRole.Progress, 0),
-        ("Chest", ButtonRole.Progress, 1), ("Gift", ButtonRole.Progress, 1), ("Open", ButtonRole.Progress, 1), ("Spin", ButtonRole.Progress, 1),
+        ("Chest", ButtonRole.Progress, 1), ("Gift", ButtonRole.Progress, 1), ("Open", ButtonRole.Progress, 1), ("Spin", ButtonRole.Progress, 1), ("Stop", ButtonRole.Progress, 1),
         ("Next", ButtonRole.Progress, 2), ("Play", ButtonRole.Progress, 2), ("Continue", ButtonRole.Progress, 2), ("Start", ButtonRole.Progress, 2),
         ("Go", ButtonRole.Progress, 2), ("Join", ButtonRole.Progress, 2),
         ("Retry", ButtonRole.Progress, 3), ("TryAgain", ButtonRole.Progress, 3),
@@ -47,6 +47,8 @@ public static class ButtonPolicy
         ("PiggyBank", ButtonRole.Feature, 0), ("SeasonPass", ButtonRole.Feature, 0), ("Race", ButtonRole.Feature, 0),
         ("DailyMission", ButtonRole.Feature, 0), ("Wheel", ButtonRole.Feature, 0), ("WeeklyTreasure", ButtonRole.Feature, 0),
         ("Offer", ButtonRole.Feature, 0), ("Bundle", ButtonRole.Feature, 0),
+        // The level screen's free-bomb toggle plays an advert: a video, not a way on.
+        ("FreePlayAds", ButtonRole.Video, 0),
         ("Buy", ButtonRole.Purchase, 0), ("RemoveAds", ButtonRole.Purchase, 0), ("Coin2Continue", ButtonRole.Purchase, 1),
         // Never pressed: these quit, leave the game or open what the main flow does not offer.
         ("Yes", ButtonRole.None, 0), ("Privacy", ButtonRole.None, 0), ("Support", ButtonRole.None, 0), ("Restore", ButtonRole.None, 0),

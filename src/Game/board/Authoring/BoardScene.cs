@@ -22,6 +22,22 @@ public static class BoardScene
         BoosterTemplates.Register();
     }
 
+    /// <summary>A short tremor that dies away: x and y swing out of step, in units of the camera's shake amplitude.</summary>
+    public static (AnimationCurve x, AnimationCurve y) ShakeCurves()
+    {
+        var x = new AnimationCurve();
+        var y = new AnimationCurve();
+        float[] xs = [0f, 0.09f, -0.08f, 0.06f, -0.045f, 0.03f, -0.015f, 0f];
+        float[] ys = [0f, -0.07f, 0.085f, -0.05f, 0.04f, -0.025f, 0.01f, 0f];
+        for (int i = 0; i < xs.Length; i++)
+        {
+            float t = i / (float)(xs.Length - 1);
+            x.AddKey(t, xs[i]);
+            y.AddKey(t, ys[i]);
+        }
+        return (x, y);
+    }
+
     /// <summary>Makes the level's scene objects under one root and returns it.</summary>
     public static GameObject Build()
     {
@@ -61,7 +77,8 @@ public static class BoardScene
             cameraObject.transform.position = new System.Numerics.Vector3(0, 0, -10);
             var camera = cameraObject.AddComponent<Camera>();
             camera.orthographicSize = 5;
-            cameraObject.AddComponent<GameCamera>();
+            var gameCamera = cameraObject.AddComponent<GameCamera>();
+            (gameCamera.shakeXCurve, gameCamera.shakeYCurve) = ShakeCurves();
         }
         if (ControlAssistant.main is { } control && control.controlCamera == null) control.controlCamera = GameCamera.camera;
 

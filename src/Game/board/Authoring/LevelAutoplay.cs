@@ -28,29 +28,61 @@ public static class LevelAutoplay
         return levels.TestLevel(level);
     }
 
+    /// <summary>What a headless level run is asked to do.</summary>
+    public sealed class RunOptions
+    {
+        public int level;
+        public int seed = 1;
+        /// <summary>Where the profile lives: the attempt plays through it and is recorded in it; null plays with a fresh one in memory.</summary>
+        public string? dataDirectory;
+        /// <summary>Stop after this many frames even when the attempt has not ended (the result line says so).</summary>
+        public int? frames;
+        public string? assetsRoot;
+        /// <summary>Called with the new host before the level starts (tests slow the host down here).</summary>
+        public Action<EngineHost>? configure;
+    }
+
     /// <summary>Plays a level to its end in a fresh headless host and writes one result line.</summary>
     /// <returns>0 when the attempt ended, 1 when the level cannot be played or the attempt did not end.</returns>
-    public static int RunHeadless(int level, int seed, TextWriter output, TextWriter error, string? assetsRoot = null)
+    public static int RunHeadless(int level, int seed, TextWriter output, TextWriter error, string? assetsRoot = null) =>
+        RunHeadless(new RunOptions { level = level, seed = seed, assetsRoot = assetsRoot }, output, error);
+
+    /// <summary>Plays a level in a fresh headless host and writes one result line.</summary>
+    /// <returns>0 when the attempt ended or the frame limit was reached, 1 when the level cannot be played or the attempt did not end.</returns>
+    public static int RunHeadless(RunOptions run, TextWriter output, TextWriter error)
     {
-        var options = new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly] };
-        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
+        int level = run.level;
+        var options = new HostOptions { Seed = run.seed, GameAssemblies = [GameInfo.Assembly], DataDirectory = run.dataDirectory };
+        if (run.assetsRoot != null) options.AssetsRoot = run.assetsRoot;
         using var host = EngineHost.CreateHeadless(options);
         host.Module<RenderModule>().DrawWhenHeadless = false;
+        run.configure?.Invoke(host);
         var problems = new List<string>();
         Log.MessageReceived += (message, _, type) => { if (type is LogType.Error or LogType.Exception) problems.Add(message); };
+        // With a data directory the attempt counts in that player's profile, as it would in the game.
+        if (run.dataDirectory != null) CurrentUser.main = UserUtils.ReadProfileFromDevice();
         string? refused = Start(level, autoplay: true);
         var session = SessionInfo.current;
         if (refused != null || session?.rule == null)
         {
-            // What was logged while the levels were read names the file and what is wrong with it.
-            foreach (var p in problems) error.WriteLine(p);
-            if (refused != null && !problems.Contains(refused)) error.WriteLine(refused);
+            // What was logged while the levels were read names the file and what is wrong with it; each line once.
+            var said = new HashSet<string>();
+            foreach (var p in problems) if (said.Add(p)) error.WriteLine(p);
+            if (refused != null && said.Add(refused)) error.WriteLine(refused);
             if (refused == null && problems.Count == 0) error.WriteLine("level " + level + " cannot be started");
             return 1;
         }
-        var result = Play(host, level, session);
+        int limit = run.frames is int f ? Math.Min(f, MaxFrames) : MaxFrames;
+        var result = Play(host, level, session, limit);
         if (result == null)
         {
+            if (run.frames != null && limit < MaxFrames)
+            {
+                int granted = LevelDesign.selected?.movesCount ?? session.GetMovesCount();
+                output.WriteLine($"level {level}: not ended after {limit} frames, score {session.score}, moves used {granted - session.GetMovesCount()}");
+                host.Quit();
+                return 0;
+            }
             error.WriteLine($"level {level}: the attempt did not end within {MaxFrames} frames");
             return 1;
         }
@@ -59,12 +91,13 @@ public static class LevelAutoplay
             error.WriteLine($"level {level}: {session.rule.failure}");
             return 1;
         }
+        host.Quit();
         output.WriteLine(result.ToString());
         return 0;
     }
 
     /// <summary>Steps the host until the attempt has ended; null when it did not end in time.</summary>
-    public static Result? Play(EngineHost host, int level, SessionInfo session)
+    public static Result? Play(EngineHost host, int level, SessionInfo session, int maxFrames = MaxFrames)
     {
         var rule = session.rule!;
         bool? won = null;
@@ -78,7 +111,7 @@ public static class LevelAutoplay
             frames++;
             begun |= session.isPlaying;
             return (begun || rule.failure != null) && rule.mode == PlayingMode.NA;
-        }, MaxFrames);
+        }, maxFrames);
         if (!ended) return null;
         return new Result(level, won == true, session.score, granted - session.GetMovesCount(), frames);
     }

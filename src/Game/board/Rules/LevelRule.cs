@@ -147,6 +147,7 @@ public abstract partial class LevelRule : ILiveContent
         {
             var build = new GuardedRoutine(field.CreateField());
             yield return build;
+            ownField = field.sceneFolder;
             if (build.error != null)
             {
                 failure = "The board could not be built: " + build.error.Message;
@@ -216,8 +217,23 @@ public abstract partial class LevelRule : ILiveContent
         }
 
         session.isPlaying = false;
-        FieldAssistant.main?.RemoveField();
+        RemoveOwnField(session);
         mode = PlayingMode.NA;
+    }
+
+    /// <summary>The board this attempt built; a later attempt builds its own.</summary>
+    Transform? ownField;
+
+    /// <summary>
+    /// Removes this attempt's board. When the player started the next attempt before this one's ending ran out,
+    /// only what this attempt made goes: the later attempt's rule, goals and board stay.
+    /// </summary>
+    internal void RemoveOwnField(SessionInfo session)
+    {
+        var later = SessionInfo.current;
+        if (later?.rule != null && !ReferenceEquals(later, session) && !ReferenceEquals(later.rule, this))
+            FieldAssistant.main?.RemoveFieldBefore(ownField, later.rule);
+        else FieldAssistant.main?.RemoveField();
     }
 
     IEnumerator EndAfterFailure(SessionInfo session)
@@ -229,7 +245,7 @@ public abstract partial class LevelRule : ILiveContent
         Project.onLevelEnd.Invoke();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        FieldAssistant.main?.RemoveField();
+        RemoveOwnField(session);
         yield break;
     }
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Board;
@@ -29,16 +30,8 @@ public class MatchThreeSwapAIPlayer : AIPlayer
                 yield return null;
                 continue;
             }
-            foreach (var goal in session.goals)
-            {
-                if (goal.IsComplete()) continue;
-                foreach (var move in moves)
-                {
-                    if (move.solution == null) continue;
-                    foreach (var content in move.solution.contents)
-                        if (content.slot != null) move.solution.potential += goal.GetAssess(content.slot);
-                }
-            }
+            foreach (var move in moves)
+                if (move.solution != null) move.solution.potential += Potential(session, move.solution);
             MatchThreeSwapRule.Move best = moves[0];
             foreach (var move in moves)
                 if ((move.solution?.potential ?? 0) > (best.solution?.potential ?? 0)) best = move;
@@ -47,6 +40,31 @@ public class MatchThreeSwapAIPlayer : AIPlayer
             if (a != null && b != null) rule.StartRoutine(rule.SwapByPlayerRoutine(a, b));
             yield return new WaitForSeconds(1);
         }
+    }
+
+    /// <summary>What a match is worth to the open goals: its own cells in full, the cells beside it by half (blockers,
+    /// crates and torches are hit from beside), a special chip it makes or sets off, and a dynamite in it (defused) by how
+    /// close that one is to going off.</summary>
+    internal static int Potential(SessionInfo session, MatchThreeSwapRule.Solution solution)
+    {
+        var own = new HashSet<Slot>();
+        foreach (var c in solution.contents)
+            if (c.slot != null) own.Add(c.slot);
+        var beside = new HashSet<Slot>();
+        foreach (var cell in own)
+            foreach (var side in Utils.straightSides)
+                if (cell[side] is { } near && !own.Contains(near)) beside.Add(near);
+        int potential = 0;
+        foreach (var goal in session.goals)
+        {
+            if (goal.IsComplete()) continue;
+            foreach (var cell in own) potential += goal.GetAssess(cell);
+            foreach (var cell in beside) potential += goal.GetAssess(cell) / 2;
+        }
+        if (solution.bomb != null || solution.count >= 4) potential += 2;
+        foreach (var cell in own)
+            if (cell.chip is Game.Contents.Dynamite { layer: > 0 } dynamite) potential += 600 / dynamite.layer;
+        return potential;
     }
 
     static bool Exists(Engine.Object? o) => Engine.Object.Exists(o);

@@ -12,61 +12,53 @@ public class LevelInfoAsset
     /// <summary>Makes the catalogue loadable as the resource "LevelInfoAsset", built from the shipped level files.</summary>
     [StartupHook]
     public static void RegisterResource()
-        => Resources.Register(resourcePath, () => FromLevelFiles(Resources.LoadText, Log.Error));
+        => Resources.Register(resourcePath, () => FromLevelNames(Resources.List("Levels"), Resources.LoadText, Log.Error));
 
     /// <summary>Level n at index n - 1.</summary>
     public List<LevelInfo> infos = new();
 
     /// <summary>
-    /// Reads "Levels/level_1", "Levels/level_2", ... until the first that is missing.
-    /// A level file whose header cannot be read is reported and listed without star scores.
+    /// The catalogue of the level files found by their names: level n is listed when any file of a number n or higher is
+    /// there, so a gap or a broken file shows as one unavailable level and every later level keeps its number. No file
+    /// is read here; each entry reads its own start tag when it is first asked for (<see cref="LevelInfo.Listed"/>).
     /// </summary>
-    public static LevelInfoAsset FromLevelFiles(Func<string, string?> readText, Action<string>? report = null)
+    public static LevelInfoAsset FromLevelNames(IEnumerable<string> names, Func<string, string?> readText, Action<string>? report = null)
     {
         var asset = new LevelInfoAsset();
-        for (int n = 1; ; n++)
-        {
-            var key = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            var path = string.Format(levelPathFormat, key);
-            var text = readText(path);
-            if (text == null) break;
-            try
-            {
-                asset.infos.Add(Describe(key, text));
-            }
-            catch (Exception ex)
-            {
-                // Listed without star scores, so the levels after it keep their numbers; starting it reports the problem.
-                report?.Invoke(LevelFormatException.InFile(path, ex).Message);
-                asset.infos.Add(new LevelInfo { number = n, key = key });
-            }
-        }
+        int last = 0;
+        foreach (var name in names)
+            if (name.StartsWith("level_", StringComparison.Ordinal)
+                && int.TryParse(name.AsSpan(6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+                && n.ToString(System.Globalization.CultureInfo.InvariantCulture) == name[6..])
+                last = Math.Max(last, n);
+        for (int n = 1; n <= last; n++) asset.infos.Add(LevelInfo.Listed(n, readText, report));
         return asset;
     }
 
-    static LevelInfo Describe(string key, string text)
+    private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
+
+    /// <summary>Fills an entry from its file's text: number and star scores from the start tag, the goal icon from the first
+    /// goal's name (found without reading the level whole). A missing or broken file leaves the entry with its problem.</summary>
+    internal static void Describe(LevelInfo info, string? text)
     {
-        var header = LevelDesign.Preload(text);
-        string goal = "";
-        if (header.raw != null)
+        if (text == null)
         {
-            // The goal icon needs only the first goal's name, not a full read of the level.
-            var root = LevelXml.Parse(header.raw).Root!;
-            goal = root.Element("goals")?.Element("goal")?.Attribute("type")?.Value ?? "";
+            info.problem = $"Level file \"{info.ResourcePath}\" is missing";
+            return;
         }
-        else
+        try
         {
-            goal = header.goals.Count > 0 ? header.goals[0].prefab?.name ?? "" : "";
+            var header = LevelDesign.Preload(text);
+            info.firstStarScore = header.firstStarScore;
+            info.secondStarScore = header.secondStarScore;
+            info.thirdStarScore = header.thirdStarScore;
+            info.miniGoal = header.raw != null ? firstGoal.Match(header.raw) is { Success: true } m ? m.Groups[1].Value : ""
+                : header.goals.Count > 0 ? header.goals[0].prefab?.name ?? "" : "";
         }
-        return new LevelInfo
+        catch (Exception ex)
         {
-            number = header.number,
-            key = key,
-            miniGoal = goal,
-            firstStarScore = header.firstStarScore,
-            secondStarScore = header.secondStarScore,
-            thirdStarScore = header.thirdStarScore,
-        };
+            info.problem = LevelFormatException.InFile(info.ResourcePath, ex).Message;
+        }
     }
 
     public LevelInfo? Get(int number) => number >= 1 && number <= infos.Count ? infos[number - 1] : null;

@@ -26,6 +26,41 @@ public class SessionAssistant : MonoBehaviourAssistant<SessionAssistant>
         rules = Content.GetPrefabList<LevelRule>();
     }
 
+    protected override void Start()
+    {
+        // Through the current instance and only once, so a remade scene neither doubles a command nor calls a dead one.
+        DebugPanel.AddDelegateOnce("Add a bomb", () => main?.DebugAddBomb());
+        DebugPanel.AddDelegateOnce("Complete the level", () => main?.DebugComplete());
+        DebugPanel.AddDelegateOnce("Fail the level", () => main?.DebugFail());
+    }
+
+    /// <summary>Debug command: a random bomb chip onto the board (a cell of the field builder's choice, its colour kept).</summary>
+    public ISlotContent? DebugAddBomb()
+    {
+        if (SessionInfo.current is not { isPlaying: true } session || FieldAssistant.main is not { } field) return null;
+        // Bombs that only another rule allows (the tap rule's gray bombs) are left out.
+        var bombs = chipPrefabs.Where(c => c is IBomb && (c is not ILevelRuleExclusive only || session.rule == null || only.IsCompatibleWith(session.rule))).ToList();
+        var bomb = Utils.GetRandom(bombs);
+        return bomb == null ? null : field.AddBomb(bomb, null, ItemColor.Unknown);
+    }
+
+    /// <summary>Debug command: while the rule waits for a move, three stars' score and the level completes.</summary>
+    public bool DebugComplete()
+    {
+        if (SessionInfo.current is not { isPlaying: true } session || session.rule is not { mode: PlayingMode.Wait } rule) return false;
+        session.score = session.design.thirdStarScore;
+        rule.Complete();
+        return true;
+    }
+
+    /// <summary>Debug command: while the rule waits for a move, the level fails.</summary>
+    public bool DebugFail()
+    {
+        if (SessionInfo.current is not { isPlaying: true } session || session.rule is not { mode: PlayingMode.Wait } rule) return false;
+        rule.Fail();
+        return true;
+    }
+
     protected override void OnDestroy()
     {
         UIAssistant.onShowPage -= OnShowPage;
@@ -58,6 +93,8 @@ public class SessionAssistant : MonoBehaviourAssistant<SessionAssistant>
         }
         SessionInfo.current = s;
         s.rule!.Run();
+        // The level page is often shown before the attempt exists; its music starts with the attempt then.
+        if (UIAssistant.main?.GetCurrentPage() is { } page) OnShowPage(page);
     }
 
     /// <summary>Leaves the attempt: events, board removal, saved attempt deleted, statistics and profile written.</summary>

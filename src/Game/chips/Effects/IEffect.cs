@@ -37,6 +37,9 @@ public abstract class IEffect : ILiveContent
     {
         if (isStarted) return;
         gameObject.SetActive(true);
+        // Taken from a pool while no board folder is there to hold it (the board is being cleared): an effect left
+        // under the pool's inactive holder could start nothing, so it plays at the scene's root instead.
+        if (!gameObject.activeInHierarchy) transform.SetParent(null, true);
         GetComponent<TrailRenderer>()?.Clear();
         isStarted = true;
         Launch();

@@ -42,8 +42,8 @@ public static class ContentTemplateKit
         {
             var go = new GameObject(goalName);
             var g = go.AddComponent<TGoal>();
-            g.counter = Content.GetPrefab<Game.LevelUI.TargetCounter>(Game.LevelUI.TargetCounterTemplates.Counter);
-            g.collectionEffect = Content.GetPrefab<Game.Chips.CollectionEffect>("CollectionEffect");
+            g.counter = Templates.Prototype(Game.LevelUI.TargetCounterTemplates.Counter).GetComponent<Game.LevelUI.TargetCounter>();
+            g.collectionEffect = Templates.Prototype(Game.Chips.ChipTemplates.CollectionEffect).GetComponent<Game.Chips.CollectionEffect>();
             g.target = Templates.Prototype(targetTemplate).GetComponent<ISlotContent>();
             g.toDestroyAllTargets = destroyAll;
             g.miniIconSprite = icon;

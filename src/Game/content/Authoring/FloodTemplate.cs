@@ -42,8 +42,8 @@ public static class FloodTemplate
         {
             var go = ContentTemplateKit.Root(Goal, ("FloodLevel", "Content/Flood"));
             var goal = go.AddComponent<FloodGoal>();
-            goal.counter = Content.GetPrefab<TargetCounter>(TargetCounterTemplates.Counter);
-            goal.collectionEffect = Content.GetPrefab<CollectionEffect>("CollectionEffect");
+            goal.counter = Templates.Prototype(TargetCounterTemplates.Counter).GetComponent<TargetCounter>();
+            goal.collectionEffect = Templates.Prototype(ChipTemplates.CollectionEffect).GetComponent<CollectionEffect>();
             goal.sodaChip = Templates.Prototype(Buoy).GetComponent<LifeBuoyChip>();
             var surface = new GameObject("SodaLevel");
             surface.transform.SetParent(go.transform, false);

@@ -63,8 +63,8 @@ public static class IngredientTemplate
         {
             var go = new GameObject(name);
             var g = go.AddComponent<T>();
-            g.counter = Content.GetPrefab<TargetCounter>(TargetCounterTemplates.Counter);
-            g.collectionEffect = Content.GetPrefab<CollectionEffect>("CollectionEffect");
+            g.counter = Templates.Prototype(TargetCounterTemplates.Counter).GetComponent<TargetCounter>();
+            g.collectionEffect = Templates.Prototype(ChipTemplates.CollectionEffect).GetComponent<CollectionEffect>();
             g.miniIconSprite = icon;
             return go;
         });

@@ -43,6 +43,21 @@ internal static class LawnTemplate
             rabbit.shortName = "Rb";
             var picture = TemplateParts.Picture(go, "Icon", "rabbit", 3, 0.8f);
             rabbit.ribbitAnim = picture.gameObject.AddComponent<Animator>();
+            // The rabbit comes out (or hides), then settles in one of three poses; each is a state its trigger leads to.
+            var poses = new AnimatorController("Rabbit");
+            poses.AddState("idle", null);
+            foreach (var move in new[] { "appear", "disappear" })
+            {
+                poses.AddState(move, null);
+                poses.AddTransition(null, move, move);
+            }
+            for (int i = 1; i <= 3; i++)
+            {
+                string pose = "appear_idle_" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                poses.AddState(pose, null);
+                poses.AddTransition(null, pose, pose);
+            }
+            rabbit.ribbitAnim.runtimeAnimatorController = poses;
             return go;
         });
 

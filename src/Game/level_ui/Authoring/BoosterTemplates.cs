@@ -8,7 +8,8 @@ namespace Game.LevelUI;
 internal static class BoosterTemplates
 {
     public const string Glove = "GloveBooster", Firework = "FireworkBooster", CrossBomb = "CrossBombBooster",
-        Tornado = "TornadoBooster", ExtraMoves = "ExtraMovesBooster";
+        Tornado = "TornadoBooster", ExtraMoves = "ExtraMovesBooster", Paint = "PaintBooster", Pearl = "PearlBooster",
+        Surprise = "SurpriseBooster";
 
     public static void Register()
     {
@@ -21,6 +22,17 @@ internal static class BoosterTemplates
         {
             var go = Build<ExtraMovesBooster>(ExtraMoves, ItemID.extramoves, BoosterArt.ExtraMoves);
             go.GetComponent<ExtraMovesBooster>()!.audioClips.AddRange(["MoveAdd1", "MoveAdd2", "MoveAdd3", "MoveAdd4", "MoveAdd5"]);
+            return go;
+        });
+        // Paint repaints in place: no flight of paint is authored.
+        ContentCatalogue.Register(Paint, () => Build<PaintBooster>(Paint, ItemID.paint, BoosterArt.Paint));
+        ContentCatalogue.Register(Pearl, () => Build<PearlBooster>(Pearl, ItemID.pearl, BoosterArt.Pearl));
+        ContentCatalogue.Register(Surprise, () =>
+        {
+            var go = Build<SurpriseBooster>(Surprise, ItemID.surprise, BoosterArt.Surprise);
+            var inside = go.GetComponent<SurpriseBooster>()!.boostersInside;
+            foreach (var name in new[] { ExtraMoves, Paint, Pearl })
+                inside.Add(Templates.Prototype(name).GetComponent<ISingleUseBooster>()!);
             return go;
         });
     }

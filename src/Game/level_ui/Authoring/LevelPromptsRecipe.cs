@@ -17,7 +17,8 @@ internal static class LevelPromptsRecipe
         warning.gameObject.SetActive(false);
         warning.gameObject.AddComponent<MoveCountWarnningEffect>();
         prompts.warningCount5 = warning.gameObject;
-        var mascot = UiKit.Rect("Character", parent, new Vector2(0.08f, 0.8f), Vector2.Zero, new Vector2(160, 160));
+        var mascot = UiKit.Rect("Character", parent, new Vector2(0.1f, 0.785f), Vector2.Zero, new Vector2(190, 190));
+        MascotRecipe.Build(mascot);
         prompts.character = mascot.gameObject.AddComponent<CharacterInGame>();
         return prompts;
     }

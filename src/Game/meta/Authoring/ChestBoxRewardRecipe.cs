@@ -11,7 +11,7 @@ public static class ChestBoxRewardRecipe
     public static readonly Vector2 Design = new(1080, 1920);
 
     /// <summary>Design pixels per world unit, for the box's offsets given in units.</summary>
-    public const float UnitPixels = 100;
+    public const float UnitPixels = 60;
 
     /// <summary>The gift sprites by gift index: glove, crossbomb, firework, linebomb, simplebomb, rainbow, coins.</summary>
     public static readonly string[] GiftSprites =
@@ -75,8 +75,9 @@ public static class ChestBoxRewardRecipe
         var claim = UiKit.Button(root, "Claim", "Claim", Centre, new Vector2(-235, 322), new Vector2(400, 150), "button_blue", boxComp.OnClaimClicked, key: "chestbox/claim");
         var ad = UiKit.Button(root, "Ad", "x2 Video", Centre, new Vector2(235, 322), new Vector2(400, 150), "button_yellow", boxComp.OnAdClicked, key: "chestbox/double");
         // The buttons sit under the items, below the centre.
-        ((RectTransform)claim.transform).anchorMin = ((RectTransform)claim.transform).anchorMax = new Vector2(0.5f, 0.1f);
-        ((RectTransform)ad.transform).anchorMin = ((RectTransform)ad.transform).anchorMax = new Vector2(0.5f, 0.1f);
+        // From the bottom edge, below the lowest resting place of the items.
+        ((RectTransform)claim.transform).anchorMin = ((RectTransform)claim.transform).anchorMax = new Vector2(0.5f, 0f);
+        ((RectTransform)ad.transform).anchorMin = ((RectTransform)ad.transform).anchorMax = new Vector2(0.5f, 0f);
         boxComp.claim = claim.transform;
         boxComp.ad = ad.transform;
 

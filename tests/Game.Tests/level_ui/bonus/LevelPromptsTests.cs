@@ -15,7 +15,8 @@ public class LevelPromptsTests
         var data = new SkeletonData("mascot");
         foreach (var name in CharacterInGame.IdleAnimations.Concat(["Hit", "Count5", "Finish", "Finish_Idle", "Fail", "Fail_Idle"]))
             data.Add(name, new AnimationClip(name) { length = 0.5f });
-        var s = go.AddComponent<SkeletonGraphic>();
+        // The level page's mascot has its own skeleton; the test swaps in short clips.
+        var s = go.GetComponent<SkeletonGraphic>() ?? go.AddComponent<SkeletonGraphic>();
         s.skeletonData = data;
         return s;
     }

@@ -121,4 +121,33 @@ public class BoosterRunnerTests
         BoosterUI.main!.Cancel();
         Assert.True(f.Step(() => f.Waiting));
     }
+
+    [Fact]
+    public void The_surprise_runs_a_single_use_booster_the_level_allows_and_is_spent()
+    {
+        using var f = new BoosterFixture();
+        f.Give(ItemID.surprise, 1);
+        int moves = f.Session.GetMovesCount();
+        var surprise = BoosterFixture.Template<SurpriseBooster>();
+        // On a swap level only the extra moves are allowed inside.
+        Assert.Contains(surprise.boostersInside, b => b is ExtraMovesBooster);
+        Assert.Contains(surprise.boostersInside, b => b is PaintBooster);
+        f.Select(surprise);
+        Assert.True(f.Step(() => f.Count(ItemID.surprise) == 0 && f.Waiting, 1200));
+        Assert.Equal(moves + 5, f.Session.GetMovesCount());
+        Assert.Empty(f.Board.errors);
+    }
+
+    [Fact]
+    public void Pearls_arrive_eight_at_once_and_keep_coming_with_the_moves()
+    {
+        using var f = new BoosterFixture();
+        var pearl = Content.Emit(BoosterFixture.Template<PearlBooster>())!;
+        int Pearls() => Slot.all.Values.Count(s => s.chip?.name.StartsWith("Pearl") == true);
+        var run = BoosterAssistant.main!.StartRoutine(pearl.Logic());
+        Assert.True(f.Step(() => !run.IsRunning, 600));
+        Assert.Equal(8, Pearls());
+        Assert.Contains(f.Session.reactions, r => r is Game.Contents.ChipsProvider);
+        Assert.Empty(f.Board.errors);
+    }
 }

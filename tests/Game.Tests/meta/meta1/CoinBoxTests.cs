@@ -33,12 +33,12 @@ public class CoinBoxTests
     }
 
     [Fact]
-    public void Each_enabled_counter_pays_once_and_none_pays_nothing()
+    public void A_gift_is_paid_once_whatever_the_number_of_enabled_counters()
     {
         using var h = new MetaHost();
         int start = Player.Coin;
         CoinBox.EarnCoin(10);
-        Assert.Equal(start, Player.Coin);
+        Assert.Equal(start + 10, Player.Coin);
         var a = new GameObject("A").AddComponent<CoinBox>();
         new GameObject("B").AddComponent<CoinBox>();
         CoinBox.EarnCoin(10);

@@ -28,7 +28,7 @@ public class DailyMissionTests
         Assert.False(Prefs.HasKey("DailyMissionSaveData"));
         var r = DailyMissionUtil.SaveData!;
         Assert.Equal((DayOfWeek.Monday, 0, "RedBlock", 0, 40, false), (r.day, r.index, r.targetName, r.collectedCount, r.requiredCount, r.finished));
-        Assert.Equal("{\"day\":1,\"index\":0,\"targetName\":\"RedBlock\",\"collectedCount\":0,\"requiredCount\":40,\"finished\":false,\"rewardedAdCount\":0}", r.ToJson());
+        Assert.Equal("{\"day\":1,\"index\":0,\"targetName\":\"RedBlock\",\"collectedCount\":0,\"requiredCount\":40,\"finished\":false,\"rewardedAdCount\":0,\"date\":\"" + DailyMissionSaveData.DateText(Monday) + "\"}", r.ToJson());
         Assert.Equal([(ItemID.coin, 100)], DailyMissionUtil.main!.GetReward());
     }
 

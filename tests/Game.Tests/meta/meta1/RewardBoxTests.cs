@@ -111,6 +111,33 @@ public class RewardBoxTests
         box.items[slot].Find("Icon/Canvas/" + name)!.GetComponent<TextLabel>()!.text;
 
     [Fact]
+    public void A_video_that_pays_after_the_box_closed_doubles_that_box_once_and_touches_no_later_box()
+    {
+        using var h = new MetaHost();
+        var ads = (LocalAdvertService)Advertising.service;
+        ads.seconds = 0.1f;
+        ads.mode = LocalAdvertService.Behaviour.PaysLate;
+        ads.lateSeconds = 0.3f;
+        int coins = Player.Coin;
+        BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.WithoutBox, true, [(ItemID.coin, 100)]);
+        var first = Open(h);
+        h.Host.Step();
+        first.OnAdClicked();
+        h.Host.StepFrames(12);
+        first.HandlePlayableDirectorEvent("hide");
+        h.Host.StepFrames(2);
+        BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.WithoutBox, true, [(ItemID.glove, 1)]);
+        var second = Open(h);
+        int gloves = Player.Hammer;
+        Assert.Equal(coins + 100, Player.Coin);
+        Assert.True(h.Host.StepUntil(() => Player.Coin == coins + 200, 600));
+        h.Host.StepFrames(60);
+        Assert.Equal(coins + 200, Player.Coin);
+        Assert.Equal(gloves, Player.Hammer);
+        Assert.False(second.doubleReward);
+    }
+
+    [Fact]
     public void A_list_of_unknown_kinds_shows_nothing_and_grants_nothing()
     {
         using var h = new MetaHost();

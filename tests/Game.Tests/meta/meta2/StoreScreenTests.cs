@@ -99,6 +99,22 @@ public class StoreScreenTests
     }
 
     [Fact]
+    public void The_coin_video_pays_50_coins_before_they_fly_and_50_more_when_doubled()
+    {
+        using var host = Boot();
+        var shop = OpenStore(host);
+        int coins = Player.Coin;
+        shop.BtnAd4CoinClicked();
+        Assert.True(host.StepUntil(() => Player.Coin == coins + Shop.VideoCoins, 900));
+        Assert.True(host.StepUntil(() => Engine.Object.Exists(CollectionCoins.main), 60));
+        CollectionCoins.main!.BtnDoubleClicked();
+        Assert.True(host.StepUntil(() => Player.Coin == coins + 2 * Shop.VideoCoins, 900));
+        CollectionCoins.main.BtnClaimClicked();
+        Assert.True(host.StepUntil(() => !CollectionCoins.Playing, 600));
+        Assert.Equal(coins + 2 * Shop.VideoCoins, Player.Coin);
+    }
+
+    [Fact]
     public void Video_cooldown_counts_down_and_survives_reopening()
     {
         using var host = Boot();

@@ -50,11 +50,11 @@ public class RaceTests
         Assert.Equal(99, f.Race.fakeTable!.datas.Count);
         Assert.True(VarsaRaceCore.Initialize);
 
-        var go = new GameObject("Short");
-        go.SetActive(false);
-        var core = go.AddComponent<VarsaRaceCore>();
-        core.userNames.Clear();
-        Assert.False(core.namesReady && core.userNames.Count < 99);
+        Assert.True(VarsaRaceCore.CanSession());
+        f.Race.LoadNames(string.Join("\n", Enumerable.Range(1, 98).Select(i => "Racer" + i)));
+        Assert.False(f.Race.namesReady);
+        Assert.False(VarsaRaceCore.CanSession());
+        Assert.False(VarsaRaceCore.IsSessionPlaying(out _));
     }
 
     [Fact]

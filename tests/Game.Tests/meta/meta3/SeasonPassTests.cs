@@ -191,4 +191,35 @@ public class SeasonPassTests
         f.Panel<ChefPassNewSeasonPopup>(ChefPassNewSeasonPopup.PanelName).BtnCloseClicked();
         Assert.Equal(GameClock.UnixNow + 2592000, f.Pass.savedData!.expireTime);
     }
+
+    [Fact]
+    public void Buying_the_pass_from_the_popup_thanks_the_buyer_and_reopens_the_pass_with_premium_rewards_offered()
+    {
+        using var f = new EventsFixture();
+        f.Pass.NewSeason();
+        f.Pass.savedData!.remainCount = 3;
+        var pass = f.Panel<ChefPass>(ChefPass.PanelName);
+        ChefPass.Began();
+        Assert.True(f.Host.StepUntil(() => !pass.transferring, 600));
+        Assert.True(pass.stages[0].chefPassLock!.activeSelf);
+        IAPData.RegisterResource();
+        IAPManager.Instance = new GameObject("IAP").AddComponent<IAPManager>();
+        Assert.True(f.Host.StepUntil(() => IAPManager.Initialized, 60));
+        f.Show(ChefPassPurchasePopup.PanelName);
+        f.Panel<ChefPassPurchasePopup>(ChefPassPurchasePopup.PanelName).OnPurchaseClicked();
+        Assert.True(f.Host.StepUntil(() => f.Open(ChefPassPurchaseCompletePopup.PanelName), 60));
+        Assert.True(ChefPassUtil.ChefPassActivated);
+        Assert.False(f.Open(ChefPassPurchasePopup.PanelName));
+        var thanks = f.Panel<ChefPassPurchaseCompletePopup>(ChefPassPurchaseCompletePopup.PanelName);
+        thanks.OnContinueClicked();
+        f.Host.StepFrames(40);
+        Assert.False(f.Open(ChefPass.PanelName));
+        thanks.OnClaimClicked();
+        Assert.True(f.Host.StepUntil(() => f.Open(ChefPass.PanelName) && !f.Open(ChefPassPurchaseCompletePopup.PanelName), 200));
+        Assert.False(pass.stages[0].chefPassLock!.activeSelf);
+        Assert.True(f.Host.StepUntil(() => !pass.transferring, 600));
+        int bombs = Player.SimpleBomb;
+        pass.stages[1].chefPassBtn!.Press();
+        Assert.Equal(bombs + 2, Player.SimpleBomb);
+    }
 }

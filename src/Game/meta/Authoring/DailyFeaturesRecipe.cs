@@ -1,0 +1,168 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+
+namespace Game.Meta.Authoring;
+
+/// <summary>The popups of the daily features: welcome-back gift, piggy bank, daily wheel and spin wheel.</summary>
+public static class DailyFeaturesRecipe
+{
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    public static void Build(Transform parent)
+    {
+        WelcomeBackPanel(parent);
+        PiggyBankPanel(parent);
+        DailyWheelPanel(parent);
+        SpinWheelPanel(parent);
+    }
+
+    private static void CloseButton(RectTransform box, Action click)
+    {
+        var close = UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", click);
+        close.gameObject.name = "Close";
+    }
+
+    private static TextLabel Fill(RectTransform box, string name, Vector2 at, Vector2 size, out Image fill)
+    {
+        var track = UiKit.Rect(name, box, Centre, at, size);
+        UiKit.Image(track, "panel_dark");
+        var fillRect = UiKit.Stretch("Fill", track);
+        fill = UiKit.Image(fillRect, "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        return UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+    }
+
+    private static void WelcomeBackPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(WelcomeBack.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<WelcomeBack>();
+        popup.canvasGroup = panel.AddComponent<CanvasGroup>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(900, 1000), "Welcome back!", "welcomeback/title");
+        UiKit.Localize(UiKit.Label(box, "Message", "We missed you! Here is a gift.", Centre, new Vector2(0, 250), new Vector2(800, 120), 50, UiKit.Ink), "welcomeback/message");
+        UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(-180, 60), 170);
+        UiKit.Label(box, "CoinCount", "300", Centre, new Vector2(-180, -70), new Vector2(260, 90), 64, UiKit.Ink);
+        UiKit.Icon(box, "Rainbow", ChestBoxRewardRecipe.GiftSprites[5], Centre, new Vector2(180, 60), 170);
+        UiKit.Label(box, "RainbowCount", "X2", Centre, new Vector2(180, -70), new Vector2(260, 90), 64, UiKit.Ink);
+        UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(-200, -330), new Vector2(340, 150), "button_blue", popup.BtnCloseClicked, key: "welcomeback/claim");
+        UiKit.Button(box, "Ad", "Video x2", Centre, new Vector2(200, -330), new Vector2(340, 150), "button_yellow", popup.OnAdClicked, key: "welcomeback/double");
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
+    }
+
+    private static void PiggyBankPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(PiggyBank.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<PiggyBank>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(960, 1300), "Piggy Bank", "piggybank/title");
+        UiKit.Icon(box, "Pig", "icon_piggy", Centre, new Vector2(0, 260), 360);
+        popup.counter = Fill(box, "Progress", new Vector2(0, 0), new Vector2(760, 90), out var fill);
+        popup.fill = fill;
+        var charge = UiKit.Label(box, "Charge", $"Win levels to fill it. From {PiggyBankUtil.LimitedCoinCanGet} coins you can break it!", Centre, new Vector2(0, -150), new Vector2(840, 140), 44, UiKit.Ink);
+        UiKit.Localize(charge, "piggybank/charge");
+        popup.chargeLayout = charge.gameObject;
+        var full = UiKit.Label(box, "Full", "Your piggy bank is full!", Centre, new Vector2(0, -150), new Vector2(840, 140), 52, UiKit.Ink);
+        UiKit.Localize(full, "piggybank/full");
+        popup.fullLayout = full.gameObject;
+        popup.okButton = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
+        popup.purchaseButton = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
+    }
+
+    /// <summary>Prizes around the daily wheel: slot index (the prize kind), icon, amount.</summary>
+    private static readonly (int index, string icon, int count)[] WheelSlots =
+        [(0, "linebomb_h_Blue", 1), (1, "icon_coin", 50), (2, "icon_coin", 100), (3, "icon_coin", 200), (4, "cake", 1), (5, "icon_coin", 25), (6, "bomb_Yellow", 1), (7, "icon_coin", 500)];
+
+    private static void DailyWheelPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(DailyWheelReward.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<DailyWheelReward>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(980, 1400), "Daily Wheel", "dailywheel/title");
+        var roulette = box.gameObject.AddComponent<Roulette>();
+        popup.roulette = roulette;
+        var disc = UiKit.Rect("Wheel", box, Centre, new Vector2(0, 120), new Vector2(780, 780));
+        UiKit.Image(disc, "icon_wheel", null, sliced: false);
+        roulette.panel = disc;
+        for (int i = 0; i < WheelSlots.Length; i++)
+        {
+            // Slot i sits i x 45 degrees round from the top, where the pointer is.
+            float a = MathF.PI / 2 + i * MathF.PI / 4;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 270;
+            var rect = UiKit.Rect("Slot" + i, disc, Centre, at, new Vector2(160, 160));
+            UiKit.Image(rect, "panel");
+            UiKit.Icon(rect, "Icon", WheelSlots[i].icon, Centre, new Vector2(0, 15), 100);
+            UiKit.Label(rect, "Count", "X" + WheelSlots[i].count, Centre, new Vector2(0, -50), new Vector2(160, 60), 40, UiKit.Ink);
+            var slot = rect.gameObject.AddComponent<RouletteSlot>();
+            (slot.index, slot.icon, slot.count) = WheelSlots[i];
+            roulette.slots.Add(slot);
+        }
+        var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 135), 100);
+        roulette.handle = UiKit.Rect("Tip", pointer.transform, Centre, new Vector2(0, -60), Vector2.One);
+        popup.stopSpin = UiKit.Button(box, "Stop", "STOP", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_red", popup.StopSpinning, key: "dailywheel/stop").gameObject;
+        popup.freeSpin = UiKit.Button(box, "Free", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.FreeSpin, key: "dailywheel/spin").gameObject;
+        var ad = UiKit.Button(box, "AdSpin", "", Centre, new Vector2(0, -470), new Vector2(480, 160), "button_yellow", popup.AdSpin);
+        UiKit.Localize(UiKit.Label(ad.transform, "Caption", "Video spin", Centre, new Vector2(0, 20), new Vector2(460, 80), 50), "dailywheel/video");
+        popup.rewardedCountText = UiKit.Label(ad.transform, "Count", "5/5", Centre, new Vector2(0, -40), new Vector2(300, 60), 40);
+        popup.adSpin = ad.gameObject;
+        popup.rewardItemEffect = PrizeDisplay(box, "RewardItem");
+        popup.rewardCoinEffect = PrizeDisplay(box, "RewardCoin");
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
+    }
+
+    private static GameObject PrizeDisplay(RectTransform box, string name)
+    {
+        var root = UiKit.Rect(name, box, Centre, new Vector2(0, 120), new Vector2(420, 420));
+        var inner = UiKit.Rect("Root", root, Centre, Vector2.Zero, new Vector2(420, 420));
+        UiKit.Image(inner, "panel_dark");
+        UiKit.Icon(inner, "Icon", "icon_coin", Centre, new Vector2(0, 40), 200);
+        UiKit.Label(inner, "Counter", "X1", Centre, new Vector2(0, -130), new Vector2(400, 100), 72);
+        root.gameObject.SetActive(false);
+        return root.gameObject;
+    }
+
+    private static void SpinWheelPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(SpinWheel.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<SpinWheel>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(980, 1400), "Lucky Spin", "spinwheel/title");
+        var disc = UiKit.Rect("Wheel", box, Centre, new Vector2(0, 130), new Vector2(800, 800));
+        UiKit.Image(disc, "icon_wheel", null, sliced: false);
+        popup.wheel = disc;
+        foreach (var reward in SpinWheelAssistant.rewards)
+        {
+            // Sector i at i x 30 degrees: at wheel angle 360 - 30 i it sits under the pointer at the top.
+            float a = MathF.PI / 2 + reward.index * MathF.PI / 6;
+            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 300;
+            var rect = UiKit.Rect("Item#" + reward.index, disc, Centre, at, new Vector2(130, 130));
+            var bg = UiKit.Image(rect, reward.type switch
+            {
+                SpinWheelAssistant.Reward.Type.Unique => "button_red",
+                SpinWheelAssistant.Reward.Type.Rare => "button_blue",
+                _ => reward.index % 2 == 0 ? "panel" : "button_yellow",
+            });
+            UiKit.Icon(rect, "Icon", reward.icon, Centre, new Vector2(0, 12), 80);
+            UiKit.Label(rect, "Count", reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, -42), new Vector2(130, 50), 36, UiKit.Ink);
+            rect.localEulerAngles = new Vector3(0, 0, reward.index * 30);
+        }
+        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 115), 90);
+        popup.spinsText = UiKit.Label(box, "Spins", "x0", Centre, new Vector2(-300, -380), new Vector2(260, 90), 60, UiKit.Ink);
+        popup.resultText = UiKit.Label(box, "Result", "", Centre, new Vector2(0, -300), new Vector2(800, 80), 52, UiKit.Ink);
+        var spin = UiKit.Button(box, "Spin", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.Spin, key: "spinwheel/spin");
+        popup.spinButton = spin.transform;
+        popup.noSpinsText = UiKit.Label(box, "NoSpins", "No spins left", Centre, new Vector2(0, -470), new Vector2(600, 100), 52, UiKit.Ink);
+        UiKit.Localize(popup.noSpinsText, "spinwheel/nospins");
+        popup.noSpinsText.gameObject.SetActive(false);
+        popup.rewardedSpinButton = UiKit.Button(box, "RewardedSpin", "+1 video", Centre, new Vector2(320, -380), new Vector2(260, 110), "button_blue", popup.RewardedSpinClicked, 40, key: "spinwheel/video").gameObject;
+        popup.rewardedSpinTimer = UiKit.Label(box, "RewardedTimer", "Video spin later", Centre, new Vector2(320, -380), new Vector2(300, 90), 36, UiKit.Ink).gameObject;
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+
+namespace Game.Meta;
+
+/// <summary>The piggy-bank popup "PiggyBank": the content, its fill, and OK below 3000 coins or the purchase from 3000.</summary>
+public class PiggyBank : BasePopup
+{
+    public const string PanelName = "PiggyBank";
+
+    /// <summary>True from <see cref="Began"/> until the popup closes.</summary>
+    public static bool Showing;
+
+    static PiggyBank() => EngineHost.RegisterStaticReset(() => Showing = false);
+
+    public TextLabel? counter;
+    public Image? fill;
+    public RectTransform? body;
+    public GameObject? chargeLayout, fullLayout;
+    public GameObject? okButton, purchaseButton;
+    public ShopItem.ProductID productID = ShopItem.ProductID.PiggyBank;
+
+    /// <summary>Shows the panel; the returned routine ends when it closes.</summary>
+    public static IEnumerator BeganRoutine()
+    {
+        Began();
+        while (Showing) yield return null;
+    }
+
+    public static void Began()
+    {
+        if (!MetaPanels.Has(PanelName)) return;
+        Showing = true;
+        MetaPanels.Show(PanelName);
+    }
+
+    protected override void OnEnable()
+    {
+        PiggyBankUtil.onPiggyBankEarned += CloseOnEarned;
+        base.OnEnable();
+    }
+
+    protected override void OnDisable()
+    {
+        PiggyBankUtil.onPiggyBankEarned = (PiggyBankUtil.onPiggyBankEarned - CloseOnEarned) ?? delegate { };
+        base.OnDisable();
+        Showing = false;
+    }
+
+    public override IEnumerator Show()
+    {
+        UpdateInterface();
+        EventAutoplay.Answer(this, BtnCloseClicked);
+        yield return new WaitForSecondsRealtime(0.25f);
+    }
+
+    public void UpdateInterface()
+    {
+        int coin = PiggyBankUtil.Coins;
+        bool full = coin >= PiggyBankUtil.CoinMax;
+        if (counter != null) counter.text = coin.ToString(CultureInfo.InvariantCulture);
+        if (fill != null) fill.fillAmount = Math.Clamp(coin / (float)PiggyBankUtil.CoinMax, 0, 1);
+        if (body != null)
+        {
+            body.sizeDelta = full ? new Vector2(960, 1454) : new Vector2(960, 1594);
+            body.anchoredPosition = full ? new Vector2(0, 223) : new Vector2(0, 126);
+        }
+        chargeLayout?.SetActive(!full);
+        fullLayout?.SetActive(full);
+        okButton?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
+        purchaseButton?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
+    }
+
+    public void BtnPurchaseClicked() => IAPManager.Purchase(productID);
+
+    public override void BtnCloseClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        CloseOnEarned();
+    }
+
+    private void CloseOnEarned()
+    {
+        if (!gameObject.activeSelf) return;
+        Close();
+        Showing = false;
+        MetaPanels.Hide(PanelName);
+    }
+}
+
+/// <summary>The main-screen piggy-bank button: shown while a bank runs, "FULL" or the content; opens the popup.</summary>
+public class PiggyBankButton : Behaviour
+{
+    public TextLabel? label;
+    public Action onEnableEvent = delegate { }, onDisableEvent = delegate { };
+
+    protected override void OnEnable()
+    {
+        PiggyBankUtil.onPiggyBankEarned += Refresh;
+        if (PiggyBankUtil.IsSessionPlaying()) Refresh();
+        else
+        {
+            onDisableEvent();
+            transform.localScale = Vector3.Zero;
+        }
+    }
+
+    protected override void OnDisable() => PiggyBankUtil.onPiggyBankEarned = (PiggyBankUtil.onPiggyBankEarned - Refresh) ?? delegate { };
+
+    protected override void Update()
+    {
+        if (transform.localScale != Vector3.One) Refresh();
+        else if (label != null) label.text = Text();
+    }
+
+    public void Refresh()
+    {
+        if (!PiggyBankUtil.IsSessionPlaying()) return;
+        onEnableEvent();
+        transform.localScale = Vector3.One;
+        if (label != null) label.text = Text();
+    }
+
+    private static string Text() => PiggyBankUtil.IsFull() ? "FULL" : PiggyBankUtil.Coins.ToString(CultureInfo.InvariantCulture);
+
+    public void OnClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        PiggyBank.Began();
+    }
+}

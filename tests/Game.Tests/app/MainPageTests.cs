@@ -1,0 +1,209 @@
+using System.Numerics;
+using Brisen.GameCore;
+using Engine;
+using Game.Board;
+using Game.LevelUI;
+using Game.Meta;
+
+namespace Game.Tests.App;
+
+public class MainPageTests
+{
+    /// <summary>The real game booted headless to the main page of a player who cleared some levels.</summary>
+    private static EngineHost Boot(int cleared, DateTimeOffset? now = null, Action? before = null)
+    {
+        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
+        if (now != null) GameClock.Set(now.Value);
+        before?.Invoke();
+        TrueTime.ntpServers = [];
+        var user = new CurrentUser();
+        for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
+        UserUtils.WriteProfileOnDevice(user);
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(LogoScene.SceneName);
+        Assert.True(host.StepUntil(() => MainScene.Instance != null && MainScene.Instance.flowRun?.IsCompleted == true, 900));
+        host.StepFrames(3);
+        return host;
+    }
+
+    private static Transform Page => MainScene.Instance!.transform;
+
+    private static void Click(string path) => Page.Find(path)!.GetComponent<Button>()!.onClick.Invoke();
+
+    [Fact]
+    public void Top_bar_opens_settings_and_store_and_more_games_only_says_it_is_not_here()
+    {
+        using var host = Boot(cleared: 5);
+        Click("Top/Settings");
+        host.StepFrames(2);
+        Assert.True(UIAssistant.main!.panels.Exists(p => p.gameObject.name == "Settings" && p.gameObject.activeInHierarchy));
+        UIAssistant.main.SetPanelVisible("Settings", false, true);
+        Click("Top/MoreApps");
+        Assert.Equal(MoreAppsButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
+        Click("Top/CoinBox");
+        Assert.True(host.StepUntil(() => Shop.Showing, 120));
+        Assert.False(MainScene.Instance!.coinBox!.enabled);
+    }
+
+    [Fact]
+    public void Rewards_fly_to_the_level_icon_and_boosters_reach_it()
+    {
+        using var host = Boot(cleared: 5);
+        var point = BoosterGiftBoxInMain.onItemEndLocationRequested!(6);
+        Assert.Equal(MainScene.ViewportOf(MainScene.Instance!.levelIcon!), point);
+        Assert.InRange(point.Y, 0.01f, 0.3f);
+        var claim = MainScene.Instance.ClaimBooster(ItemID.glove, "icon_check");
+        Assert.True(host.StepUntil(() => claim.IsCompleted, 120));
+        Assert.True(claim.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public void Scroll_bar_shows_while_dragging_and_hides_five_seconds_after_unless_held()
+    {
+        using var host = Boot(cleared: 5);
+        var map = LevelMap.Instance!;
+        Assert.False(map.ScrollbarVisible);
+        map.OnBeginDrag(new PointerEventData(null));
+        Assert.True(map.ScrollbarVisible);
+        map.OnEndDrag(new PointerEventData(null));
+        map.scrollBar!.SetPointerDown(true);
+        host.StepFrames(6 * 60);
+        Assert.True(map.ScrollbarVisible);
+        map.scrollBar.SetPointerDown(false);
+        host.StepFrames(2);
+        Assert.False(map.ScrollbarVisible);
+    }
+
+    [Fact]
+    public void Map_items_show_their_goal_icon_and_each_feature_column_has_its_own_side()
+    {
+        using var host = Boot(cleared: 5);
+        var items = Engine.Object.FindObjectsOfType<LevelMapItem>();
+        var first = items.First(i => i.Number == 1);
+        Assert.True(first.goalImage!.gameObject.activeSelf);
+        var daily = (RectTransform)Page.Find("FeatureButtons")!;
+        var events = (RectTransform)Page.Find("EventButtons")!;
+        Assert.True(daily.position.X > events.position.X + 300);
+    }
+
+    [Theory]
+    [InlineData(12, false)]
+    [InlineData(16, true)]
+    public void Feature_buttons_show_by_their_gates(int cleared, bool wheel)
+    {
+        using var host = Boot(cleared);
+        // The first-entry sequence does not run on the install day, so the wheel waits for the button.
+        Assert.Equal(wheel ? Vector3.One : Vector3.Zero, Page.Find("FeatureButtons/DailyWheelButton")!.localScale);
+        Assert.Equal(Vector3.Zero, Page.Find("FeatureButtons/PiggyBankButton")!.localScale);
+        Assert.Equal(0f, Page.Find("DailyMission")!.GetComponent<CanvasGroup>()!.alpha);
+        if (!wheel) return;
+        Click("FeatureButtons/DailyWheelButton");
+        host.StepFrames(60);
+        Assert.True(Engine.Object.FindObjectOfType<DailyWheelReward>()!.isSpining);
+    }
+
+    [Fact]
+    public void A_level_counts_the_days_mission_target_and_marks_each_count_on_the_board()
+    {
+        // A Wednesday: the first target is yellow chips.
+        using var host = Boot(cleared: 25, now: new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero));
+        Assert.Equal("YellowBlock", DailyMissionUtil.SaveData!.targetName);
+        Assert.Equal(1f, Page.Find("DailyMission")!.GetComponent<CanvasGroup>()!.alpha);
+        DailyMissionUtil.CurrentCount = 99;
+        GameController.Instance.StartLevel(1);
+        // The level's entry clears the count of the level before.
+        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && DailyMissionUtil.CurrentCount == 0, 900));
+        // The target follows a colour that is on the board.
+        var targets = new Dictionary<ItemColor, string> { [ItemColor.Red] = "RedBlock", [ItemColor.Blue] = "BlueBlock", [ItemColor.Yellow] = "YellowBlock" };
+        var chips = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>();
+        var yellow = chips.First(c => targets.ContainsKey(c.color));
+        var other = chips.First(c => c.color != yellow.color);
+        DailyMissionUtil.SaveData.targetName = targets[yellow.color];
+        yellow.Hit(null);
+        other.Hit(null);
+        Assert.True(host.StepUntil(() => DailyMissionUtil.CurrentCount > 0, 300));
+        Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
+        host.StepFrames(120);
+        Assert.Equal(1, DailyMissionUtil.CurrentCount);
+    }
+
+    /// <summary>Answers whatever feature popup is open, as a player closing each one would.</summary>
+    private static void AnswerPopups()
+    {
+        var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>();
+        if (box != null) { box.OpenBox(); box.OnClaimClicked(); return; }
+        var piggy = Engine.Object.FindObjectOfType<PiggyBank>();
+        if (piggy != null) { piggy.BtnCloseClicked(); return; }
+        var reward = Engine.Object.FindObjectOfType<DailyRewardPopup>();
+        if (reward != null && DailyRewardPopup.Playing) { reward.BtnOkClicked(); return; }
+        var wheel = Engine.Object.FindObjectOfType<DailyWheelReward>();
+        if (wheel != null)
+        {
+            if (wheel.isSpining) wheel.StopSpinning();
+            else if (DailyWheelReward.SavedData?.recordedCount > 0) wheel.BtnCloseClicked();
+        }
+    }
+
+    [Theory]
+    [InlineData(8, new string[0])]
+    [InlineData(11, new[] { "DailyReward" })]
+    [InlineData(13, new[] { "DailyReward", "PiggyBank" })]
+    [InlineData(16, new[] { "DailyReward", "PiggyBank", "DailyWheelReward" })]
+    public void A_won_level_opens_the_features_due_and_then_the_next_level(int cleared, string[] expected)
+    {
+        using var host = Boot(cleared);
+        var steps = new List<string>();
+        MainScene.Instance!.Flow!.onStep = steps.Add;
+        var previous = MainScene.Instance.flowRun;
+        LevelClearPopup.Playing = true;
+        UIAssistant.main!.ShowPage("Loading", true);
+        UIAssistant.main.ShowPage("LevelList", true);
+        Assert.True(host.StepUntil(() =>
+        {
+            if (Engine.Time.frameCount % 10 == 0) AnswerPopups();
+            return MainScene.Instance.flowRun != previous && MainScene.Instance.flowRun?.IsCompleted == true;
+        }, 6000));
+        Assert.Equal(expected, steps);
+        host.StepFrames(120);
+        Assert.Equal(expected.Length > 0, SessionInfo.current?.level == cleared + 1);
+        Assert.Equal(cleared >= 13, PiggyBankUtil.IsSessionPlaying());
+    }
+
+    [Fact]
+    public void A_full_mission_target_opens_its_gift_on_the_main_page_then_the_next_target_starts()
+    {
+        var wednesday = new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
+        var earned = new List<(ItemID, int)>();
+        using var host = Boot(cleared: 25, now: wednesday, before: () =>
+        {
+            BoosterGiftBoxInMain.onGiftEarned = (id, n) => earned.Add((id, n));
+            var full = DailyMissionSaveData.CreateNew(DayOfWeek.Wednesday, "YellowBlock", 40);
+            full.collectedCount = 41;
+            full.date = DailyMissionSaveData.DateText(wednesday.Date);
+            Prefs.SetString(DailyMissionUtil.KEY_DAILY_MISSION_SAVED_DATA, full.ToJson());
+        });
+        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 120));
+        var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!;
+        host.StepFrames(3);
+        Assert.Equal(ChestBox.Type.GiftBox, box.box!.type);
+        Assert.Equal([(ItemID.coin, 100)], earned);
+        Assert.Equal(ChestBox.Type.GiftBox, box.box!.type);
+        box.HandlePlayableDirectorEvent("hide");
+        Assert.True(host.StepUntil(() => DailyMissionUtil.SaveData!.index == 1, 60));
+        Assert.Equal(("SimpleBomb", 0), (DailyMissionUtil.SaveData!.targetName, DailyMissionUtil.SaveData.collectedCount));
+    }
+
+    [Fact]
+    public void Leaving_the_page_before_the_mission_gift_opens_keeps_it_for_the_next_showing()
+    {
+        var wednesday = new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
+        using var host = Boot(cleared: 25, now: wednesday);
+        DailyMissionUtil.SaveData!.collectedCount = 40;
+        DailyMissionProgressView.onRefreshEvent();
+        UIAssistant.main!.ShowPage("Loading", true);
+        host.StepFrames(60);
+        Assert.Null(Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>());
+        UIAssistant.main.ShowPage("LevelList", true);
+        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200));
+    }
+}

@@ -1,0 +1,158 @@
+using LevelTool;
+
+namespace Game.Tests.tools;
+
+public class LevelToolTests : IDisposable
+{
+    readonly string assets = Path.Combine(Path.GetTempPath(), "leveltool-" + Guid.NewGuid().ToString("N"));
+
+    public LevelToolTests() => Directory.CreateDirectory(Path.Combine(assets, "Levels"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(assets, true); } catch (IOException) { }
+    }
+
+    [Theory]
+    [InlineData("verify --levels 3-7 --seeds 4 --jobs 2", "verify", 3, 7, 4, 2)]
+    [InlineData("verify --levels 12 --seeds 1", "verify", 12, 12, 1, 0)]
+    [InlineData("generate --levels 21-200 --seed 5 --force", "generate", 21, 200, 10, 0)]
+    public void GoodCommandLinesAreRead(string line, string command, int first, int last, int seeds, int jobs)
+    {
+        var a = ToolArgs.Parse(line.Split(' '), out var error);
+        Assert.NotNull(a);
+        Assert.Equal("", error);
+        Assert.Equal((command, first, last, seeds), (a.command, a.first, a.last, a.seeds));
+        if (jobs > 0) Assert.Equal(jobs, a.jobs);
+    }
+
+    [Theory]
+    [InlineData("", "no command")]
+    [InlineData("play", "unknown command")]
+    [InlineData("verify", "needs --levels")]
+    [InlineData("verify --levels 9-3", "--levels")]
+    [InlineData("verify --levels a-b", "--levels")]
+    [InlineData("verify --levels 1-5 --seeds 0", "--seeds")]
+    [InlineData("verify --levels 1-5 --jobs", "--jobs")]
+    [InlineData("verify --levels 1-5 --plot", "--plot")]
+    [InlineData("verify --levels 1-5 --fast", "unknown option")]
+    [InlineData("render only.xml", "render needs")]
+    [InlineData("check extra", "unexpected argument")]
+    public void BadCommandLinesAreRefusedWithTheReason(string line, string reason)
+    {
+        var a = ToolArgs.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);
+        Assert.Null(a);
+        Assert.Contains(reason, error);
+    }
+
+    string Write(int n, string text)
+    {
+        var path = Path.Combine(assets, "Levels", $"level_{n}.xml");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    static string Copy(int n) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "Levels", $"level_{n}.xml"));
+
+    [Fact]
+    public void VerifyNamesABrokenLevelInItsRowGoesOnAndFails()
+    {
+        Write(1, "<level type=\"MatchThreeSwapRule\"");                                  // not XML at all
+        Write(2, Copy(1).Replace("ColorCollectionGoal", "NoSuchGoal"));                 // XML, but the game refuses it
+        Write(3, Copy(1));
+        var a = ToolArgs.Parse(["verify", "--levels", "1-3", "--seeds", "1", "--jobs", "2", "--assets", assets], out _)!;
+        var output = new StringWriter();
+        int rc = Verify.Run(a, output);
+        var text = output.ToString();
+        Assert.NotEqual(0, rc);
+        var rows = text.Split('\n');
+        Assert.Contains(rows, r => r.TrimStart().StartsWith("1 |") && r.Contains("level_1.xml"));
+        Assert.Contains(rows, r => r.TrimStart().StartsWith("2 |") && r.Contains("NoSuchGoal"));
+        Assert.Contains(rows, r => r.TrimStart().StartsWith("3 |") && r.Contains("1/1"));   // the good level after them was played and won
+        Assert.Contains("levels with errors 2", text);
+    }
+
+    [Fact]
+    public void RenderDrawsALevelAndRefusesABrokenOne()
+    {
+        var png = Path.Combine(assets, "out.png");
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Assert.Equal(0, Render.Run(Write(5, Copy(20)), png, output, error));
+        var bytes = File.ReadAllBytes(png);
+        Assert.Equal(0x89, bytes[0]);
+        Assert.True(bytes.Length > 10_000, "the picture holds the board");
+
+        var broken = Write(6, Copy(1).Replace("size=\"(6, 6)\"", "size=\"(6, 6\""));
+        Assert.Equal(1, Render.Run(broken, png, output, error = new StringWriter()));
+        Assert.Contains("level_6.xml", error.ToString());
+    }
+
+    [Fact]
+    public void CheckCountsKindsAndFindsAKindThatIsNeverTaught()
+    {
+        Write(1, Copy(1));
+        Write(2, Copy(20).Replace("<c name=\"SlotGenerator\" type=\"2\" />", "<c name=\"SlotGenerator\" type=\"2\" /><c name=\"Ice\" type=\"1\" />"));
+        var output = new StringWriter();
+        Assert.Equal(0, Check.Run(assets, output));
+        var text = output.ToString();
+        Assert.Matches(@"Ice\s+1 levels, first 2", text);
+        Assert.Contains("Ice first in level 2, no tutorial", text);
+    }
+
+    [Fact]
+    public void TheGeneratorIsDeterministicAndTeachesEachKindOnItsOwnLevel()
+    {
+        var once = Generator.Levels(21, 60, 1).ToList();
+        var again = Generator.Levels(21, 60, 1).ToList();
+        Assert.Equal(once, again);
+        var plan = Generator.Plan();
+        Assert.Equal(plan.Count, plan.Select(p => p.kind).Distinct().Count());
+        Assert.DoesNotContain(plan, p => Generator.Reserved.Contains(p.level));
+    }
+
+    [Fact]
+    public void LateLevelsAreTheSameBytesForTheSameSeedWhateverTheRangeAndNeverAlikeInARow()
+    {
+        var whole = Generator.AllLevels(195, 330, 3).ToList();
+        Assert.Equal(Enumerable.Range(195, 136), whole.Select(l => l.number));
+        Assert.Equal(whole, Generator.AllLevels(195, 330, 3).ToList());
+        // A level depends on its number and the seed only, so a part written alone is the same.
+        Assert.Equal(whole.Where(l => l.number >= 300), Generator.AllLevels(300, 330, 3));
+        Assert.NotEqual(whole.Last().text, Generator.AllLevels(330, 330, 4).Single().text);
+        var plans = Enumerable.Range(201, 1500).Select(n => Generator.LatePlan(n, 1)).ToList();
+        for (int i = 1; i < plans.Count; i++) Assert.False(plans[i].rule == plans[i - 1].rule && plans[i].kinds.SequenceEqual(plans[i - 1].kinds), $"levels {200 + i} and {201 + i} are alike");
+        // Every kind comes back within each stretch of a hundred levels.
+        var kinds = Generator.Plan().Select(p => p.kind).ToHashSet();
+        for (int from = 0; from + 100 <= plans.Count; from += 100)
+            Assert.Subset(plans.Skip(from).Take(100).SelectMany(p => p.kinds).ToHashSet(), kinds);
+    }
+
+    [Fact]
+    public void GenerateKeepsAnEditedFileUnlessForced()
+    {
+        var edited = Write(205, "hand edit");
+        Assert.Equal(0, Generator.Run(ToolArgs.Parse(["generate", "--levels", "204-206", "--assets", assets], out _)!));
+        Assert.Equal("hand edit", File.ReadAllText(edited));
+        Assert.True(File.Exists(Path.Combine(assets, "Levels", "level_206.xml")));
+        Assert.Equal(0, Generator.Run(ToolArgs.Parse(["generate", "--levels", "205", "--force", "--assets", assets], out _)!));
+        Assert.StartsWith("<level ", File.ReadAllText(edited));
+    }
+
+    /// <summary>One late level of each kind leading it, the tap and chain rules, and the widest mixes at the end.</summary>
+    public static IEnumerable<object[]> LateSample =>
+        Enumerable.Range(201, Generator.Plan().Count + 15).Concat(Enumerable.Range(1690, 11)).Select(n => new object[] { n });
+
+    [Theory]
+    [MemberData(nameof(LateSample))]
+    public void AGeneratedLevelLoadsAndOffersAFirstMove(int n)
+    {
+        // Played as the only level of a catalogue, where it stands first.
+        Write(1, Generator.AllLevels(n, n, 1).Single().text);
+        using var host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly], AssetsRoot = assets });
+        Assert.Null(Game.Board.Authoring.LevelAutoplay.Start(1, autoplay: false));
+        var session = Game.Board.SessionInfo.current!;
+        Assert.True(host.StepUntil(() => session.isPlaying, 3000), $"level {n} never became playable");
+        Assert.True(session.rule!.IsThereAnyMoves(), $"level {n} starts with no move");
+    }
+}

@@ -1,0 +1,110 @@
+using System.Text;
+
+namespace LevelTool;
+
+/// <summary>A level being written: the cells, what each holds, big objects, goals and extensions.</summary>
+internal sealed class Board
+{
+    public readonly Random rng;
+    public readonly int w, h;
+    public int colours = 4;
+    public readonly HashSet<(int x, int y)> cells = new();
+    readonly Dictionary<(int, int), string> chip = new();
+    readonly Dictionary<(int, int), List<string>> extra = new();
+    readonly HashSet<(int, int)> taken = new();   // a block, big object or placed chip is there
+    readonly StringBuilder big = new();
+    public readonly List<string> goals = new();
+    public readonly List<string> extensions = new();
+    public readonly Dictionary<(int, int), string> generatorOverride = new();
+
+    public Board(Random rng, int w, int h)
+    {
+        this.rng = rng; this.w = w; this.h = h;
+        for (int x = 0; x < w; x++) for (int y = 0; y < h; y++) cells.Add((x, y));
+    }
+
+    public bool Taken((int, int) c) => taken.Contains(c);
+
+    /// <summary>Up to <paramref name="n"/> free cells below row <paramref name="belowY"/>, spread evenly.</summary>
+    public List<(int x, int y)> Free(int n, int belowY, bool avoidChipKinds = false)
+    {
+        var pool = cells.Where(c => c.y < belowY && !taken.Contains(c)).OrderBy(c => c.x * 100 + c.y).ToList();
+        var chosen = new List<(int x, int y)>();
+        while (chosen.Count < n && pool.Count > 0)
+        {
+            var c = pool[rng.Next(pool.Count)];
+            pool.Remove(c);
+            chosen.Add(c);
+            taken.Add(c);
+        }
+        return chosen;
+    }
+
+    /// <summary>A free rectangle's bottom-left cell, below row <paramref name="belowY"/>; null when none is left.</summary>
+    public (int x, int y)? FreeArea(int sw, int sh, int belowY)
+    {
+        var options = new List<(int, int)>();
+        for (int x = 0; x + sw <= w; x++)
+            for (int y = 0; y + sh <= belowY; y++)
+            {
+                bool ok = true;
+                for (int dx = 0; dx < sw && ok; dx++) for (int dy = 0; dy < sh && ok; dy++) ok = cells.Contains((x + dx, y + dy)) && !taken.Contains((x + dx, y + dy));
+                if (ok) options.Add((x, y));
+            }
+        return options.Count == 0 ? null : options[rng.Next(options.Count)];
+    }
+
+    public void PlaceBig((int x, int y) at, int sw, int sh, (int x, int y) anchor, string body)
+    {
+        for (int dx = 0; dx < sw; dx++) for (int dy = 0; dy < sh; dy++) SetEmpty((at.x + dx, at.y + dy));
+        big.Append($"<bigObject position=\"({anchor.x}, {anchor.y})\">{body}</bigObject>");
+    }
+
+    public void SetChip((int, int) c, string content) { chip[c] = content; taken.Add(c); }
+
+    /// <summary>A cell under a block that holds no chip starts empty.</summary>
+    public void SetEmpty((int, int) c) { chip[c] = ""; taken.Add(c); }
+
+    public bool HasCustomChip((int, int) c) => chip.ContainsKey(c);
+
+    public void Unempty((int, int) c) { if (chip.TryGetValue(c, out var v) && v == "") chip.Remove(c); }
+
+    /// <summary>Parameters every plain generator of the level carries (conditions of generated kinds).</summary>
+    public readonly List<string> generatorParams = new();
+
+    public void Add((int, int) c, string content, bool block = false)
+    {
+        if (!extra.TryGetValue(c, out var list)) extra[c] = list = new();
+        list.Add(content);
+        if (block) taken.Add(c);
+    }
+
+    public void Remove((int, int) c) { cells.Remove(c); taken.Remove(c); }
+
+    /// <summary>The highest cell of each column gets the generator.</summary>
+    public bool IsTop((int x, int y) c) => !cells.Any(o => o.x == c.x && o.y > c.y);
+
+    public string Xml(int number, int moves, int deepHeight, bool deep, string bonus, string physic, string rule = "MatchThreeSwapRule")
+    {
+        var sb = new StringBuilder();
+        sb.Append($"<level type=\"{rule}\" bonus=\"{bonus}\" number=\"{number}\" deep=\"{(deep ? 1 : 0)}\" deepHeight=\"{deepHeight}\" color=\"{colours}\" r_colors=\"1\" size=\"({w}, {(deep ? Math.Min(h, 9) : h)})\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"{moves}\" path=\"\" physic=\"{physic}\" mask=\"\">\n");
+        sb.Append("  <parameters />\n  <goals>\n");
+        foreach (var g in goals) sb.Append("    ").Append(g).Append('\n');
+        sb.Append("  </goals>\n");
+        sb.Append(extensions.Count == 0 ? "  <extensions />\n" : "  <extensions>\n" + string.Concat(extensions.Select(e => "    " + e + "\n")) + "  </extensions>\n");
+        sb.Append("  <slots>\n");
+        foreach (var c in cells.OrderBy(c => c.x).ThenBy(c => c.y))
+        {
+            sb.Append($"    <slot position=\"({c.x}, {c.y})\">");
+            sb.Append(chip.TryGetValue(c, out var ch) ? ch : "<c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"100\" /></c>");
+            if (IsTop(c)) sb.Append(generatorOverride.TryGetValue(c, out var g) ? g
+                : generatorParams.Count == 0 ? "<c name=\"SlotGenerator\" type=\"2\" />" : "<c name=\"SlotGenerator\" type=\"2\">" + string.Concat(generatorParams) + "</c>");
+            if (extra.TryGetValue(c, out var list)) foreach (var e in list) sb.Append(e);
+            sb.Append("</slot>\n");
+        }
+        sb.Append("  </slots>\n");
+        sb.Append(big.Length == 0 ? "  <bigObjects />\n" : "  <bigObjects>" + big + "</bigObjects>\n");
+        sb.Append("</level>\n");
+        return sb.ToString();
+    }
+}

@@ -1,0 +1,30 @@
+using System.Globalization;
+
+namespace LevelTool;
+
+/// <summary>Level tool: draws, plays, checks and writes the game's level files.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        var a = ToolArgs.Parse(args, out var error);
+        if (a == null)
+        {
+            Console.Error.WriteLine("error: " + error);
+            Console.Error.WriteLine(ToolArgs.Usage);
+            return 2;
+        }
+        return a.command switch
+        {
+            "render" => Render.Run(a.files[0], a.files[1], Console.Out, Console.Error),
+            "verify" => Verify.Run(a),
+            "check" => Check.Run(a.AssetsFolder(), Console.Out),
+            "generate" => Generator.Run(a),
+            "worker" => Worker.Run(a.AssetsFolder()),
+            _ => 2,
+        };
+    }
+}

@@ -1,0 +1,183 @@
+namespace LevelTool;
+
+/// <summary>One content kind the generator can place: how it is put on a board and which goal, if any, goes with it.</summary>
+internal sealed record KindRecipe(string kind, string teach, Func<Board, int, string?> place);
+
+/// <summary>The kinds in the order a player meets them. Each placement takes a strength (1 on a teaching level, up to 4) and
+/// returns the goal that goes with the kind, or null when the kind only gets in the way.</summary>
+internal static class Recipes
+{
+    static string Count(string goal, int n) => $"<goal type=\"{goal}\"><param name=\"count\" value=\"{n}\" color=\"100\" /></goal>";
+
+    static string Layered(string name, int type, int layer) =>
+        $"<c name=\"{name}\" type=\"{type}\"><p name=\"layer\" value=\"{layer}\" color=\"100\" /></c>";
+
+    static string Coloured(string name, int type, int colour, int layer = 0) =>
+        $"<c name=\"{name}\" type=\"{type}\"><p name=\"color\" value=\"0\" color=\"{colour}\" />" + (layer > 0 ? $"<p name=\"layer\" value=\"{layer}\" color=\"100\" />" : "") + "</c>";
+
+    static int Layer(Board b, int strength) => Math.Clamp(1 + b.rng.Next(Math.Min(3, strength)), 1, 3);
+
+    /// <summary>Blocks on cells of the lower part, one kind of counted goal.</summary>
+    static KindRecipe Scatter(string kind, int type, string? goal, string teach, bool layered = true, int per = 4, bool chip = false, bool coloured = false, int fixedLayer = 0) =>
+        new(kind, teach, (b, s) =>
+        {
+            int n = per + s * 2 + b.rng.Next(3);
+            var cells = b.Free(n, b.h - 2, avoidChipKinds: chip);
+            foreach (var c in cells)
+            {
+                string content = coloured ? Coloured(kind, type, b.rng.Next(b.colours), fixedLayer) : layered ? Layered(kind, type, fixedLayer > 0 ? fixedLayer : Layer(b, s)) : $"<c name=\"{kind}\" type=\"{type}\" />";
+                if (chip) b.SetChip(c, content);
+                else
+                {
+                    b.Add(c, content, type == 1);
+                    if (Empty.Contains(kind)) b.SetEmpty(c);
+                }
+            }
+            return goal == null || cells.Count == 0 ? null : Count(goal, cells.Count);
+        });
+
+    /// <summary>Special chips placed in cells, ready to be used.</summary>
+    static KindRecipe Special(string kind, string teach) =>
+        new(kind, teach, (b, s) =>
+        {
+            foreach (var c in b.Free(1 + s / 2 + b.rng.Next(2), b.h - 1, avoidChipKinds: true)) b.SetChip(c, Coloured(kind, 0, 100));
+            return null;
+        });
+
+    /// <summary>A multi-cell object anchored at its bottom-left cell (or top cell for tall ones).</summary>
+    static KindRecipe Big(string kind, int type, int sw, int sh, string? goal, string teach, bool layered = false, int max = 2, bool anchorTop = false, bool coloured = false) =>
+        new(kind, teach, (b, s) =>
+        {
+            int want = Math.Clamp(1 + (s - 1) / 2, 1, max), placed = 0;
+            for (int i = 0; i < want; i++)
+            {
+                if (b.FreeArea(sw, sh, b.h - 2) is not { } at) break;
+                string body = coloured ? Coloured(kind, type, b.rng.Next(b.colours)) : layered ? Layered(kind, type, Layer(b, s)) : $"<c name=\"{kind}\" type=\"{type}\" />";
+                b.PlaceBig(at, sw, sh, anchorTop ? (at.x, at.y + sh - 1) : at, body);
+                placed++;
+            }
+            return goal == null || placed == 0 ? null : Count(goal, placed);
+        });
+
+    /// <summary>Blocks that hold no chip: their cells start empty.</summary>
+    static readonly HashSet<string> Empty = ["BagAndKey", "ColorSandwich", "GoldCup", "Lawn", "PearShell", "RibbonsWithBows", "Sandwich", "Torch", "UndeadBlocker"];
+
+    static string P(string name, object value, int colour = 100, string? coord = null) =>
+        $"<p name=\"{name}\" value=\"{value}\"" + (coord != null ? $" coord=\"{coord}\"" : "") + $" color=\"{colour}\" />";
+
+    /// <summary>A goal's parameter (goals take "param" elements, contents "p").</summary>
+    static string G(string name, object value) => $"<param name=\"{name}\" value=\"{value}\" color=\"100\" />";
+
+    /// <summary>Holders along the lowest cell of each column, where ingredients and monkeys leave the board.</summary>
+    static void Holders(Board b)
+    {
+        foreach (var column in b.cells.GroupBy(c => c.x))
+        {
+            var low = column.OrderBy(c => c.y).First();
+            b.Add(low, "<c name=\"IngredientHolder\" type=\"2\" />");
+        }
+    }
+
+    static KindRecipe Ingredients(string kind, string goal, string teach) => new(kind, teach, (b, s) =>
+    {
+        Holders(b);
+        // One or two ingredients start in the upper half; the generators bring the rest.
+        var upper = b.cells.Where(c => c.y >= b.h / 2 && c.y < b.h - 1 && !b.Taken(c)).OrderBy(c => c.x * 100 + c.y).ToList();
+        for (int i = 0, n = 1 + b.rng.Next(2); i < n && upper.Count > 0; i++)
+        {
+            var c = upper[b.rng.Next(upper.Count)];
+            upper.Remove(c);
+            b.SetChip(c, $"<c name=\"{kind}\" type=\"0\" />");
+        }
+        b.generatorParams.Add(P("condition_" + kind, 1));
+        int target = 2 + s;
+        return $"<goal type=\"{goal}\">{G("target", target)}{G("active", Math.Min(2, target))}</goal>";
+    });
+
+    static KindRecipe Loop(string kind, string teach, Func<int, string> cell) => new(kind, teach, (b, s) =>
+    {
+        for (int i = 0; i < (s + 1) / 2 + 1; i++)
+        {
+            if (b.FreeArea(2, 2, b.h - 2) is not { } at) break;
+            var (x, y) = at;
+            foreach (var (c, d) in new[] { ((x, y), 0), ((x + 1, y), 2), ((x + 1, y + 1), 4), ((x, y + 1), 6) }) { b.Add(c, cell(d), true); }
+        }
+        return null;
+    });
+
+    public static readonly KindRecipe[] All =
+    [
+        Special("LineBombH", "A line bomb is already on the board. Match it or swap it to clear its whole row!"),
+        Scatter("Ice", 1, "IceGoal", "Ice holds a chip. Make matches next to or on the ice to break it."),
+        Special("SimpleBomb", "This bomb clears the cells around it. Match it with its colour!"),
+        Scatter("Glass", 2, "GlassGoal", "Glass lies under the chips. Match chips on top of it to break it."),
+        Special("RocketChip", "A rocket flies to a goal cell when you use it."),
+        Scatter("StoneChip", 0, null, "Stones don't match. Matches beside them crack them.", chip: true),
+        Special("LineBombV", "A vertical line bomb clears its whole column."),
+        Scatter("Honey", 2, null, "Chips in honey can't be swapped. Match next to them to free them.", layered: false, per: 2),
+        Scatter("Fog", 1, "FogGoal", "Fog hides the cells. Match next to it to blow it away.", layered: false),
+        Special("CrossBomb", "A cross bomb clears its row and its column."),
+        Scatter("LavaChip", 0, "LavaGoal", "Lava spreads if you leave it. Match beside it to cool it.", per: 2, chip: true),
+        Scatter("GoldCup", 1, "GoldCupGoal", "Gold cups hide under layers. Break every layer to collect them."),
+        Scatter("Tile", 2, null, "Floor tiles crack when a chip on them is matched.", per: 4),
+        Big("DiamondVault", 1, 2, 2, null, "A vault covers four cells. Hit it again and again to open it."),
+        Scatter("Lamp", 0, null, "Lamps light up when you match next to them.", chip: true, per: 2),
+        Scatter("Pot", 0, null, "Pots break after a few matches beside them.", chip: true, per: 2),
+        Scatter("SimpleLockBlock", 1, "SimpleLockBlockGoal", "A locked chip can't move. Match it to open the lock.", layered: false),
+        Big("FireworksBox", 1, 2, 2, null, "Break the fireworks box and the rockets fly!"),
+        Scatter("GoldenBeetle", 0, null, "The golden beetle walks away from matches beside it.", layered: false, chip: true, per: 1),
+        Scatter("Torch", 1, "TorchGoal", "Light every torch: match beside it.", fixedLayer: 2),
+        Scatter("GoldenCamel", 0, null, "The golden camel takes several hits beside it.", chip: true, per: 1),
+        Big("LargeWoodAndBottle", 1, 3, 2, "LargeWoodAndBottleGoal", "Smash the wooden crate to free its bottles.", layered: true),
+        Scatter("StoneChip2", 0, null, "A hard stone takes two hits.", layered: false, chip: true, per: 2),
+        Scatter("Sandwich", 1, null, "Eat through the sandwich layer by layer with matches beside it."),
+        Big("Shell", 1, 2, 2, null, "A shell opens after one hit per match beside it."),
+        Scatter("BottleAndLetter", 0, "BottleAndLetterGoal", "Break the bottles to read the letters.", chip: true, per: 2),
+        Scatter("Dynamite", 0, null, "Dynamite counts down with each move. Match it before it goes off!", layered: false, chip: true, per: 1, coloured: true, fixedLayer: 30),
+        Big("BlackStoneJaguar", 1, 3, 3, null, "The black jaguar stone covers nine cells.", max: 1),
+        Big("LargeWoodAndColorBottle", 1, 2, 2, "LargeWoodAndColorBottleGoal", "The coloured bottles need matches of their colour.", layered: true),
+        Big("SnakeStick", 1, 1, 3, "SnakeStickGoal", "The snake stick slides down when the cell below it is freed.", anchorTop: true, max: 2),
+        Big("ColorCrystal", 1, 2, 2, null, "A colour crystal breaks only with matches of its colour.", coloured: true, max: 1),
+        Scatter("ColorStone", 0, null, "A colour stone breaks when chips of its colour match beside it.", layered: false, chip: true, per: 2, coloured: true),
+        Scatter("UndeadBlocker", 1, null, "This blocker never breaks. Play around it!", layered: false, per: 1),
+        Ingredients("Ingredient", "IngredientsGoal", "Bring the fruit down to the bottom of the board!"),
+        Loop("River", "The river carries chips round its loop after every move.", d => $"<c name=\"River\" type=\"2\">{P("direction", d)}</c>"),
+        new("Lawn", "A rabbit hides in the tall grass. Cut the grass around it to catch it!", (b, s) =>
+        {
+            if (b.FreeArea(3, 2, b.h - 2) is not { } at) return null;
+            var cells = new List<(int x, int y)>();
+            for (int dx = 0; dx < 3; dx++) for (int dy = 0; dy < 2; dy++) cells.Add((at.x + dx, at.y + dy));
+            foreach (var c in cells)
+            {
+                b.SetEmpty(c);
+                b.Add(c, $"<c name=\"Lawn\" type=\"1\">{P("layer", c == at ? 1 : 2)}</c>" + (c == at ? "<c name=\"Rabbit\" type=\"2\" />" : ""));
+            }
+            return $"<goal type=\"RabbitGoal\">{G("count", 1)}</goal>";
+        }),
+        Loop("ConveyorBelt", "Conveyor belts move the chips on them one step after every move.", d => $"<c name=\"ConveyorBelt\" type=\"2\">{P("direction", d)}{P("clockwish", 1)}</c>"),
+        new("MonkeyInCage", "Free the monkey from its cage; it climbs down to the bottom and leaves.", (b, s) =>
+        {
+            if (b.FreeArea(2, 2, b.h - 2) is not { } at) return null;
+            Holders(b);
+            b.PlaceBig(at, 2, 2, at, "<c name=\"MonkeyInCage\" type=\"1\" />");
+            return $"<goal type=\"MonkeyGoal\">{G("target", 1)}{G("active", 1)}</goal>";
+        }),
+        Scatter("BagAndKey", 1, "BagAndKeyGoal", "Each match beside the bag shakes a key out of it.", layered: false, per: 1),
+        Scatter("PearShell", 1, "PearShellGoal", "Open the shell to find its pearl.", per: 1, fixedLayer: 2),
+        new("GummyBear", "Gummy bears hide under the dirt. Clear the dirt over them!", (b, s) =>
+        {
+            if (b.FreeArea(2, 2, b.h - 2) is not { } at) return null;
+            b.PlaceBig(at, 2, 2, at, "<c name=\"GummyBear\" type=\"2\" />");
+            for (int dx = 0; dx < 2; dx++) for (int dy = 0; dy < 2; dy++)
+                b.Add((at.x + dx, at.y + dy), $"<c name=\"Dirt\" type=\"2\">{P("layer", 1 + b.rng.Next(Math.Min(2, s)))}</c>");
+            // The bear's cells hold chips under the dirt.
+            for (int dx = 0; dx < 2; dx++) for (int dy = 0; dy < 2; dy++) b.Unempty((at.x + dx, at.y + dy));
+            return "<goal type=\"GummyBearGoal\" />";
+        }),
+        Scatter("RibbonsWithBows", 1, null, "Untie the ribbons with matches of their colour beside them.", layered: false, per: 2, coloured: true, fixedLayer: 1),
+        Scatter("LockBlock", 1, null, "A coloured lock opens with a match of its colour.", layered: false, per: 2, coloured: true),
+        Special("NodeBomb", "A rainbow cake! Swap it with a chip to clear every chip of that colour."),
+        Scatter("ColorSandwich", 1, null, "This sandwich only takes bites from matches of its colour.", layered: false, per: 2, coloured: true, fixedLayer: 2),
+        Scatter("Water", 2, null, "Water swallows the chip that lands on it.", layered: false, per: 1),
+    ];
+}
