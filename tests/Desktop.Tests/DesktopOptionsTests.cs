@@ -139,9 +139,9 @@ public class ProgramExitCodeTests
         Assert.Equal(0, code);
         Assert.Matches(@"^level 1: (won|lost), score \d+, moves used \d+, frames \d+\r?\n$", output);
 
-        var (missing, nothing, error) = Run("--headless", "--level", "999", "--autoplay");
+        var (missing, nothing, error) = Run("--headless", "--level", "99999", "--autoplay");
         Assert.Equal(1, missing);
         Assert.Equal("", nothing);
-        Assert.Contains("level_999", error);
+        Assert.Contains("level_99999", error);
     }
 }

@@ -19,9 +19,9 @@ public class LevelAutoplayTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int rc = LevelAutoplay.RunHeadless(999, 3, output, error);
+        int rc = LevelAutoplay.RunHeadless(99999, 3, output, error);
         Assert.NotEqual(0, rc);
-        Assert.Contains("level_999", error.ToString());
+        Assert.Contains("level_99999", error.ToString());
         Assert.Equal("", output.ToString());
     }
 }
