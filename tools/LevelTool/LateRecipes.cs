@@ -2,7 +2,7 @@ namespace LevelTool;
 
 /// <summary>Levels after the teaching run (201 on): every kind is known by then, so each level mixes several, one of them
 /// taken in turn so every kind comes back regularly; the mix widens and the moves tighten slowly along a saw-tooth
-/// (a hard level every tenth, easy ones after it), and the tap and chain rules return every 25 levels.
+/// (a hard level every tenth, easy ones after it), and the tap rule, the chain rule and turned gravity return every 25 levels.
 /// A level depends only on its number, the seed and the tuning lines, so any range is written alike.</summary>
 internal static partial class Generator
 {
@@ -28,6 +28,7 @@ internal static partial class Generator
         int phase = n % 10;
         if (n % 25 == 5) return ("MatchClickRule", [], phase);
         if (n % 25 == 15) return ("MatchChainRule", [], phase);
+        if (n % 25 == 20) return ("MatchThreeSwapRule", ["AntiGravitation"], phase);
         var all = TaughtKinds();
         double t = (n - LastTeachingRun) / 1500.0;
         // One kind in turn; then a mix that widens from two kinds to four, one more on a hard level, one fewer after it.
@@ -50,6 +51,7 @@ internal static partial class Generator
         var (rule, kinds, phase) = LatePlan(n, seed);
         var rng = new Random(seed * 100003 + n + 7919 * Variant.GetValueOrDefault(n));
         double t = (n - LastTeachingRun) / 1500.0;
+        if (kinds.SequenceEqual(["AntiGravitation"])) return TurnedGravity(n, rng, t);
         bool hard = phase == 9, easy = phase <= 1;
         var spec = new Spec(n, rng)
         {
@@ -65,6 +67,28 @@ internal static partial class Generator
         if (rule != "MatchThreeSwapRule") { spec.colours = 4 + (int)Math.Round(t); spec.w = 7 + rng.Next(3); spec.h = spec.w; }
         string xml = Build(spec);
         return rule == "MatchThreeSwapRule" ? xml : ReplaceFirst(xml, "type=\"MatchThreeSwapRule\"", $"type=\"{rule}\"");
+    }
+
+    /// <summary>A plain board whose chips fall up or sideways, fed from the side they fall away from.</summary>
+    static string TurnedGravity(int n, Random rng, double t)
+    {
+        int w = 7 + rng.Next(2);
+        var b = new Board(rng, w, w) { colours = 4 + (int)Math.Round(t) };
+        string side = new[] { "Top", "Right", "Left" }[n / 25 % 3];
+        bool Feeds((int x, int y) c) => side switch { "Top" => c.y == 0, "Right" => c.x == 0, _ => c.x == w - 1 };
+        var slots = new System.Text.StringBuilder("<exten type=\"AntiGravitation\">");
+        foreach (var c in b.cells.OrderBy(c => c.x).ThenBy(c => c.y))
+        {
+            if (b.IsTop(c)) b.generatorOverride[c] = "";
+            if (Feeds(c)) b.Add(c, "<c name=\"SlotGenerator\" type=\"2\" />");
+            slots.Append($"<slot coord=\"({c.x}, {c.y})\">");
+            foreach (var s in new[] { "Right", "Top", "Left", "Bottom" }) slots.Append($"<param name=\"{s}\" value=\"{(s == side ? 1 : 0)}\" color=\"100\" />");
+            slots.Append("</slot>");
+        }
+        b.extensions.Add(slots.Append("</exten>").ToString());
+        b.goals.Add(ColourGoal(rng, b.colours, 14 + (int)(6 * t)));
+        int moves = 22 + Bump.GetValueOrDefault(n), star3 = moves * 90;
+        return b.Xml(n, moves, w, false, "", "").Replace("star1=\"1\" star2=\"2\" star3=\"3\"", $"star1=\"{star3 / 3}\" star2=\"{star3 * 2 / 3}\" star3=\"{star3}\"");
     }
 
     static string ReplaceFirst(string text, string what, string with)

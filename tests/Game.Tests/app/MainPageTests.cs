@@ -206,4 +206,51 @@ public class MainPageTests
         UIAssistant.main.ShowPage("LevelList", true);
         Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200));
     }
+
+    [Fact]
+    public void Closing_the_store_without_buying_offers_free_coins_whose_video_pays_through_the_box()
+    {
+        using var host = Boot(cleared: 5);
+        ((LocalAdvertService)Advertising.service).seconds = 0.1f;
+        Click("Top/CoinBox");
+        Assert.True(host.StepUntil(() => Shop.Showing, 120));
+        Shop.Hide();
+        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<FreeCoin>() != null, 30));
+        int coins = Player.Coin;
+        Engine.Object.FindObjectOfType<FreeCoin>()!.OnAdClicked();
+        Assert.True(host.StepUntil(() => Player.Coin == coins + FreeCoin.RewardCoins, 300));
+        Assert.Null(Engine.Object.FindObjectOfType<FreeCoin>());
+        Assert.True(BoosterGiftBoxInMain.Playing);
+    }
+
+    [Fact]
+    public void The_free_coins_button_pays_after_its_video_before_the_coins_fly_and_once_per_showing()
+    {
+        using var host = Boot(cleared: 5);
+        ((LocalAdvertService)Advertising.service).seconds = 0.1f;
+        int coins = Player.Coin;
+        Click("FeatureButtons/FreeCoinButton");
+        Assert.True(host.StepUntil(() => Player.Coin == coins + 50, 300));
+        Assert.False(Page.Find("FeatureButtons/FreeCoinButton")!.GetComponent<Button>()!.interactable);
+        Click("FeatureButtons/FreeCoinButton");
+        host.StepFrames(60);
+        Assert.Equal(coins + 50, Player.Coin);
+    }
+
+    [Fact]
+    public void An_item_counter_shows_its_item_and_follows_the_refresh()
+    {
+        using var host = Boot(cleared: 5);
+        var go = new GameObject("Count");
+        go.SetActive(false);
+        var label = go.AddComponent<TextLabel>();
+        var counter = go.AddComponent<GameItemCounter>();
+        counter.itemID = ItemID.rainbow;
+        counter.counterText = label;
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(Player.Rainbow.ToString(), label.text);
+        Player.Rainbow += 2;
+        Assert.Equal(Player.Rainbow.ToString(), label.text);
+    }
 }

@@ -66,4 +66,16 @@ public class LevelScreenMendTests
         Assert.InRange(glove.Y, 0f, 0.3f);
         Assert.True(firework.X > glove.X);
     }
+
+    [Fact]
+    public void A_claimed_special_gift_flies_to_its_button_and_pays_on_arrival()
+    {
+        using var host = StartLevelOne();
+        int hammers = Player.Hammer;
+        SpecialGiftPopup.onSpecialGiftClaim(ItemID.glove, 2);
+        host.Step();
+        Assert.Equal(hammers, Player.Hammer);
+        Assert.NotNull(Engine.Object.FindObjectOfType<Game.Meta.SpecialGiftReachEffect>());
+        Assert.True(host.StepUntil(() => Player.Hammer == hammers + 2, 120));
+    }
 }

@@ -102,10 +102,10 @@ internal static class MainPageRecipe
         main.ad4Coins100 = ad4Coins.gameObject;
     }
 
-    /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel.</summary>
+    /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel, free coins.</summary>
     private static void FeatureButtons(Transform page)
     {
-        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -500), new Vector2(170, 600));
+        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -600), new Vector2(170, 800));
         var wheel = FeatureButton(column, "DailyWheelButton", "icon_wheel", "Wheel", 0);
         var wheelButton = wheel.gameObject.AddComponent<Game.Meta.DailyWheelButton>();
         wheel.onClick.AddListener(wheelButton.OnClicked);
@@ -117,6 +117,11 @@ internal static class MainPageRecipe
         var spinButton = spin.gameObject.AddComponent<SpinWheelButton>();
         spinButton.countText = spin.transform.Find("Label")?.GetComponent<TextLabel>();
         spin.onClick.AddListener(spinButton.OnClicked);
+        var free = FeatureButton(column, "FreeCoinButton", "icon_coin", "Free", 3);
+        var freeButton = free.gameObject.AddComponent<Game.Meta.FreeCoinButton>();
+        freeButton.button = free;
+        freeButton.coinIcon = page.Find("Top/CoinBox/Coin");
+        free.onClick.AddListener(freeButton.OnClicked);
     }
 
     /// <summary>A round feature button with an icon and a caption under it; <paramref name="row"/> counts down from the top.</summary>

@@ -41,14 +41,14 @@ public static class ClearScreenCycle
     {
         var ui = UIAssistant.main!;
         bool OnMap() => SessionInfo.current == null && !GameController.Instance.isReturning && ui.GetCurrentPage()?.name == "LevelList";
-        if (!host.StepUntil(() => LevelClearPopup.Playing || OnMap(), LevelAutoplay.MaxFrames)) return $"the attempt did not end (page {ui.GetCurrentPage()?.name}, level {SessionInfo.current?.level}, mode {SessionInfo.current?.rule?.mode}, moves {SessionInfo.current?.GetMovesCount()}, playing {SessionInfo.current?.isPlaying}, camera {GameCamera.main?.animate}, panels {string.Join(" ", ui.panels.Where(p => p.gameObject.activeSelf).Select(p => p.gameObject.name))}, uiAnimation {CPanel.uiAnimation}, empty {string.Join(" ", Slot.all.Values.Where(x => x.chip == null && x.block == null).Select(x => x.x + "," + x.y + (x.modifiers.Any(m => m is SlotGenerator) ? "g" : "")))}, falling {string.Join(" ", ILiveContent.GetAll<IChip>(c => c.falling).Select(c => c.name + "@" + (c.slot == null ? "none" : c.slot.x + "," + c.slot.y) + (Engine.Object.Exists(c) ? "" : " gone")))}, settled {SessionInfo.current?.rule?.IsFalling()}, slots {Slot.all.Count}, rule {(SessionInfo.current?.rule is { } r ? Engine.Object.Exists(r) + "/" + r.isActiveAndEnabled + "/" + r.gameObject.name : "none")}, design {LevelDesign.selected?.number} {LevelDesign.selected?.width}x{LevelDesign.selected?.height})";
+        if (!host.StepUntil(() => LevelClearPopup.Playing || OnMap(), LevelAutoplay.MaxFrames)) return $"the attempt did not end (level {SessionInfo.current?.level}, mode {SessionInfo.current?.rule?.mode}, rule alive {Engine.Object.Exists(SessionInfo.current?.rule)})";
         var attempt = SessionInfo.current;
         int level = attempt?.level ?? 1;
         if (LevelClearPopup.Playing && attempt != null)
         {
             var popup = ui.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
             // The coin panel waits for its Claim; a replay shows none.
-            if (!host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 3000)) return "the clear screen took no touch";
+            if (!host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
             if (afterCoins && !host.StepUntil(() => !CollectionCoins.Playing, 1200)) return "the coins did not land";
             if (how == Leave.Next && level >= lastLevel) how = Leave.Retry;
             pressing?.Invoke();

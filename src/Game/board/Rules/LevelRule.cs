@@ -101,8 +101,10 @@ public abstract partial class LevelRule : ILiveContent
     {
         var physic = Session?.chipPhysic;
         if (physic == null) return false;
-        foreach (var chip in GetAll<IChip>())
+        // Asked every frame while the board settles: walk the live list instead of copying it.
+        foreach (var content in ILiveContent.all)
         {
+            if (content is not IChip chip) continue;
             var s = chip.slot;
             if (s == null || s.block != null || !s.gravity) continue;
             var target = physic.GetFallingSlot(s);
@@ -122,8 +124,8 @@ public abstract partial class LevelRule : ILiveContent
     {
         foreach (var s in Slot.all.Values)
             if (s.chip == null && s.block == null && s.modifiers.Any(m => m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true })) return false;
-        foreach (var chip in GetAll<IChip>())
-            if (chip.falling) return false;
+        foreach (var content in ILiveContent.all)
+            if (content is IChip { falling: true }) return false;
         return true;
     }
 

@@ -15,6 +15,20 @@ public static class DailyFeaturesRecipe
         PiggyBankPanel(parent);
         DailyWheelPanel(parent);
         SpinWheelPanel(parent);
+        FreeCoinPanel(parent);
+    }
+
+    private static void FreeCoinPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(FreeCoin.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<FreeCoin>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(860, 820), "Free coins", "freecoin/title");
+        UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(0, 120), 220);
+        UiKit.Label(box, "Amount", "+" + FreeCoin.RewardCoins, Centre, new Vector2(0, -40), new Vector2(400, 100), 72, UiKit.Ink);
+        UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -230), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
     }
 
     private static void CloseButton(RectTransform box, Action click)
