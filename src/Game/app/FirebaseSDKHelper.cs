@@ -22,7 +22,7 @@ public static class FirebaseSDKHelper
 
     public static bool firebaseInitialized;
 
-    public static Action onInitialized = delegate { };
+    public static event Action onInitialized = delegate { };
 
     /// <summary>Whether the dependency check passed; until then (or after it failed) nothing of this service is sent.</summary>
     public static bool dependenciesResolved;
@@ -72,7 +72,7 @@ public static class FirebaseSDKHelper
             // Push messaging: the stand-in never receives a token or a message.
             Log.Info("Push messaging set up (local stand-in: no messages arrive).");
             firebaseInitialized = true;
-            onInitialized();
+            onInitialized?.Invoke();
         }
         catch (Exception e)
         {

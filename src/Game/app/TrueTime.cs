@@ -12,7 +12,8 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
     public static TimeSpan timeZone;
 
     /// <summary>Raised once when the time arrives; starts with an empty handler.</summary>
-    public static Action<DateTime> onGetTime = delegate { };
+    public static event Action<DateTime> onGetTime = delegate { };
+    internal static void RaiseOnGetTime(DateTime time) => onGetTime?.Invoke(time);
 
     /// <summary>Time servers, tried in order (a setting).</summary>
     public static List<string> ntpServers = DefaultServers();
@@ -123,7 +124,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
 #pragma warning disable RS0030 // the query has completed: reading its result does not block
                 SetTime(query.Result);
 #pragma warning restore RS0030
-                onGetTime(Now);
+                onGetTime?.Invoke(Now);
                 ItemCounter.RefreshAll();
                 yield break;
             }

@@ -11,7 +11,7 @@ public static class DeviceClock
     /// <summary>Replaces the reading in UTC (tests); null reads the device.</summary>
     public static Func<DateTime>? source;
 
-    static DeviceClock() => FrameworkStatics.Register(() => source = null);
+    static DeviceClock() => EngineHost.RegisterStaticReset(() => source = null);
 
 #pragma warning disable RS0030 // the one wall-clock read of the game
     private static DateTime Read() => DateTime.UtcNow;

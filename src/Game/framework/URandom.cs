@@ -20,7 +20,7 @@ public sealed class URandom
 
     public static URandom staticMain = new(12, 12);
 
-    static URandom() => FrameworkStatics.Register(ResetStatics);
+    static URandom() => Engine.EngineHost.RegisterStaticReset(ResetStatics);
 
     internal static void ResetStatics()
     {

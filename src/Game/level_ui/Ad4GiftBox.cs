@@ -32,7 +32,7 @@ public class Ad4GiftBox : Behaviour
         Initialize();
     }
 
-    protected override void OnDisable() => LevelClearPopup.OnReceivedGiftBoxReward = (LevelClearPopup.OnReceivedGiftBoxReward - Initialize) ?? delegate { };
+    protected override void OnDisable() => LevelClearPopup.OnReceivedGiftBoxReward -= Initialize;
 
     public void Initialize()
     {
@@ -82,7 +82,7 @@ public class Ad4GiftBox : Behaviour
         {
             AppManager.Instance.LastestAd4GiftBox = Now();
             BoosterGiftBoxInMain.ShowAsChestBox(0, false, null);
-            LevelClearPopup.OnReceivedGiftBoxReward();
+            LevelClearPopup.RaiseOnReceivedGiftBoxReward();
         });
     }
 }

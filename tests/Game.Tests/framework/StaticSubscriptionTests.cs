@@ -6,7 +6,7 @@ namespace Game.Tests.Framework;
 
 public class StaticSubscriptionTests
 {
-    private static int Listeners() => UIAssistant.onScreenResize.GetInvocationList().Length;
+    private static int Listeners() => UIAssistant.ScreenResizeListeners.Length;
 
     [Fact]
     public void A_destroyed_camera_no_longer_listens_to_screen_resizes()
@@ -26,7 +26,7 @@ public class StaticSubscriptionTests
         second.AddComponent<GameCamera>();
         host.Step();
         Assert.Equal(before + 1, Listeners());
-        UIAssistant.onScreenResize();
+        UIAssistant.RaiseOnScreenResize();
     }
 
     [Fact]
@@ -39,11 +39,11 @@ public class StaticSubscriptionTests
         var owner = new GameObject("Owner").AddComponent<ObjectTag>();
         StaticSubscription.Bind(owner, () => UIAssistant.onScreenResize += a, () => UIAssistant.onScreenResize -= a);
         StaticSubscription.Bind(owner, () => UIAssistant.onScreenResize += b, () => UIAssistant.onScreenResize -= b);
-        UIAssistant.onScreenResize();
+        UIAssistant.RaiseOnScreenResize();
         Assert.Equal(11, calls);
         GameObject.Destroy(owner.gameObject);
         host.Step();
-        UIAssistant.onScreenResize();
+        UIAssistant.RaiseOnScreenResize();
         Assert.Equal(11, calls);
     }
 }

@@ -29,7 +29,7 @@ public class PurchaseFrontTests
         Assert.True(IAPManager.Initialized);
         int coins = Player.Coin, hammers = Player.Hammer, heard = 0;
         IAPManager.OnPurchasedProductEvent += _ => heard++;
-        ShopItem.onItemPurchaseEvent(ShopItem.ProductID.Coins2);
+        ShopItem.RaiseOnItemPurchaseEvent(ShopItem.ProductID.Coins2);
         Assert.True(IAPManager.CallPurchaseActivity);
         host.StepFrames(2);
         Assert.False(IAPManager.CallPurchaseActivity);
