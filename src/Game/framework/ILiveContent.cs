@@ -7,7 +7,7 @@ public abstract class ILiveContent : Behaviour
 {
     private static List<ILiveContent> _all = new();
 
-    static ILiveContent() => FrameworkStatics.Register(() => _all = new List<ILiveContent>());
+    static ILiveContent() => EngineHost.RegisterStaticReset(() => _all = new List<ILiveContent>());
 
     internal GameObject? _original;
     private bool killed;

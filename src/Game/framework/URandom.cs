@@ -20,7 +20,7 @@ public sealed class URandom
 
     public static URandom staticMain = new(12, 12);
 
-    static URandom() => FrameworkStatics.Register(ResetStatics);
+    static URandom() => Engine.EngineHost.RegisterStaticReset(ResetStatics);
 
     internal static void ResetStatics()
     {
@@ -29,8 +29,8 @@ public sealed class URandom
         staticMain = new URandom(12, 12);
     }
 
-    private static Random Generic => genericRandom ??=
-        Engine.EngineHost.CurrentOrNull?.Options.Seed is int seed ? new Random(seed) : new Random();
+    // The host's seed is the given one or the one it picked for this run, so no play starts from an unseeded source.
+    private static Random Generic => genericRandom ??= new Random(Engine.EngineHost.CurrentOrNull?.Seed ?? 12345);
 
     public readonly long seed;
     private long _last;

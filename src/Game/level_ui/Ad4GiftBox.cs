@@ -18,12 +18,12 @@ public class Ad4GiftBox : Behaviour
     public bool Available = true;
 
     /// <summary>The clock of the cooldown, in Unix seconds (tests set it).</summary>
-    public static Func<long> Now = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static Func<long> Now = () => DeviceClock.UnixNow;
 
     static Ad4GiftBox() => EngineHost.RegisterStaticReset(() =>
     {
         LimitTime = 10800;
-        Now = () => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        Now = () => DeviceClock.UnixNow;
     });
 
     protected override void OnEnable()
@@ -32,7 +32,7 @@ public class Ad4GiftBox : Behaviour
         Initialize();
     }
 
-    protected override void OnDisable() => LevelClearPopup.OnReceivedGiftBoxReward = (LevelClearPopup.OnReceivedGiftBoxReward - Initialize) ?? delegate { };
+    protected override void OnDisable() => LevelClearPopup.OnReceivedGiftBoxReward -= Initialize;
 
     public void Initialize()
     {
@@ -82,7 +82,7 @@ public class Ad4GiftBox : Behaviour
         {
             AppManager.Instance.LastestAd4GiftBox = Now();
             BoosterGiftBoxInMain.ShowAsChestBox(0, false, null);
-            LevelClearPopup.OnReceivedGiftBoxReward();
+            LevelClearPopup.RaiseOnReceivedGiftBoxReward();
         });
     }
 }

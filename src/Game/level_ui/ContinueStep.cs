@@ -106,7 +106,7 @@ public class ContinueStep : BasePopup
         UIAssistant.main?.SetPanelVisible(PanelName, false);
         Close();
         done?.Invoke(r);
-        if (step == 2) ContinueStep2.onCompleted(r); else ContinueStep1.onCompleted(r);
+        if (step == 2) ContinueStep2.RaiseOnCompleted(r); else ContinueStep1.RaiseOnCompleted(r);
     }
 
     /// <summary>Shows the step and waits for its answer; a scene without the step counts as declined.</summary>

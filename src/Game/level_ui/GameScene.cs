@@ -104,7 +104,7 @@ public class GameScene : Behaviour
         if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
         Project.onHintShown.RemoveListener(OnHintShown);
         Project.onCameraShakeEffect.RemoveListener(OnCameraShakeEffect);
-        BoosterInfoPopup.OnConsumeItem = (BoosterInfoPopup.OnConsumeItem - OnItemConsumed) ?? delegate { };
+        BoosterInfoPopup.OnConsumeItem -= OnItemConsumed;
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;

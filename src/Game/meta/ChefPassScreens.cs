@@ -36,9 +36,9 @@ public class ChefPass : BasePopup
 
     protected override void OnDisable()
     {
-        ChefPassUtil.onStageChanged = (ChefPassUtil.onStageChanged - OnStageChanged) ?? delegate { };
+        ChefPassUtil.onStageChanged -= OnStageChanged;
         closeButton?.SetActive(true);
-        IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnIAPPurchased) ?? delegate { };
+        IAPManager.OnPurchasedProductEvent -= OnIAPPurchased;
         transferring = false;
         base.OnDisable();
     }
@@ -148,7 +148,7 @@ public class ChefPassStage : Behaviour
     public const string ANIMATION_NAME_IDLE_DEACTIVATE = "Deactivate", ANIMATION_NAME_IDLE_CLAIMED = "Clalimed",
         ANIMATION_NAME_IDLE_UNCLAIM = "Unclaim", ANIMATION_NAME_CLAIMING = "Claiming", ANIMATION_NAME_READY_TO_CLAIM = "ReadyToClaim";
 
-    public static Action onChefPassPurchased = delegate { };
+    public static event Action onChefPassPurchased = delegate { };
 
     static ChefPassStage() => EngineHost.RegisterStaticReset(() => onChefPassPurchased = delegate { });
 
@@ -169,11 +169,11 @@ public class ChefPassStage : Behaviour
 
     public bool IsExistingInSavedData => Data?.Current is { } c && c.index >= index;
 
-    public static void PurchasedChefPass() => onChefPassPurchased();
+    public static void PurchasedChefPass() => onChefPassPurchased?.Invoke();
 
     protected override void OnEnable() => onChefPassPurchased += HandleChefPassPurchased;
 
-    protected override void OnDisable() => onChefPassPurchased = (onChefPassPurchased - HandleChefPassPurchased) ?? delegate { };
+    protected override void OnDisable() => onChefPassPurchased -= HandleChefPassPurchased;
 
     public void Init(ChefPassSeasonData.Reward reward)
     {
@@ -307,7 +307,7 @@ public class ChefPassAcativateButton : Behaviour
         IAPManager.OnPurchasedProductEvent += OnPurchased;
     }
 
-    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnPurchased) ?? delegate { };
+    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent -= OnPurchased;
 
     private void OnPurchased(ShopItem.ProductID id)
     {
@@ -338,7 +338,7 @@ public class ChefPassPurchasePopup : BasePopup
 
     protected override void OnDisable()
     {
-        IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnPurchased) ?? delegate { };
+        IAPManager.OnPurchasedProductEvent -= OnPurchased;
         base.OnDisable();
     }
 
@@ -485,11 +485,11 @@ public class ChefPassSeasonCompletePopup : BasePopup
 public class ChefPassButton : Behaviour
 {
     public BS_LimitedTimerText? timerText;
-    public static Action onRefresh = delegate { };
+    public static event Action onRefresh = delegate { };
 
     static ChefPassButton() => EngineHost.RegisterStaticReset(() => onRefresh = delegate { });
 
-    public static void RefreshButton() => onRefresh();
+    public static void RefreshButton() => onRefresh?.Invoke();
 
     public static bool Available => ChefPassUtil.CanSession() && ChefPassUtil.main != null && ChefPassUtil.main.IsSavedDataValid();
 
@@ -499,7 +499,7 @@ public class ChefPassButton : Behaviour
         Refresh();
     }
 
-    protected override void OnDisable() => onRefresh = (onRefresh - Refresh) ?? delegate { };
+    protected override void OnDisable() => onRefresh -= Refresh;
 
     private void Refresh()
     {

@@ -8,7 +8,8 @@ namespace Game.Meta;
 /// <summary>The daily mission's progress view on the main screen: target, count, countdown, and the reward when a target is full.</summary>
 public class DailyMissionProgressView : Behaviour
 {
-    public static Action onRefreshEvent = delegate { };
+    public static event Action onRefreshEvent = delegate { };
+    internal static void RaiseOnRefreshEvent() => onRefreshEvent?.Invoke();
 
     static DailyMissionProgressView() => EngineHost.RegisterStaticReset(() => onRefreshEvent = delegate { });
 
@@ -31,7 +32,7 @@ public class DailyMissionProgressView : Behaviour
 
     protected override void OnDisable()
     {
-        onRefreshEvent = (onRefreshEvent - Refresh) ?? delegate { };
+        onRefreshEvent -= Refresh;
         // Leaving the page ends the reward routine: a box already open has granted the reward, so move on;
         // one not yet open opens the next time the page shows.
         if (rewardOpening && boxOpened) Next();

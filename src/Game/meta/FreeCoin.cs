@@ -81,7 +81,7 @@ public class GameItemCounter : Behaviour
         ItemCounter.refresh += Refresh;
     }
 
-    protected override void OnDisable() => ItemCounter.refresh = (ItemCounter.refresh - Refresh) ?? delegate { };
+    protected override void OnDisable() => ItemCounter.refresh -= Refresh;
 
     private IEnumerator UpdateWhenReady()
     {
@@ -96,7 +96,7 @@ public class GameItemCounter : Behaviour
         if (counterText.text != text)
         {
             if (animator != null && animator.GetClip("BoosterCountChange") != null) animator.Play("BoosterCountChange");
-            Player.OnBoosterChangedEvent?.Invoke(itemID);
+            Player.RaiseOnBoosterChangedEvent(itemID);
         }
         counterText.text = text;
     }

@@ -52,7 +52,7 @@ public class WeeklyTreasure : BasePopup
 
     protected override void OnDisable()
     {
-        WeeklytreasureUtil.onCardTaken = (WeeklytreasureUtil.onCardTaken - OnRewarded) ?? delegate { };
+        WeeklytreasureUtil.onCardTaken -= OnRewarded;
         base.OnDisable();
     }
 
@@ -190,7 +190,7 @@ public class WT_RewardCard : Behaviour
     public string look = "Card_Idle1";
     private WT_RewardView? view;
 
-    public static Action<int> onRewarded = delegate { };
+    public static event Action<int> onRewarded = delegate { };
 
     static WT_RewardCard() => EngineHost.RegisterStaticReset(() => onRewarded = delegate { });
 
@@ -277,7 +277,7 @@ public class WT_RewardCard : Behaviour
 
     public void GetFreeReward()
     {
-        if (WeeklytreasureUtil.TakeCard(id)) onRewarded(id);
+        if (WeeklytreasureUtil.TakeCard(id)) onRewarded?.Invoke(id);
     }
 }
 
@@ -289,7 +289,7 @@ public class WeeklyTreasureButton : Behaviour
 
     protected override void Awake() => WeeklytreasureUtil.OnSessionStarted += Show;
 
-    protected override void OnDestroy() => WeeklytreasureUtil.OnSessionStarted = (WeeklytreasureUtil.OnSessionStarted - Show) ?? delegate { };
+    protected override void OnDestroy() => WeeklytreasureUtil.OnSessionStarted -= Show;
 
     protected override void OnEnable()
     {

@@ -199,7 +199,7 @@ public class MainPageTests
         var wednesday = new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
         using var host = Boot(cleared: 25, now: wednesday);
         DailyMissionUtil.SaveData!.collectedCount = 40;
-        DailyMissionProgressView.onRefreshEvent();
+        DailyMissionProgressView.RaiseOnRefreshEvent();
         UIAssistant.main!.ShowPage("Loading", true);
         host.StepFrames(60);
         Assert.Null(Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>());

@@ -43,7 +43,7 @@ public class AdGiftTests
         Assert.Equal("01:59:58", timer.text);
 
         AppManager.Instance.LastestAd4GiftBox = now - Ad4GiftBox.LimitTime;
-        LevelClearPopup.OnReceivedGiftBoxReward();
+        LevelClearPopup.RaiseOnReceivedGiftBoxReward();
         Assert.True(gift.Available);
     }
 

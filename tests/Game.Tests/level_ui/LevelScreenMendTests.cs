@@ -23,8 +23,8 @@ public class LevelScreenMendTests
         using var host = StartLevelOne();
         var controller = GameController.Instance!;
         Assert.Equal(0, controller.UsedBoosterCount);
-        BoosterInfoPopup.OnConsumeItem(ItemID.glove);
-        BoosterInfoPopup.OnConsumeItem(ItemID.extramoves);
+        BoosterInfoPopup.RaiseOnConsumeItem(ItemID.glove);
+        BoosterInfoPopup.RaiseOnConsumeItem(ItemID.extramoves);
         Assert.Equal(2, controller.UsedBoosterCount);
         Assert.Contains(AnalyticsManager.events, e => e.StartsWith("Sink:") && e.EndsWith(":1"));
     }
@@ -72,7 +72,7 @@ public class LevelScreenMendTests
     {
         using var host = StartLevelOne();
         int hammers = Player.Hammer;
-        SpecialGiftPopup.onSpecialGiftClaim(ItemID.glove, 2);
+        SpecialGiftPopup.RaiseOnSpecialGiftClaim(ItemID.glove, 2);
         host.Step();
         Assert.Equal(hammers, Player.Hammer);
         Assert.NotNull(Engine.Object.FindObjectOfType<Game.Meta.SpecialGiftReachEffect>());

@@ -174,9 +174,9 @@ public class WeeklyTreasureTests
         f.Step();
         Prefs.SetInt(WeeklytreasureUtil.KEY_WEEKLY_TREASURE, 4);
         int coins = Player.Coin;
-        IAPManager.OnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure2);
+        IAPManager.RaiseOnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure2);
         Assert.Equal(4, WeeklytreasureUtil.LoadSavedWeeklytreasure());
-        IAPManager.OnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure1);
+        IAPManager.RaiseOnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure1);
         Assert.Equal(5, WeeklytreasureUtil.LoadSavedWeeklytreasure());
         Assert.Equal(coins + 3000, Player.Coin);
         // The catalogue adds nothing of its own for the card's product.
