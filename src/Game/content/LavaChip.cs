@@ -42,7 +42,7 @@ public class LavaChip : StoneChip, IMixable
         crushed = true;
     }
 
-    public IEnumerator Mixing(IChip secondChip)
+    public IEnumerator Mixing(IChip? secondChip)
     {
         if (slot is not { } own) yield break;
         if (destroyingEffect != null && Content.Emit(destroyingEffect) is { } burst)

@@ -51,13 +51,13 @@ public class LevelManagerTests
     }
 
     [Fact]
-    public void Shipped_catalogue_loads_and_gives_designs()
+    public async Task Shipped_catalogue_loads_and_gives_designs()
     {
         using var app = new AppHost();
         var manager = new GameObject("App").AddComponent<LevelManager>();
         var task = manager.Initialize();
         Assert.True(app.Host.StepUntil(() => task.IsCompleted, 10));
-        Assert.True(task.Result);
+        Assert.True(await task);
         Assert.True(manager.Count >= 1);
         var design = manager.GetDesign(1);
         Assert.Equal(1, design.number);

@@ -11,7 +11,6 @@ public class MainFlowTests
     {
         public int sceneCount { get; set; }
         public int built, nextLevel;
-        public Exception? failOnBuild;
 
         public void InitGUI()
         {

@@ -5,13 +5,11 @@ namespace Game.Tests.App;
 
 public class PlayerTests
 {
-    private static int writes;
 
     private static AppHost Start()
     {
         var host = new AppHost();
         CurrentUser.main = new CurrentUser();
-        writes = 0;
         return host;
     }
 

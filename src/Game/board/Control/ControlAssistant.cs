@@ -18,7 +18,7 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
     public Func<bool> isPress = () => false;
     public Func<Vector2> getPoint = () => Vector2.Zero;
     public ControlMode currentMode = ControlMode.Regular;
-    public Action<Slot?> onClick = _ => { };
+    public Action<Slot?>? onClick = _ => { };
     /// <summary>Whether the interface takes the pointer from the board: a modal popup is open or the pointer is over an interface element.</summary>
     public Func<bool> isOverUI = UIAssistant.BoardInputBlocked;
 
@@ -70,7 +70,7 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
                         if (isBegan() && !isOverUI())
                         {
                             hit = Physics2D.OverlapPoint(getPoint());
-                            if (hit != null) onClick(hit.GetComponent<Slot>());
+                            if (hit != null) onClick?.Invoke(hit.GetComponent<Slot>());
                         }
                         break;
                 }

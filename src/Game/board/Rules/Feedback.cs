@@ -10,13 +10,13 @@ public class Feedback : MonoBehaviourAssistant<Feedback>
     public Animation? animation;
     public ITextLabel? text;
 
-    public static Action<string> OnPlayFeedback
+    public static Action<string>? OnPlayFeedback
     {
         get => HostScoped<Listeners>.Value.onPlay;
         set => HostScoped<Listeners>.Value.onPlay = value;
     }
 
-    sealed class Listeners { public Action<string> onPlay = _ => { }; }
+    sealed class Listeners { public Action<string>? onPlay = _ => { }; }
 
     protected override void Awake()
     {

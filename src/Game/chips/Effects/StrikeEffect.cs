@@ -12,7 +12,7 @@ public abstract class StrikeEffect : IEffect, IAnimated, ISounded
     public const float maxFlightSeconds = 6;
 
     public bool isComplete;
-    public Action onReach = () => { };
+    public Action? onReach = () => { };
     public IEnumerator? onReachCoroutine;
     public bool gravityLocker = true;
     public Transform? target;

@@ -96,12 +96,12 @@ public class LevelPromptsTests
         s.F.host.StepFrames(2);
         Assert.Contains(s.Track0, CharacterInGame.IdleAnimations);
 
-        Feedback.OnPlayFeedback("Megamatch");
+        Feedback.OnPlayFeedback?.Invoke("Megamatch");
         Assert.Equal("Hit", s.Track0);
         s.F.host.StepFrames(60);
         Assert.NotEqual("Hit", s.Track0);
 
-        Feedback.OnPlayFeedback("Shuffling");
+        Feedback.OnPlayFeedback?.Invoke("Shuffling");
         Assert.NotEqual("Hit", s.Track0);
 
         Project.onPlayingModeChanged.Invoke(PlayingMode.Bonus);

@@ -51,7 +51,7 @@ internal sealed class BoosterFixture : IDisposable
 
     public bool Waiting => Session.rule!.GetMode() == PlayingMode.Wait && Session.mBooster == null && BoosterAssistant.main!.currentLogic == null;
 
-    public static void Tap(Slot? slot) => ControlAssistant.main!.onClick(slot);
+    public static void Tap(Slot? slot) => ControlAssistant.main!.onClick?.Invoke(slot);
 
     /// <summary>A cell holding a plain coloured chip.</summary>
     public static Slot ColouredCell(int skip = 0) => Slot.allActive.Values.Where(s => s.chip is IColored && ItemColorUtils.IsPhysicalColor(s.color)).Skip(skip).First();

@@ -105,16 +105,16 @@ public class DailyFeaturesTests
     }
 
     [Fact]
-    public void Piggy_bank_starts_once_caps_and_pays_before_the_flight()
+    public async Task Piggy_bank_starts_once_caps_and_pays_before_the_flight()
     {
         using var h = Host(13);
         var piggy = new GameObject("Piggy").AddComponent<PiggyBankUtil>();
         h.Host.StepFrames(2);
         var first = piggy.ShowingNewSessionFlowIfAvailable();
         Assert.True(h.Host.StepUntil(() => first.IsCompleted, 60));
-        Assert.Equal(220, first.Result);
+        Assert.Equal(220, await first);
         var second = piggy.ShowingNewSessionFlowIfAvailable();
-        Assert.Equal(0, second.Result);
+        Assert.Equal(0, await second);
         piggy.CollectCoinsInPiggyBank(4990);
         piggy.CollectCoinsInPiggyBank(64);
         Assert.Equal(5000, PiggyBankUtil.Coins);
