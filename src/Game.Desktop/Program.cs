@@ -10,7 +10,7 @@ internal static class Program
     private const string ProductFolder = "OrchardMatch";
     private const string Title = "Orchard Match";
 
-    private static int Main(string[] args)
+    internal static int Main(string[] args)
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;

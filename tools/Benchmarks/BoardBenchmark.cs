@@ -8,11 +8,11 @@ using Game.Board.Authoring;
 
 namespace Benchmarks;
 
-/// <summary>Level 1 played to its end by the automatic player, and the worst of 1,000 shuffles of a full 9 x 9 board.</summary>
+/// <summary>Level 1 played to its end by the automatic player, and the worst of 1,000 shuffles of full boards from 9 x 9 to the largest field.</summary>
 internal sealed class BoardBenchmark : IBenchmark
 {
     public string Name => "board";
-    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of a 9x9 board";
+    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of 9x9 and the largest boards";
 
     public int Run(string[] args)
     {
@@ -20,10 +20,14 @@ internal sealed class BoardBenchmark : IBenchmark
         Log.EchoToConsole = false;
         // One untimed round first, so the figures show the steady state rather than start-up compilation.
         PlayLevel(level, quiet: true);
-        Shuffles(50, quiet: true);
         int rc = PlayLevel(level, quiet: false);
         if (rc != 0) return rc;
-        return Shuffles(1000, quiet: false);
+        foreach (int size in ShuffleSizes)
+        {
+            rc = Shuffles(1000, size, quiet: false);
+            if (rc != 0) return rc;
+        }
+        return 0;
     }
 
     static int PlayLevel(int level, bool quiet)
@@ -65,19 +69,22 @@ internal sealed class BoardBenchmark : IBenchmark
         return ended ? 0 : 1;
     }
 
-    static int Shuffles(int count, bool quiet)
+    // Up to the largest field a level may have.
+    static readonly int[] ShuffleSizes = [9, LevelDesign.maxSize];
+
+    static int Shuffles(int count, int size, bool quiet)
     {
         using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 2, GameAssemblies = [GameInfo.Assembly] });
         CurrentUser.main = new CurrentUser();
         BoardScene.Build();
-        var design = LevelDesign.Deserialize(SafeXml.Parse(FullBoard(9, 9, 4)).Root!);
+        var design = LevelDesign.Deserialize(SafeXml.Parse(FullBoard(size, size, 4)).Root!);
         Project.randomSeed = 7;
         LevelDesign.selected = design;
         SessionAssistant.main!.StartSession(design);
         var session = SessionInfo.current!;
         if (!host.StepUntil(() => session.isPlaying && session.rule!.GetMode() == PlayingMode.Wait, 3000))
         {
-            Console.Error.WriteLine("the 9x9 board never came to rest");
+            Console.Error.WriteLine($"the {size}x{size} board never came to rest");
             return 1;
         }
         var rule = session.rule!;
@@ -110,7 +117,7 @@ internal sealed class BoardBenchmark : IBenchmark
         int collections = GC.CollectionCount(0) - gcBefore;
         long perShuffle = (GC.GetAllocatedBytesForCurrentThread() - bytesBefore) / count;
         if (quiet) return 0;
-        Console.WriteLine($"shuffles of a full 9x9 board in 4 colours: {count}, failed {failed}, mean {total / count:0.000} ms, 99th percentile {p99:0.000} ms, worst {worst:0.000} ms (target at most 5 ms); {collections} garbage collections during the run, {perShuffle / 1024.0:0.0} KB allocated per shuffle; first (cold) shuffle {coldMs:0.000} ms");
+        Console.WriteLine($"shuffles of a full {size}x{size} board in 4 colours: {count}, failed {failed}, mean {total / count:0.000} ms, 99th percentile {p99:0.000} ms, worst {worst:0.000} ms (target at most 5 ms); {collections} garbage collections during the run, {perShuffle / 1024.0:0.0} KB allocated per shuffle (target 0); first (cold) shuffle {coldMs:0.000} ms");
         return 0;
     }
 

@@ -29,7 +29,14 @@ internal static partial class Generator
     /// <summary>The tuning file beside the tool's sources: "LEVEL EXTRA_MOVES [VARIANT]" lines, written by hand or by a tuning pass.</summary>
     public static string TuningFile(string assets) => Path.Combine(Path.GetDirectoryName(assets.TrimEnd('/'))!, "tools", "LevelTool", "tuning.txt");
 
-    public static Dictionary<int, int> ReadBumps(string file)
+    /// <summary>Reads the tuning file the next <see cref="Levels"/> applies.</summary>
+    public static void UseTuning(string file)
+    {
+        Variant.Clear();
+        Bump = ReadBumps(file);
+    }
+
+    static Dictionary<int, int> ReadBumps(string file)
     {
         var d = new Dictionary<int, int>();
         if (!File.Exists(file)) return d;
@@ -45,7 +52,7 @@ internal static partial class Generator
     public static int Run(ToolArgs a)
     {
         string dir = Path.Combine(a.AssetsFolder(), "Levels");
-        Bump = ReadBumps(TuningFile(a.AssetsFolder()));
+        UseTuning(TuningFile(a.AssetsFolder()));
         foreach (var (n, m) in ReadBumps(LateTuningFile(a.AssetsFolder()))) Bump[n] = m;
         int written = 0, kept = 0;
         foreach (var (number, text) in AllLevels(a.first, a.last, a.seed))
@@ -97,11 +104,14 @@ internal static partial class Generator
         var uses = new Dictionary<string, int>();
         for (int n = 21; n <= last; n++)
         {
-            var rng = new Random(seed * 100003 + n + 7919 * Variant.GetValueOrDefault(n));
+            // The kinds a level mixes come from the level's own stream, its board from a stream a variant changes:
+            // another draw of one board never changes what the later levels mix.
+            var picks = new Random(seed * 100003 + n);
+            var rng = new Random(seed * 100003 + n + 7919 * (1 + Variant.GetValueOrDefault(n)));
             var taught = plan.Where(p => p.level < n).Select(p => p.kind).ToList();
             // A reserved number holds a plain stand-in until the other rule's level is there; it counts no kind's uses.
             string text = teachAt.TryGetValue(n, out var kind) ? Teach(n, kind, rng)
-                : Reserved.Contains(n) ? Mix(n, [], new Dictionary<string, int>(), rng) : Mix(n, taught, uses, rng);
+                : Reserved.Contains(n) ? Mix(n, [], new Dictionary<string, int>(), picks, rng) : Mix(n, taught, uses, picks, rng);
             if (n >= first) yield return (n, text);
         }
     }
@@ -125,7 +135,7 @@ internal static partial class Generator
     }
 
     /// <summary>An ordinary level: a few kinds met before, the least used first, on a board that grows with the level.</summary>
-    static string Mix(int n, List<string> taught, Dictionary<string, int> uses, Random rng)
+    static string Mix(int n, List<string> taught, Dictionary<string, int> uses, Random picks, Random rng)
     {
         double t = (n - 20) / 180.0;
         // A saw-tooth on a rising line: every fifth level is a little harder, the one after it easier.
@@ -138,8 +148,8 @@ internal static partial class Generator
             strength = Math.Clamp(1 + (int)(t * 3) + (phase == 4 ? 1 : 0) - (phase == 0 ? 1 : 0), 1, 4),
         };
         if (spec.colours == 6) spec.w = 9;
-        int want = taught.Count == 0 ? 0 : Math.Min(taught.Count, 1 + (int)(t * 2.5) + rng.Next(2));
-        var pool = taught.OrderBy(k => uses.GetValueOrDefault(k)).ThenBy(_ => rng.Next()).ToList();
+        int want = taught.Count == 0 ? 0 : Math.Min(taught.Count, 1 + (int)(t * 2.5) + picks.Next(2));
+        var pool = taught.OrderBy(k => uses.GetValueOrDefault(k)).ThenBy(_ => picks.Next()).ToList();
         // The latest kinds come back soon after they are taught.
         var recent = taught.Where(k => uses.GetValueOrDefault(k) < 7).OrderBy(k => uses.GetValueOrDefault(k)).ThenByDescending(taught.IndexOf).ToList();
         var pick = new List<string>();
@@ -149,6 +159,7 @@ internal static partial class Generator
             // A deep board's window moves down as targets go; kinds that must travel to the bottom row don't go with it.
             bool deep = pick.Contains("DeepLevel") || k == "DeepLevel";
             if (deep && pick.Concat([k]).Any(DeepUnfit.Contains)) continue;
+            if (pick.Any(p => Unfit.Contains((p, k)) || Unfit.Contains((k, p)))) continue;
             pick.Add(k);
         }
         foreach (var k in pick) uses[k] = uses.GetValueOrDefault(k) + 1;
@@ -169,6 +180,14 @@ internal static partial class Generator
 
     static readonly string[] Large = ["BlackStoneJaguar", "LargeWoodAndBottle", "Lawn", "LargeWoodAndColorBottle", "DiamondVault", "FireworksBox",
         "Shell", "MonkeyInCage", "GummyBear", "ColorCrystal", "SnakeStick", "River", "ConveyorBelt"];
+
+    /// <summary>Pairs the automatic player could not win together in play: a blocker that never breaks in the way of
+    /// what must reach the bottom row, and walking chips that shield the torches from the matches that light them.</summary>
+    static readonly HashSet<(string, string)> Unfit =
+    [
+        ("Ingredient", "UndeadBlocker"), ("MonkeyInCage", "UndeadBlocker"), ("SnakeStick", "UndeadBlocker"),
+        ("Torch", "GoldenCamel"), ("Torch", "GoldenBeetle"),
+    ];
 
     static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
 
@@ -192,7 +211,9 @@ internal static partial class Generator
         {
             if (RecipeOf(kind) is { } r)
             {
-                if (r.place(b, s.strength) is { } g && goals.Count < 2) goals.Add(g);
+                // A snake stick's level has that one goal: the stick needs the cells below it cleared, whatever else is asked.
+                int room = s.kinds.Contains("SnakeStick") ? 1 : 2;
+                if (r.place(b, s.strength) is { } g && goals.Count < room) goals.Add(g);
                 continue;
             }
             switch (kind)

@@ -19,7 +19,7 @@ internal static class Plot
             var r = rows[i];
             int x = left + i * 4;
             for (int y = Y(0); y >= Y(r.winRate); y--) { p.SetPixel(x, y, new Color(0.3f, 0.7f, 0.3f, 1)); p.SetPixel(x + 1, y, new Color(0.3f, 0.7f, 0.3f, 1)); }
-            if (r.file.kinds.Any(k => seen.Add(k)))
+            if (r.file.kinds.Count(seen.Add) > 0)
                 for (int y = 2; y < top - 4; y++) { p.SetPixel(x, y, new Color(0.85f, 0.2f, 0.2f, 1)); p.SetPixel(x + 1, y, new Color(0.85f, 0.2f, 0.2f, 1)); }
             if (r.file.moves > 0)
             {

@@ -133,7 +133,7 @@ internal static class Recipes
         Scatter("Sandwich", 1, null, "Eat through the sandwich layer by layer with matches beside it."),
         Big("Shell", 1, 2, 2, null, "A shell opens after one hit per match beside it."),
         Scatter("BottleAndLetter", 0, "BottleAndLetterGoal", "Break the bottles to read the letters.", chip: true, per: 2),
-        Scatter("Dynamite", 0, null, "Dynamite counts down with each move. Match it before it goes off!", layered: false, chip: true, per: 1, coloured: true, fixedLayer: 30),
+        Scatter("Dynamite", 0, null, "Dynamite counts down with each move. Match it before it goes off!", layered: false, chip: true, per: 1, coloured: true, fixedLayer: 40),
         Big("BlackStoneJaguar", 1, 3, 3, null, "The black jaguar stone covers nine cells.", max: 1),
         Big("LargeWoodAndColorBottle", 1, 2, 2, "LargeWoodAndColorBottleGoal", "The coloured bottles need matches of their colour.", layered: true),
         Big("SnakeStick", 1, 1, 3, "SnakeStickGoal", "The snake stick slides down when the cell below it is freed.", anchorTop: true, max: 2),

@@ -105,7 +105,7 @@ internal static class Verify
         {
             var f = LevelFile.Read(assets, n);
             var keys = f.kinds.Concat(f.goals).Append("bonus " + f.bonus).Append("rule " + f.rule);
-            if (keys.Any(seen.Add) || n % (n <= 200 ? 10 : 25) == 0) chosen.Add(n);
+            if (keys.Count(seen.Add) > 0 || n % (n <= 200 ? 10 : 25) == 0) chosen.Add(n);
         }
         return chosen.ToList();
     }

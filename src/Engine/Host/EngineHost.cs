@@ -25,6 +25,9 @@ public sealed class EngineHost : IDisposable
     internal readonly MainThreadContext Context;
     internal readonly TaskWaits TaskWaits;
     internal readonly RandomSource RandomSource;
+
+    /// <summary>The seed the random source started from (the given one, or the one picked for this run).</summary>
+    public int Seed { get; }
     internal readonly IPrefsStore PrefsStore;
     internal readonly Dictionary<string, GameObject> Prototypes = new(StringComparer.Ordinal);
     internal readonly Dictionary<string, object> ResourceCache = new(StringComparer.Ordinal);
@@ -45,7 +48,10 @@ public sealed class EngineHost : IDisposable
         Scenes = new SceneState(this);
         Context = new MainThreadContext();
         TaskWaits = new TaskWaits(this);
-        RandomSource = new RandomSource(options.Seed ?? (headless ? 12345 : Environment.TickCount));
+#pragma warning disable RS0030 // the one place a play without --seed takes its seed from the clock
+        Seed = options.Seed ?? (headless ? 12345 : Environment.TickCount);
+#pragma warning restore RS0030
+        RandomSource = new RandomSource(Seed);
         // The log file opens first, so a preference file moved aside on load is recorded in it.
         if (!headless && options.DataDirectory != null) OpenLogFile(options.DataDirectory);
         try

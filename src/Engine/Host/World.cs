@@ -24,6 +24,9 @@ internal sealed class World
 
     public World(EngineHost host) => this.host = host;
 
+    /// <summary>Live game objects, behaviours and updating behaviours, for leak checks.</summary>
+    internal (int objects, int behaviours, int updaters) Counts => (objects.Count, behaviours.Count, updaters.Count + lateUpdaters.Count);
+
     /// <summary>Scene that new roots join while a scene is being built and woken; otherwise the active scene.</summary>
     public Scene? LoadingScene;
 

@@ -35,7 +35,9 @@ public sealed class FilePrefsStore : IPrefsStore
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         _log = log ?? throw new ArgumentNullException(nameof(log));
+#pragma warning disable RS0030 // the engine's own default: names a damaged file's copy by the time it was moved aside
         _utcNow = utcNow ?? (() => DateTime.UtcNow);
+#pragma warning restore RS0030
         _moveFile = moveFile ?? ((from, to) => File.Move(from, to));
         _readFile = readFile ?? File.ReadAllBytes;
         _listDirectory = listDirectory ?? (d => { using var e = Directory.EnumerateFileSystemEntries(d).GetEnumerator(); e.MoveNext(); });

@@ -56,8 +56,23 @@ public sealed class RenderModule : IEngineModule
         }
     }
 
-    internal IEnumerable<Camera> CamerasInDrawOrder() =>
-        _cameras.Where(c => c.isActiveAndEnabled).OrderBy(c => c.depth).ThenBy(c => c.registration);
+    internal IEnumerable<Camera> CamerasInDrawOrder() => FillCamerasInDrawOrder(new List<Camera>());
+
+    /// <summary>The active cameras by depth, then registration, into <paramref name="into"/> (an insertion sort: no garbage each frame).</summary>
+    private List<Camera> FillCamerasInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in _cameras)
+        {
+            if (!c.isActiveAndEnabled) continue;
+            int i = into.Count;
+            while (i > 0 && (into[i - 1].depth > c.depth || into[i - 1].depth == c.depth && into[i - 1].registration > c.registration)) i--;
+            into.Insert(i, c);
+        }
+        return into;
+    }
+
+    private readonly List<Camera> _drawCameras = [];
 
     /// <summary>
     /// Asks for a picture of the next frame drawn; <paramref name="ready"/> gets it during the frame after
@@ -110,7 +125,7 @@ public sealed class RenderModule : IEngineModule
         _ctx.screenSize = screen;
         _ctx.glyphs = Device.Glyphs;
         _sort.BeginFrame();
-        foreach (var cam in CamerasInDrawOrder())
+        foreach (var cam in FillCamerasInDrawOrder(_drawCameras))
         {
             var pass = _list.AddPass(cam.gameObject.name, cam.pixelRect, cam.clearFlags, cam.backgroundColor);
             _ctx.pass = pass;

@@ -91,10 +91,17 @@ internal sealed class SortBuilder
         return _result;
     }
 
+    private readonly List<(int order, int hierarchy, int index)> _overlayKeys = [];
+
     public List<IOverlayDrawable> SortOverlays(List<IOverlayDrawable> overlays)
     {
         _overlayResult.Clear();
-        _overlayResult.AddRange(overlays.Select((o, i) => (o, i)).OrderBy(p => p.o.sortingOrder).ThenBy(p => HierarchyIndex(p.o.gameObject.transform)).ThenBy(p => p.i).Select(p => p.o));
+        _overlayKeys.Clear();
+        for (int i = 0; i < overlays.Count; i++)
+            _overlayKeys.Add((overlays[i].sortingOrder, HierarchyIndex(overlays[i].gameObject.transform), i));
+        // The index last makes the order total, so an unstable sort gives the stable order.
+        _overlayKeys.Sort();
+        foreach (var k in _overlayKeys) _overlayResult.Add(overlays[k.index]);
         return _overlayResult;
     }
 

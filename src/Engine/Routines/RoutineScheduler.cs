@@ -10,12 +10,16 @@ internal sealed class RoutineScheduler
     private readonly List<Routine> running = new(256);
     private List<Routine> endOfFrame = new();
     private List<Routine> endOfFrameBuffer = new();
-    private static readonly IComparer<Routine> ByStartOrder = Comparer<Routine>.Create(static (a, b) => a.Order.CompareTo(b.Order));
+    // A kept delegate: sorting by an IComparer makes a new delegate on every sort.
+    private static readonly Comparison<Routine> ByStartOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private int counter;
     private bool endedSome;
     private bool inEndOfFrame;
 
     public RoutineScheduler(EngineHost host) => this.host = host;
+
+    /// <summary>The routines still running, for leak checks.</summary>
+    internal IReadOnlyList<Routine> Running => running;
 
     public Routine Start(Behaviour owner, IEnumerator body)
     {

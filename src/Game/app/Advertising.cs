@@ -67,8 +67,7 @@ public class Advertising : MonoBehaviourAssistant<Advertising>
     }
 
     protected override void OnDestroy() =>
-        UIAssistant.onShowPage = (Action<UIAssistant.Page>?)Delegate.Remove(UIAssistant.onShowPage, (Action<UIAssistant.Page>)OnShowPage) ?? (_ => { });
-
+        UIAssistant.onShowPage -= OnShowPage;
     private void OnShowPage(UIAssistant.Page page)
     {
         if (Array.IndexOf(page.tags, "ADS") >= 0 && main != null) ShowAds(null, false);

@@ -18,9 +18,10 @@ public sealed class AppManager : SingletonGameObject<AppManager>
 
     public static bool Initialized;
 
-    public static Action<bool> OnChangeBGMStatusEvent = delegate { };
-    public static Action<bool> OnChangeSoundStatusEvent = delegate { };
-    public static Action onRemoveAdsPurchase = delegate { };
+    public static event Action<bool> OnChangeBGMStatusEvent = delegate { };
+    public static event Action<bool> OnChangeSoundStatusEvent = delegate { };
+    public static event Action onRemoveAdsPurchase = delegate { };
+    internal static void RaiseOnRemoveAdsPurchase() => onRemoveAdsPurchase?.Invoke();
 
     public LocalizationFontAsset? localizationFontAsset;
 
@@ -71,7 +72,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
             Prefs.Save();
             SoundVolumes.Music = value ? 0 : -80;
             if (tivro.SoundManager.Instance is { } sounds) sounds.MusicVolume = SoundVolumes.Music;
-            OnChangeBGMStatusEvent(value);
+            OnChangeBGMStatusEvent?.Invoke(value);
         }
     }
 
@@ -193,7 +194,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         {
             BGMEnable = BGMEnable;
             SoundEnable = SoundEnable;
-            if (!Prefs.HasKey(KEY_INSTALL_DATE)) InstalledDate = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+            if (!Prefs.HasKey(KEY_INSTALL_DATE)) InstalledDate = DeviceClock.UnixNow;
             var services = Task.WhenAll(Player.Initialize(), LevelManager.Instance!.Initialize());
             await Task.WhenAny(services, Awaiters.DelayRealtime((int)(startupTimeoutSeconds * 1000)));
             if (!services.IsCompletedSuccessfully)
@@ -217,7 +218,7 @@ public sealed class AppManager : SingletonGameObject<AppManager>
     {
         IAPManager.OnPurchasedProductEvent -= OnProductPurchased;
         SessionRecoder.onSessionTimeout -= OnSessionTimeout;
-        ApplovinObject.onAdHidden = (Action<AdType>?)Delegate.Remove(ApplovinObject.onAdHidden, (Action<AdType>)OnAdHidden) ?? delegate { };
+        ApplovinObject.onAdHidden -= OnAdHidden;
     }
 
     public void OnProductPurchased(ShopItem.ProductID product)
@@ -226,11 +227,11 @@ public sealed class AppManager : SingletonGameObject<AppManager>
         {
             HideBannerAd();
             AdAvailable = false;
-            onRemoveAdsPurchase();
+            onRemoveAdsPurchase?.Invoke();
         }
         else if (product == ShopItem.ProductID.PiggyBank) PiggyBankUtil.OnPiggyBankPurchased();
         else GrantProductRewards(product);
-        Player.onInventoryChanged();
+        Player.RaiseOnInventoryChanged();
     }
 
     private static void GrantProductRewards(ShopItem.ProductID product)

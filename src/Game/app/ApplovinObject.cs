@@ -18,10 +18,10 @@ public class ApplovinObject : Behaviour
 
     public static ApplovinObject? Instance;
     public static bool Initialized;
-    public static Action onRewardReceived = delegate { };
+    public static event Action onRewardReceived = delegate { };
 
     /// <summary>Raised when a full-screen advert of the kind was hidden; with the local stand-in this is the return to the game.</summary>
-    public static Action<AdType> onAdHidden = delegate { };
+    public static event Action<AdType> onAdHidden = delegate { };
 
     // The callback of the rewarded advert on screen, bound when it was shown: a later request cannot take its reward.
     private static Action? shownReward;
@@ -164,7 +164,7 @@ public class ApplovinObject : Behaviour
                 AdEnded();
                 LoadInterstitial();
                 Attribution("af_ad_view", "Interstitial");
-                onAdHidden(AdType.Regular);
+                onAdHidden?.Invoke(AdType.Regular);
                 break;
             case (AdType.Rewarded, AdEvent.Loaded):
                 rewardRetryAttempt = 0;
@@ -180,7 +180,7 @@ public class ApplovinObject : Behaviour
             case (AdType.Rewarded, AdEvent.Hidden):
                 AdEnded();
                 LoadRewardedAd();
-                onAdHidden(AdType.Rewarded);
+                onAdHidden?.Invoke(AdType.Rewarded);
                 break;
             case (AdType.Rewarded, AdEvent.Clicked):
                 Attribution("af_ad_click", "Reward");

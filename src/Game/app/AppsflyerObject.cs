@@ -34,8 +34,8 @@ public class AppsflyerObject : Behaviour
 
     protected override void OnDestroy()
     {
-        FirebaseSDKHelper.onInitialized = (Action?)Delegate.Remove(FirebaseSDKHelper.onInitialized, (Action)InitSDK) ?? delegate { };
-        IAPManager.OnPurchasedProductEvent = (Action<ShopItem.ProductID>?)Delegate.Remove(IAPManager.OnPurchasedProductEvent, (Action<ShopItem.ProductID>)HandleIAPPurchased) ?? delegate { };
+        FirebaseSDKHelper.onInitialized -= InitSDK;
+        IAPManager.OnPurchasedProductEvent -= HandleIAPPurchased;
         if (instance == this) instance = null;
     }
 

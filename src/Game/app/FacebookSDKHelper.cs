@@ -13,7 +13,7 @@ public static class FacebookSDKHelper
 
     public static bool Initialized;
 
-    public static Action<string> onDeferredApplinkDataFetchedEvent = delegate { };
+    public static event Action<string> onDeferredApplinkDataFetchedEvent = delegate { };
 
     static FacebookSDKHelper() => EngineHost.RegisterStaticReset(() =>
     {

@@ -22,7 +22,7 @@ public static class FirebaseSDKHelper
 
     public static bool firebaseInitialized;
 
-    public static Action onInitialized = delegate { };
+    public static event Action onInitialized = delegate { };
 
     /// <summary>Whether the dependency check passed; until then (or after it failed) nothing of this service is sent.</summary>
     public static bool dependenciesResolved;
@@ -31,7 +31,7 @@ public static class FirebaseSDKHelper
     public static int reported;
 
     /// <summary>The UTC clock of the retention check; tests replace it.</summary>
-    internal static Func<DateTime> utcNow = () => DateTime.UtcNow;
+    internal static Func<DateTime> utcNow = () => DeviceClock.UtcNow;
 
     /// <summary>The dependency check's answer; tests make it fail.</summary>
     internal static Func<string> dependencyStatus = () => "Available";
@@ -42,7 +42,7 @@ public static class FirebaseSDKHelper
         dependenciesResolved = false;
         onInitialized = delegate { };
         reported = 0;
-        utcNow = () => DateTime.UtcNow;
+        utcNow = () => DeviceClock.UtcNow;
         dependencyStatus = () => "Available";
     });
 
@@ -72,7 +72,7 @@ public static class FirebaseSDKHelper
             // Push messaging: the stand-in never receives a token or a message.
             Log.Info("Push messaging set up (local stand-in: no messages arrive).");
             firebaseInitialized = true;
-            onInitialized();
+            onInitialized?.Invoke();
         }
         catch (Exception e)
         {

@@ -19,7 +19,7 @@ public static class GameClock
 
     static GameClock() => EngineHost.RegisterStaticReset(() => { shift = TimeSpan.Zero; source = null; zone = null; });
 
-    public static DateTime UtcNow => DateTime.SpecifyKind((source?.Invoke() ?? (TrueTime.IsKnown ? TrueTime.Now : DateTime.UtcNow)) + shift, DateTimeKind.Utc);
+    public static DateTime UtcNow => DateTime.SpecifyKind((source?.Invoke() ?? (TrueTime.IsKnown ? TrueTime.Now : DeviceClock.UtcNow)) + shift, DateTimeKind.Utc);
 
     public static TimeSpan Zone => zone ?? TimeZoneInfo.Local.GetUtcOffset(UtcNow);
 

@@ -22,7 +22,7 @@ public sealed class LocalAdvertService : IAdvertService
     public readonly Dictionary<AdType, int> shown = new();
 
     /// <summary>Raised when the placeholder starts and ends; the overlay that draws it listens.</summary>
-    public static Action<bool, AdType> onOverlay = delegate { };
+    public static event Action<bool, AdType> onOverlay = delegate { };
 
     static LocalAdvertService() => EngineHost.RegisterStaticReset(() => onOverlay = delegate { });
 
@@ -74,14 +74,14 @@ public sealed class LocalAdvertService : IAdvertService
     private async Task Run(AdType type)
     {
         Showing = true;
-        onOverlay(true, type);
+        onOverlay?.Invoke(true, type);
         if (EngineHost.CurrentOrNull != null) AdPlaceholder.Show(type);
         Listener(type, AdEvent.Displayed);
         await Awaiters.DelayRealtime((int)(seconds * 1000));
         bool pays = type == AdType.Rewarded;
         if (pays && mode != Behaviour.PaysLate) Listener(type, AdEvent.RewardReceived);
         Showing = false;
-        onOverlay(false, type);
+        onOverlay?.Invoke(false, type);
         AdPlaceholder.Hide();
         Listener(type, AdEvent.Hidden);
         if (!pays || mode != Behaviour.PaysLate) return;

@@ -7,8 +7,8 @@ namespace Brisen.GameCore;
 /// <summary>The main page's play button: plays its clip when a reward reaches it.</summary>
 public class PlayButton : Behaviour
 {
-    public static Action<object> onEmitReach = delegate { };
-    public static Action onRewardReached = delegate { };
+    public static event Action<object> onEmitReach = delegate { };
+    public static event Action onRewardReached = delegate { };
 
     static PlayButton() => EngineHost.RegisterStaticReset(() =>
     {
@@ -30,9 +30,9 @@ public class PlayButton : Behaviour
 
     protected override void OnDisable()
     {
-        BoosterGiftBoxInMain.onRewardReached = (BoosterGiftBoxInMain.onRewardReached - HandleRewardReached) ?? delegate { };
-        onRewardReached = (onRewardReached - HandleRewardReached) ?? delegate { };
-        onEmitReach = (onEmitReach - EmitReach) ?? delegate { };
+        BoosterGiftBoxInMain.onRewardReached -= HandleRewardReached;
+        onRewardReached -= HandleRewardReached;
+        onEmitReach -= EmitReach;
     }
 
     public void HandleRewardReached()
@@ -43,7 +43,7 @@ public class PlayButton : Behaviour
 
     public void EmitReach(object _) { }
 
-    public static void ReachReward() => onRewardReached();
+    public static void ReachReward() => onRewardReached?.Invoke();
 }
 
 /// <summary>Buys the removal of adverts; hides itself once they are removed.</summary>
@@ -59,7 +59,7 @@ public class RemoveAdButton : Behaviour
 
     protected override void OnEnable() => AppManager.onRemoveAdsPurchase += HandleRemoveAdsPurchased;
 
-    protected override void OnDisable() => AppManager.onRemoveAdsPurchase = (AppManager.onRemoveAdsPurchase - HandleRemoveAdsPurchased) ?? delegate { };
+    protected override void OnDisable() => AppManager.onRemoveAdsPurchase -= HandleRemoveAdsPurchased;
 
     public void HandleRemoveAdsPurchased() => gameObject.SetActive(false);
 

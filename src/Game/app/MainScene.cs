@@ -10,7 +10,7 @@ public class MainScene : Behaviour, IMainScreen
 {
     public static MainScene? Instance;
 
-    public static Action onEnter = delegate { };
+    public static event Action onEnter = delegate { };
 
     public ITextLabel? levelText;
     public Transform? levelIcon;
@@ -47,7 +47,7 @@ public class MainScene : Behaviour, IMainScreen
 
     protected override void OnEnable()
     {
-        onEnter();
+        onEnter?.Invoke();
         Shop.onStatusChanged += HandleShopStatusChanged;
         AppManager.onRemoveAdsPurchase += OnFreeAdsPurchased;
         BoosterGiftBoxInMain.onItemEndLocationRequested = OnChestBoxItemEndPositionRequest;

@@ -65,7 +65,7 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
     public List<FakeUser> fakeUsers = new();
     public readonly Dictionary<string, Sprite> avatars = new();
     public readonly List<string> avatarOrders = new();
-    public static Action<string, Sprite> onAvatarDownloaded = delegate { };
+    public static event Action<string, Sprite> onAvatarDownloaded = delegate { };
 
     // Failed ids wait before they are tried again: 2, 4, 8 ... up to 64 seconds.
     private readonly Dictionary<string, (int failures, double nextTry)> backoff = new();
@@ -204,7 +204,7 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
         if (avatars.TryGetValue(id, out var known))
         {
             avatarOrders.RemoveAt(index);
-            onAvatarDownloaded(id, known);
+            onAvatarDownloaded?.Invoke(id, known);
             return;
         }
         string error;
@@ -240,7 +240,7 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
         avatars[id] = sprite;
         backoff.Remove(id);
         avatarOrders.RemoveAt(index);
-        onAvatarDownloaded(id, sprite);
+        onAvatarDownloaded?.Invoke(id, sprite);
     }
 
     public bool IsOnline() => mode == FacebookMode.Online;

@@ -7,11 +7,13 @@ namespace Brisen.GameCore;
 /// <summary>Facade over the current profile: every setter writes the record and notifies the widgets that follow it.</summary>
 public class Player : SingletonComponent<Player>
 {
-    public static Action? OnCoinChangedEvent;
-    public static Action? OnGiftStarChangedEvent;
-    public static Action? OnGiftReachedEvent;
-    public static Action<ItemID>? OnBoosterChangedEvent;
-    public static Action onInventoryChanged = delegate { };
+    public static event Action? OnCoinChangedEvent;
+    public static event Action? OnGiftStarChangedEvent;
+    public static event Action? OnGiftReachedEvent;
+    public static event Action<ItemID>? OnBoosterChangedEvent;
+    internal static void RaiseOnBoosterChangedEvent(ItemID id) => OnBoosterChangedEvent?.Invoke(id);
+    public static event Action onInventoryChanged = delegate { };
+    internal static void RaiseOnInventoryChanged() => onInventoryChanged?.Invoke();
 
     static Player() => EngineHost.RegisterStaticReset(() =>
     {

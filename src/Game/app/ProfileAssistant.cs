@@ -6,13 +6,13 @@ namespace Brisen.GameCore;
 /// <summary>Keeps the profile record: reads it when the game scene is made and writes it on every page change.</summary>
 public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
 {
-    public static Action onConnectionStarted = delegate { };
-    public static Action onConnectionFinished = delegate { };
-    public static Action onConnectionCanceled = delegate { };
-    public static Action onDisconnectionStarted = delegate { };
-    public static Action onDisconnectionFinished = delegate { };
-    public static Action<string> onConnectionFailed = delegate { };
-    public static Action<string> onConnectionStatusChanged = delegate { };
+    public static event Action onConnectionStarted = delegate { };
+    public static event Action onConnectionFinished = delegate { };
+    public static event Action onConnectionCanceled = delegate { };
+    public static event Action onDisconnectionStarted = delegate { };
+    public static event Action onDisconnectionFinished = delegate { };
+    public static event Action<string> onConnectionFailed = delegate { };
+    public static event Action<string> onConnectionStatusChanged = delegate { };
 
     public static DelayedAccess saveAccess = new(3, false);
 

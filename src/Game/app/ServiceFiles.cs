@@ -67,7 +67,7 @@ internal static class ServiceFiles
     public static string Line(string kind, string name, IEnumerable<KeyValuePair<string, object>>? parameters)
     {
         var b = new StringBuilder("{\"kind\":").Append(Quote(kind))
-            .Append(",\"time\":").Append(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append(",\"time\":").Append(new DateTimeOffset(DeviceClock.UtcNow).ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture))
             .Append(",\"name\":").Append(Quote(name));
         if (parameters != null)
         {
@@ -103,7 +103,7 @@ internal static class ServiceFiles
     public static string Line(string kind, string name, IReadOnlyDictionary<string, string>? parameters)
     {
         var b = new StringBuilder("{\"kind\":").Append(Quote(kind))
-            .Append(",\"time\":").Append(DateTimeOffset.UtcNow.ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .Append(",\"time\":").Append(new DateTimeOffset(DeviceClock.UtcNow).ToUnixTimeMilliseconds().ToString(System.Globalization.CultureInfo.InvariantCulture))
             .Append(",\"name\":").Append(Quote(name));
         if (parameters != null && parameters.Count > 0)
         {

@@ -16,7 +16,7 @@ public class SessionRecoder : Behaviour
     public static int SHORT_TIME_OUT = 300;
     public static int LONG_TIME_OUT = 3600;
 
-    public static Action onSessionTimeout = delegate { };
+    public static event Action onSessionTimeout = delegate { };
 
     /// <summary>The device clock; tests replace it.</summary>
     internal static Func<DateTimeOffset> clock = () => GameClock.Now;
@@ -94,7 +94,7 @@ public class SessionRecoder : Behaviour
             return;
         }
         if (leaveActivity && clock().ToUnixTimeSeconds() - leaveActivityDate > SHORT_TIME_OUT && !absenceExcused())
-            onSessionTimeout();
+            onSessionTimeout?.Invoke();
         leaveActivityDate = 0;
         leaveActivity = false;
     }

@@ -21,13 +21,14 @@ public sealed class StorageNotice : Behaviour
         var canvas = UiKit.Canvas("StorageNotice", 900);
         DontDestroyOnLoad(canvas);
         var notice = canvas.AddComponent<StorageNotice>();
-        var strip = UiKit.Rect("Strip", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -110), new Vector2(1040, 200));
-        UiKit.Image(strip, "button_red");
+        var strip = UiKit.Rect("Strip", canvas.transform, new Vector2(0.5f, 1f), new Vector2(0, -58), new Vector2(1070, 112));
+        UiKit.Image(strip, "panel_dark");
         // The strip only informs: it lets taps through to the game beneath.
         strip.GetComponent<Image>()!.raycastTarget = false;
-        notice.label = UiKit.Label(strip, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(980, 180), 30);
+        notice.label = UiKit.Label(strip, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1030, 100), 28);
         notice.label.GetComponent<Text>()!.raycastTarget = false;
         notice.strip = strip.gameObject;
+        strip.gameObject.SetActive(false);
         notice.Refresh();
     }
 

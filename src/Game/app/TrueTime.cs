@@ -12,7 +12,8 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
     public static TimeSpan timeZone;
 
     /// <summary>Raised once when the time arrives; starts with an empty handler.</summary>
-    public static Action<DateTime> onGetTime = delegate { };
+    public static event Action<DateTime> onGetTime = delegate { };
+    internal static void RaiseOnGetTime(DateTime time) => onGetTime?.Invoke(time);
 
     /// <summary>Time servers, tried in order (a setting).</summary>
     public static List<string> ntpServers = DefaultServers();
@@ -54,7 +55,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
         set
         {
             if (!value) anchor = null;
-            else if (!anchor.HasValue) SetTime(DateTime.UtcNow);
+            else if (!anchor.HasValue) SetTime(DeviceClock.UtcNow);
         }
     }
 
@@ -107,7 +108,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
 
     private IEnumerator<object?> QueryRoutine()
     {
-        timeZone = TimeZoneInfo.Local.GetUtcOffset(DateTime.UtcNow);
+        timeZone = TimeZoneInfo.Local.GetUtcOffset(DeviceClock.UtcNow);
         // Offline the query fails every retry; the log says so once, and again only when the failure changes.
         string? lastFailure = null;
         while (true)
@@ -120,8 +121,10 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
             while (!query.IsCompleted) yield return null;
             if (query.IsCompletedSuccessfully)
             {
+#pragma warning disable RS0030 // the query has completed: reading its result does not block
                 SetTime(query.Result);
-                onGetTime(Now);
+#pragma warning restore RS0030
+                onGetTime?.Invoke(Now);
                 ItemCounter.RefreshAll();
                 yield break;
             }

@@ -35,7 +35,7 @@ public class UserAvatar : Behaviour
     }
 
     private void Unsubscribe() =>
-        Online.onAvatarDownloaded = (Action<string, Sprite>?)Delegate.Remove(Online.onAvatarDownloaded, (Action<string, Sprite>)Callback) ?? delegate { };
+        Online.onAvatarDownloaded -= Callback;
 
     public void Callback(string id, Sprite sprite)
     {

@@ -17,9 +17,9 @@ public static class UserUtils
     public const string KEY_UNREADABLE = "currentUser.unreadable.";
 
     /// <summary>Set to the moment the device clock reads; tests replace it.</summary>
-    internal static Func<DateTime> clock = () => DateTime.UtcNow;
+    internal static Func<DateTime> clock = () => DeviceClock.UtcNow;
 
-    static UserUtils() => EngineHost.RegisterStaticReset(() => clock = () => DateTime.UtcNow);
+    static UserUtils() => EngineHost.RegisterStaticReset(() => clock = () => DeviceClock.UtcNow);
 
     /// <summary>The checksum text of a record, in the invariant culture so it reads back on any device.</summary>
     public static string CheckSumText(string text) => Utils.CheckSum(text).ToString(CultureInfo.InvariantCulture);

@@ -20,7 +20,7 @@ public sealed partial class AudioAssistant : MonoBehaviourAssistant<AudioAssista
     public static List<string> mixBuffer = new();
     public static float mixBufferClearDelay = 0.02f;
 
-    static AudioAssistant() => FrameworkStatics.Register(() =>
+    static AudioAssistant() => EngineHost.RegisterStaticReset(() =>
     {
         mixBuffer = new List<string>();
         mixBufferClearDelay = 0.02f;

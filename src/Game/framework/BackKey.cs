@@ -16,7 +16,7 @@ internal static class BackKey
 
     private static bool KeyDown() => Input.backPressed;
 
-    static BackKey() => FrameworkStatics.Register(() =>
+    static BackKey() => EngineHost.RegisterStaticReset(() =>
     {
         handlers.Clear();
         handledFrame = -1;

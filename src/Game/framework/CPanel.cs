@@ -8,7 +8,7 @@ public class CPanel : Behaviour
 {
     private static int _uiAnimation;
 
-    static CPanel() => FrameworkStatics.Register(() => _uiAnimation = 0);
+    static CPanel() => EngineHost.RegisterStaticReset(() => _uiAnimation = 0);
 
     /// <summary>Number of panel clips running; other code may overwrite it (level loads set -1).</summary>
     public static int uiAnimation

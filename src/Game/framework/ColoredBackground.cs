@@ -7,7 +7,7 @@ public sealed class ColoredBackground : Behaviour
 {
     private static ColoredBackground? _main;
 
-    static ColoredBackground() => FrameworkStatics.Register(() => _main = null);
+    static ColoredBackground() => EngineHost.RegisterStaticReset(() => _main = null);
 
     public static ColoredBackground? main => Engine.Object.Exists(_main) ? _main : null;
 

@@ -95,8 +95,15 @@ public sealed class Content : MonoBehaviourAssistant<Content>
 
     public static T? GetPrefab<T>(Func<T, bool>? condition) where T : class
     {
-        var list = GetPrefabList(condition);
-        return list.Count > 0 ? list[0] : null;
+        // The first in registry order, as GetPrefabList would list it, without building the list: asked every frame.
+        var registry = Ready();
+        if (registry == null) return null;
+        foreach (var entry in registry.cItems)
+        {
+            var component = entry.item?.GetComponent<T>();
+            if (component != null && (condition == null || condition(component))) return component;
+        }
+        return null;
     }
 
     private static GameObject? Template(string key)

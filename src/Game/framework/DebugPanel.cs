@@ -51,7 +51,7 @@ public sealed partial class DebugPanel : Behaviour
     // The engine log may be written from any thread; its lines are taken in on the main thread each frame.
     private readonly ConcurrentQueue<(string message, string stack, LogType type)> pendingLog = new();
 
-    static DebugPanel() => FrameworkStatics.Register(() =>
+    static DebugPanel() => EngineHost.RegisterStaticReset(() =>
     {
         _main = null;
         categories.Clear();

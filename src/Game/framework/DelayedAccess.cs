@@ -9,11 +9,11 @@ public sealed class DelayedAccess
     // job (the board build) yields in the same frames on any machine under any load. Tests replace the clock.
     internal static Func<DateTime> now = EngineNow;
 
-    static DelayedAccess() => FrameworkStatics.Register(() => now = EngineNow);
+    static DelayedAccess() => EngineHost.RegisterStaticReset(() => now = EngineNow);
 
     static DateTime EngineNow() => EngineHost.CurrentOrNull != null
         ? DateTime.UnixEpoch.AddSeconds(Engine.Time.realtimeSinceStartupAsDouble)
-        : DateTime.Now;
+        : DeviceClock.Now;
 
     public DateTime nextTime;
     public TimeSpan timeSpan;

@@ -28,7 +28,7 @@ public sealed partial class DinaLabel : Behaviour
     public static bool initialized;
     public static readonly Regex itemWordFormat = ItemWordFormat();
 
-    static DinaLabel() => FrameworkStatics.Register(() =>
+    static DinaLabel() => EngineHost.RegisterStaticReset(() =>
     {
         words.Clear();
         initialized = false;

@@ -7,7 +7,7 @@ public abstract class ILiveContent : Behaviour
 {
     private static List<ILiveContent> _all = new();
 
-    static ILiveContent() => FrameworkStatics.Register(() => _all = new List<ILiveContent>());
+    static ILiveContent() => EngineHost.RegisterStaticReset(() => _all = new List<ILiveContent>());
 
     internal GameObject? _original;
     private bool killed;
@@ -77,6 +77,18 @@ public abstract class ILiveContent : Behaviour
     public static void KillEverything()
     {
         foreach (var c in _all.ToArray())
+        {
+            if (!Exists(c)) _all.Remove(c);
+            else c.Kill();
+        }
+    }
+
+    /// <summary>Kills every living copy made before <paramref name="first"/>; it and later copies stay.</summary>
+    public static void KillBefore(ILiveContent first)
+    {
+        int end = _all.IndexOf(first);
+        if (end <= 0) return;
+        foreach (var c in _all.GetRange(0, end))
         {
             if (!Exists(c)) _all.Remove(c);
             else c.Kill();

@@ -9,11 +9,15 @@ public sealed class ItemCounter : Behaviour
     public ITextLabel? label;
     public ItemID itemID;
 
-    public static Action refresh = () => { };
+    public static event Action refresh = () => { };
 
-    static ItemCounter() => FrameworkStatics.Register(() => refresh = () => { });
+    static ItemCounter() => EngineHost.RegisterStaticReset(() => refresh = () => { });
 
     public static void RefreshAll() => refresh?.Invoke();
+
+    internal static void ClearRefresh() => refresh = () => { };
+
+    internal static Delegate[] RefreshListeners => refresh?.GetInvocationList() ?? [];
 
     internal static void Subscribe(Action handler) => refresh = (Action)Delegate.Combine(refresh, handler);
 

@@ -7,7 +7,7 @@ public sealed class LocalizationManager : Behaviour
 {
     public static LocalizationManager? Instance { get; private set; }
 
-    static LocalizationManager() => FrameworkStatics.Register(() => Instance = null);
+    static LocalizationManager() => EngineHost.RegisterStaticReset(() => Instance = null);
 
     protected override void Awake()
     {

@@ -7,7 +7,7 @@ public abstract class MonoBehaviourAssistant<T> : Behaviour where T : MonoBehavi
 {
     private static T? _main;
 
-    static MonoBehaviourAssistant() => FrameworkStatics.Register(() => _main = null);
+    static MonoBehaviourAssistant() => EngineHost.RegisterStaticReset(() => _main = null);
 
     /// <summary>The registered instance, or null once it is gone (never searched for, never created).</summary>
     public static T? main => Engine.Object.Exists(_main) ? _main : null;

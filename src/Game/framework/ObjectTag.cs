@@ -11,7 +11,7 @@ public sealed class ObjectTag : Behaviour
 
     private static Dictionary<string, List<GameObject>> objects = new(StringComparer.Ordinal);
 
-    static ObjectTag() => FrameworkStatics.Register(() => objects = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal));
+    static ObjectTag() => EngineHost.RegisterStaticReset(() => objects = new Dictionary<string, List<GameObject>>(StringComparer.Ordinal));
 
     /// <summary>Files every tag under the roots of the active scene, inactive ones included.</summary>
     [StartupHook]

@@ -24,7 +24,7 @@ public sealed partial class Project : MonoBehaviourAssistant<Project>
     public static Action update = () => { };
     public static int randomSeed;
 
-    static Project() => FrameworkStatics.Register(ResetStatics);
+    static Project() => EngineHost.RegisterStaticReset(ResetStatics);
 
     private static void ResetStatics()
     {
@@ -77,7 +77,7 @@ public sealed partial class Project : MonoBehaviourAssistant<Project>
 
     protected override void Update() => update?.Invoke();
 
-    protected override void OnDestroy() => ItemCounter.refresh = () => { };
+    protected override void OnDestroy() => ItemCounter.ClearRefresh();
 
     /// <summary>Removes every listener of every level event; the three plain hooks and update stay.</summary>
     public static void ClearDelegates()

@@ -6,7 +6,7 @@ public static class Reference
     private static Dictionary<string, Func<int>>? references;
     private static List<string>? keys;
 
-    static Reference() => FrameworkStatics.Register(() =>
+    static Reference() => Engine.EngineHost.RegisterStaticReset(() =>
     {
         references = null;
         keys = null;

@@ -22,7 +22,7 @@ public sealed class ServiceAssistant : MonoBehaviourAssistant<ServiceAssistant>,
         rate_it_showen = Prefs.GetInt("Rated") == 1;
     }
 
-    protected override void OnDestroy() => UIAssistant.onShowPage = (Action<UIAssistant.Page>?)Delegate.Remove(UIAssistant.onShowPage, (Action<UIAssistant.Page>)OnShowPage) ?? (_ => { });
+    protected override void OnDestroy() => UIAssistant.onShowPage -= OnShowPage;
 
     public void OpenAppStore()
     {
@@ -66,7 +66,7 @@ public sealed class ServiceAssistant : MonoBehaviourAssistant<ServiceAssistant>,
     private static bool NextShowIsAhead() =>
         Prefs.HasKey("rateit.next_show")
         && long.TryParse(Prefs.GetString("rateit.next_show"), NumberStyles.Integer, CultureInfo.InvariantCulture, out long ticks)
-        && ticks > DateTime.Now.Ticks;
+        && ticks > DeviceClock.Now.Ticks;
 
     private IEnumerator Invitation()
     {

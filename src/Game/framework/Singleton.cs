@@ -5,7 +5,7 @@ public class Singleton<T> where T : class, new()
 {
     private static T? instance;
 
-    static Singleton() => Brisen.GameCore.FrameworkStatics.Register(() => instance = null);
+    static Singleton() => Engine.EngineHost.RegisterStaticReset(() => instance = null);
 
     public static T Instance => instance ??= new T();
 

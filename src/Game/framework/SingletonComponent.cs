@@ -7,7 +7,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 {
     private static T? instance;
 
-    static SingletonComponent() => Brisen.GameCore.FrameworkStatics.Register(() => instance = null);
+    static SingletonComponent() => Engine.EngineHost.RegisterStaticReset(() => instance = null);
 
     public static T? Instance
     {

@@ -7,7 +7,7 @@ public abstract class SingletonGameObject<T> : Behaviour where T : SingletonGame
 {
     private static T? instance;
 
-    static SingletonGameObject() => Brisen.GameCore.FrameworkStatics.Register(() => instance = null);
+    static SingletonGameObject() => Engine.EngineHost.RegisterStaticReset(() => instance = null);
 
     public static T Instance
     {

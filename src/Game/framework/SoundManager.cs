@@ -11,7 +11,7 @@ public sealed class SoundManager : Behaviour
 
     private static SoundManager? _instance;
 
-    static SoundManager() => FrameworkStatics.Register(() => _instance = null);
+    static SoundManager() => EngineHost.RegisterStaticReset(() => _instance = null);
 
     public static SoundManager? Instance => Exists(_instance) ? _instance : null;
 

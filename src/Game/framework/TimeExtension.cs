@@ -5,7 +5,7 @@ namespace Brisen.GameCore;
 /// <summary>Date and time helpers of the timed features: Unix seconds, countdown text, week and day bounds.</summary>
 public static class TimeExtension
 {
-    public static long UTCNowUnixTimeSecond => DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+    public static long UTCNowUnixTimeSecond => DeviceClock.UnixNow;
 
     public static DateTime GetUTCWithUnixTime(long unixTimeSecond) =>
         DateTime.SpecifyKind(DateTime.UnixEpoch.AddSeconds(unixTimeSecond), DateTimeKind.Utc);

@@ -14,10 +14,13 @@ public sealed partial class UIAssistant : MonoBehaviourAssistant<UIAssistant>
     public List<Page> pages = new();
     public List<Page> history = new();
 
-    public static Action onScreenResize = () => { };
-    public static Action<Page> onShowPage = _ => { };
+    public static event Action onScreenResize = () => { };
+    internal static void RaiseOnScreenResize() => onScreenResize?.Invoke();
+    internal static Delegate[] ScreenResizeListeners => onScreenResize?.GetInvocationList() ?? [];
+    public static event Action<Page> onShowPage = _ => { };
+    internal static void RaiseOnShowPage(UIAssistant.Page page) => onShowPage?.Invoke(page);
 
-    static UIAssistant() => FrameworkStatics.Register(ResetStatics);
+    static UIAssistant() => EngineHost.RegisterStaticReset(ResetStatics);
 
     private static void ResetStatics()
     {

@@ -7,18 +7,30 @@ public sealed class URandom
     public const long c = 1013904223;
     public const long m = 4294967296;
 
-    private static Random genericRandom = new();
-    public static URandom main = new();
+    // Seeded from the run's seed when one is given, so the same seed draws the same numbers (headless runs, tests);
+    // made on first use, since the host that carries the seed may not exist yet when the statics are reset.
+    private static Random? genericRandom;
+    private static URandom? mainSource;
+
+    public static URandom main
+    {
+        get => mainSource ??= new URandom();
+        set => mainSource = value;
+    }
+
     public static URandom staticMain = new(12, 12);
 
-    static URandom() => FrameworkStatics.Register(ResetStatics);
+    static URandom() => Engine.EngineHost.RegisterStaticReset(ResetStatics);
 
     internal static void ResetStatics()
     {
-        genericRandom = new Random();
-        main = new URandom();
+        genericRandom = null;
+        mainSource = null;
         staticMain = new URandom(12, 12);
     }
+
+    // The host's seed is the given one or the one it picked for this run, so no play starts from an unseeded source.
+    private static Random Generic => genericRandom ??= new Random(Engine.EngineHost.CurrentOrNull?.Seed ?? 12345);
 
     public readonly long seed;
     private long _last;
@@ -33,7 +45,7 @@ public sealed class URandom
 
     public URandom(long seed) : this(seed, seed) { }
 
-    public URandom() : this(genericRandom.Next(int.MinValue, int.MaxValue)) { }
+    public URandom() : this(Generic.Next(int.MinValue, int.MaxValue)) { }
 
     public static long GetCode(string key)
     {

@@ -9,7 +9,7 @@ namespace Game.LevelUI;
 /// <summary>One pre-level bomb flying from its toggle onto a random plain chip, where it becomes that special chip.</summary>
 public class BoosterBombEmitEffect : Behaviour
 {
-    public static Action onComplete = delegate { };
+    public static event Action onComplete = delegate { };
     public static readonly List<Slot> stackTargetSlots = new();
 
     public SpriteRenderer? icon;
@@ -59,7 +59,7 @@ public class BoosterBombEmitEffect : Behaviour
             yield return new WaitForSeconds(1f);
         }
         Kill();
-        onComplete();
+        onComplete?.Invoke();
     }
 
     public void Kill()

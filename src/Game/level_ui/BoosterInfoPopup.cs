@@ -13,7 +13,8 @@ public class BoosterInfoPopup : BoosterUI
     public static bool Showing;
 
     /// <summary>Raised when the player commits a booster (a valid target tapped, or extra moves started).</summary>
-    public static Action<ItemID> OnConsumeItem = delegate { };
+    public static event Action<ItemID> OnConsumeItem = delegate { };
+    internal static void RaiseOnConsumeItem(ItemID id) => OnConsumeItem?.Invoke(id);
 
     public Transform? infoHammer, infoBomb, infoCrossbomb;
     public Canvas? boosterCanvas;
@@ -50,7 +51,7 @@ public class BoosterInfoPopup : BoosterUI
         var item = SessionInfo.current?.mBooster?.itemID;
         if (item == ItemID.extramoves)
         {
-            OnConsumeItem(ItemID.extramoves);
+            OnConsumeItem?.Invoke(ItemID.extramoves);
             UIAssistant.main?.SetPanelVisible("ExtraMovesEffect", true);
             ExtraMovesEffect.main?.Show();
             yield break;
@@ -91,7 +92,7 @@ public class BoosterInfoPopup : BoosterUI
         if (slot == null || booster == null) return;
         var content = slot.GetCurrentContent();
         if (!IsTarget(content, booster.itemID)) return;
-        OnConsumeItem(booster.itemID);
+        OnConsumeItem?.Invoke(booster.itemID);
         if (booster.itemID == ItemID.glove)
         {
             UIAssistant.main?.SetPanelVisible("HammerEffect", true);

@@ -16,7 +16,7 @@ public class BoosterSelector : BasePopup
     public static int Result;
 
     /// <summary>The chosen bombs and where each starts its flight.</summary>
-    public static Action<List<(Transform?, BombInfo)>> onComplete = delegate { };
+    public static event Action<List<(Transform?, BombInfo)>> onComplete = delegate { };
 
     public CanvasGroup? canvasGroup;
     public List<BoosterSelection> selections = new();
@@ -40,7 +40,7 @@ public class BoosterSelector : BasePopup
             UIAssistant.main!.SetPanelVisible(PanelName, true);
             return;
         }
-        onComplete(new List<(Transform?, BombInfo)>());
+        onComplete?.Invoke(new List<(Transform?, BombInfo)>());
         Result = 1;
     }
 
@@ -53,7 +53,7 @@ public class BoosterSelector : BasePopup
         int level = SessionInfo.current?.level ?? 1;
         if (level == 1)
         {
-            onComplete(new List<(Transform?, BombInfo)>());
+            onComplete?.Invoke(new List<(Transform?, BombInfo)>());
             Result = 1;
             UIAssistant.main?.SetPanelVisible(PanelName, false);
             yield break;
@@ -108,7 +108,7 @@ public class BoosterSelector : BasePopup
         if (finishing) return;
         FrameworkAudio.ShotSFX("UIButton");
         Collect();
-        if (items.Count > 0) onComplete(new List<(Transform?, BombInfo)>(items));
+        if (items.Count > 0) onComplete?.Invoke(new List<(Transform?, BombInfo)>(items));
         StartRoutine(Finish());
     }
 
@@ -121,7 +121,7 @@ public class BoosterSelector : BasePopup
             watchedAd = true;
             Collect();
             if (selections.Count > 2 && selections[2].GetBomb() is { } bomb) items.Add((adBtn, bomb));
-            onComplete(new List<(Transform?, BombInfo)>(items));
+            onComplete?.Invoke(new List<(Transform?, BombInfo)>(items));
             StartRoutine(Finish());
         });
     }

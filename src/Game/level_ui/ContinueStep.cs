@@ -68,7 +68,10 @@ public class ContinueStep : BasePopup
         if (progressText != null) progressText.text = step == 2 ? $"{p}/{save.requiredCount}" : "";
         if (progressImage != null)
         {
-            progressImage.gameObject.SetActive(step == 2);
+            // The bar (the fill's track) belongs to the second step; the first shows the count in its place.
+            var bar = progressImage.transform.parent != null && progressImage.transform.parent != missionPart?.transform
+                ? progressImage.transform.parent.gameObject : progressImage.gameObject;
+            bar.SetActive(step == 2);
             progressImage.fillAmount = (float)p / required;
         }
     }
@@ -103,7 +106,7 @@ public class ContinueStep : BasePopup
         UIAssistant.main?.SetPanelVisible(PanelName, false);
         Close();
         done?.Invoke(r);
-        if (step == 2) ContinueStep2.onCompleted(r); else ContinueStep1.onCompleted(r);
+        if (step == 2) ContinueStep2.RaiseOnCompleted(r); else ContinueStep1.RaiseOnCompleted(r);
     }
 
     /// <summary>Shows the step and waits for its answer; a scene without the step counts as declined.</summary>

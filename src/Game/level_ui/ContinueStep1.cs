@@ -7,7 +7,8 @@ namespace Game.LevelUI;
 /// <summary>The first continue step "ContinueStep1".</summary>
 public class ContinueStep1 : ContinueStep
 {
-    public static Action<int> onCompleted = delegate { };
+    public static event Action<int> onCompleted = delegate { };
+    internal static void RaiseOnCompleted(int result) => onCompleted?.Invoke(result);
 
     static ContinueStep1() => EngineHost.RegisterStaticReset(() => onCompleted = delegate { });
 

@@ -19,7 +19,7 @@ public class EnjoyUs : BasePopup
     {
         if (SessionInfo.current?.level != Level || Prefs.GetString(DateKey, "") != "") return false;
         UIAssistant.main?.SetPanelVisible(PanelName, true);
-        Prefs.SetString(DateKey, DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));
+        Prefs.SetString(DateKey, DeviceClock.UnixNow.ToString(CultureInfo.InvariantCulture));
         return true;
     }
 

@@ -10,7 +10,7 @@ namespace Game.LevelUI;
 public class ExtraMovesEffect : MonoBehaviourAssistant<ExtraMovesEffect>
 {
     /// <summary>Raised once the last move of a flight has been launched.</summary>
-    public static Action onComplete = delegate { };
+    public static event Action onComplete = delegate { };
 
     public List<string> audioClips = new();
     public Animation? anim;
@@ -36,12 +36,12 @@ public class ExtraMovesEffect : MonoBehaviourAssistant<ExtraMovesEffect>
         {
             // No panel to play on: the moves still count.
             for (int i = 0; i < movesCount; i++) SessionInfo.current?.AddMove();
-            onComplete();
+            onComplete?.Invoke();
             return;
         }
         effect.StartRoutine(effect.PlayBadge());
         var target = ObjectTag.GetFirst("MovesCounter")?.transform ?? Engine.Object.FindObjectOfType<GameController>()?.moveCounter?.transform;
-        effect.StartRoutine(new MoveFlight().Launch(movesCount, effect.extraMoveEffect, effect.bottomDeep, target, effect.audioClips, () => onComplete()));
+        effect.StartRoutine(new MoveFlight().Launch(movesCount, effect.extraMoveEffect, effect.bottomDeep, target, effect.audioClips, () => onComplete?.Invoke()));
     }
 
     private IEnumerator PlayBadge()

@@ -8,7 +8,7 @@ namespace Game.LevelUI;
 /// <summary>The firework: on a tapped coloured cell the level screen plays the rainbow, whose cake mix does the damage.</summary>
 public class FireworkBooster : IMultipleUseBooster
 {
-    public static Action<Slot> onClicked = delegate { };
+    public static event Action<Slot> onClicked = delegate { };
 
     public Slot? slot;
 
@@ -28,7 +28,7 @@ public class FireworkBooster : IMultipleUseBooster
         ClickBoosterTargets.Begin(targets, OnClick);
         yield return ClickBoosterTargets.WaitForTarget(this, targets, () => slot);
         ClickBoosterTargets.End(targets, OnClick);
-        if (!canceled && slot != null) onClicked(slot);
+        if (!canceled && slot != null) onClicked?.Invoke(slot);
         if (!canceled) ClickBoosterTargets.AdvanceMatchDate();
         slot = null;
         ClickBoosterTargets.ClearMode();

@@ -61,7 +61,7 @@ public class FreeBooster : Behaviour
     {
         if (finished) return;
         finished = true;
-        onCompleted(value);
+        onCompleted?.Invoke(value);
         Hide();
     }
 }

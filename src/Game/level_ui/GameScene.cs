@@ -29,6 +29,8 @@ public class GameScene : Behaviour
     public bool loopBoosterHitMe;
     public LevelPrompts? prompts;
     public FreePlayAds? freePlayAds;
+    /// <summary>The settings (pause) button; coin gifts fly to it.</summary>
+    public Transform? settingBtn;
 
     static GameScene() => EngineHost.RegisterStaticReset(() =>
     {
@@ -102,7 +104,7 @@ public class GameScene : Behaviour
         if (Project.onMovesBonusBefore == OnMovesBonusBefore) Project.onMovesBonusBefore = null;
         Project.onHintShown.RemoveListener(OnHintShown);
         Project.onCameraShakeEffect.RemoveListener(OnCameraShakeEffect);
-        BoosterInfoPopup.OnConsumeItem = (BoosterInfoPopup.OnConsumeItem - OnItemConsumed) ?? delegate { };
+        BoosterInfoPopup.OnConsumeItem -= OnItemConsumed;
         LevelStartPopup.OnHidePopup -= OnLevelStartPopupHidden;
         ExtraMovesEffect.onComplete -= OnExtraMovesEffectCompleted;
         LevelFailPopup.onStart -= OnLevelFailStarted;
@@ -261,7 +263,7 @@ public class GameScene : Behaviour
     }
 
     /// <summary>A claimed special gift: the amount is added, the level marked, and the start popup opens 0.5 s later.</summary>
-    private void OnSpecialGiftClaimed(ItemID gift, int amount)
+    private void OnSpecialGiftClaimed(ItemID gift, int amount) => SpecialGiftEffect(gift, GiftSprite(gift), () =>
     {
         switch (gift)
         {
@@ -272,7 +274,34 @@ public class GameScene : Behaviour
         }
         if (SessionInfo.current != null) Player.SaveSpecialGiftReached(SessionInfo.current.level);
         FrameworkAudio.ShotSFX("BoosterCollection");
-        StartRoutine(OpenStartPopupLater());
+        if (isActiveAndEnabled) StartRoutine(OpenStartPopupLater());
+        else UIAssistant.main?.SetPanelVisible("BoostersMenu", true);
+    });
+
+    private static string GiftSprite(ItemID gift) => gift switch
+    {
+        ItemID.glove => BoosterArt.Glove,
+        ItemID.firework => BoosterArt.Firework,
+        ItemID.crossbomb => BoosterArt.CrossBomb,
+        _ => "icon_coin",
+    };
+
+    /// <summary>Flies a gift's icon to its button (the settings button for coins); <paramref name="onReach"/> runs on arrival.</summary>
+    public void SpecialGiftEffect(ItemID item, string sprite, Action onReach)
+    {
+        Transform? target = item == ItemID.coin
+            ? settingBtn
+            : FindObjectsOfType<Morvanta.MV_BoosterButton>().FirstOrDefault(b => b.itemID == item)?.transform;
+        if (target == null)
+        {
+            Log.Error("SpecialGiftEffect has error: " + item);
+            onReach();
+            return;
+        }
+        var effect = Game.Meta.SpecialGiftReachEffect.Create(sprite);
+        effect.Setup(item, sprite, target);
+        effect.onReach = onReach;
+        effect.Launch();
     }
 
     private IEnumerator OpenStartPopupLater()

@@ -13,7 +13,8 @@ public class LevelClearPopup : BasePopup
     /// <summary>Set when the popup opens; the main screen's flow clears it, and so does the next level's creation.</summary>
     public static bool Playing;
 
-    public static Action OnReceivedGiftBoxReward = delegate { };
+    public static event Action OnReceivedGiftBoxReward = delegate { };
+    internal static void RaiseOnReceivedGiftBoxReward() => OnReceivedGiftBoxReward?.Invoke();
 
     public ITextLabel? scoreText;
     public ITextLabel? rewardCoinText;

@@ -11,7 +11,7 @@ public class LevelFailPopup : BasePopup
     public static LevelFailPopup? main;
 
     /// <summary>Raised each time the popup opens; the level screen fades its music out.</summary>
-    public static Action onStart = delegate { };
+    public static event Action onStart = delegate { };
 
     /// <summary>0 undecided, 1 declined, 2 continue granted.</summary>
     public int result;
@@ -52,7 +52,7 @@ public class LevelFailPopup : BasePopup
         result = 0;
         decided = false;
         shownFor = 0;
-        onStart();
+        onStart?.Invoke();
         CurrentUser.main?.Save();
         base.OnEnable();
         if (SessionInfo.current != null) AnalyticsManager.LogLevelFailEvent(SessionInfo.current.level);

@@ -11,7 +11,7 @@ public class LevelStartPopup : BasePopup
     public const string PanelName = "BoostersMenu";
 
     /// <summary>Raised once the popup has closed; true when the video's reward was reported.</summary>
-    public static Action<bool> OnHidePopup = delegate { };
+    public static event Action<bool> OnHidePopup = delegate { };
 
     public GameObject? adObject;
     public Animation? goalAnim;
@@ -94,7 +94,7 @@ public class LevelStartPopup : BasePopup
         yield return new WaitForSecondsRealtime(0.667f);
         UIAssistant.main?.SetPanelVisible(PanelName, false);
         Close();
-        OnHidePopup(reward);
+        OnHidePopup?.Invoke(reward);
     }
 
     public void CreatGoals()

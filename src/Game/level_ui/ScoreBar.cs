@@ -7,7 +7,7 @@ namespace Game.LevelUI;
 public class ScoreBar : Behaviour
 {
     /// <summary>Raised with the attempt's star when its star count has grown.</summary>
-    public static Action<StarType> onStarGet = delegate { };
+    public static event Action<StarType> onStarGet = delegate { };
 
     /// <summary>Fill of the bar: score / third-star score (not clamped).</summary>
     public float fillAmount;
@@ -32,7 +32,7 @@ public class ScoreBar : Behaviour
         if (current < stars)
         {
             current = stars;
-            onStarGet(attempt.GetStar());
+            onStarGet?.Invoke(attempt.GetStar());
         }
     }
 }

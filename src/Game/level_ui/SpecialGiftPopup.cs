@@ -17,7 +17,8 @@ public class SpecialGiftPopup : BaseBlurBackgroundPopup
     }
 
     /// <summary>Raised when the gift is claimed, with its item and amount.</summary>
-    public static Action<ItemID, int> onSpecialGiftClaim = delegate { };
+    public static event Action<ItemID, int> onSpecialGiftClaim = delegate { };
+    internal static void RaiseOnSpecialGiftClaim(ItemID id, int count) => onSpecialGiftClaim?.Invoke(id, count);
 
     public List<SpecialGift> list = new();
     public Image? rewardIconImage;
@@ -84,7 +85,7 @@ public class SpecialGiftPopup : BaseBlurBackgroundPopup
         if (claimed) return;
         claimed = true;
         FrameworkAudio.ShotSFX("UIButton");
-        if (rewardGift != null) onSpecialGiftClaim(rewardGift.id, rewardAmount);
+        if (rewardGift != null) onSpecialGiftClaim?.Invoke(rewardGift.id, rewardAmount);
         Close();
         UIAssistant.main?.SetPanelVisible(PanelName, false);
         // With no gift to give, the level still goes on to its start popup.

@@ -85,7 +85,9 @@ public class UnlockSpecialBooster : BasePopup
     private static IEnumerator GrantLater(Booster entry)
     {
         yield return new WaitForSeconds(0.1f);
-        Add(entry);
+        // The booster's icon flies to its button on the level screen; it unlocks when the icon lands.
+        if (GameScene.Instance is { } scene && scene.isActiveAndEnabled) scene.SpecialGiftEffect(entry.itemID, entry.sprite, () => Add(entry));
+        else Add(entry);
     }
 
     private static void Add(Booster entry)

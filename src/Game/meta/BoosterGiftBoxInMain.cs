@@ -17,12 +17,12 @@ public class BoosterGiftBoxInMain : Behaviour
     public static ChestBox.Type BoxType = ChestBox.Type.GreenChestBox;
     public static bool Playing;
 
-    public static Action<string> onStatusChanged = delegate { };
+    public static event Action<string> onStatusChanged = delegate { };
     /// <summary>Asked for the viewport point a reward item of a gift index flies to.</summary>
     public static Func<int, Vector2>? onItemEndLocationRequested;
     /// <summary>Told of each granted reward (null tolerated: callers clear it).</summary>
     public static Action<ItemID, int>? onGiftEarned = delegate { };
-    public static Action onRewardReached = delegate { };
+    public static event Action onRewardReached = delegate { };
     /// <summary>Run once when the box closes; reset to nothing after each box.</summary>
     public static Action? onHidden = delegate { };
 
@@ -259,7 +259,7 @@ public class BoosterGiftBoxInMain : Behaviour
             case "hide":
                 if (hiding) return;
                 hiding = true;
-                onStatusChanged("hide");
+                onStatusChanged?.Invoke("hide");
                 onHidden?.Invoke();
                 Hide();
                 break;
@@ -366,7 +366,7 @@ public class BoosterGiftBoxInMain : Behaviour
 
     private void ClaimItems()
     {
-        onStatusChanged("claim_start");
+        onStatusChanged?.Invoke("claim_start");
         var parent = AppManager.Instance != null ? AppManager.Instance.transform.parent : null;
         for (int i = 0; i < _itemIndexs.Count; i++)
         {

@@ -16,6 +16,8 @@ public class ChefPass : BasePopup
     public Image? fillImage;
     public TextLabel? progressText, stageText, crownsText;
     public List<ChefPassStage> stages = new();
+    /// <summary>Hidden while crowns move into the stages, so the popup closes on what the player sees at the end.</summary>
+    public GameObject? closeButton;
 
     /// <summary>True while the crown transfer runs (tests wait on it).</summary>
     internal bool transferring;
@@ -34,8 +36,9 @@ public class ChefPass : BasePopup
 
     protected override void OnDisable()
     {
-        ChefPassUtil.onStageChanged = (ChefPassUtil.onStageChanged - OnStageChanged) ?? delegate { };
-        IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnIAPPurchased) ?? delegate { };
+        ChefPassUtil.onStageChanged -= OnStageChanged;
+        closeButton?.SetActive(true);
+        IAPManager.OnPurchasedProductEvent -= OnIAPPurchased;
         transferring = false;
         base.OnDisable();
     }
@@ -56,6 +59,7 @@ public class ChefPass : BasePopup
             yield break;
         }
         transferring = true;
+        closeButton?.SetActive(false);
         for (int i = 0; i < stages.Count; i++)
         {
             bool has = i < util.seasonData.rewards.Count;
@@ -92,6 +96,7 @@ public class ChefPass : BasePopup
         RefreshHeader();
         if (util.IsSeasonCompleted()) util.CompleteSeason();
         transferring = false;
+        closeButton?.SetActive(true);
     }
 
     private void RefreshHeader()
@@ -143,7 +148,7 @@ public class ChefPassStage : Behaviour
     public const string ANIMATION_NAME_IDLE_DEACTIVATE = "Deactivate", ANIMATION_NAME_IDLE_CLAIMED = "Clalimed",
         ANIMATION_NAME_IDLE_UNCLAIM = "Unclaim", ANIMATION_NAME_CLAIMING = "Claiming", ANIMATION_NAME_READY_TO_CLAIM = "ReadyToClaim";
 
-    public static Action onChefPassPurchased = delegate { };
+    public static event Action onChefPassPurchased = delegate { };
 
     static ChefPassStage() => EngineHost.RegisterStaticReset(() => onChefPassPurchased = delegate { });
 
@@ -164,11 +169,11 @@ public class ChefPassStage : Behaviour
 
     public bool IsExistingInSavedData => Data?.Current is { } c && c.index >= index;
 
-    public static void PurchasedChefPass() => onChefPassPurchased();
+    public static void PurchasedChefPass() => onChefPassPurchased?.Invoke();
 
     protected override void OnEnable() => onChefPassPurchased += HandleChefPassPurchased;
 
-    protected override void OnDisable() => onChefPassPurchased = (onChefPassPurchased - HandleChefPassPurchased) ?? delegate { };
+    protected override void OnDisable() => onChefPassPurchased -= HandleChefPassPurchased;
 
     public void Init(ChefPassSeasonData.Reward reward)
     {
@@ -230,9 +235,9 @@ public class ChefPassStage : Behaviour
         var caption = premium ? chefPassCaption : freeCaption;
         var button = premium ? chefPassBtn : freeBtn;
         bool offered = look is ANIMATION_NAME_IDLE_UNCLAIM or ANIMATION_NAME_READY_TO_CLAIM;
-        if (caption != null) caption.text = look == ANIMATION_NAME_IDLE_CLAIMED ? "Claimed" : offered ? "Claim" : "";
-        if (button != null && button.GetComponent<Image>() is { } image)
-            image.color = offered ? Color.white : new Color(1, 1, 1, look == ANIMATION_NAME_IDLE_CLAIMED ? 0.5f : 0.25f);
+        if (caption != null) caption.text = look == ANIMATION_NAME_IDLE_CLAIMED ? "Claimed" : "";
+        // Only an offered reward shows its claim button.
+        button?.gameObject.SetActive(offered);
     }
 
     /// <summary>Plays the stage's fill up to <paramref name="target"/>; a full stage then offers its rewards.</summary>
@@ -302,7 +307,7 @@ public class ChefPassAcativateButton : Behaviour
         IAPManager.OnPurchasedProductEvent += OnPurchased;
     }
 
-    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnPurchased) ?? delegate { };
+    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent -= OnPurchased;
 
     private void OnPurchased(ShopItem.ProductID id)
     {
@@ -333,7 +338,7 @@ public class ChefPassPurchasePopup : BasePopup
 
     protected override void OnDisable()
     {
-        IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnPurchased) ?? delegate { };
+        IAPManager.OnPurchasedProductEvent -= OnPurchased;
         base.OnDisable();
     }
 
@@ -480,11 +485,11 @@ public class ChefPassSeasonCompletePopup : BasePopup
 public class ChefPassButton : Behaviour
 {
     public BS_LimitedTimerText? timerText;
-    public static Action onRefresh = delegate { };
+    public static event Action onRefresh = delegate { };
 
     static ChefPassButton() => EngineHost.RegisterStaticReset(() => onRefresh = delegate { });
 
-    public static void RefreshButton() => onRefresh();
+    public static void RefreshButton() => onRefresh?.Invoke();
 
     public static bool Available => ChefPassUtil.CanSession() && ChefPassUtil.main != null && ChefPassUtil.main.IsSavedDataValid();
 
@@ -494,7 +499,7 @@ public class ChefPassButton : Behaviour
         Refresh();
     }
 
-    protected override void OnDisable() => onRefresh = (onRefresh - Refresh) ?? delegate { };
+    protected override void OnDisable() => onRefresh -= Refresh;
 
     private void Refresh()
     {

@@ -13,9 +13,9 @@ public class ChefPassUtil : Behaviour
 
     public static ChefPassUtil? main;
 
-    public static Action<int, int, int, float> onStageChanged = delegate { };
-    public static Action<int> onStageCompleted = delegate { };
-    public static Action onSeasonCompleted = delegate { };
+    public static event Action<int, int, int, float> onStageChanged = delegate { };
+    public static event Action<int> onStageCompleted = delegate { };
+    public static event Action onSeasonCompleted = delegate { };
 
     public ChefPassSeasonData seasonData = new();
     public ChefPassSavedData? savedData;
@@ -40,7 +40,7 @@ public class ChefPassUtil : Behaviour
 
     protected override void OnEnable() => IAPManager.OnPurchasedProductEvent += HandlePurchased;
 
-    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - HandlePurchased) ?? delegate { };
+    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent -= HandlePurchased;
 
     protected override void OnApplicationQuit() => SaveOnLocal();
 
@@ -236,11 +236,11 @@ public class ChefPassUtil : Behaviour
         return true;
     }
 
-    public static Action onRewardReceived = delegate { };
+    public static event Action onRewardReceived = delegate { };
 
     private static void Pay(List<ChefPassSeasonData.Item> items)
     {
-        onRewardReceived();
+        onRewardReceived?.Invoke();
         List<(int, int)>? gifts = null;
         for (int i = 0; i < items.Count; i++)
         {
@@ -314,7 +314,7 @@ public class ChefPassUtil : Behaviour
         SaveOnLocal();
     }
 
-    public void StageChanged(int index, int targetCount, int totalCount, float progress) => onStageChanged(index, targetCount, totalCount, progress);
-    public void StageCompleted(int index) => onStageCompleted(index);
-    public void CompleteSeason() => onSeasonCompleted();
+    public void StageChanged(int index, int targetCount, int totalCount, float progress) => onStageChanged?.Invoke(index, targetCount, totalCount, progress);
+    public void StageCompleted(int index) => onStageCompleted?.Invoke(index);
+    public void CompleteSeason() => onSeasonCompleted?.Invoke();
 }

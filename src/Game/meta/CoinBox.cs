@@ -11,8 +11,8 @@ namespace Game.Meta;
 /// </summary>
 public class CoinBox : Behaviour
 {
-    public static Action<int, bool> onEarned = delegate { };
-    public static Action onReached = delegate { };
+    public static event Action<int, bool> onEarned = delegate { };
+    public static event Action onReached = delegate { };
 
     static CoinBox() => EngineHost.RegisterStaticReset(() =>
     {
@@ -34,10 +34,10 @@ public class CoinBox : Behaviour
         crediting = true;
         try { Player.Coin += count; }
         finally { crediting = false; }
-        onEarned(count, true);
+        onEarned?.Invoke(count, true);
     }
 
-    public static void CoinReached() => onReached();
+    public static void CoinReached() => onReached?.Invoke();
 
     protected override void OnEnable()
     {
@@ -50,8 +50,8 @@ public class CoinBox : Behaviour
 
     protected override void OnDisable()
     {
-        onEarned = (onEarned - Earn) ?? delegate { };
-        onReached = (onReached - Reach) ?? delegate { };
+        onEarned -= Earn;
+        onReached -= Reach;
         Player.OnCoinChangedEvent -= Refresh;
         following = false;
     }

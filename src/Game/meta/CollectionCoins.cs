@@ -19,9 +19,9 @@ public class CollectionCoins : Behaviour
     /// <summary>True from <see cref="Show"/> until the scene has unloaded.</summary>
     public static bool Playing;
 
-    public static Action onDoubleRward = delegate { };
-    public static Action onReach = delegate { };
-    public static Action onComplete = delegate { };
+    public static event Action onDoubleRward = delegate { };
+    public static event Action onReach = delegate { };
+    public static event Action onComplete = delegate { };
 
     static CollectionCoins() => EngineHost.RegisterStaticReset(() =>
     {
@@ -116,7 +116,7 @@ public class CollectionCoins : Behaviour
             bool claimed = false;
             coinReward.gameObject.SetActive(true);
             coinReward.onClaim = _ => claimed = true;
-            coinReward.onDoubleReward = () => onDoubleRward();
+            coinReward.onDoubleReward = () => onDoubleRward?.Invoke();
             while (!claimed) yield return null;
         }
         coinReward?.gameObject.SetActive(false);
@@ -129,9 +129,9 @@ public class CollectionCoins : Behaviour
             yield return new WaitForSeconds(intervalEmitCoin);
         }
         yield return new WaitForSeconds(coinAwakeDuration + coinMovingDuration);
-        onReach();
+        onReach?.Invoke();
         while (inFlight > 0) yield return null;
-        onComplete();
+        onComplete?.Invoke();
         while (effects > 0) yield return null;
         Playing = false;
         Hide();

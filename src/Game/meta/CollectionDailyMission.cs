@@ -89,7 +89,7 @@ public class CollectionDailyMission : Behaviour
             remaining -= n;
             if (record != null) record.collectedCount += n;
             steps.Add(n);
-            DailyMissionProgressView.onRefreshEvent();
+            DailyMissionProgressView.RaiseOnRefreshEvent();
             DailyMissionUtil.CurrentCount -= n;
             yield return null;
         }

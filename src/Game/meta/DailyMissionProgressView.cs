@@ -8,7 +8,8 @@ namespace Game.Meta;
 /// <summary>The daily mission's progress view on the main screen: target, count, countdown, and the reward when a target is full.</summary>
 public class DailyMissionProgressView : Behaviour
 {
-    public static Action onRefreshEvent = delegate { };
+    public static event Action onRefreshEvent = delegate { };
+    internal static void RaiseOnRefreshEvent() => onRefreshEvent?.Invoke();
 
     static DailyMissionProgressView() => EngineHost.RegisterStaticReset(() => onRefreshEvent = delegate { });
 
@@ -29,7 +30,17 @@ public class DailyMissionProgressView : Behaviour
             targetIcon != null ? MainScene.ViewportOf(targetIcon.transform) : new System.Numerics.Vector2(0.5f, 0.2f);
     }
 
-    protected override void OnDisable() => onRefreshEvent = (onRefreshEvent - Refresh) ?? delegate { };
+    protected override void OnDisable()
+    {
+        onRefreshEvent -= Refresh;
+        // Leaving the page ends the reward routine: a box already open has granted the reward, so move on;
+        // one not yet open opens the next time the page shows.
+        if (rewardOpening && boxOpened) Next();
+        rewardOpening = false;
+        boxOpened = false;
+    }
+
+    private bool boxOpened;
 
     public void Initialize()
     {
@@ -79,6 +90,7 @@ public class DailyMissionProgressView : Behaviour
         yield return new WaitForSeconds(0.4f);
         var util = DailyMissionUtil.main;
         BoosterGiftBoxInMain.ShowAsGiftBox(false, util?.GetReward() ?? new());
+        boxOpened = true;
         while (BoosterGiftBoxInMain.Playing) yield return null;
         Next();
     }
@@ -87,12 +99,14 @@ public class DailyMissionProgressView : Behaviour
     {
         if (!rewardOpening) return;
         rewardOpening = false;
+        boxOpened = false;
         if (DailyMissionUtil.main?.NextMission() == true) onFinishEvent();
     }
 
     protected override void OnApplicationQuit()
     {
-        // The box has already granted the reward: move on so it is not granted again on the next start.
-        if (rewardOpening) Next();
+        // A box already open has granted the reward: move on so it is not granted again on the next start.
+        // One not yet open is opened on the next start instead.
+        if (rewardOpening && boxOpened) Next();
     }
 }

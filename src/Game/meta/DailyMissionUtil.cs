@@ -177,7 +177,7 @@ public class DailyMissionUtil : Behaviour
                 SaveData.collectedCount = 0;
                 SaveData.targetName = CurrentData.datas[SaveData.index].targetName;
                 SaveData.requiredCount = CurrentData.datas[SaveData.index].targetCount;
-                DailyMissionProgressView.onRefreshEvent();
+                DailyMissionProgressView.RaiseOnRefreshEvent();
             }
             else
             {
@@ -188,7 +188,7 @@ public class DailyMissionUtil : Behaviour
         else
         {
             SaveData = NewRecord(CurrentData.day);
-            DailyMissionProgressView.onRefreshEvent();
+            DailyMissionProgressView.RaiseOnRefreshEvent();
         }
         SaveData.Save();
         return finishedNow;

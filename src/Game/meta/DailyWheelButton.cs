@@ -14,8 +14,8 @@ public class DailyWheelButton : Behaviour
 
     protected override void OnDestroy()
     {
-        LuckyWheelUtil.OnSessionStarted = (LuckyWheelUtil.OnSessionStarted - ShowSelf) ?? delegate { };
-        DailyWheelReward.onValueChange = (DailyWheelReward.onValueChange - SpinEnded) ?? delegate { };
+        LuckyWheelUtil.OnSessionStarted -= ShowSelf;
+        DailyWheelReward.onValueChange -= SpinEnded;
     }
 
     protected override void OnEnable() => Refresh();

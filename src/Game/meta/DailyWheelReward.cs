@@ -27,7 +27,7 @@ public class DailyWheelReward : BasePopup
     }
 
     public static DailyWheelSavedData? SavedData;
-    public static Action<DailyWheelReward> onValueChange = delegate { };
+    public static event Action<DailyWheelReward> onValueChange = delegate { };
 
     static DailyWheelReward() => EngineHost.RegisterStaticReset(() =>
     {
@@ -163,7 +163,7 @@ public class DailyWheelReward : BasePopup
             return;
         }
         SavedData!.recordedCount += 1;
-        onValueChange(this);
+        onValueChange?.Invoke(this);
         Save();
         SetButtons();
         StartRoutine(Prize(slot.index, slot.icon, slot.count));

@@ -28,7 +28,7 @@ public static class EventOfferUtil
 
     public static bool IsAnyEventAvailableOnClear()
     {
-        var now = DateTimeOffset.Now.ToUnixTimeSeconds();
+        var now = Brisen.GameCore.DeviceClock.UnixNow;
         if (now - latestEventShownDate < 601) return false;
         latestEventShownDate = now;
         return true;

@@ -75,14 +75,14 @@ public class IAPData
     public static void RecordEventOfferPruchased(ShopItem.ProductID id)
     {
         var key = id.ToString();
-        var year = DateTime.Now.Year.ToString(CultureInfo.InvariantCulture);
+        var year = GameClock.LocalNow.Year.ToString(CultureInfo.InvariantCulture);
         var old = Prefs.GetString(key, "");
         Prefs.SetString(key, string.IsNullOrWhiteSpace(old) ? year : old + "," + year);
     }
 
     public static bool HasPurchasedEventOfferOnCurrent(ShopItem.ProductID id)
     {
-        var year = DateTime.Now.Year.ToString(CultureInfo.InvariantCulture);
+        var year = GameClock.LocalNow.Year.ToString(CultureInfo.InvariantCulture);
         foreach (var part in Prefs.GetString(id.ToString(), "").Split(','))
             if (part.Trim() == year) return true;
         return false;

@@ -14,9 +14,12 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
         StoreFactory = () => new LocalPurchaseStore();
     });
 
-    public static Action<ShopItem.ProductID> OnPurchasedProductEvent = delegate { };
+    public static event Action<ShopItem.ProductID> OnPurchasedProductEvent = delegate { };
+    internal static void RaiseOnPurchasedProductEvent(ShopItem.ProductID id) => OnPurchasedProductEvent?.Invoke(id);
+    /// <summary>Puts a listener before the others (tests of a failing listener).</summary>
+    internal static void AddFirstPurchaseListener(Action<ShopItem.ProductID> listener) => OnPurchasedProductEvent = listener + OnPurchasedProductEvent;
 
-    public static Action onPurchasFailedEvent = delegate { };
+    public static event Action onPurchasFailedEvent = delegate { };
 
     public static bool CallPurchaseActivity { get; set; }
 
@@ -97,7 +100,7 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
             {
                 app.HideBannerAd();
                 app.AdAvailable = false;
-                Brisen.GameCore.AppManager.onRemoveAdsPurchase();
+                Brisen.GameCore.AppManager.RaiseOnRemoveAdsPurchase();
                 restored++;
             }
             else if (id == ShopItem.ProductID.StarterBundle && IAPData.AvailableStarterBundle())
@@ -187,7 +190,7 @@ public class IAPManager : quenlo.uniframework.Core.SingletonComponent<IAPManager
     public void OnPurchaseFailed(string storeId, string reason)
     {
         Log.Info(string.Format("OnPurchaseFailed: FAIL. Product: '{0}', PurchaseFailureReason: {1}", storeId, reason));
-        onPurchasFailedEvent();
+        onPurchasFailedEvent?.Invoke();
         CallPurchaseActivity = false;
     }
 }

@@ -9,7 +9,7 @@ public static class LuckyWheelUtil
     public const string KEY_LUCKY_SPIN_SHOWN_TIME = "lucky_spin_shown_time";
     public const int MIN_AVAILABLE_LEVEL = 15;
 
-    public static Action OnSessionStarted = delegate { };
+    public static event Action OnSessionStarted = delegate { };
 
     static LuckyWheelUtil() => EngineHost.RegisterStaticReset(() => OnSessionStarted = delegate { });
 
@@ -21,7 +21,7 @@ public static class LuckyWheelUtil
 
     public static void RecordDate() => Prefs.SetString(KEY_LUCKY_SPIN_SHOWN_TIME, FeatureRecords.WriteLong(GameClock.UnixNow));
 
-    public static void NewSessionStarted() => OnSessionStarted();
+    public static void NewSessionStarted() => OnSessionStarted?.Invoke();
 
     public static void DeleteSaved()
     {

@@ -18,7 +18,7 @@ public class StarterIAPButton : Behaviour
         if (!IAPData.AvailableStarterBundle()) gameObject.SetActive(false);
     }
 
-    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnPurchased) ?? delegate { };
+    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent -= OnPurchased;
 
     public void OnClicked() => UIAssistant.main?.SetPanelVisible("StarterBundlePreview", true);
 
@@ -41,7 +41,7 @@ public class EventIAPButton : Behaviour
         gameObject.SetActive(IsAvailable());
     }
 
-    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent = (IAPManager.OnPurchasedProductEvent - OnPurchased) ?? delegate { };
+    protected override void OnDisable() => IAPManager.OnPurchasedProductEvent -= OnPurchased;
 
     public virtual bool IsAvailable()
     {

@@ -45,7 +45,7 @@ public class PiggyBank : BasePopup
 
     protected override void OnDisable()
     {
-        PiggyBankUtil.onPiggyBankEarned = (PiggyBankUtil.onPiggyBankEarned - CloseOnEarned) ?? delegate { };
+        PiggyBankUtil.onPiggyBankEarned -= CloseOnEarned;
         base.OnDisable();
         Showing = false;
     }
@@ -108,7 +108,7 @@ public class PiggyBankButton : Behaviour
         }
     }
 
-    protected override void OnDisable() => PiggyBankUtil.onPiggyBankEarned = (PiggyBankUtil.onPiggyBankEarned - Refresh) ?? delegate { };
+    protected override void OnDisable() => PiggyBankUtil.onPiggyBankEarned -= Refresh;
 
     protected override void Update()
     {

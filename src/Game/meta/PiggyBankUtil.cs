@@ -14,7 +14,7 @@ public class PiggyBankUtil : Behaviour
     public const string CollectionType = "A";
 
     public static PiggyBankUtil? main;
-    public static Action onPiggyBankEarned = delegate { };
+    public static event Action onPiggyBankEarned = delegate { };
 
     /// <summary>The saved record: the bank's content.</summary>
     public sealed class PiggyBankSavedData
@@ -110,7 +110,7 @@ public class PiggyBankUtil : Behaviour
         if (!CanSession() || IsSessionPlaying()) return 0;
         StartNewSession();
         await WaitForPopup();
-        onPiggyBankEarned();
+        onPiggyBankEarned?.Invoke();
         return MainFlow.StatusCodeHasEvent;
     }
 
@@ -131,7 +131,7 @@ public class PiggyBankUtil : Behaviour
             SaveToLocal();
         }
         Player.Coin += coins;
-        onPiggyBankEarned();
+        onPiggyBankEarned?.Invoke();
         if (MainScene.Instance != null && MainScene.Instance.gameObject.activeInHierarchy && coins > 0)
             yield return MainScene.Instance.StartRoutine(MainScene.Instance.CollectCoins(coins, false, credited: true));
         yield return new WaitForSeconds(0.5f);

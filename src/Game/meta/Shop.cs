@@ -17,7 +17,7 @@ public class Shop : Behaviour
 
     private static bool requested;
 
-    public static Action<bool> onStatusChanged = delegate { };
+    public static event Action<bool> onStatusChanged = delegate { };
 
     public Action onBackEvent = delegate { };
     public GameObject? coinsPage, itemsPage;
@@ -56,7 +56,7 @@ public class Shop : Behaviour
     protected override void OnEnable()
     {
         PurchasedIAPInTime = false;
-        onStatusChanged(true);
+        onStatusChanged?.Invoke(true);
         SetTabMenuEnable("Coins");
         SetCoinPageVisible(true);
         foreach (var item in itemArray)
@@ -73,10 +73,10 @@ public class Shop : Behaviour
 
     protected override void OnDisable()
     {
-        onStatusChanged(false);
+        onStatusChanged?.Invoke(false);
         Showing = false;
         IAPManager.OnPurchasedProductEvent -= HandlePurchased;
-        BoosterGiftBoxInMain.onStatusChanged = (BoosterGiftBoxInMain.onStatusChanged - HandleRewardBoxStatus) ?? delegate { };
+        BoosterGiftBoxInMain.onStatusChanged -= HandleRewardBoxStatus;
     }
 
     /// <summary>The reward box over the store: it hides the store's layout while it plays and closes the store when done.</summary>

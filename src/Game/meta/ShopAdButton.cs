@@ -26,7 +26,7 @@ public class ShopAdButton : Behaviour
 
     protected override void OnEnable()
     {
-        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var now = DeviceClock.UnixNow;
         // A stored value that is not a number is treated as no cooldown rather than stopping the store.
         if (Prefs.HasKey(Key) && long.TryParse(Prefs.GetString(Key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var end) && end > now)
             SetEnable(false, end);
@@ -47,7 +47,7 @@ public class ShopAdButton : Behaviour
         if (!enable) timer?.Delay(expired);
     }
 
-    public void SetDisable() => SetEnable(false, DateTimeOffset.UtcNow.ToUnixTimeSeconds() + Cooldown);
+    public void SetDisable() => SetEnable(false, DeviceClock.UnixNow + Cooldown);
 
     public void OnClicked() => onClick();
 

@@ -19,7 +19,8 @@ public class ShopItem : Behaviour
     }
 
     /// <summary>Raised with the item's product when it is tapped; the purchase front listens.</summary>
-    public static Action<ProductID> onItemPurchaseEvent = delegate { };
+    public static event Action<ProductID> onItemPurchaseEvent = delegate { };
+    internal static void RaiseOnItemPurchaseEvent(ProductID id) => onItemPurchaseEvent?.Invoke(id);
 
     public ProductID productID;
 
@@ -46,7 +47,7 @@ public class ShopItem : Behaviour
     public void BtnClicked()
     {
         Brisen.GameCore.FrameworkAudio.ShotSFX("UIButton");
-        onItemPurchaseEvent(productID);
+        onItemPurchaseEvent?.Invoke(productID);
     }
 
     /// <summary>Fills the labels from the store's metadata; labels stay as they are when it cannot be read.</summary>

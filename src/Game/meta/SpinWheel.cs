@@ -33,15 +33,9 @@ public static class SpinWheelAssistant
         }
     }
 
-    public static string IconOf(ItemID item) => item switch
-    {
-        ItemID.coin => "icon_coin",
-        ItemID.glove => "icon_check",
-        ItemID.linebomb => "linebomb_x_Purple",
-        ItemID.rainbow => "icon_star",
-        ItemID.spin => "icon_wheel",
-        _ => "icon_heart",
-    };
+    /// <summary>The reward box's sprite of an item (the spin has the wheel's own icon).</summary>
+    public static string IconOf(ItemID item) =>
+        item == ItemID.spin ? "icon_wheel" : Authoring.ChestBoxRewardRecipe.GiftSprites[Math.Max(0, BoosterGiftBoxInMain.ConvertItemIDToIndex(item))];
 
     public static List<Reward> rewards = Default();
 

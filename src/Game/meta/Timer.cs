@@ -14,7 +14,7 @@ public class Timer : Behaviour
     {
         StopAllRoutines();
         expiredTime = expired;
-        currentTime = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        currentTime = Brisen.GameCore.DeviceClock.UnixNow;
         playing = true;
         StartRoutine(Tick());
     }

@@ -34,8 +34,8 @@ public class VarsaRaceCore : Behaviour
 
     public static VarsaRaceCore? main;
     public static bool Initialize;
-    public static Action onSessionStart = delegate { };
-    public static Action onSessionComplete = delegate { };
+    public static event Action onSessionStart = delegate { };
+    public static event Action onSessionComplete = delegate { };
 
     static VarsaRaceCore() => EngineHost.RegisterStaticReset(() =>
     {
@@ -88,9 +88,12 @@ public class VarsaRaceCore : Behaviour
         SaveToLocal();
     }
 
-    private void LoadNames()
+    private void LoadNames() => LoadNames(Resources.LoadText(NamesPath) ?? "");
+
+    /// <summary>Takes the opponents' names from a text, one per line; too few turn the race off.</summary>
+    internal void LoadNames(string text)
     {
-        var text = Resources.LoadText(NamesPath) ?? "";
+        userNames.Clear();
         foreach (var piece in text.Split('\n'))
             if (piece.Length > 0) userNames.Add(piece.TrimEnd('\r'));
         namesReady = userNames.Count >= Opponents;
@@ -118,7 +121,7 @@ public class VarsaRaceCore : Behaviour
     public void NewSeason()
     {
         savedData = new VarsaRaceSavedData { expireTime = GameClock.UnixNow + RaceSeconds };
-        onSessionStart();
+        onSessionStart?.Invoke();
     }
 
     /// <summary>One cleared level's star, written at once.</summary>
@@ -203,7 +206,7 @@ public class VarsaRaceCore : Behaviour
         Prefs.DeleteKey(KEY_TABLE);
         savedData = null;
         Prefs.DeleteKey(KEY_SAVED_DATA);
-        onSessionComplete();
+        onSessionComplete?.Invoke();
     }
 
     /// <summary>The reward for a rank: 500, 300, 200 coins, then a glove up to 10, then a line bomb.</summary>

@@ -328,8 +328,8 @@ public class VarsaRaceButton : Behaviour
 
     protected override void OnDisable()
     {
-        VarsaRaceCore.onSessionStart = (VarsaRaceCore.onSessionStart - Refresh) ?? delegate { };
-        VarsaRaceCore.onSessionComplete = (VarsaRaceCore.onSessionComplete - HandleSessionCompleted) ?? delegate { };
+        VarsaRaceCore.onSessionStart -= Refresh;
+        VarsaRaceCore.onSessionComplete -= HandleSessionCompleted;
     }
 
     private void Refresh()

@@ -52,7 +52,7 @@ public class WeeklyTreasure : BasePopup
 
     protected override void OnDisable()
     {
-        WeeklytreasureUtil.onCardTaken = (WeeklytreasureUtil.onCardTaken - OnRewarded) ?? delegate { };
+        WeeklytreasureUtil.onCardTaken -= OnRewarded;
         base.OnDisable();
     }
 
@@ -185,11 +185,12 @@ public class WT_RewardCard : Behaviour
     public Image? icon, frame;
     public TextLabel? countText, freeText, priceText;
     public GameObject? locked;
+    public Button? button;
     public WeeklyTreasure.RewardItem? rewardItem;
     public string look = "Card_Idle1";
     private WT_RewardView? view;
 
-    public static Action<int> onRewarded = delegate { };
+    public static event Action<int> onRewarded = delegate { };
 
     static WT_RewardCard() => EngineHost.RegisterStaticReset(() => onRewarded = delegate { });
 
@@ -211,6 +212,7 @@ public class WT_RewardCard : Behaviour
                 WeeklyTreasure.RewardType.Chestbox => "",
                 _ => "x" + item.count.ToString(c),
             };
+        if (button != null) button.gameObject.name = WeeklytreasureUtil.IsPaid(t) ? "Buy" : "Claim";
         freeText?.gameObject.SetActive(!WeeklytreasureUtil.IsPaid(t));
         priceText?.gameObject.SetActive(WeeklytreasureUtil.IsPaid(t));
         if (priceText != null && WeeklytreasureUtil.IsPaid(t))
@@ -242,6 +244,7 @@ public class WT_RewardCard : Behaviour
     {
         look = id == current ? "Card_Idle2" : "Card_Idle1";
         locked?.SetActive(id != current);
+        button?.gameObject.SetActive(id == current);
         if (frame != null) frame.color = id == current ? Color.white : new Color(0.8f, 0.8f, 0.8f, 1f);
     }
 
@@ -249,10 +252,15 @@ public class WT_RewardCard : Behaviour
     {
         look = "Card_Active";
         locked?.SetActive(false);
+        button?.gameObject.SetActive(true);
         if (frame != null) frame.color = Color.white;
     }
 
-    public void Get() => look = "Card_Get";
+    public void Get()
+    {
+        look = "Card_Get";
+        button?.gameObject.SetActive(false);
+    }
 
     /// <summary>A press: the next card only. A free card is taken at once; a paid one starts its purchase.</summary>
     public void OnPressed()
@@ -269,7 +277,7 @@ public class WT_RewardCard : Behaviour
 
     public void GetFreeReward()
     {
-        if (WeeklytreasureUtil.TakeCard(id)) onRewarded(id);
+        if (WeeklytreasureUtil.TakeCard(id)) onRewarded?.Invoke(id);
     }
 }
 
@@ -281,7 +289,7 @@ public class WeeklyTreasureButton : Behaviour
 
     protected override void Awake() => WeeklytreasureUtil.OnSessionStarted += Show;
 
-    protected override void OnDestroy() => WeeklytreasureUtil.OnSessionStarted = (WeeklytreasureUtil.OnSessionStarted - Show) ?? delegate { };
+    protected override void OnDestroy() => WeeklytreasureUtil.OnSessionStarted -= Show;
 
     protected override void OnEnable()
     {

@@ -16,10 +16,10 @@ public static class WeeklytreasureUtil
     public const int TOTAL_COUNT = 39;
     public const int MIN_AVAILABLE_LEVEL = 19;
 
-    public static Action OnSessionStarted = delegate { };
+    public static event Action OnSessionStarted = delegate { };
 
     /// <summary>Raised with a card's id once it is taken and paid (the popup plays its sequence).</summary>
-    public static Action<int> onCardTaken = delegate { };
+    public static event Action<int> onCardTaken = delegate { };
 
     private static bool listening, badDateLogged;
     private static WeeklyTreasure.RewardData? data;
@@ -85,7 +85,7 @@ public static class WeeklytreasureUtil
 
     public static void RecordDate() => Prefs.SetString(KEY_WEEKLY_TREASURE_SHOWN_TIME, GameClock.UnixNow.ToString(CultureInfo.InvariantCulture));
 
-    public static void NewSessionStarted() => OnSessionStarted();
+    public static void NewSessionStarted() => OnSessionStarted?.Invoke();
 
     /// <summary>Starts a new week when the saved one is over; true when it did.</summary>
     public static bool StartWeekIfExpired()
@@ -153,7 +153,7 @@ public static class WeeklytreasureUtil
         SaveReward(id);
         if (type == WeeklyTreasure.RewardType.Chestbox)
             foreach (var (gift, count) in BoosterGiftBoxInMain.CalculateGifts()) BoosterGiftBoxInMain.Save(gift, count);
-        onCardTaken(id);
+        onCardTaken?.Invoke(id);
         return true;
     }
 

@@ -27,6 +27,12 @@ public partial class ZindleStore
 
         public override string ToString() => id.Length == 0 ? "-" : id;
 
-        internal static int NewID() => System.Random.Shared.Next(int.MinValue, int.MaxValue);
+        internal static int NewID() => Game.Board.HostScoped<IdSource>.Value.random.Next(int.MinValue, int.MaxValue);
+
+        // Its own stream, seeded from the host's seed: ids never take numbers from the game's draws.
+        internal sealed class IdSource
+        {
+            public readonly System.Random random = new(unchecked((Engine.EngineHost.CurrentOrNull?.Seed ?? 12345) ^ 0x1D5EED));
+        }
     }
 }

@@ -10,10 +10,11 @@ namespace Game.Tests.App;
 public class MainPageTests
 {
     /// <summary>The real game booted headless to the main page of a player who cleared some levels.</summary>
-    private static EngineHost Boot(int cleared, DateTimeOffset? now = null)
+    private static EngineHost Boot(int cleared, DateTimeOffset? now = null, Action? before = null)
     {
         var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
         if (now != null) GameClock.Set(now.Value);
+        before?.Invoke();
         TrueTime.ntpServers = [];
         var user = new CurrentUser();
         for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
@@ -166,5 +167,90 @@ public class MainPageTests
         host.StepFrames(120);
         Assert.Equal(expected.Length > 0, SessionInfo.current?.level == cleared + 1);
         Assert.Equal(cleared >= 13, PiggyBankUtil.IsSessionPlaying());
+    }
+
+    [Fact]
+    public void A_full_mission_target_opens_its_gift_on_the_main_page_then_the_next_target_starts()
+    {
+        var wednesday = new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
+        var earned = new List<(ItemID, int)>();
+        using var host = Boot(cleared: 25, now: wednesday, before: () =>
+        {
+            BoosterGiftBoxInMain.onGiftEarned = (id, n) => earned.Add((id, n));
+            var full = DailyMissionSaveData.CreateNew(DayOfWeek.Wednesday, "YellowBlock", 40);
+            full.collectedCount = 41;
+            full.date = DailyMissionSaveData.DateText(wednesday.Date);
+            Prefs.SetString(DailyMissionUtil.KEY_DAILY_MISSION_SAVED_DATA, full.ToJson());
+        });
+        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 120));
+        var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!;
+        host.StepFrames(3);
+        Assert.Equal(ChestBox.Type.GiftBox, box.box!.type);
+        Assert.Equal([(ItemID.coin, 100)], earned);
+        Assert.Equal(ChestBox.Type.GiftBox, box.box!.type);
+        box.HandlePlayableDirectorEvent("hide");
+        Assert.True(host.StepUntil(() => DailyMissionUtil.SaveData!.index == 1, 60));
+        Assert.Equal(("SimpleBomb", 0), (DailyMissionUtil.SaveData!.targetName, DailyMissionUtil.SaveData.collectedCount));
+    }
+
+    [Fact]
+    public void Leaving_the_page_before_the_mission_gift_opens_keeps_it_for_the_next_showing()
+    {
+        var wednesday = new DateTimeOffset(2026, 12, 23, 12, 0, 0, TimeSpan.Zero);
+        using var host = Boot(cleared: 25, now: wednesday);
+        DailyMissionUtil.SaveData!.collectedCount = 40;
+        DailyMissionProgressView.RaiseOnRefreshEvent();
+        UIAssistant.main!.ShowPage("Loading", true);
+        host.StepFrames(60);
+        Assert.Null(Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>());
+        UIAssistant.main.ShowPage("LevelList", true);
+        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200));
+    }
+
+    [Fact]
+    public void Closing_the_store_without_buying_offers_free_coins_whose_video_pays_through_the_box()
+    {
+        using var host = Boot(cleared: 5);
+        ((LocalAdvertService)Advertising.service).seconds = 0.1f;
+        Click("Top/CoinBox");
+        Assert.True(host.StepUntil(() => Shop.Showing, 120));
+        Shop.Hide();
+        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<FreeCoin>() != null, 30));
+        int coins = Player.Coin;
+        Engine.Object.FindObjectOfType<FreeCoin>()!.OnAdClicked();
+        Assert.True(host.StepUntil(() => Player.Coin == coins + FreeCoin.RewardCoins, 300));
+        Assert.Null(Engine.Object.FindObjectOfType<FreeCoin>());
+        Assert.True(BoosterGiftBoxInMain.Playing);
+    }
+
+    [Fact]
+    public void The_free_coins_button_pays_after_its_video_before_the_coins_fly_and_once_per_showing()
+    {
+        using var host = Boot(cleared: 5);
+        ((LocalAdvertService)Advertising.service).seconds = 0.1f;
+        int coins = Player.Coin;
+        Click("FeatureButtons/FreeCoinButton");
+        Assert.True(host.StepUntil(() => Player.Coin == coins + 50, 300));
+        Assert.False(Page.Find("FeatureButtons/FreeCoinButton")!.GetComponent<Button>()!.interactable);
+        Click("FeatureButtons/FreeCoinButton");
+        host.StepFrames(60);
+        Assert.Equal(coins + 50, Player.Coin);
+    }
+
+    [Fact]
+    public void An_item_counter_shows_its_item_and_follows_the_refresh()
+    {
+        using var host = Boot(cleared: 5);
+        var go = new GameObject("Count");
+        go.SetActive(false);
+        var label = go.AddComponent<TextLabel>();
+        var counter = go.AddComponent<GameItemCounter>();
+        counter.itemID = ItemID.rainbow;
+        counter.counterText = label;
+        go.SetActive(true);
+        host.Step();
+        Assert.Equal(Player.Rainbow.ToString(), label.text);
+        Player.Rainbow += 2;
+        Assert.Equal(Player.Rainbow.ToString(), label.text);
     }
 }

@@ -117,7 +117,7 @@ public class PlayerTests
         Assert.NotNull(CurrentUser.main);
         CurrentUser.main![ItemID.coin] = 42;
         Assert.False(Prefs.HasKey("currentUser"));
-        UIAssistant.onShowPage(new UIAssistant.Page());
+        UIAssistant.RaiseOnShowPage(new UIAssistant.Page());
         Assert.Equal(42, UserUtils.ReadProfileFromDevice()[ItemID.coin]);
 
         keeper.ClearData();

@@ -29,4 +29,15 @@ public class StorageNoticeTests
             File.Delete(blocker);
         }
     }
+
+    [Fact]
+    public void With_progress_safe_the_notice_stays_hidden()
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3 });
+        TrueTime.ntpServers = [];
+        GameScenes.RegisterAll();
+        SceneManager.LoadScene(LogoScene.SceneName);
+        host.StepFrames(5);
+        Assert.False(Engine.Object.FindObjectOfType<StorageNotice>()!.strip!.activeSelf);
+    }
 }

@@ -128,7 +128,7 @@ public class TrueTimeTests
         TrueTime.ntpServers = [];
         TrueTime.SetTime(Jan2024);
         new GameObject("TrueTime").AddComponent<TrueTime>().enabled = true;
-        TrueTime.onGetTime(TrueTime.Now);
+        TrueTime.RaiseOnGetTime(TrueTime.Now);
         Assert.Equal(Jan2024, early.startedAt);
 
         var replacement = new CountingTask("a");

@@ -108,6 +108,18 @@ public class HeadlessRunTests
         Assert.True(gate.GetAccess());
     }
 
+    [Fact]
+    public void The_content_random_source_follows_the_run_seed()
+    {
+        static long SeedOf(int runSeed)
+        {
+            using var host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { Seed = runSeed, GameAssemblies = [typeof(Brisen.GameCore.Player).Assembly] });
+            return Brisen.GameCore.URandom.main.seed;
+        }
+        Assert.Equal(SeedOf(5), SeedOf(5));
+        Assert.NotEqual(SeedOf(5), SeedOf(6));
+    }
+
     sealed class SlowFrames : Engine.IEngineModule
     {
         int frame;

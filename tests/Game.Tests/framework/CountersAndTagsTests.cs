@@ -49,7 +49,7 @@ public class CountersAndTagsTests : HostTest
         host.Step();
         CurrentUser.main = new CurrentUser();
         ItemCounter.RefreshAll();
-        Assert.Null(ItemCounter.refresh.GetInvocationList().FirstOrDefault(d => d.Target == counter));
+        Assert.Null(ItemCounter.RefreshListeners.FirstOrDefault(d => d.Target == counter));
     }
 
     [Fact]

@@ -148,7 +148,7 @@ public class DinaLabelTests : HostTest
         host.Step();
         ItemCounter.RefreshAll();
         Assert.Empty(errors);
-        Assert.DoesNotContain(ItemCounter.refresh.GetInvocationList(), d => d.Target == label);
+        Assert.DoesNotContain(ItemCounter.RefreshListeners, d => d.Target == label);
     }
 
     [Fact]

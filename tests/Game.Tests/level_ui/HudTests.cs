@@ -114,3 +114,37 @@ public class HudTests
         Assert.Equal(third.ToString(), label.text);
     }
 }
+
+public class StarWidgetTests
+{
+    [Fact]
+    public void Stars_light_from_the_attempt_or_from_the_saved_best_score()
+    {
+        using var f = new Game.Tests.Board.BoardFixture();
+        var session = f.Start(1);
+        var design = session.design;
+        session.score = design.secondStarScore;
+        Assert.True(Game.LevelUI.StarTest.Filled(Game.Board.StarType.Second, true));
+        Assert.False(Game.LevelUI.StarTest.Filled(Game.Board.StarType.Third, true));
+        Assert.True(Game.LevelUI.StarTest.Filled(Game.Board.StarType.None, true));
+
+        Brisen.GameCore.CurrentUser.main ??= new Brisen.GameCore.CurrentUser();
+        Brisen.GameCore.CurrentUser.main.UpdateLevelStatistic(design.number, s => s.bestScore = design.thirdStarScore);
+        Game.Board.LevelDesign.selected = design;
+        var go = new Engine.GameObject("Stars", typeof(Engine.RectTransform));
+        go.SetActive(false);
+        var image = go.AddComponent<Engine.Image>();
+        var activator = go.AddComponent<Game.LevelUI.StarImageActivator>();
+        activator.starType = Game.Board.StarType.Third;
+        activator.fromCurrentScore = false;
+        go.SetActive(true);
+        Assert.True(image.enabled);
+        var star = go.AddComponent<Game.LevelUI.ScoreStar>();
+        star.star3 = new Engine.GameObject("Third");
+        star.fromCurrentScore = true;
+        go.SetActive(false);
+        go.SetActive(true);
+        Assert.False(star.filled);
+        Assert.False(star.star3.activeSelf);
+    }
+}

@@ -68,12 +68,12 @@ public class LevelScreenFeelTests
         Assert.NotNull(ObjectTag.GetFirst("BottomDeep"));
 
         var mascot = Engine.Object.FindObjectOfType<CharacterInGame>()!;
-        Dialogue.onShow();
+        Dialogue.RaiseOnShow();
         var canvas = mascot.GetComponent<Canvas>();
         Assert.NotNull(canvas);
         Assert.True(canvas!.overrideSorting);
         Assert.Equal(("UI", 210), (canvas.sortingLayerName, canvas.sortingOrder));
-        Dialogue.onComplete();
+        Dialogue.RaiseOnComplete();
         host.Step();
         Assert.Null(mascot.GetComponent<Canvas>());
     }

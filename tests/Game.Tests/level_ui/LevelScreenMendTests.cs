@@ -23,8 +23,8 @@ public class LevelScreenMendTests
         using var host = StartLevelOne();
         var controller = GameController.Instance!;
         Assert.Equal(0, controller.UsedBoosterCount);
-        BoosterInfoPopup.OnConsumeItem(ItemID.glove);
-        BoosterInfoPopup.OnConsumeItem(ItemID.extramoves);
+        BoosterInfoPopup.RaiseOnConsumeItem(ItemID.glove);
+        BoosterInfoPopup.RaiseOnConsumeItem(ItemID.extramoves);
         Assert.Equal(2, controller.UsedBoosterCount);
         Assert.Contains(AnalyticsManager.events, e => e.StartsWith("Sink:") && e.EndsWith(":1"));
     }
@@ -65,5 +65,17 @@ public class LevelScreenMendTests
         Assert.InRange(glove.X, 0f, 1f);
         Assert.InRange(glove.Y, 0f, 0.3f);
         Assert.True(firework.X > glove.X);
+    }
+
+    [Fact]
+    public void A_claimed_special_gift_flies_to_its_button_and_pays_on_arrival()
+    {
+        using var host = StartLevelOne();
+        int hammers = Player.Hammer;
+        SpecialGiftPopup.RaiseOnSpecialGiftClaim(ItemID.glove, 2);
+        host.Step();
+        Assert.Equal(hammers, Player.Hammer);
+        Assert.NotNull(Engine.Object.FindObjectOfType<Game.Meta.SpecialGiftReachEffect>());
+        Assert.True(host.StepUntil(() => Player.Hammer == hammers + 2, 120));
     }
 }

@@ -155,4 +155,34 @@ public class LevelToolTests : IDisposable
         Assert.True(host.StepUntil(() => session.isPlaying, 3000), $"level {n} never became playable");
         Assert.True(session.rule!.IsThereAnyMoves(), $"level {n} starts with no move");
     }
+
+    [Fact]
+    public void AWinWithoutAMoveIsAnErrorAndTheSampleHoldsEveryKind()
+    {
+        var f = new LevelFile { number = 7 };
+        var row = Verify.Row.Of(f, [new Worker.Outcome(7, 1, "won", 0, 0, 120, ""), new Worker.Outcome(7, 2, "won", 900, 12, 2000, "")], 2);
+        Assert.True(row.Bad);
+        Assert.Equal(1, row.errors);
+        Assert.Contains("won without a move", row.error);
+
+        Write(1, Copy(1));
+        Write(2, Copy(1));
+        Write(3, Copy(1).Replace("<c name=\"SlotGenerator\" type=\"2\" />", "<c name=\"SlotGenerator\" type=\"2\" /><c name=\"Ice\" type=\"1\" />"));
+        Assert.Equal([1, 3], Verify.Sample(assets));   // level 2 brings nothing new
+        Assert.True(ToolArgs.Parse(["verify", "--sample", "--seeds", "2"], out _)!.sample);
+    }
+
+    [Fact]
+    public void TheShippedLevelsAreTheGeneratorsOutput()
+    {
+        // The repository's files (not the copies beside the tests), star thresholds aside: those come from play.
+        var repo = new ToolArgs().AssetsFolder();
+        Generator.UseTuning(Generator.TuningFile(repo));
+        static string NoStars(string x) => System.Text.RegularExpressions.Regex.Replace(x, "star1=\"[^\"]*\" star2=\"[^\"]*\" star3=\"[^\"]*\"", "");
+        foreach (var (n, text) in Generator.Levels(21, 200, 1))
+        {
+            if (Generator.Reserved.Contains(n)) continue;
+            Assert.True(NoStars(text) == NoStars(File.ReadAllText(LevelFile.PathOf(repo, n))), $"level {n} differs from the generator's output");
+        }
+    }
 }

@@ -17,11 +17,12 @@ internal static class MainPageRecipe
         var main = panel.AddComponent<MainScene>();
         UiKit.Shade(panel.transform, new Engine.Color(0.36f, 0.55f, 0.32f, 1f));
 
-        var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(1080, 1400));
+        // The map sits between the two columns of feature buttons: 870 units still hold three levels a row.
+        var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(MapWidth, 1400));
         var viewImage = view.gameObject.AddComponent<Image>();
         viewImage.color = new Engine.Color(1, 1, 1, 0.01f);
         view.gameObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(1080, 0));
+        var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(MapWidth, 0));
         content.pivot = new Vector2(0.5f, 1f);
         var scroll = view.gameObject.AddComponent<RecyclingScrollRect>();
         scroll.content = content;
@@ -54,6 +55,8 @@ internal static class MainPageRecipe
         panel.SetActive(false);
         return main;
     }
+
+    private const float MapWidth = 870;
 
     private static void ScrollBar(RectTransform view, LevelMap map)
     {
@@ -102,10 +105,10 @@ internal static class MainPageRecipe
         main.ad4Coins100 = ad4Coins.gameObject;
     }
 
-    /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel.</summary>
+    /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel, free coins.</summary>
     private static void FeatureButtons(Transform page)
     {
-        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -500), new Vector2(170, 600));
+        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -600), new Vector2(170, 800));
         var wheel = FeatureButton(column, "DailyWheelButton", "icon_wheel", "Wheel", 0);
         var wheelButton = wheel.gameObject.AddComponent<Game.Meta.DailyWheelButton>();
         wheel.onClick.AddListener(wheelButton.OnClicked);
@@ -117,6 +120,11 @@ internal static class MainPageRecipe
         var spinButton = spin.gameObject.AddComponent<SpinWheelButton>();
         spinButton.countText = spin.transform.Find("Label")?.GetComponent<TextLabel>();
         spin.onClick.AddListener(spinButton.OnClicked);
+        var free = FeatureButton(column, "FreeCoinButton", "icon_coin", "Free", 3);
+        var freeButton = free.gameObject.AddComponent<Game.Meta.FreeCoinButton>();
+        freeButton.button = free;
+        freeButton.coinIcon = page.Find("Top/CoinBox/Coin");
+        free.onClick.AddListener(freeButton.OnClicked);
     }
 
     /// <summary>A round feature button with an icon and a caption under it; <paramref name="row"/> counts down from the top.</summary>

@@ -11,8 +11,11 @@ internal sealed class MatchGrid
     /// <summary>Right, Top, Left, Bottom as side numbers.</summary>
     internal static readonly int[] Straight = [0, 2, 4, 6];
 
-    public readonly int minX, minY, width, height;
-    public readonly GridCell[] cells;
+    public int minX { get; private set; }
+    public int minY { get; private set; }
+    public int width { get; private set; }
+    public int height { get; private set; }
+    public GridCell[] cells { get; private set; }
     /// <summary>Indices of the active cells in board order.</summary>
     public readonly List<int> activeOrder = new();
     /// <summary>Some cell's block lets its inside chip answer for it.</summary>
@@ -20,12 +23,21 @@ internal sealed class MatchGrid
 
     public MatchGrid(int minX, int minY, int width, int height)
     {
+        cells = [];
+        Reset(minX, minY, width, height);
+    }
+
+    /// <summary>Empties the grid for a new snapshot of the given bounds; the cell array is kept when the size is the same.</summary>
+    public void Reset(int minX, int minY, int width, int height)
+    {
         this.minX = minX;
         this.minY = minY;
         this.width = Math.Max(0, width);
         this.height = Math.Max(0, height);
-        cells = new GridCell[this.width * this.height];
-        for (int i = 0; i < cells.Length; i++) cells[i].content = GridContent.None;
+        if (cells.Length != this.width * this.height) cells = new GridCell[this.width * this.height];
+        for (int i = 0; i < cells.Length; i++) cells[i] = new GridCell { content = GridContent.None };
+        activeOrder.Clear();
+        anyLockedCell = false;
     }
 
     public int Index(int x, int y)

@@ -15,14 +15,15 @@ internal static class MoveFinder
     /// <summary>Whether any swap makes a match or a mix; stops at the first.</summary>
     public static bool HasAnyMove(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix)
     {
-        bool found = false;
-        Visit(g, squares, oneChipsSwaps, isMix, _ => { found = true; return false; }, quick: true);
-        return found;
+        return !Visit(g, squares, oneChipsSwaps, isMix, StopAtFirst, quick: true);
     }
+
+    static readonly Func<GridMove, bool> StopAtFirst = _ => false;
 
     static readonly int[] RightThenTop = [0, 2];
 
-    static void Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take, bool quick = false)
+    /// <returns>False when <paramref name="take"/> stopped the visit.</returns>
+    static bool Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take, bool quick = false)
     {
         foreach (int side in RightThenTop)
         {
@@ -46,18 +47,18 @@ internal static class MoveFinder
                 // The swap rule refuses a swap into or out of a glued cell, so neither cell may be one.
                 if (ca.blockChipModifier || cb.blockChipModifier) continue;
 
-                var move = new GridMove { from = a, to = b };
                 if (ca.content.chip && cb.content.chip)
                 {
                     if (isMix != null && ca.content.name != null && cb.content.name != null && isMix(ca.content.name, cb.content.name))
                     {
-                        move.mix = true;
-                        move.potencial = 1000;
-                        move.solution = new MatchShape { x = g.X(a), y = g.Y(a), color = ca.content.color };
-                        move.solution.cells.Add(a);
-                        move.solution.cells.Add(b);
-                        move.solution.potential = 2;
-                        if (!take(move)) return;
+                        var mix = new GridMove { from = a, to = b };
+                        mix.mix = true;
+                        mix.potencial = 1000;
+                        mix.solution = new MatchShape { x = g.X(a), y = g.Y(a), color = ca.content.color };
+                        mix.solution.cells.Add(a);
+                        mix.solution.cells.Add(b);
+                        mix.solution.potential = 2;
+                        if (!take(mix)) return false;
                         continue;
                     }
                     if (ca.content.colored && cb.content.colored && ca.content.color == cb.content.color) continue;
@@ -70,9 +71,11 @@ internal static class MoveFinder
                     bool any = MatchAnalyzer.Matches(g, a, squares) || MatchAnalyzer.Matches(g, b, squares);
                     g.SwapContents(a, b);
                     if (!any) continue;
-                    if (!take(move)) return;
+                    // Made only for a found move: the quick question is asked every time the board settles.
+                    if (!take(new GridMove { from = a, to = b })) return false;
                     continue;
                 }
+                var move = new GridMove { from = a, to = b };
                 g.SwapContents(a, b);
                 var sa = MatchAnalyzer.Analyze(g, a, squares);
                 var sb = MatchAnalyzer.Analyze(g, b, squares);
@@ -82,9 +85,10 @@ internal static class MoveFinder
                 move.solution = sa != null && sb != null ? (sa.potential > sb.potential ? sa : sb) : sa ?? sb;
                 if (move.potencial <= 0 || move.solution == null) continue;
                 if (TouchesPinnedCell(g, move.solution)) continue;
-                if (!take(move)) return;
+                if (!take(move)) return false;
             }
         }
+        return true;
     }
 
     static bool TouchesPinnedCell(MatchGrid g, MatchShape s)

@@ -16,10 +16,16 @@ internal static class ShuffleSolver
     public static bool Solve(MatchGrid g, IReadOnlyList<int> cells, bool squares, bool oneChipsSwaps,
         Func<string, string, bool>? isMix, Func<int, int> random, int maxTries, out int[] order, out int tries)
     {
+        order = new int[cells.Count];
+        return Solve(g, cells, squares, oneChipsSwaps, isMix, random, maxTries, order, new GridContent[cells.Count], out tries);
+    }
+
+    /// <summary>As above, into the caller's <paramref name="order"/> and scratch <paramref name="originals"/> (both as long as <paramref name="cells"/>).</summary>
+    public static bool Solve(MatchGrid g, IReadOnlyList<int> cells, bool squares, bool oneChipsSwaps,
+        Func<string, string, bool>? isMix, Func<int, int> random, int maxTries, int[] order, GridContent[] originals, out int tries)
+    {
         int n = cells.Count;
-        var originals = new GridContent[n];
         for (int i = 0; i < n; i++) originals[i] = g.cells[cells[i]].content;
-        order = new int[n];
         tries = 0;
         while (tries < maxTries)
         {

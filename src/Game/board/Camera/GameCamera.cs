@@ -24,13 +24,15 @@ public class GameCamera : Behaviour
 
     Camera? own;
 
+    static GameCamera() => EngineHost.RegisterStaticReset(() => { main = null; camera = null; });
+
     protected override void Awake()
     {
         main = this;
         own = GetComponent<Camera>();
         camera = own;
-        EngineHost.RegisterStaticReset(() => { main = null; camera = null; });
-        UIAssistant.onScreenResize += OnScreenResize;
+        // A camera left over from an earlier session (a timeout restart) must not keep answering resizes.
+        StaticSubscription.Bind(this, () => UIAssistant.onScreenResize += OnScreenResize, () => UIAssistant.onScreenResize -= OnScreenResize);
         OnScreenResize();
     }
 

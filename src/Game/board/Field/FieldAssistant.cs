@@ -133,6 +133,13 @@ public class FieldAssistant : MonoBehaviourAssistant<FieldAssistant>
         ILiveContent.KillEverything();
     }
 
+    /// <summary>Removes an earlier board, <paramref name="folder"/>, and every content made before <paramref name="firstKept"/>.</summary>
+    public void RemoveFieldBefore(Transform? folder, ILiveContent firstKept)
+    {
+        if (folder != null && !ReferenceEquals(folder, sceneFolder) && Exists(folder.gameObject)) Destroy(folder.gameObject);
+        ILiveContent.KillBefore(firstKept);
+    }
+
     public ISlotContent? CreateNewContent(ISlotContent reference, Slot? slot, Vector3 positionOffset, ItemColor color)
     {
         if (slot == null) return null;

@@ -101,8 +101,10 @@ public abstract partial class LevelRule : ILiveContent
     {
         var physic = Session?.chipPhysic;
         if (physic == null) return false;
-        foreach (var chip in GetAll<IChip>())
+        // Asked every frame while the board settles: walk the live list instead of copying it.
+        foreach (var content in ILiveContent.all)
         {
+            if (content is not IChip chip) continue;
             var s = chip.slot;
             if (s == null || s.block != null || !s.gravity) continue;
             var target = physic.GetFallingSlot(s);
@@ -122,8 +124,8 @@ public abstract partial class LevelRule : ILiveContent
     {
         foreach (var s in Slot.all.Values)
             if (s.chip == null && s.block == null && s.modifiers.Any(m => m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true })) return false;
-        foreach (var chip in GetAll<IChip>())
-            if (chip.falling) return false;
+        foreach (var content in ILiveContent.all)
+            if (content is IChip { falling: true }) return false;
         return true;
     }
 
@@ -147,6 +149,7 @@ public abstract partial class LevelRule : ILiveContent
         {
             var build = new GuardedRoutine(field.CreateField());
             yield return build;
+            ownField = field.sceneFolder;
             if (build.error != null)
             {
                 failure = "The board could not be built: " + build.error.Message;
@@ -216,8 +219,23 @@ public abstract partial class LevelRule : ILiveContent
         }
 
         session.isPlaying = false;
-        FieldAssistant.main?.RemoveField();
+        RemoveOwnField(session);
         mode = PlayingMode.NA;
+    }
+
+    /// <summary>The board this attempt built; a later attempt builds its own.</summary>
+    Transform? ownField;
+
+    /// <summary>
+    /// Removes this attempt's board. When the player started the next attempt before this one's ending ran out,
+    /// only what this attempt made goes: the later attempt's rule, goals and board stay.
+    /// </summary>
+    internal void RemoveOwnField(SessionInfo session)
+    {
+        var later = SessionInfo.current;
+        if (later?.rule != null && !ReferenceEquals(later, session) && !ReferenceEquals(later.rule, this))
+            FieldAssistant.main?.RemoveFieldBefore(ownField, later.rule);
+        else FieldAssistant.main?.RemoveField();
     }
 
     IEnumerator EndAfterFailure(SessionInfo session)
@@ -229,7 +247,7 @@ public abstract partial class LevelRule : ILiveContent
         Project.onLevelEnd.Invoke();
         Project.ClearDelegates();
         SessionInfo.RemoveSavedSession();
-        FieldAssistant.main?.RemoveField();
+        RemoveOwnField(session);
         yield break;
     }
 

@@ -20,18 +20,38 @@ public partial class MatchThreeSwapRule
     internal static MatchGrid BuildGrid(out List<ISlotContent> sources)
     {
         sources = new List<ISlotContent>();
-        if (Slot.all.Count == 0) return new MatchGrid(0, 0, 0, 0);
-        int minX = Slot.all.Keys.Min(p => p.x), maxX = Slot.all.Keys.Max(p => p.x);
-        int minY = Slot.all.Keys.Min(p => p.y), maxY = Slot.all.Keys.Max(p => p.y);
-        var grid = new MatchGrid(minX, minY, maxX - minX + 1, maxY - minY + 1);
+        return BuildGrid(null, sources);
+    }
+
+    /// <summary>A snapshot of the live board into <paramref name="reuse"/> (a new grid when null); <paramref name="sources"/> is refilled.</summary>
+    internal static MatchGrid BuildGrid(MatchGrid? reuse, List<ISlotContent> sources)
+    {
+        sources.Clear();
+        if (Slot.all.Count == 0)
+        {
+            if (reuse == null) return new MatchGrid(0, 0, 0, 0);
+            reuse.Reset(0, 0, 0, 0);
+            return reuse;
+        }
+        int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
+        foreach (var p in Slot.all.Keys)
+        {
+            minX = Math.Min(minX, p.x); maxX = Math.Max(maxX, p.x);
+            minY = Math.Min(minY, p.y); maxY = Math.Max(maxY, p.y);
+        }
+        var grid = reuse ?? new MatchGrid(minX, minY, maxX - minX + 1, maxY - minY + 1);
+        if (reuse != null) grid.Reset(minX, minY, maxX - minX + 1, maxY - minY + 1);
         foreach (var slot in Slot.all.Values)
         {
+            bool blockChip = false;
+            foreach (var m in slot.modifiers)
+                if (m is IModifierBlockChip) { blockChip = true; break; }
             var cell = new GridCell
             {
                 active = slot.isActiveSlot,
                 hasBlock = slot.block != null,
                 destroyByInsideChip = slot.block is IDestroyByInsideChip,
-                blockChipModifier = slot.modifiers.Any(m => m is IModifierBlockChip),
+                blockChipModifier = blockChip,
                 content = GridContent.None,
             };
             var current = slot.GetCurrentContent();
@@ -58,6 +78,12 @@ public partial class MatchThreeSwapRule
         return grid;
     }
 
+    // The snapshot the yes/no questions and the shuffle reuse, so asking them makes no garbage.
+    MatchGrid? scratchGrid;
+    readonly List<ISlotContent> scratchSources = new();
+
+    MatchGrid ScratchGrid() => scratchGrid = BuildGrid(scratchGrid, scratchSources);
+
     internal static Solution ToSolution(MatchGrid grid, MatchShape shape, List<ISlotContent> sources)
     {
         var solution = new Solution
@@ -80,18 +106,20 @@ public partial class MatchThreeSwapRule
     public Solution? MatchAnaliz(Slot? slot)
     {
         if (slot == null) return null;
-        var grid = BuildGrid(out var sources);
+        var grid = ScratchGrid();
+        var sources = scratchSources;
         var shape = MatchAnalyzer.Analyze(grid, grid.Index(slot.x, slot.y), squares);
         return shape == null ? null : ToSolution(grid, shape, sources);
     }
 
     public List<Solution> FindSolutions()
     {
-        var grid = BuildGrid(out var sources);
+        var grid = ScratchGrid();
+        var sources = scratchSources;
         return MatchAnalyzer.FindSolutions(grid, squares).Select(s => ToSolution(grid, s, sources)).ToList();
     }
 
-    public override bool IsThereAnySolutions() => MatchAnalyzer.AnySolution(BuildGrid(out _), squares);
+    public override bool IsThereAnySolutions() => MatchAnalyzer.AnySolution(ScratchGrid(), squares);
 
     /// <summary>Resolves matches: the greater of overlapping matches wins, contents are hit, special chips are born.</summary>
     public IEnumerator MatchSolutions(List<Solution> solutions)

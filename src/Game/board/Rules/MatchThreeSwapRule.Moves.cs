@@ -7,17 +7,24 @@ namespace Game.Board;
 
 public partial class MatchThreeSwapRule
 {
+    Func<string, string, bool>? mixTest;
+    int mixTestCount = -1;
+
     Func<string, string, bool>? MixTest()
     {
-        if (bombMixes.Count == 0) return null;
+        // Made once per set of mixes: the moves question is asked every time the board settles.
+        if (mixTestCount == bombMixes.Count) return mixTest;
+        mixTestCount = bombMixes.Count;
+        if (bombMixes.Count == 0) return mixTest = null;
         var pairs = bombMixes.Select(m => m.pair).ToHashSet();
-        return (a, b) => pairs.Contains(new Pair(a, b));
+        return mixTest = (a, b) => pairs.Contains(new Pair(a, b));
     }
 
     /// <summary>Every swap of neighbours that would make a match or a mix. The live board is not touched.</summary>
     public List<Move> FindMoves()
     {
-        var grid = BuildGrid(out var sources);
+        var grid = ScratchGrid();
+        var sources = scratchSources;
         var found = MoveFinder.FindMoves(grid, squares, oneChipsSwaps, MixTest());
         var moves = new List<Move>(found.Count);
         foreach (var m in found)
@@ -40,7 +47,7 @@ public partial class MatchThreeSwapRule
         return moves;
     }
 
-    public override bool IsThereAnyMoves() => MoveFinder.HasAnyMove(BuildGrid(out _), squares, oneChipsSwaps, MixTest());
+    public override bool IsThereAnyMoves() => MoveFinder.HasAnyMove(ScratchGrid(), squares, oneChipsSwaps, MixTest());
 
     /// <summary>Exchanges the chips of the two cells of a move in the cells only; a second call exchanges them back.</summary>
     public void AnalizSwap(Move move)
@@ -119,10 +126,13 @@ public partial class MatchThreeSwapRule
             Feedback.Play("Shuffling");
             BoardSound.Play("Effect/Effect_Shuffle");
         }
-        var grid = BuildGrid(out var sources);
-        var cells = new List<int>();
-        var slots = new List<Slot>();
-        var chips = new List<IChip>();
+        var grid = ScratchGrid();
+        var cells = shuffleCells;
+        var slots = shuffleSlots;
+        var chips = shuffleChips;
+        cells.Clear();
+        slots.Clear();
+        chips.Clear();
         foreach (var slot in Slot.allActive.Values)
         {
             if (slot.GetCurrentContent() is not IChip chip || chip is not IShuffled || chip is not IColored c
@@ -131,7 +141,13 @@ public partial class MatchThreeSwapRule
             slots.Add(slot);
             chips.Add(chip);
         }
-        bool ok = ShuffleSolver.Solve(grid, cells, squares, oneChipsSwaps, MixTest(), n => Engine.Random.Range(0, n), ShuffleTries, out var order, out lastShuffleTries);
+        if (shuffleOrder.Length != cells.Count)
+        {
+            shuffleOrder = new int[cells.Count];
+            shuffleOriginals = new GridContent[cells.Count];
+        }
+        var order = shuffleOrder;
+        bool ok = ShuffleSolver.Solve(grid, cells, squares, oneChipsSwaps, MixTest(), ShuffleRandom, ShuffleTries, order, shuffleOriginals, out lastShuffleTries);
         foreach (var s in slots) s.chip = null;
         for (int i = 0; i < slots.Count; i++) slots[i].chip = chips[order[i]];
         if (!ok) return false;
@@ -139,7 +155,15 @@ public partial class MatchThreeSwapRule
         {
             foreach (var chip in chips) chip.transform.localPosition = System.Numerics.Vector3.Zero;
         }
-        else if (session != null) StartRoutine(ShuffleAnimation(session, chips));
+        else if (session != null) StartRoutine(ShuffleAnimation(session, new List<IChip>(chips)));
         return true;
     }
+
+    // Kept between shuffles so a shuffle makes no garbage (a collection inside one would stall the frame).
+    readonly List<int> shuffleCells = new();
+    readonly List<Slot> shuffleSlots = new();
+    readonly List<IChip> shuffleChips = new();
+    int[] shuffleOrder = [];
+    GridContent[] shuffleOriginals = [];
+    static readonly Func<int, int> ShuffleRandom = n => Engine.Random.Range(0, n);
 }

@@ -18,11 +18,9 @@ public class PoolManager : Behaviour
 
     public static PoolManager? Instance;
 
-    protected override void Awake()
-    {
-        Instance = this;
-        EngineHost.RegisterStaticReset(() => Instance = null);
-    }
+    static PoolManager() => EngineHost.RegisterStaticReset(() => Instance = null);
+
+    protected override void Awake() => Instance = this;
 
     protected override void Start()
     {

@@ -66,6 +66,7 @@ internal static class BoosterSelectorRecipe
         selector.tutorial = tutorial.gameObject;
         selector.okBtn = (RectTransform)UiKit.Button(box, "Play", "Play", Centre, new Vector2(0, -260), new Vector2(520, 160), "button_yellow", () => selector.OnPlayClicked(), key: "level/play").transform;
         selector.adBtn = (RectTransform)UiKit.Button(box, "Video", "Free bomb", Centre, new Vector2(0, -450), new Vector2(520, 140), "button_blue", () => selector.OnAdClicked(), key: "booster/selector/video").transform;
+        NativeAd(box);
         selector.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => selector.BtnCloseClicked()));
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
         panel.SetActive(false);
@@ -101,5 +102,20 @@ internal static class BoosterSelectorRecipe
         UiKit.Button(reward, "Claim", "Claim", Centre, new Vector2(0, -200), new Vector2(500, 150), "button_yellow", () => free.Claim(), key: "booster/unlock/claim");
         free.rewardView = reward.gameObject;
         free.iconSprites.AddRange(Toggles.Select(t => t.sprite));
+    }
+
+    /// <summary>The native-advert view at the foot of the popup, showing its labelled house placeholder.</summary>
+    static void NativeAd(RectTransform box)
+    {
+        var rect = UiKit.Rect("NativeAdView", box, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(820, 110));
+        UiKit.Image(rect, "panel_dark");
+        var view = rect.gameObject.AddComponent<NativeAdView>();
+        view.icon = UiKit.Icon(rect, "Icon", "chip_Red", new Vector2(0.08f, 0.5f), Vector2.Zero, 80);
+        view.headline = UiKit.Label(rect, "Headline", "", new Vector2(0.4f, 0.7f), Vector2.Zero, new Vector2(420, 44), 32);
+        view.body = UiKit.Label(rect, "Body", "", new Vector2(0.4f, 0.28f), Vector2.Zero, new Vector2(420, 44), 28);
+        var action = UiKit.Rect("Action", rect, new Vector2(0.84f, 0.5f), Vector2.Zero, new Vector2(200, 80));
+        UiKit.Image(action, "button_yellow");
+        UiKit.Label(action, "Text", "Open", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 70), 34, UiKit.Ink);
+        view.action = action.gameObject;
     }
 }

@@ -22,7 +22,11 @@ internal static class FieldPanelRecipe
         area.gameObject.AddComponent<FieldArea>();
 
         var bar = UiKit.Rect("Hud", panel.transform, top, new Vector2(0, -190), new Vector2(1040, 340));
-        UiKit.Image(bar, "panel");
+        var hudImage = UiKit.Image(bar, "panel");
+        // One look for every difficulty today; the theme list grows with the art.
+        var theme = bar.gameObject.AddComponent<LevelThemeImage>();
+        theme.target = hudImage;
+        theme.sprites.Add(hudImage.sprite);
 
         scene.levelText = UiKit.Label(bar, "Level", "LV 1", new Vector2(0.14f, 0.8f), Vector2.Zero, new Vector2(260, 80), 52, UiKit.Ink);
         UiKit.Localize(UiKit.Label(bar, "MovesTitle", "Moves", new Vector2(0.4f, 0.86f), Vector2.Zero, new Vector2(260, 60), 40, UiKit.Ink), "level/moves");
@@ -49,6 +53,7 @@ internal static class FieldPanelRecipe
         foreach (var star in new[] { StarType.First, StarType.Second, StarType.Third })
         {
             var mark = UiKit.Rect("Star" + (int)star, track, new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(64, 64));
+            mark.gameObject.AddComponent<ScoreBarNotch>().star = star;
             var holder = mark.gameObject.AddComponent<ScoreStarPlaceholder>();
             holder.star = star;
             scene.starPlaceholders.Add(holder);
@@ -78,6 +83,7 @@ internal static class FieldPanelRecipe
         scene.prompts = LevelPromptsRecipe.Build(panel.transform, scene);
         var pause = UiKit.Button(panel.transform, "Settings", "II", Vector2.Zero, new Vector2(60, 40), new Vector2(80, 80), "button_blue", scene.BtnSettingClicked, 40);
         pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
+        scene.settingBtn = pause.transform;
         BoosterButtonsRecipe.AddTo(panel.transform);
         scene.freePlayAds = FreeBomb(panel.transform);
         panel.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisen.GameCore;
 using Engine;
+using Game.Board;
 
 namespace Game.LevelUI;
 
@@ -60,6 +61,16 @@ internal static class LevelStartRecipe
         popup.targetTemplate = Templates.Prototype(GoalItem).GetComponent<LevelStartPopupPreviewGoal>();
         var ad = UiKit.Button(box, "AdObject", "+5 moves", Centre, new Vector2(0, -220), new Vector2(560, 150), "button_blue", () => popup.BtnAdClicked(), key: "level/start_video_moves");
         popup.adObject = ad.gameObject;
+        // The stars already won on this level, from the saved best score.
+        foreach (var star in new[] { StarType.First, StarType.Second, StarType.Third })
+        {
+            var x = ((int)star - 2) * 80;
+            UiKit.Icon(box, "StarOff" + (int)star, "icon_star", Centre, new Vector2(x, -335), 64).color = new Engine.Color(0.35f, 0.3f, 0.25f);
+            var lit = UiKit.Icon(box, "Star" + (int)star, "icon_star", Centre, new Vector2(x, -335), 64);
+            var activator = lit.gameObject.AddComponent<StarImageActivator>();
+            activator.starType = star;
+            activator.fromCurrentScore = false;
+        }
         panel.SetActive(false);
     }
 

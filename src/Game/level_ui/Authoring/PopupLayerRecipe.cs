@@ -151,8 +151,24 @@ internal static class PopupLayerRecipe
         UiKit.Button(box, "Retry", "Retry", Centre, new Vector2(-250, -340), new Vector2(300, 150), "button_blue", () => popup.BtnRetryClicked(), key: "level/retry");
         popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
         UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        AdGift(box);
         panel.SetActive(false);
         EnjoyUsPanel(parent);
+    }
+
+    /// <summary>The video gift at the popup's top-left corner: a chest for a video, then a three-hour countdown.</summary>
+    private static void AdGift(RectTransform box)
+    {
+        Ad4GiftBox? gift = null;
+        var button = UiKit.Button(box, "Ad4GiftBox", "", new Vector2(0, 1), new Vector2(80, -70), new Vector2(150, 130), "button_blue", () => gift?.BtnClicked());
+        gift = button.gameObject.AddComponent<Ad4GiftBox>();
+        gift.button = button;
+        UiKit.Icon(button.transform, "Chest", LevelClearArt.Chest, new Vector2(0.5f, 0.58f), Vector2.Zero, 90);
+        gift.text = UiKit.Label(button.transform, "Text", "Free", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(150, 44), 32);
+        var clock = UiKit.Rect("Time", (RectTransform)button.transform, new Vector2(0.5f, -0.2f), Vector2.Zero, new Vector2(180, 50));
+        UiKit.Image(clock, "panel_dark");
+        gift.time = clock.gameObject;
+        gift.timerText = UiKit.Label(clock, "Timer", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 50), 32);
     }
 
     /// <summary>The rate prompt: five stars to tap, "Love it" and "No, thanks".</summary>

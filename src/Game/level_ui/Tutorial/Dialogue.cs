@@ -16,8 +16,10 @@ public sealed class Dialogue : ILevelExtension
     public string contentText = "";
     public bool running;
 
-    public static Action onShow = delegate { };
-    public static Action onComplete = delegate { };
+    public static event Action onShow = delegate { };
+    internal static void RaiseOnShow() => onShow?.Invoke();
+    public static event Action onComplete = delegate { };
+    internal static void RaiseOnComplete() => onComplete?.Invoke();
 
     static Dialogue() => EngineHost.RegisterStaticReset(() => { onShow = delegate { }; onComplete = delegate { }; });
 
@@ -70,7 +72,7 @@ public sealed class Dialogue : ILevelExtension
         if (running || actions == null || !gameObject.activeInHierarchy) return;
         if (!string.IsNullOrWhiteSpace(ActionSettings.KeyPath) && LocalizationAssistant.main is { } words)
             contentText = words[FixPath(ActionSettings.KeyPath)];
-        onShow();
+        onShow?.Invoke();
         StartRoutine(Run());
     }
 
@@ -131,6 +133,6 @@ public sealed class Dialogue : ILevelExtension
         // A dialogue removed early (the level left while it runs) must not leave the attempt unsaved.
         if (running && SessionInfo.current is { } session) session.settings.allowsToSave = true;
         running = false;
-        onComplete();
+        onComplete?.Invoke();
     }
 }

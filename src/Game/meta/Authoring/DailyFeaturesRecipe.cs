@@ -15,6 +15,20 @@ public static class DailyFeaturesRecipe
         PiggyBankPanel(parent);
         DailyWheelPanel(parent);
         SpinWheelPanel(parent);
+        FreeCoinPanel(parent);
+    }
+
+    private static void FreeCoinPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(FreeCoin.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<FreeCoin>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(860, 820), "Free coins", "freecoin/title");
+        UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(0, 120), 220);
+        UiKit.Label(box, "Amount", "+" + FreeCoin.RewardCoins, Centre, new Vector2(0, -40), new Vector2(400, 100), 72, UiKit.Ink);
+        UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -230), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
     }
 
     private static void CloseButton(RectTransform box, Action click)
@@ -45,7 +59,7 @@ public static class DailyFeaturesRecipe
         UiKit.Localize(UiKit.Label(box, "Message", "We missed you! Here is a gift.", Centre, new Vector2(0, 250), new Vector2(800, 120), 50, UiKit.Ink), "welcomeback/message");
         UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(-180, 60), 170);
         UiKit.Label(box, "CoinCount", "300", Centre, new Vector2(-180, -70), new Vector2(260, 90), 64, UiKit.Ink);
-        UiKit.Icon(box, "Rainbow", "icon_star", Centre, new Vector2(180, 60), 170);
+        UiKit.Icon(box, "Rainbow", ChestBoxRewardRecipe.GiftSprites[5], Centre, new Vector2(180, 60), 170);
         UiKit.Label(box, "RainbowCount", "X2", Centre, new Vector2(180, -70), new Vector2(260, 90), 64, UiKit.Ink);
         UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(-200, -330), new Vector2(340, 150), "button_blue", popup.BtnCloseClicked, key: "welcomeback/claim");
         UiKit.Button(box, "Ad", "Video x2", Centre, new Vector2(200, -330), new Vector2(340, 150), "button_yellow", popup.OnAdClicked, key: "welcomeback/double");
@@ -76,7 +90,7 @@ public static class DailyFeaturesRecipe
 
     /// <summary>Prizes around the daily wheel: slot index (the prize kind), icon, amount.</summary>
     private static readonly (int index, string icon, int count)[] WheelSlots =
-        [(0, "linebomb_x_Purple", 1), (1, "icon_coin", 50), (2, "icon_coin", 100), (3, "icon_coin", 200), (4, "icon_star", 1), (5, "icon_coin", 25), (6, "icon_heart", 1), (7, "icon_coin", 500)];
+        [(0, "linebomb_h_Blue", 1), (1, "icon_coin", 50), (2, "icon_coin", 100), (3, "icon_coin", 200), (4, "cake", 1), (5, "icon_coin", 25), (6, "bomb_Yellow", 1), (7, "icon_coin", 500)];
 
     private static void DailyWheelPanel(Transform parent)
     {

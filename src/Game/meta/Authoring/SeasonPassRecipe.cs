@@ -25,6 +25,7 @@ public static class SeasonPassRecipe
     {
         var box = EventArt.Popup<ChefPass>(parent, ChefPass.PanelName, "Season Pass", new Vector2(1000, 1700), out var popup);
         popup.timerText = EventArt.Timer(box, new Vector2(0.5f, 1f), new Vector2(0, -200));
+        popup.closeButton = box.Find("Close")!.gameObject;
         var head = UiKit.Rect("Head", box, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(900, 120));
         UiKit.Icon(head, "Crown", "icon_star", new Vector2(0.08f, 0.5f), Vector2.Zero, 100);
         popup.stageText = UiKit.Label(head, "Stage", "0", new Vector2(0.08f, 0.5f), Vector2.Zero, new Vector2(100, 100), 44, UiKit.Ink);
@@ -72,8 +73,8 @@ public static class SeasonPassRecipe
         UiKit.Image(rect, premium ? "button_yellow" : "button_blue");
         var icon = UiKit.Icon(rect, "Icon", "icon_coin", Centre, new Vector2(-70, 40), 120);
         var count = UiKit.Label(rect, "Count", "", Centre, new Vector2(70, 40), new Vector2(160, 80), 48);
-        var btn = UiKit.Button(rect, "Claim", "", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(260, 90), "button_red", () => { });
-        var caption = UiKit.Label(btn.transform, "Caption", "", Centre, Vector2.Zero, new Vector2(250, 80), 42);
+        var caption = UiKit.Label(rect, "Status", "", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(250, 80), 42);
+        var btn = UiKit.Button(rect, "Claim", "Claim", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(260, 90), "button_red", () => { }, 42);
         if (premium)
         {
             stage.chefPassIcon = icon; stage.chefPassCount = count; stage.chefPassBtn = btn; stage.chefPassCaption = caption;

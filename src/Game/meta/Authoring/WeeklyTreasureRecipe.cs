@@ -33,9 +33,15 @@ public static class WeeklyTreasureRecipe
         card.frame = UiKit.Image(root, "panel");
         card.icon = UiKit.Icon(root, "Icon", "icon_coin", Centre, new Vector2(0, 40), 150);
         card.countText = UiKit.Label(root, "Count", "", Centre, new Vector2(0, -55), new Vector2(280, 100), 40, UiKit.Ink);
-        var btn = UiKit.Button(root, "btn", "", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 70), "button_blue", card.OnPressed);
-        card.freeText = UiKit.Label(btn.transform, "Free", "Free", Centre, Vector2.Zero, new Vector2(210, 60), 40);
-        card.priceText = UiKit.Label(btn.transform, "Price", "Buy", Centre, Vector2.Zero, new Vector2(210, 60), 40);
+        var tag = UiKit.Rect("Tag", root, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 70));
+        UiKit.Image(tag, "button_blue");
+        card.freeText = UiKit.Label(tag, "Free", "Free", Centre, Vector2.Zero, new Vector2(210, 60), 40);
+        card.priceText = UiKit.Label(tag, "Price", "Buy", Centre, Vector2.Zero, new Vector2(210, 60), 40);
+        // The press area covers the card; it is named after what it does and shows only on the next card.
+        var btn = UiKit.Stretch("Claim", root).gameObject.AddComponent<Button>();
+        btn.gameObject.AddComponent<Image>().color = new Engine.Color(1, 1, 1, 0.01f);
+        btn.onClick.AddListener(card.OnPressed);
+        card.button = btn;
         card.locked = UiKit.Icon(root, "Locked", "icon_lock", new Vector2(1f, 1f), new Vector2(-35, -35), 70).gameObject;
         return card;
     }

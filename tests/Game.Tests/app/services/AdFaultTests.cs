@@ -91,7 +91,7 @@ public class AdFaultTests
     {
         using var host = Boot();
         Assert.False(AppManager.AdsRemoved);
-        IAPManager.OnPurchasedProductEvent(ShopItem.ProductID.RemoveAds);
+        IAPManager.RaiseOnPurchasedProductEvent(ShopItem.ProductID.RemoveAds);
         Assert.True(AppManager.AdsRemoved);
         Assert.False(AppManager.Instance!.AdAvailable);
         Assert.Equal(1, CurrentUser.main![ItemID.noads]);

@@ -122,9 +122,9 @@ public class PluginFrameworkTests
         new GameObject("Ads").AddComponent<Advertising>();
         host.Step();
         Advertising.integrations.RemoveAll(p => p is not ScriptedAdIntegration);
-        UIAssistant.onShowPage(new UIAssistant.Page { name = "Plain" });
+        UIAssistant.RaiseOnShowPage(new UIAssistant.Page { name = "Plain" });
         Assert.Empty(ScriptedAdIntegration.shown);
-        UIAssistant.onShowPage(new UIAssistant.Page { name = "WithAds", tags = ["ADS"] });
+        UIAssistant.RaiseOnShowPage(new UIAssistant.Page { name = "WithAds", tags = ["ADS"] });
         Assert.Equal([AdType.Regular], ScriptedAdIntegration.shown);
     }
 

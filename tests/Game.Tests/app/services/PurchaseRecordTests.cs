@@ -54,8 +54,7 @@ public class PurchaseRecordTests
         var store = new LocalPurchaseStore();
         Boot(env, store);
         int coins = Player.Coin, after = 0;
-        IAPManager.OnPurchasedProductEvent = (Action<ShopItem.ProductID>)Delegate.Combine(
-            (Action<ShopItem.ProductID>)(_ => throw new InvalidOperationException("listener broke")), IAPManager.OnPurchasedProductEvent);
+        IAPManager.AddFirstPurchaseListener(_ => throw new InvalidOperationException("listener broke"));
         IAPManager.OnPurchasedProductEvent += _ => after++;
 
         Assert.True(IAPManager.Instance!.ProcessPurchase("com.match3.coins1", "tx-1"));

@@ -15,9 +15,9 @@ public class CollectionCoinsTests
         CollectionCoins.Show(true);
         Assert.True(h.Host.StepUntil(() => CollectionCoins.main != null, 10));
         var panel = CollectionCoins.main!.coinReward!.SetupWithDefault().SetReward(100, false);
-        CollectionCoins.onDoubleRward = () => doubled = true;
-        CollectionCoins.onReach = () => reached = true;
-        CollectionCoins.onComplete = () => complete = true;
+        CollectionCoins.onDoubleRward += () => doubled = true;
+        CollectionCoins.onReach += () => reached = true;
+        CollectionCoins.onComplete += () => complete = true;
         int claimed = -1;
         var bound = panel.onClaim;
         panel.onClaim = n => { claimed = n; bound(n); };
@@ -47,7 +47,7 @@ public class CollectionCoinsTests
         bool reached = false;
         CollectionCoins.Show(false);
         Assert.True(h.Host.StepUntil(() => CollectionCoins.main != null, 10));
-        CollectionCoins.onReach = () => reached = true;
+        CollectionCoins.onReach += () => reached = true;
         h.Host.Step();
         Assert.False(CollectionCoins.main!.coinReward!.gameObject.activeSelf);
         // Ten emissions, then the awake and flight time: about 1.6 s.

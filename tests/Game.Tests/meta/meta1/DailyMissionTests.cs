@@ -68,7 +68,7 @@ public class DailyMissionTests
         var util = Start(Monday);
         Assert.True(DailyMissionUtil.IsCollecting);
         int refreshes = 0;
-        DailyMissionProgressView.onRefreshEvent = () => refreshes++;
+        DailyMissionProgressView.onRefreshEvent += () => refreshes++;
         DailyMissionUtil.SaveData!.collectedCount = 55;
         Assert.False(util.NextMission());
         Assert.Equal((1, "LineBomb", 0, 5), (DailyMissionUtil.SaveData.index, DailyMissionUtil.SaveData.targetName, DailyMissionUtil.SaveData.collectedCount, DailyMissionUtil.SaveData.requiredCount));

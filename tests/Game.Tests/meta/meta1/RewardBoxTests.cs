@@ -90,7 +90,7 @@ public class RewardBoxTests
         bool hidden = false;
         var statuses = new List<string>();
         BoosterGiftBoxInMain.onHidden = () => hidden = true;
-        BoosterGiftBoxInMain.onStatusChanged = statuses.Add;
+        BoosterGiftBoxInMain.onStatusChanged += statuses.Add;
         box.OnClaimClicked();
         Assert.True(h.Host.StepUntil(() => !BoosterGiftBoxInMain.Playing, 120));
         Assert.True(hidden);

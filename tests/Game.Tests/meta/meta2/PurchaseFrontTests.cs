@@ -29,7 +29,7 @@ public class PurchaseFrontTests
         Assert.True(IAPManager.Initialized);
         int coins = Player.Coin, hammers = Player.Hammer, heard = 0;
         IAPManager.OnPurchasedProductEvent += _ => heard++;
-        ShopItem.onItemPurchaseEvent(ShopItem.ProductID.Coins2);
+        ShopItem.RaiseOnItemPurchaseEvent(ShopItem.ProductID.Coins2);
         Assert.True(IAPManager.CallPurchaseActivity);
         host.StepFrames(2);
         Assert.False(IAPManager.CallPurchaseActivity);
@@ -85,7 +85,10 @@ public class PurchaseFrontTests
     {
         var store = new LocalPurchaseStore();
         using var host = Boot(store);
-        var year = DateTime.Now.Year.ToString();
+        // A fixed day, so the test does not depend on the year it runs in.
+        GameClock.source = () => new DateTime(2031, 12, 31, 23, 59, 0, DateTimeKind.Utc);
+        GameClock.zone = TimeSpan.Zero;
+        var year = "2031";
         IAPManager.Purchase(ShopItem.ProductID.ChristmasOffer);
         host.StepFrames(2);
         Assert.Equal(year, Prefs.GetString("ChristmasOffer"));
@@ -117,7 +120,9 @@ public class PurchaseFrontTests
         Prefs.SetInt("StarterBundle", 1);
         Assert.False(IAPData.AvailableStarterBundle());
 
-        var year = DateTime.Now.Year;
+        GameClock.source = () => new DateTime(2031, 1, 1, 0, 0, 30, DateTimeKind.Utc);
+        GameClock.zone = TimeSpan.Zero;
+        var year = 2031;
         Prefs.SetString("ChristmasOffer", (year - 1).ToString());
         Assert.False(IAPData.HasPurchasedEventOfferOnCurrent(ShopItem.ProductID.ChristmasOffer));
         IAPData.RecordEventOfferPruchased(ShopItem.ProductID.ChristmasOffer);

@@ -50,11 +50,11 @@ public class RaceTests
         Assert.Equal(99, f.Race.fakeTable!.datas.Count);
         Assert.True(VarsaRaceCore.Initialize);
 
-        var go = new GameObject("Short");
-        go.SetActive(false);
-        var core = go.AddComponent<VarsaRaceCore>();
-        core.userNames.Clear();
-        Assert.False(core.namesReady && core.userNames.Count < 99);
+        Assert.True(VarsaRaceCore.CanSession());
+        f.Race.LoadNames(string.Join("\n", Enumerable.Range(1, 98).Select(i => "Racer" + i)));
+        Assert.False(f.Race.namesReady);
+        Assert.False(VarsaRaceCore.CanSession());
+        Assert.False(VarsaRaceCore.IsSessionPlaying(out _));
     }
 
     [Fact]
@@ -174,9 +174,9 @@ public class WeeklyTreasureTests
         f.Step();
         Prefs.SetInt(WeeklytreasureUtil.KEY_WEEKLY_TREASURE, 4);
         int coins = Player.Coin;
-        IAPManager.OnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure2);
+        IAPManager.RaiseOnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure2);
         Assert.Equal(4, WeeklytreasureUtil.LoadSavedWeeklytreasure());
-        IAPManager.OnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure1);
+        IAPManager.RaiseOnPurchasedProductEvent(ShopItem.ProductID.WeeklyTreasure1);
         Assert.Equal(5, WeeklytreasureUtil.LoadSavedWeeklytreasure());
         Assert.Equal(coins + 3000, Player.Coin);
         // The catalogue adds nothing of its own for the card's product.

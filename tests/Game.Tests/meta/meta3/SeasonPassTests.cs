@@ -83,7 +83,7 @@ public class SeasonPassTests
         using var f = new EventsFixture();
         f.Pass.NewSeason();
         int simple = Player.SimpleBomb, line = Player.LineBomb, rainbow = Player.Rainbow;
-        IAPManager.OnPurchasedProductEvent(ShopItem.ProductID.VarsaPass);
+        IAPManager.RaiseOnPurchasedProductEvent(ShopItem.ProductID.VarsaPass);
         Assert.True(ChefPassUtil.ChefPassActivated);
         Assert.Contains("\"chefPass\":true", Prefs.GetString(ChefPassUtil.KEY));
         Assert.Equal((simple + 1, line + 1, rainbow + 1), (Player.SimpleBomb, Player.LineBomb, Player.Rainbow));

@@ -1,0 +1,147 @@
+using Game.Desktop;
+
+namespace Desktop.Tests;
+
+public class DesktopOptionsTests
+{
+    private static DesktopOptions Parsed(params string[] args)
+    {
+        var o = DesktopOptions.Parse(args, out var error);
+        Assert.True(o != null, error);
+        Assert.Null(error);
+        return o!;
+    }
+
+    [Fact]
+    public void No_arguments_mean_a_window_from_boot()
+    {
+        var o = Parsed();
+        Assert.Null(o.DataDir);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Screenshot);
+        Assert.False(o.Headless);
+        Assert.Null(o.Seed);
+        Assert.Null(o.Game.Level);
+        Assert.False(o.Game.Autoplay);
+        Assert.False(o.Playthrough);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value_separate_or_after_an_equals_sign()
+    {
+        var o = Parsed("--data-dir", "/tmp/d", "--frames", "600", "--screenshot", "/tmp/x.png", "--level", "5", "--autoplay", "--seed", "-7");
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.Equal(600, o.Frames);
+        Assert.Equal("/tmp/x.png", o.Screenshot);
+        Assert.Equal(5, o.Game.Level);
+        Assert.True(o.Game.Autoplay);
+        Assert.Equal(-7, o.Seed);
+        Assert.False(o.Playthrough);
+
+        var p = Parsed("--headless", "--autoplay", "--until-level=20", "--playthrough-log=/tmp/p.jsonl", "--seed=3", "--data-dir=/tmp/e", "--frames=9");
+        Assert.True(p.Headless);
+        Assert.True(p.Playthrough);
+        Assert.Equal(20, p.UntilLevel);
+        Assert.Equal("/tmp/p.jsonl", p.PlaythroughLog);
+        Assert.Equal(3, p.Seed);
+        Assert.Equal("/tmp/e", p.DataDir);
+        Assert.Equal(9, p.Frames);
+
+        Assert.True(Parsed("--help").Help);
+        Assert.True(Parsed("-h").Help);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fast'", "--fast")]
+    [InlineData("unknown option 'level'", "level", "3")]
+    [InlineData("--data-dir needs a folder", "--data-dir")]
+    [InlineData("--data-dir needs a folder", "--data-dir", "--headless")]
+    [InlineData("--data-dir needs a folder", "--data-dir= ")]
+    [InlineData("--frames needs a number", "--frames")]
+    [InlineData("--frames needs a number", "--frames", "--headless")]
+    [InlineData("--frames: 'ten' is not a whole number of at least 1", "--frames", "ten")]
+    [InlineData("--frames: '0' is not a whole number of at least 1", "--frames", "0")]
+    [InlineData("--frames: '99999999999' is not a whole number of at least 1", "--frames", "99999999999")]
+    [InlineData("--screenshot needs a file name", "--screenshot")]
+    [InlineData("--level: '0' is not a whole number of at least 1", "--level", "0")]
+    [InlineData("--level: '1.5' is not a whole number of at least 1", "--level=1.5")]
+    [InlineData("--seed needs a number", "--seed")]
+    [InlineData("--seed: 'x' is not a whole number of at least -2147483648", "--seed", "x")]
+    [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--headless takes no value", "--headless=1")]
+    [InlineData("--until-level: '0' is not a whole number of at least 1", "--autoplay", "--until-level", "0")]
+    [InlineData("--playthrough-log needs a file name", "--autoplay", "--playthrough-log")]
+    [InlineData("--screenshot needs --frames", "--screenshot", "/tmp/x.png")]
+    [InlineData("--screenshot needs a window: it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "/tmp/x.png")]
+    [InlineData("--until-level and --playthrough-log need --autoplay without --level", "--until-level", "4")]
+    [InlineData("--until-level and --playthrough-log need --autoplay without --level", "--autoplay", "--level", "2", "--playthrough-log", "/tmp/p")]
+    public void A_bad_argument_is_named_and_nothing_is_returned(string expected, params string[] args)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void The_usage_line_names_every_option()
+    {
+        foreach (var name in new[] { "--data-dir", "--frames", "--screenshot", "--level", "--autoplay", "--headless", "--seed", "--until-level", "--playthrough-log" })
+            Assert.Contains(name, DesktopOptions.Usage);
+    }
+}
+
+public class ProgramExitCodeTests
+{
+    private static (int code, string output, string error) Run(params string[] args)
+    {
+        var oldOut = Console.Out;
+        var oldError = Console.Error;
+        var output = new StringWriter();
+        var error = new StringWriter();
+        Console.SetOut(output);
+        Console.SetError(error);
+        try
+        {
+            return (Program.Main(args), output.ToString(), error.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldError);
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--screenshot", "/tmp/x.png")]
+    public void A_bad_command_line_prints_the_error_and_the_usage_and_exits_2(params string[] args)
+    {
+        var (code, output, error) = Run(args);
+        Assert.Equal(2, code);
+        Assert.StartsWith("error: ", error);
+        Assert.Contains(DesktopOptions.Usage, error);
+        Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Equal(DesktopOptions.Usage, output.Trim());
+    }
+
+    [Fact]
+    public void A_headless_level_run_prints_one_result_line_and_exits_0_and_a_missing_level_exits_1()
+    {
+        var (code, output, _) = Run("--headless", "--level", "1", "--autoplay", "--seed", "3");
+        Assert.Equal(0, code);
+        Assert.Matches(@"^level 1: (won|lost), score \d+, moves used \d+, frames \d+\r?\n$", output);
+
+        var (missing, nothing, error) = Run("--headless", "--level", "99999", "--autoplay");
+        Assert.Equal(1, missing);
+        Assert.Equal("", nothing);
+        Assert.Contains("level_99999", error);
+    }
+}
