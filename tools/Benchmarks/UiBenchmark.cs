@@ -66,9 +66,9 @@ internal sealed class UiBenchmark : IBenchmark
             SpriteLibrary.BuildAll();
             var list = map ? OpenMap(host) : DemoPanel.Build().list;
             if (list == null) { Console.Error.WriteLine("ui benchmark: the level map never opened"); return 1; }
-            // One pass over every row of the list in the measured frames, at no less than the demo's speed.
+            // The map is scrolled once over every row in the measured frames, at no less than the demo's speed.
             var content0 = list.content!;
-            step = Math.Max(37f, (content0.rect.height - ((RectTransform)list.viewport!).rect.height) / frames);
+            step = map ? Math.Max(37f, (content0.rect.height - ((RectTransform)list.viewport!).rect.height) / frames) : 37f;
 
             // Warm up: first layouts, row objects, glyph caches.
             for (var i = 0; i < 60; i++) Scroll(host, list);
