@@ -45,7 +45,8 @@ internal static partial class NativeOutput
             var buffer = new byte[4096];
             nint n;
             while ((n = Read(fds[0], buffer, buffer.Length)) > 0) text.Append(Encoding.UTF8.GetString(buffer, 0, (int)n));
-        }) { IsBackground = true, Name = "native output" };
+        })
+        { IsBackground = true, Name = "native output" };
         reader.Start();
         try
         {

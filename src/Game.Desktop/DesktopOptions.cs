@@ -111,7 +111,8 @@ internal sealed class DesktopOptions
                 case "--help" or "-h":
                     o.Help = true; break;
                 default:
-                    error = $"unknown option '{args[i]}'"; { problem = error; return null; }
+                    error = $"unknown option '{args[i]}'";
+                    { problem = error; return null; }
             }
         }
         if (o.Screenshot != null && o.Frames == null) { problem = "--screenshot needs --frames"; return null; }

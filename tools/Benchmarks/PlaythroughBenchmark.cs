@@ -23,7 +23,10 @@ internal sealed class PlaythroughBenchmark : IBenchmark
             var clock = Stopwatch.StartNew();
             using var host = EngineHost.CreateHeadless(new HostOptions
             {
-                DataDirectory = data, Seed = seed, FixedDelta = 1.0 / 60, GameAssemblies = [typeof(Player).Assembly],
+                DataDirectory = data,
+                Seed = seed,
+                FixedDelta = 1.0 / 60,
+                GameAssemblies = [typeof(Player).Assembly],
             });
             host.Module<RenderModule>().DrawWhenHeadless = false;
             TrueTime.ntpServers = [];

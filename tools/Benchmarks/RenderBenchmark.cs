@@ -85,18 +85,18 @@ internal sealed class RenderBenchmark : IBenchmark
         cam.orthographicSize = 8.5f;
         float o = (Board - 1) / 2f;
         for (int y = 0; y < Board; y++)
-        for (int x = 0; x < Board; x++)
-        {
-            var cell = new GameObject("cell").AddComponent<SpriteRenderer>();
-            cell.transform.position = new Vector3(x - o, y - o, 0);
-            cell.sprite = SpriteLibrary.Get((x + y) % 2 == 0 ? "cell" : "cell_alt");
-            cell.sortingLayerName = "Field";
-            var chip = new GameObject("chip").AddComponent<SpriteRenderer>();
-            chip.transform.position = new Vector3(x - o, y - o, 0);
-            chip.transform.localScale = new Vector3(0.9f, 0.9f, 1);
-            chip.sprite = SpriteLibrary.Get(ChipArt.SpriteName(ChipArt.Colors[(x * 7 + y * 3) % 6]));
-            chip.sortingLayerName = "Chips";
-        }
+            for (int x = 0; x < Board; x++)
+            {
+                var cell = new GameObject("cell").AddComponent<SpriteRenderer>();
+                cell.transform.position = new Vector3(x - o, y - o, 0);
+                cell.sprite = SpriteLibrary.Get((x + y) % 2 == 0 ? "cell" : "cell_alt");
+                cell.sortingLayerName = "Field";
+                var chip = new GameObject("chip").AddComponent<SpriteRenderer>();
+                chip.transform.position = new Vector3(x - o, y - o, 0);
+                chip.transform.localScale = new Vector3(0.9f, 0.9f, 1);
+                chip.sprite = SpriteLibrary.Get(ChipArt.SpriteName(ChipArt.Colors[(x * 7 + y * 3) % 6]));
+                chip.sortingLayerName = "Chips";
+            }
         var go = new GameObject("particles");
         go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();
@@ -139,13 +139,13 @@ internal sealed class RenderBenchmark : IBenchmark
         Rectangle Src(Sprite s) => new(s.rect.x, page.Height - s.rect.y - s.rect.height, s.rect.width, s.rect.height);
         float o = (Board - 1) / 2f;
         for (int pass = 0; pass < 2; pass++)
-        for (int y = 0; y < Board; y++)
-        for (int x = 0; x < Board; x++)
-        {
-            var s = pass == 0 ? SpriteLibrary.Get((x + y) % 2 == 0 ? "cell" : "cell_alt") : SpriteLibrary.Get(ChipArt.SpriteName(ChipArt.Colors[(x * 7 + y * 3) % 6]));
-            float size = ppu * (pass == 0 ? 1f : 0.9f);
-            quads.Add((Src(s), new Rectangle(w / 2f + (x - o) * ppu, h / 2f - (y - o) * ppu, size, size), 0));
-        }
+            for (int y = 0; y < Board; y++)
+                for (int x = 0; x < Board; x++)
+                {
+                    var s = pass == 0 ? SpriteLibrary.Get((x + y) % 2 == 0 ? "cell" : "cell_alt") : SpriteLibrary.Get(ChipArt.SpriteName(ChipArt.Colors[(x * 7 + y * 3) % 6]));
+                    float size = ppu * (pass == 0 ? 1f : 0.9f);
+                    quads.Add((Src(s), new Rectangle(w / 2f + (x - o) * ppu, h / 2f - (y - o) * ppu, size, size), 0));
+                }
         var rnd = new System.Random(3);
         var dot = SpriteLibrary.Get("particle");
         var particles = new (Rectangle dst, float rot, float spin)[Particles];

@@ -137,7 +137,10 @@ internal static class Verify
         if (Path.GetFileNameWithoutExtension(host) is not ("dotnet" or "LevelTool")) host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         var info = new ProcessStartInfo(host)
         {
-            RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false,
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
         };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(self);
         info.ArgumentList.Add("worker");

@@ -118,7 +118,11 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         if (s == null) return null;
         var clone = new AnimationState(this, s.baseName + CloneSuffix, s.clip, queuedClone: true)
         {
-            baseName = s.baseName, layer = s.layer, speed = s.speed, wrapMode = s.wrapMode, queued = true,
+            baseName = s.baseName,
+            layer = s.layer,
+            speed = s.speed,
+            wrapMode = s.wrapMode,
+            queued = true,
         };
         _states.Add(clone);
         if (queue == QueueMode.PlayNow)

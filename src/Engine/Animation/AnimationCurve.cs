@@ -79,17 +79,17 @@ public sealed class AnimationCurve
         switch (mode)
         {
             case WrapMode.Loop:
-            {
-                var t = (time - start) % span;
-                if (t < 0) t += span;
-                return start + t;
-            }
+                {
+                    var t = (time - start) % span;
+                    if (t < 0) t += span;
+                    return start + t;
+                }
             case WrapMode.PingPong:
-            {
-                var t = (time - start) % (2 * span);
-                if (t < 0) t += 2 * span;
-                return start + (t <= span ? t : 2 * span - t);
-            }
+                {
+                    var t = (time - start) % (2 * span);
+                    if (t < 0) t += 2 * span;
+                    return start + (t <= span ? t : 2 * span - t);
+                }
             default:
                 return time;   // clamped by the caller
         }

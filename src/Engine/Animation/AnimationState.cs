@@ -78,16 +78,16 @@ public sealed class AnimationState
             switch (EffectiveWrap)
             {
                 case WrapMode.Loop:
-                {
-                    var t = _time % l;
-                    return t < 0 ? t + l : t;
-                }
+                    {
+                        var t = _time % l;
+                        return t < 0 ? t + l : t;
+                    }
                 case WrapMode.PingPong:
-                {
-                    var t = _time % (2 * l);
-                    if (t < 0) t += 2 * l;
-                    return t <= l ? t : 2 * l - t;
-                }
+                    {
+                        var t = _time % (2 * l);
+                        if (t < 0) t += 2 * l;
+                        return t <= l ? t : 2 * l - t;
+                    }
                 default:
                     return Math.Clamp(_time, 0f, l);
             }

@@ -16,15 +16,15 @@ public sealed class ArtCanvas
     {
         if (!SpriteLibrary.PaintPixels) return;
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float k = alpha(p);
-            if (k <= 0f) continue;
-            var c = color(p);
-            c.a *= Math.Min(1f, k);
-            Pixels.BlendPixel(x, y, c);
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float k = alpha(p);
+                if (k <= 0f) continue;
+                var c = color(p);
+                c.a *= Math.Min(1f, k);
+                Pixels.BlendPixel(x, y, c);
+            }
     }
 
     public void Layer(Func<Vector2, float> alpha, Color color) => Layer(alpha, _ => color);

@@ -20,8 +20,12 @@ public static class ChipArt
 
     public static Color BaseColor(string color) => color switch
     {
-        "Red" => Palette.Red, "Green" => Palette.Green, "Blue" => Palette.Blue,
-        "Yellow" => Palette.Yellow, "Purple" => Palette.Purple, "Orange" => Palette.Orange,
+        "Red" => Palette.Red,
+        "Green" => Palette.Green,
+        "Blue" => Palette.Blue,
+        "Yellow" => Palette.Yellow,
+        "Purple" => Palette.Purple,
+        "Orange" => Palette.Orange,
         _ => throw new ArgumentException($"unknown chip colour '{color}'", nameof(color)),
     };
 
@@ -37,39 +41,39 @@ public static class ChipArt
             case "Green": // rounded square
                 return p => Sdf.RoundedBox(p, c, new Vector2(r * 0.82f), r * 0.3f);
             case "Blue": // drop, point up
-            {
-                var cc = c + new Vector2(0, r * 0.3f);
-                float cr = r * 0.66f;
-                var apex = c - new Vector2(0, r * 1.0f - 4f);
-                float phi = MathF.Acos(cr / Vector2.Distance(apex, cc));
-                // Outline as a fine polygon (apex, then the arc round the bottom), so the distance is exact everywhere.
-                var v = new List<Vector2> { apex };
-                const int steps = 40;
-                float a0 = -MathF.PI / 2 + phi, a1 = 3 * MathF.PI / 2 - phi;
-                for (int i = 0; i <= steps; i++)
                 {
-                    float a = a0 + (a1 - a0) * i / steps;
-                    v.Add(cc + (cr - 3f) * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+                    var cc = c + new Vector2(0, r * 0.3f);
+                    float cr = r * 0.66f;
+                    var apex = c - new Vector2(0, r * 1.0f - 4f);
+                    float phi = MathF.Acos(cr / Vector2.Distance(apex, cc));
+                    // Outline as a fine polygon (apex, then the arc round the bottom), so the distance is exact everywhere.
+                    var v = new List<Vector2> { apex };
+                    const int steps = 40;
+                    float a0 = -MathF.PI / 2 + phi, a1 = 3 * MathF.PI / 2 - phi;
+                    for (int i = 0; i <= steps; i++)
+                    {
+                        float a = a0 + (a1 - a0) * i / steps;
+                        v.Add(cc + (cr - 3f) * new Vector2(MathF.Cos(a), MathF.Sin(a)));
+                    }
+                    var poly = v.ToArray();
+                    return p => Sdf.Polygon(p, poly) - 3f;
                 }
-                var poly = v.ToArray();
-                return p => Sdf.Polygon(p, poly) - 3f;
-            }
             case "Yellow": // five-point star
-            {
-                var v = Sdf.Star(c + new Vector2(0, 4f), r * 1.02f - 5f, r * 0.5f - 3f, 5);
-                return p => Sdf.Polygon(p, v) - 5f;
-            }
+                {
+                    var v = Sdf.Star(c + new Vector2(0, 4f), r * 1.02f - 5f, r * 0.5f - 3f, 5);
+                    return p => Sdf.Polygon(p, v) - 5f;
+                }
             case "Purple": // diamond
-            {
-                float hw = r * 0.86f - 5f, hh = r - 4f;
-                var v = new[] { c + new Vector2(0, -hh), c + new Vector2(hw, 0), c + new Vector2(0, hh), c + new Vector2(-hw, 0) };
-                return p => Sdf.Polygon(p, v) - 5f;
-            }
+                {
+                    float hw = r * 0.86f - 5f, hh = r - 4f;
+                    var v = new[] { c + new Vector2(0, -hh), c + new Vector2(hw, 0), c + new Vector2(0, hh), c + new Vector2(-hw, 0) };
+                    return p => Sdf.Polygon(p, v) - 5f;
+                }
             case "Orange": // hexagon, flat top
-            {
-                var v = Sdf.RegularPolygon(c, r * 0.98f - 6f, 6, 0f);
-                return p => Sdf.Polygon(p, v) - 6f;
-            }
+                {
+                    var v = Sdf.RegularPolygon(c, r * 0.98f - 6f, 6, 0f);
+                    return p => Sdf.Polygon(p, v) - 6f;
+                }
             default:
                 throw new ArgumentException($"unknown chip colour '{color}'", nameof(color));
         }

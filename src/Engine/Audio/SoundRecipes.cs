@@ -90,9 +90,16 @@ public static class SoundRecipes
             foreach (var s in chord)
                 layers.Add(new SoundLayer
                 {
-                    wave = Waveform.Triangle, frequency = root * MathF.Pow(2f, s / 12f) / 2f, delay = t0,
-                    attack = bar * 0.25f, decay = bar * 0.2f, sustain = 0.6f, hold = bar * 0.4f, release = bar * 0.15f,
-                    gain = 0.18f, lowPass = 900f,
+                    wave = Waveform.Triangle,
+                    frequency = root * MathF.Pow(2f, s / 12f) / 2f,
+                    delay = t0,
+                    attack = bar * 0.25f,
+                    decay = bar * 0.2f,
+                    sustain = 0.6f,
+                    hold = bar * 0.4f,
+                    release = bar * 0.15f,
+                    gain = 0.18f,
+                    lowPass = 900f,
                 });
             int[] pattern = [0, third, 7, 12, 7, third, 0, 7];
             var steps = beatsPerBar * 2;
@@ -101,9 +108,14 @@ public static class SoundRecipes
                 var f = root * MathF.Pow(2f, pattern[i % pattern.Length] / 12f) * 2f;
                 layers.Add(new SoundLayer
                 {
-                    wave = Waveform.Sine, frequency = f, delay = t0 + i * beat / 2f,
-                    attack = 0.01f, decay = beat * 0.9f, gain = i % 2 == 0 ? 0.35f : 0.25f,
-                    vibratoRate = 5f, vibratoDepth = 0.05f,
+                    wave = Waveform.Sine,
+                    frequency = f,
+                    delay = t0 + i * beat / 2f,
+                    attack = 0.01f,
+                    decay = beat * 0.9f,
+                    gain = i % 2 == 0 ? 0.35f : 0.25f,
+                    vibratoRate = 5f,
+                    vibratoDepth = 0.05f,
                 });
             }
         }

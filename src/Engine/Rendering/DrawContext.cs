@@ -30,9 +30,14 @@ public sealed class DrawContext
         var q = new QuadCommand
         {
             texture = texture,
-            p0 = ToPixels(localToWorld, x0, y0), p1 = ToPixels(localToWorld, x1, y0),
-            p2 = ToPixels(localToWorld, x1, y1), p3 = ToPixels(localToWorld, x0, y1),
-            uv0 = uvMin, uv1 = new Vector2(uvMax.X, uvMin.Y), uv2 = uvMax, uv3 = new Vector2(uvMin.X, uvMax.Y),
+            p0 = ToPixels(localToWorld, x0, y0),
+            p1 = ToPixels(localToWorld, x1, y0),
+            p2 = ToPixels(localToWorld, x1, y1),
+            p3 = ToPixels(localToWorld, x0, y1),
+            uv0 = uvMin,
+            uv1 = new Vector2(uvMax.X, uvMin.Y),
+            uv2 = uvMax,
+            uv3 = new Vector2(uvMin.X, uvMax.Y),
         };
         q.SetColor(color);
         pass.AddQuad(q);

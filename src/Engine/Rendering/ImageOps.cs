@@ -25,18 +25,18 @@ public static class ImageOps
         var dst = new PixelBuffer(w, h);
         var s = src.Data;
         for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            int r = 0, g = 0, b = 0, a = 0, n = 0;
-            for (int yy = y * factor; yy < Math.Min(src.Height, (y + 1) * factor); yy++)
-            for (int xx = x * factor; xx < Math.Min(src.Width, (x + 1) * factor); xx++)
+            for (int x = 0; x < w; x++)
             {
-                int i = (yy * src.Width + xx) * 4;
-                r += s[i]; g += s[i + 1]; b += s[i + 2]; a += s[i + 3]; n++;
+                int r = 0, g = 0, b = 0, a = 0, n = 0;
+                for (int yy = y * factor; yy < Math.Min(src.Height, (y + 1) * factor); yy++)
+                    for (int xx = x * factor; xx < Math.Min(src.Width, (x + 1) * factor); xx++)
+                    {
+                        int i = (yy * src.Width + xx) * 4;
+                        r += s[i]; g += s[i + 1]; b += s[i + 2]; a += s[i + 3]; n++;
+                    }
+                int o = (y * w + x) * 4;
+                dst.Data[o] = (byte)(r / n); dst.Data[o + 1] = (byte)(g / n); dst.Data[o + 2] = (byte)(b / n); dst.Data[o + 3] = (byte)(a / n);
             }
-            int o = (y * w + x) * 4;
-            dst.Data[o] = (byte)(r / n); dst.Data[o + 1] = (byte)(g / n); dst.Data[o + 2] = (byte)(b / n); dst.Data[o + 3] = (byte)(a / n);
-        }
         return dst;
     }
 

@@ -169,9 +169,11 @@ public sealed class ParticleSystem : Renderer
         float speed = main.startSpeed.Pick(_random);
         var p = new Particle
         {
-            position = new Vector3(offset, 0), velocity = new Vector3(dir * speed, 0),
+            position = new Vector3(offset, 0),
+            velocity = new Vector3(dir * speed, 0),
             startLifetime = Math.Max(0.0001f, main.startLifetime.Pick(_random)),
-            startSize = main.startSize.Pick(_random), rotation = main.startRotation.Pick(_random),
+            startSize = main.startSize.Pick(_random),
+            rotation = main.startRotation.Pick(_random),
             angularVelocity = rotationOverLifetime.enabled ? rotationOverLifetime.angularVelocity.Pick(_random) : 0f,
             startColor = main.startColorMax is Color c2 ? Color.Lerp(main.startColor, c2, (float)_random.NextDouble()) : main.startColor,
         };
@@ -231,8 +233,14 @@ public sealed class ParticleSystem : Renderer
             var q = new QuadCommand
             {
                 texture = s.texture,
-                p0 = centre - ax - ay, p1 = centre + ax - ay, p2 = centre + ax + ay, p3 = centre - ax + ay,
-                uv0 = uvMin, uv1 = new Vector2(uvMax.X, uvMin.Y), uv2 = uvMax, uv3 = new Vector2(uvMin.X, uvMax.Y),
+                p0 = centre - ax - ay,
+                p1 = centre + ax - ay,
+                p2 = centre + ax + ay,
+                p3 = centre - ax + ay,
+                uv0 = uvMin,
+                uv1 = new Vector2(uvMax.X, uvMin.Y),
+                uv2 = uvMax,
+                uv3 = new Vector2(uvMin.X, uvMax.Y),
             };
             q.SetColor(color);
             ctx.pass.AddQuad(q);

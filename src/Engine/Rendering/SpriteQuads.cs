@@ -30,13 +30,13 @@ public static class SpriteQuads
         Span<float> px = [0, b.X, sprite.rect.width - b.Z, sprite.rect.width];
         Span<float> py = [0, b.Y, sprite.rect.height - b.W, sprite.rect.height];
         for (int j = 0; j < 3; j++)
-        for (int i = 0; i < 3; i++)
-        {
-            if (!drawCenter && i == 1 && j == 1) continue;
-            if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
-            float x0 = local.x + sx * xs[i], x1 = local.x + sx * xs[i + 1];
-            float y0 = local.y + sy * ys[j], y1 = local.y + sy * ys[j + 1];
-            ctx.Quad(localToWorld, x0, y0, x1, y1, sprite.texture, sprite.UvAt(px[i], py[j]), sprite.UvAt(px[i + 1], py[j + 1]), color);
-        }
+            for (int i = 0; i < 3; i++)
+            {
+                if (!drawCenter && i == 1 && j == 1) continue;
+                if (xs[i + 1] - xs[i] <= 0 || ys[j + 1] - ys[j] <= 0) continue;
+                float x0 = local.x + sx * xs[i], x1 = local.x + sx * xs[i + 1];
+                float y0 = local.y + sy * ys[j], y1 = local.y + sy * ys[j + 1];
+                ctx.Quad(localToWorld, x0, y0, x1, y1, sprite.texture, sprite.UvAt(px[i], py[j]), sprite.UvAt(px[i + 1], py[j + 1]), color);
+            }
     }
 }

@@ -33,8 +33,15 @@ public sealed class TextRenderer : Renderer
         float cs = characterSize > 0 ? characterSize : 0.01f;
         _layout = TextLayout.Layout(new TextSettings
         {
-            text = text ?? "", fontSize = fontSize, richText = richText, alignment = alignment, wrap = width > 0,
-            lineSpacing = lineSpacing, extents = new Vector2(width > 0 ? width / cs : 0, 0), color = color, sprites = sprites,
+            text = text ?? "",
+            fontSize = fontSize,
+            richText = richText,
+            alignment = alignment,
+            wrap = width > 0,
+            lineSpacing = lineSpacing,
+            extents = new Vector2(width > 0 ? width / cs : 0, 0),
+            color = color,
+            sprites = sprites,
         }, glyphs);
         return _layout;
     }

@@ -67,14 +67,20 @@ public class AppsflyerObject : Behaviour
             Log.Info("failed on loaded product metadata.");
             AttributionService.SendEvent("af_purchase", new Dictionary<string, string>
             {
-                ["af_currency"] = "USD", ["af_revenue"] = "0", ["af_quantity"] = "1", ["af_content_type"] = "test_purchase",
+                ["af_currency"] = "USD",
+                ["af_revenue"] = "0",
+                ["af_quantity"] = "1",
+                ["af_content_type"] = "test_purchase",
             });
             return;
         }
         Log.Info("loaded product metadata\n" + System.Text.Json.JsonSerializer.Serialize(meta));
         AttributionService.SendEvent("af_purchase", new Dictionary<string, string>
         {
-            ["af_currency"] = meta.isoCurrencyCode, ["af_revenue"] = meta.localizedPriceString, ["af_quantity"] = "1", ["af_content_type"] = productID.ToString(),
+            ["af_currency"] = meta.isoCurrencyCode,
+            ["af_revenue"] = meta.localizedPriceString,
+            ["af_quantity"] = "1",
+            ["af_content_type"] = productID.ToString(),
         });
     }
 }

@@ -235,7 +235,8 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
             var buffer = new PixelBuffer(AvatarSize, AvatarSize);
             Array.Copy(pixels, buffer.Data, Math.Min(pixels.Length, buffer.Data.Length));
             return buffer;
-        }) { Pivot = new Vector2(0.5f, 0.5f) });
+        })
+        { Pivot = new Vector2(0.5f, 0.5f) });
         var sprite = SpriteLibrary.Get(name);
         avatars[id] = sprite;
         backoff.Remove(id);

@@ -31,7 +31,7 @@ internal static class ServiceFiles
             lock (Gate)
             {
                 Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            // Plain UTF-8: a byte-order mark would make the first line invalid JSON for line readers.
+                // Plain UTF-8: a byte-order mark would make the first line invalid JSON for line readers.
                 File.AppendAllText(path, json + "\n", NoBom);
             }
         }

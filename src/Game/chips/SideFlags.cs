@@ -20,8 +20,14 @@ internal static class SideFlags
     /// <summary>Degrees of a side about z, as the rockets are turned.</summary>
     public static float Angle(Side side) => side switch
     {
-        Side.Right => 0, Side.TopRight => 45, Side.Top => 90, Side.TopLeft => 135,
-        Side.Left => -180, Side.BottomLeft => -135, Side.Bottom => -90, Side.BottomRight => -45,
+        Side.Right => 0,
+        Side.TopRight => 45,
+        Side.Top => 90,
+        Side.TopLeft => 135,
+        Side.Left => -180,
+        Side.BottomLeft => -135,
+        Side.Bottom => -90,
+        Side.BottomRight => -45,
         _ => 0,
     };
 }

@@ -1,7 +1,7 @@
-using Engine;
 using System.Globalization;
 using System.Xml.Linq;
 using Brisen.GameCore;
+using Engine;
 using Game.Board;
 using Game.Chips;
 using Game.LevelUI;

@@ -29,8 +29,12 @@ public class ColorSandwich : IBlock, ILayered, IColored, IDestroyable, INeedToBe
         base.Awake();
         _layerSprites = new()
         {
-            [ItemColor.Red] = _reds, [ItemColor.Green] = _greens, [ItemColor.Blue] = _blues,
-            [ItemColor.Yellow] = _yellows, [ItemColor.Purple] = _purples, [ItemColor.Orange] = _oranges,
+            [ItemColor.Red] = _reds,
+            [ItemColor.Green] = _greens,
+            [ItemColor.Blue] = _blues,
+            [ItemColor.Yellow] = _yellows,
+            [ItemColor.Purple] = _purples,
+            [ItemColor.Orange] = _oranges,
         };
     }
 

@@ -29,10 +29,14 @@ public class ConveyorBelt : ISlotModifier, INeedToBeSetup
     {
         Side.Null => (moveDirection, clockwise) switch
         {
-            (Side.Right, true) => rightClockwish, (Side.Top, true) => topClockwish,
-            (Side.Left, true) => leftClockwish, (Side.Bottom, true) => bottomClockwish,
-            (Side.Right, false) => rightAnticlockwish, (Side.Top, false) => topAnticlockwish,
-            (Side.Left, false) => leftAnticlockwish, (Side.Bottom, false) => bottomAnticlockwish,
+            (Side.Right, true) => rightClockwish,
+            (Side.Top, true) => topClockwish,
+            (Side.Left, true) => leftClockwish,
+            (Side.Bottom, true) => bottomClockwish,
+            (Side.Right, false) => rightAnticlockwish,
+            (Side.Top, false) => topAnticlockwish,
+            (Side.Left, false) => leftAnticlockwish,
+            (Side.Bottom, false) => bottomAnticlockwish,
             _ => null,
         },
         Side.TopRight => moveDirection switch { Side.Left => leftNorthEast, Side.Bottom => bottomNorthEast, _ => null },

@@ -1,6 +1,6 @@
-using Engine;
 using System.Xml.Linq;
 using Brisen.GameCore;
+using Engine;
 using Game.Board;
 using Game.LevelUI;
 

@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using Engine;
 using Brisen.GameCore;
+using Engine;
 
 namespace Game.Meta;
 

@@ -94,8 +94,12 @@ public class DailyRewardPopup : BaseBlurBackgroundPopup
         {
             var (sprite, text) = day switch
             {
-                1 => (coinCardSprite, "x100"), 2 => (hammerCardSprite, "x1"), 3 => (coinCardSprite, "x200"),
-                4 => (bombCardSprite, "x1"), 5 => (coinCardSprite, "x500"), _ => (extraMoveCardSprite, "x1"),
+                1 => (coinCardSprite, "x100"),
+                2 => (hammerCardSprite, "x1"),
+                3 => (coinCardSprite, "x200"),
+                4 => (bombCardSprite, "x1"),
+                5 => (coinCardSprite, "x500"),
+                _ => (extraMoveCardSprite, "x1"),
             };
             Card(day1Card, "Daily_Card1", sprite, text);
         }

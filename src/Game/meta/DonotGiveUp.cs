@@ -1,7 +1,7 @@
 using System.Collections;
 using Brisen.GameCore;
-using Game.Board;
 using Engine;
+using Game.Board;
 
 namespace Game.Meta;
 

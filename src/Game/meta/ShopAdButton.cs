@@ -1,5 +1,5 @@
-using Brisen.GameCore;
 using System.Globalization;
+using Brisen.GameCore;
 using Engine;
 
 namespace Game.Meta;

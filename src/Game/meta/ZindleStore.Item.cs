@@ -25,9 +25,19 @@ public partial class ZindleStore
 
         public Item Clone() => new()
         {
-            id = id + "-clone", localized = localized, Name = Name, Descrition = Descrition, instanceID = NewID(),
-            icon = icon, group = group, purchaseType = purchaseType, iap = iap, cost = cost, type = type,
-            alwaysAvaliable = alwaysAvaliable, avaliableWhen = avaliableWhen,
+            id = id + "-clone",
+            localized = localized,
+            Name = Name,
+            Descrition = Descrition,
+            instanceID = NewID(),
+            icon = icon,
+            group = group,
+            purchaseType = purchaseType,
+            iap = iap,
+            cost = cost,
+            type = type,
+            alwaysAvaliable = alwaysAvaliable,
+            avaliableWhen = avaliableWhen,
             pack = pack.ConvertAll(p => p.Clone()),
         };
     }

@@ -33,12 +33,12 @@ public class SpriteLibraryTests
     {
         var masks = ChipArt.Colors.Select(c => SpriteLibrary.Get(ChipArt.SpriteName(c)).ReadPixels()).Select(Mask).ToArray();
         for (int i = 0; i < masks.Length; i++)
-        for (int j = i + 1; j < masks.Length; j++)
-        {
-            int diff = masks[i].Zip(masks[j]).Count(p => p.First != p.Second);
-            // A colour-blind player tells them apart by outline alone: at least 4% of the tile differs.
-            Assert.True(diff > 128 * 128 / 25, $"{ChipArt.Colors[i]} and {ChipArt.Colors[j]} differ in only {diff} pixels");
-        }
+            for (int j = i + 1; j < masks.Length; j++)
+            {
+                int diff = masks[i].Zip(masks[j]).Count(p => p.First != p.Second);
+                // A colour-blind player tells them apart by outline alone: at least 4% of the tile differs.
+                Assert.True(diff > 128 * 128 / 25, $"{ChipArt.Colors[i]} and {ChipArt.Colors[j]} differ in only {diff} pixels");
+            }
 
         static bool[] Mask(PixelBuffer p) => Enumerable.Range(0, p.Width * p.Height).Select(i => p.Data[i * 4 + 3] > 128).ToArray();
     }

@@ -42,9 +42,20 @@ public class JsonRecordTests
     {
         var e = new Everything
         {
-            baseField = 9, i = int.MinValue, l = long.MinValue, f = 16777217f * 1.1f, d = Math.PI, b = false, s = "q\"\\\n한🍊",
-            day = (Weekday)42, big = 12, small = 0, ints = [], names = ["x"],
-            entries = [new() { name = "a", score = 1 }, new() { name = "b", rank = 3 }], days = [Weekday.Sunday, Weekday.Tuesday],
+            baseField = 9,
+            i = int.MinValue,
+            l = long.MinValue,
+            f = 16777217f * 1.1f,
+            d = Math.PI,
+            b = false,
+            s = "q\"\\\n한🍊",
+            day = (Weekday)42,
+            big = 12,
+            small = 0,
+            ints = [],
+            names = ["x"],
+            entries = [new() { name = "a", score = 1 }, new() { name = "b", rank = 3 }],
+            days = [Weekday.Sunday, Weekday.Tuesday],
             point = new() { x = -1, y = 2 },
         };
         var back = JsonRecord.FromJson<Everything>(JsonRecord.ToJson(e, pretty: true));

@@ -1,7 +1,7 @@
-using Brisen.GameCore;
 using System.Buffers.Binary;
 using System.Net;
 using System.Net.Sockets;
+using Brisen.GameCore;
 
 namespace Game.Tests.App;
 

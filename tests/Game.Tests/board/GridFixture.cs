@@ -24,8 +24,13 @@ internal static class GridFixture
                 {
                     cell.content = new GridContent
                     {
-                        present = true, chip = true, colored = true, shuffled = true, source = -1,
-                        color = ColorOf(char.ToUpperInvariant(ch)), cannotMatch = char.IsLower(ch),
+                        present = true,
+                        chip = true,
+                        colored = true,
+                        shuffled = true,
+                        source = -1,
+                        color = ColorOf(char.ToUpperInvariant(ch)),
+                        cannotMatch = char.IsLower(ch),
                     };
                 }
                 g.Set(x, y, cell);
@@ -36,8 +41,13 @@ internal static class GridFixture
 
     public static ItemColor ColorOf(char ch) => ch switch
     {
-        'R' => ItemColor.Red, 'G' => ItemColor.Green, 'B' => ItemColor.Blue, 'Y' => ItemColor.Yellow,
-        'P' => ItemColor.Purple, 'O' => ItemColor.Orange, '*' => ItemColor.Universal,
+        'R' => ItemColor.Red,
+        'G' => ItemColor.Green,
+        'B' => ItemColor.Blue,
+        'Y' => ItemColor.Yellow,
+        'P' => ItemColor.Purple,
+        'O' => ItemColor.Orange,
+        '*' => ItemColor.Universal,
         _ => throw new ArgumentException($"no colour for '{ch}'"),
     };
 

@@ -1,5 +1,5 @@
-using Engine;
 using Brisen.GameCore;
+using Engine;
 using Game.Board;
 
 namespace Game.Tests.Board;

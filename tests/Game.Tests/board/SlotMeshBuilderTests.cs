@@ -8,8 +8,14 @@ public class SlotMeshBuilderTests
 {
     static SlotMeshStyle Framed(float offset = 0) => new()
     {
-        sizeLeft = 0.1f, sizeRight = 0.1f, sizeTop = 0.1f, sizeBottom = 0.1f,
-        offsetLeft = offset, offsetRight = offset, offsetTop = offset, offsetBottom = offset,
+        sizeLeft = 0.1f,
+        sizeRight = 0.1f,
+        sizeTop = 0.1f,
+        sizeBottom = 0.1f,
+        offsetLeft = offset,
+        offsetRight = offset,
+        offsetTop = offset,
+        offsetBottom = offset,
         iTL = new Vector4(0.5f, 0.5f, 0.1f, 0.1f),
     };
 
@@ -77,7 +83,9 @@ public class BorderMeshBuilderTests
     {
         var style = new BorderRenderer.Style
         {
-            hBorderScale = new Vector2(1, 0.1f), corners = true, cornerScale = new Vector2(0.2f, 0.2f),
+            hBorderScale = new Vector2(1, 0.1f),
+            corners = true,
+            cornerScale = new Vector2(0.2f, 0.2f),
             cR = new Vector4(0.5f, 0.5f, 0.25f, 0.25f),
         };
         var mesh = BorderMeshBuilder.Build([], [new int2(0, 2), new int2(1, 2)], 0.7f, style);

@@ -207,8 +207,10 @@ public class SpecialChipSaveTests
         LevelAssistant.main!.LoadLevelsNow();
         var specials = new Dictionary<(int, int), string>
         {
-            [(3, 3)] = SpecialChipTemplates.SimpleBomb, [(4, 4)] = SpecialChipTemplates.LineBombV,
-            [(5, 5)] = SpecialChipTemplates.RocketChip, [(2, 5)] = SpecialChipTemplates.NodeBomb,
+            [(3, 3)] = SpecialChipTemplates.SimpleBomb,
+            [(4, 4)] = SpecialChipTemplates.LineBombV,
+            [(5, 5)] = SpecialChipTemplates.RocketChip,
+            [(2, 5)] = SpecialChipTemplates.NodeBomb,
         };
         var s = f.Start(BoardFixture.Design(Xml(7, 7, specials: specials)));
         s.Save(true);

@@ -13,7 +13,10 @@ public class ConveyorTests
 
     static string Extra(int x, int y) => (x, y) switch
     {
-        (0, 0) => Belt(0), (1, 0) => Belt(2), (1, 1) => Belt(4), (0, 1) => Belt(6),
+        (0, 0) => Belt(0),
+        (1, 0) => Belt(2),
+        (1, 1) => Belt(4),
+        (0, 1) => Belt(6),
         (4, 0) => Belt(0, "<p name=\"exit\" value=\"1\" /><p name=\"index\" value=\"3\" />"),
         (4, 3) => Belt(6, "<p name=\"enter\" value=\"1\" /><p name=\"index\" value=\"3\" />"),
         (2, 2) => Belt(4, "<p name=\"corner\" value=\"1\" />"),

@@ -1,10 +1,10 @@
 using System.Xml.Linq;
 using Brisen.GameCore;
+using Engine;
 using Game.Board;
 using Game.Contents;
 using Game.LevelUI;
 using Game.Tests.level;
-using Engine;
 
 namespace Game.Tests.content;
 

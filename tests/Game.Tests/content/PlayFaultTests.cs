@@ -39,7 +39,10 @@ public class PlayFaultTests
         // A circuit of four cells, and a run from (0, 1) into the circuit's cell (1, 1); the run is met first.
         using var b = new ObstacleBoard().Start(rows, (x, y) => (x, y) switch
         {
-            (1, 0) => River(0), (2, 0) => River(2), (2, 1) => River(4), (1, 1) => River(6),
+            (1, 0) => River(0),
+            (2, 0) => River(2),
+            (2, 1) => River(4),
+            (1, 1) => River(6),
             (0, 1) => River(0),
             _ => "",
         });

@@ -13,8 +13,12 @@ public class RiverTests
         string River(int side) => $"<c name=\"River\" type=\"2\"><p name=\"direction\" value=\"{side}\" /></c>";
         return (x, y) switch
         {
-            (0, 0) => River(0), (1, 0) => River(2), (1, 1) => River(4), (0, 1) => River(6),   // a closed circuit
-            (2, 2) => River(0), (3, 2) => River(0),                                            // runs into a plain cell
+            (0, 0) => River(0),
+            (1, 0) => River(2),
+            (1, 1) => River(4),
+            (0, 1) => River(6),   // a closed circuit
+            (2, 2) => River(0),
+            (3, 2) => River(0),                                            // runs into a plain cell
             (4, 3) => "<c name=\"Water\" type=\"2\" />",
             _ => "",
         };

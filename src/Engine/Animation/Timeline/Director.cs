@@ -147,17 +147,17 @@ public sealed class Director : Behaviour
             switch (extrapolationMode)
             {
                 case DirectorWrapMode.Loop when d > 0:
-                {
-                    // The end of a pass counts as inside it; signals keep the order in which the playhead meets them.
-                    var passes = (int)Math.Floor(to / d);
-                    var start = Math.Max(1, passes - MaxPasses + 1);
-                    Collect(asset, from, d, true, 0);
-                    for (var k = start; k < passes; k++) Collect(asset, 0, d, true, k * d);
-                    var rest = to - passes * d;
-                    Collect(asset, 0, rest, false, passes * d);
-                    _time = _cursor = rest;
-                    break;
-                }
+                    {
+                        // The end of a pass counts as inside it; signals keep the order in which the playhead meets them.
+                        var passes = (int)Math.Floor(to / d);
+                        var start = Math.Max(1, passes - MaxPasses + 1);
+                        Collect(asset, from, d, true, 0);
+                        for (var k = start; k < passes; k++) Collect(asset, 0, d, true, k * d);
+                        var rest = to - passes * d;
+                        Collect(asset, 0, rest, false, passes * d);
+                        _time = _cursor = rest;
+                        break;
+                    }
                 case DirectorWrapMode.None:
                     if (!_endReached) Collect(asset, from, d, true, 0);
                     _time = _cursor = d;

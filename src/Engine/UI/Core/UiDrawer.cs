@@ -67,8 +67,14 @@ internal static class UiDrawer
                     p1 = proj.ToScreen(Vector3.Transform(b.position, m)),
                     p2 = proj.ToScreen(Vector3.Transform(c.position, m)),
                     p3 = proj.ToScreen(Vector3.Transform(d.position, m)),
-                    uv0 = a.uv0, uv1 = b.uv0, uv2 = c.uv0, uv3 = d.uv0,
-                    c0 = a.color * tint, c1 = b.color * tint, c2 = c.color * tint, c3 = d.color * tint,
+                    uv0 = a.uv0,
+                    uv1 = b.uv0,
+                    uv2 = c.uv0,
+                    uv3 = d.uv0,
+                    c0 = a.color * tint,
+                    c1 = b.color * tint,
+                    c2 = c.color * tint,
+                    c3 = d.color * tint,
                 };
                 pass.AddQuad(cmd);
             }

@@ -230,19 +230,19 @@ public class Image : MaskableGraphic, ILayoutElement, ISpriteTarget
         switch (fillMethodField)
         {
             case FillMethod.Horizontal:
-            {
-                float a = 0f, b = amount;
-                if (fillOriginField == (int)OriginHorizontal.Right) { a = 1f - amount; b = 1f; }
-                AddPart(vh, r, uvMin, uvMax, new Vector2(a, 0f), new Vector2(b, 1f));
-                return;
-            }
+                {
+                    float a = 0f, b = amount;
+                    if (fillOriginField == (int)OriginHorizontal.Right) { a = 1f - amount; b = 1f; }
+                    AddPart(vh, r, uvMin, uvMax, new Vector2(a, 0f), new Vector2(b, 1f));
+                    return;
+                }
             case FillMethod.Vertical:
-            {
-                float a = 0f, b = amount;
-                if (fillOriginField == (int)OriginVertical.Top) { a = 1f - amount; b = 1f; }
-                AddPart(vh, r, uvMin, uvMax, new Vector2(0f, a), new Vector2(1f, b));
-                return;
-            }
+                {
+                    float a = 0f, b = amount;
+                    if (fillOriginField == (int)OriginVertical.Top) { a = 1f - amount; b = 1f; }
+                    AddPart(vh, r, uvMin, uvMax, new Vector2(0f, a), new Vector2(1f, b));
+                    return;
+                }
         }
         RadialFill.Build(fillMethodField, fillOriginField, fillClockwiseField, amount, Points);
         if (Points.Count < 3) return;

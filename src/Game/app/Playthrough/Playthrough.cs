@@ -298,7 +298,9 @@ public sealed class Playthrough : IDisposable
             if (shown.Exists(s => s.panel == go)) continue;
             var entry = new Shown
             {
-                panel = go, name = name, since = Now,
+                panel = go,
+                name = name,
+                since = Now,
                 takeVideo = random.Value(null) < VideoChance,
                 takePurchase = random.Value(null) < PurchaseChance,
                 openFeatures = random.Value(null) < FeatureChance,

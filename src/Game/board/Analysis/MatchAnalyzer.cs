@@ -76,8 +76,12 @@ internal static class MatchAnalyzer
 
         var shape = new MatchShape
         {
-            x = g.X(index), y = g.Y(index), color = c,
-            horizontal = h > 1, vertical = v > 1, square = squareLen > 0,
+            x = g.X(index),
+            y = g.Y(index),
+            color = c,
+            horizontal = h > 1,
+            vertical = v > 1,
+            square = squareLen > 0,
         };
         shape.cells.Add(index);
         if (shape.horizontal) { AddRun(shape, lines, 0, lengths[0]); AddRun(shape, lines, 2, lengths[2]); }

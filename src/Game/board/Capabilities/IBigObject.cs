@@ -1,5 +1,5 @@
-using Brisen.GameCore;
 using System.Numerics;
+using Brisen.GameCore;
 
 namespace Game.Board;
 

@@ -58,14 +58,14 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
                 switch (currentMode)
                 {
                     case ControlMode.Regular:
-                    {
-                        bool began = isBegan();
-                        bool press = isPress();
-                        bool overUI = isOverUI();
-                        var point = press ? getPoint() : Vector2.Zero;
-                        rule.Control(began, press, overUI, point);
-                        break;
-                    }
+                        {
+                            bool began = isBegan();
+                            bool press = isPress();
+                            bool overUI = isOverUI();
+                            var point = press ? getPoint() : Vector2.Zero;
+                            rule.Control(began, press, overUI, point);
+                            break;
+                        }
                     case ControlMode.Click:
                         if (isBegan() && !isOverUI())
                         {

@@ -67,8 +67,10 @@ internal static class SlotMeshBuilder
             cell.face = new Face
             {
                 sortID = cell.sortID,
-                bl = P(s.x * so, s.y * so), br = P((s.x + 1) * so, s.y * so),
-                tl = P(s.x * so, (s.y + 1) * so), tr = P((s.x + 1) * so, (s.y + 1) * so),
+                bl = P(s.x * so, s.y * so),
+                br = P((s.x + 1) * so, s.y * so),
+                tl = P(s.x * so, (s.y + 1) * so),
+                tr = P((s.x + 1) * so, (s.y + 1) * so),
             };
             cells.Add(cell);
         }
@@ -147,7 +149,10 @@ internal static class SlotMeshBuilder
 
         float Thickness(Side s) => s switch
         {
-            Side.Right => style.sizeRight, Side.Left => style.sizeLeft, Side.Top => style.sizeTop, Side.Bottom => style.sizeBottom,
+            Side.Right => style.sizeRight,
+            Side.Left => style.sizeLeft,
+            Side.Top => style.sizeTop,
+            Side.Bottom => style.sizeBottom,
             _ => throw new ArgumentException("The side is not straight"),
         };
 

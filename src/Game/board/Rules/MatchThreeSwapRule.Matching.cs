@@ -88,8 +88,12 @@ public partial class MatchThreeSwapRule
     {
         var solution = new Solution
         {
-            x = shape.x, y = shape.y, color = shape.color,
-            horizontal = shape.horizontal, vertical = shape.vertical, square = shape.square,
+            x = shape.x,
+            y = shape.y,
+            color = shape.color,
+            horizontal = shape.horizontal,
+            vertical = shape.vertical,
+            square = shape.square,
             potential = shape.potential,
         };
         foreach (int i in shape.cells)

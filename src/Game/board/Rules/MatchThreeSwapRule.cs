@@ -230,24 +230,24 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
         switch (playingMode)
         {
             case PlayingMode.Matching:
-            {
-                var found = FindSolutions();
-                if (found.Count > 0) yield return MatchSolutions(found);
-                break;
-            }
+                {
+                    var found = FindSolutions();
+                    if (found.Count > 0) yield return MatchSolutions(found);
+                    break;
+                }
             case PlayingMode.Wait:
-            {
-                if (Game.Contents.IngredientHolderExtension.CheckIngredientsInHolder()) { yield return PlayingMode.Matching; yield break; }
-                if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
-                if (IsThereAnySolutions()) { yield return PlayingMode.Matching; yield break; }
-                var session = SessionInfo.current;
-                if (session != null && session.IsCompleteTarget() && !targetIsReached) { yield return PlayingMode.TargetChecking; yield break; }
-                if (matchTrick > 9) Feedback.Play("Megamatch");
-                else if (matchTrick > 5) Feedback.Play("Multimatch");
-                matchTrick = 0;
-                if (hint_delay > 0) StartRoutine(ShowHint());
-                break;
-            }
+                {
+                    if (Game.Contents.IngredientHolderExtension.CheckIngredientsInHolder()) { yield return PlayingMode.Matching; yield break; }
+                    if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
+                    if (IsThereAnySolutions()) { yield return PlayingMode.Matching; yield break; }
+                    var session = SessionInfo.current;
+                    if (session != null && session.IsCompleteTarget() && !targetIsReached) { yield return PlayingMode.TargetChecking; yield break; }
+                    if (matchTrick > 9) Feedback.Play("Megamatch");
+                    else if (matchTrick > 5) Feedback.Play("Multimatch");
+                    matchTrick = 0;
+                    if (hint_delay > 0) StartRoutine(ShowHint());
+                    break;
+                }
         }
     }
 }

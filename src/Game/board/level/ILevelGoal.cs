@@ -1,6 +1,6 @@
-using Engine;
 using System.Xml.Linq;
 using Brisen.GameCore;
+using Engine;
 using Game.LevelUI;
 
 namespace Game.Board;

@@ -1,5 +1,5 @@
-using Engine;
 using Brisen.GameCore;
+using Engine;
 
 namespace Game.Board;
 

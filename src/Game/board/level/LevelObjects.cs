@@ -21,7 +21,7 @@ internal static class LevelObjects
     public static void CreateDeepLevelEdges()
     {
         if (Content.GetPrefab<DeepLevelEdges>(DeepLevelEdgesTemplate.Name) is { } template)
-            { if (Content.Emit(template) is { } edges) PlaceUnderField(edges); }
+        { if (Content.Emit(template) is { } edges) PlaceUnderField(edges); }
     }
 
     /// <summary>Recomputes the active cells and, when asked, lets the camera glide to the new window.</summary>

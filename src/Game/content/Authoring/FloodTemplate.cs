@@ -25,7 +25,8 @@ public static class FloodTemplate
                 c.Layer(p => 1f, p => Color.Lerp(new Color(0.55f, 0.85f, 1f, 0.55f), new Color(0.2f, 0.5f, 0.9f, 0.45f), p.Y / 64f));
                 c.Layer(p => p.Y < 4 ? 0.8f : 0f, Color.white);
                 return c.Pixels;
-            }) { PixelsPerUnit = 64, Pivot = new Vector2(0.5f, 1f) });
+            })
+            { PixelsPerUnit = 64, Pivot = new Vector2(0.5f, 1f) });
 
         ContentCatalogue.Register(Buoy, () =>
         {

@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Engine;
-using Game.LevelUI;
 using Game.Chips;
+using Game.LevelUI;
 
 namespace Game.Contents;
 

@@ -25,8 +25,10 @@ internal static class WallTemplate
             border.sorting = new SortingLayerAndOrder { order = 4 };
             border.style = new BorderRenderer.Style
             {
-                vBorderScale = new Vector2(0.12f, 1f), hBorderScale = new Vector2(1f, 0.12f),
-                vB = new Vector4(0, 0, 1, 1), hB = new Vector4(0, 0, 1, 1),
+                vBorderScale = new Vector2(0.12f, 1f),
+                hBorderScale = new Vector2(1f, 0.12f),
+                vB = new Vector4(0, 0, 1, 1),
+                hB = new Vector4(0, 0, 1, 1),
             };
             go.AddComponent<Contents.Wall>();
             return go;

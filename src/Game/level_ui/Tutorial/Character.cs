@@ -1,6 +1,6 @@
 using System.Collections;
-using Engine;
 using Brisen.GameCore;
+using Engine;
 
 namespace Game.LevelUI;
 
