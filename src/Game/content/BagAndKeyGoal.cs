@@ -22,21 +22,13 @@ public class BagAndKeyGoal : CollectionGoal
         else c.ShowValue(LevelXml.Num(count));
     }
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
     {
-        var copy = MakeCounter(counter);
-        if (copy == null) return new();
-        switch (type)
-        {
-            case PreviewType.Target:
-                if (toDestroyAllTargets) goal.ShowValue(copy);
-                else copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
-                break;
-            case PreviewType.Complete: copy.Complete(); break;
-            case PreviewType.Current: goal.ShowValue(copy); break;
-        }
-        return new() { copy };
+        if (toDestroyAllTargets) goal.ShowValue(copy);
+        else copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
     }
+
+    protected override bool ShowsCurrent(ILevelGoal goal) => true;
 
     public override int GetAssess(Slot slot) =>
         base.GetAssess(slot) + (slot.GetCurrentContent()?.GetType() == typeof(BagAndKey) ? 3 : 0);

@@ -49,6 +49,25 @@ internal static class CollectionFlight
         return true;
     }
 
+    /// <summary>A flight from the collection pool, under the board. False when the pool has none, so the caller counts at once.</summary>
+    public static bool LaunchPooled(ISlotContent content, TargetCounter? counter, Action onArrive)
+    {
+        var pool = PoolManager.Instance?.collectionEffect;
+        var effect = pool?.GetObject<CollectionEffect>();
+        if (pool == null || effect == null) return false;
+        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
+        effect.transform.localPosition = Vector3.Zero;
+        effect.transform.localRotation = Quaternion.Identity;
+        effect.transform.localScale = Vector3.One;
+        effect.transform.position = content.transform.position;
+        effect.SetItem(content, ItemColor.Unknown);
+        effect.target = counter?.nodeTarget;
+        effect.onReach += onArrive;
+        effect.Play(content);
+        pool.WaitAndRecoverObject(effect.gameObject, () => effect.IsComplete());
+        return true;
+    }
+
     /// <summary>The colour goal's flight: always from the collection pool, under the board, tinted in the colour.</summary>
     public static bool LaunchColored(ISlotContent content, TargetCounter? counter, ItemColor color, Action onArrive)
     {

@@ -9,14 +9,12 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>Goal of collecting a number of one content kind, or every instance of it on the board.</summary>
-public class CollectionGoal : ILevelGoal, IDeepLevelGoal
+public class CollectionGoal : CounterGoal, IDeepLevelGoal
 {
-    public TargetCounter? counter;
     public NodeEffect? collectionEffect;
     public ISlotContent? target;
     public bool toDestroyAllTargets;
     public int count;
-    public TargetCounter? _counter;
 
     public const string targetCount_parameter = "count";
 
@@ -24,38 +22,17 @@ public class CollectionGoal : ILevelGoal, IDeepLevelGoal
         ? !ILiveContent.Contains<ISlotContent>(CheckTargets, target)
         : count < 1;
 
-    public override bool IsFailed() => false;
-    public override EngineEvent? GetControlEvent() => null;
-
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
     {
-        _counter = MakeCounter(counter);
-        return _counter == null ? new() : new() { _counter };
-    }
-
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        var copy = MakeCounter(counter);
-        if (copy == null) return new();
-        switch (type)
+        if (!toDestroyAllTargets) copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
+        else
         {
-            case PreviewType.Target:
-                if (!toDestroyAllTargets) copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
-                else
-                {
-                    var name = target?.name ?? "";
-                    copy.ShowValue(LevelXml.Num(design.slots.Count(s => s.content.Exists(c => c.name == name))));
-                }
-                break;
-            case PreviewType.Current:
-                if (goal is CollectionGoal) goal.ShowValue(copy);
-                break;
-            case PreviewType.Complete:
-                copy.Complete();
-                break;
+            var name = target?.name ?? "";
+            copy.ShowValue(LevelXml.Num(design.slots.Count(s => s.content.Exists(c => c.name == name))));
         }
-        return new() { copy };
     }
+
+    protected override bool ShowsCurrent(ILevelGoal goal) => goal is CollectionGoal;
 
     public override void SetInfo(LevelGoalInfo info, SessionInfo session)
     {

@@ -11,24 +11,20 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>Goal of flooding the field with soda: each collected buoy raises it a row; chips float below the surface and fall above it.</summary>
-public class FloodGoal : ILevelGoal, IDeepLevelGoal
+public class FloodGoal : CounterGoal, IDeepLevelGoal
 {
     public const string targetCount_parameter = "count";
 
-    public TargetCounter? counter;
     public LifeBuoyChip? sodaChip;
     public CollectionEffect? collectionEffect;
     public Transform? sodaLevel;
     public int count;
-    public TargetCounter? _counter;
     int shownLevel;
 
     public static int GetTargetCount(LevelDesign design) => design.deep ? design.deepHeight : design.height;
     int TargetCount => SessionInfo.current is { } s ? GetTargetCount(s.design) : int.MaxValue;
 
     public override bool IsComplete() => count >= TargetCount;
-    public override bool IsFailed() => false;
-    public override EngineEvent? GetControlEvent() => null;
 
     public override void SetInfo(LevelGoalInfo info, SessionInfo session)
     {
@@ -48,24 +44,10 @@ public class FloodGoal : ILevelGoal, IDeepLevelGoal
         StartRoutine(SodaRoutine());
     }
 
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-    {
-        _counter = MakeCounter(counter);
-        return _counter == null ? new() : new() { _counter };
-    }
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
+        => copy.ShowValue(LevelXml.Num(GetTargetCount(design)));
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        var copy = MakeCounter(counter);
-        if (copy == null) return new();
-        switch (type)
-        {
-            case PreviewType.Target: copy.ShowValue(LevelXml.Num(GetTargetCount(design))); break;
-            case PreviewType.Current: if (goal is FloodGoal) goal.ShowValue(copy); break;
-            case PreviewType.Complete: copy.Complete(); break;
-        }
-        return new() { copy };
-    }
+    protected override bool ShowsCurrent(ILevelGoal goal) => goal is FloodGoal;
 
     public override void ShowValue(TargetCounter c)
     {

@@ -9,40 +9,16 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>Goal of freeing every gummy bear of the level.</summary>
-public class GummyBearGoal : ILevelGoal
+public class GummyBearGoal : CounterGoal
 {
-    public TargetCounter? counter;
     public NodeEffect? collectionEffect;
-    public TargetCounter? _counter;
 
     public override bool IsComplete() => !ILiveContent.Contains<GummyBear>();
-    public override bool IsFailed() => false;
-    public override EngineEvent? GetControlEvent() => null;
 
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
     {
-        _counter = MakeCounter(counter);
-        return _counter == null ? new() : new() { _counter };
-    }
-
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        var copy = MakeCounter(counter);
-        if (copy == null) return new();
-        switch (type)
-        {
-            case PreviewType.Target:
-                var names = Content.GetPrefabList<GummyBear>().Select(b => b.name).ToHashSet();
-                copy.ShowValue(LevelXml.Num(design.bigObjects.Count(b => names.Contains(b.content.name))));
-                break;
-            case PreviewType.Complete:
-                copy.Complete();
-                break;
-            case PreviewType.Current:
-                goal.ShowValue(copy);
-                break;
-        }
-        return new() { copy };
+        var names = Content.GetPrefabList<GummyBear>().Select(b => b.name).ToHashSet();
+        copy.ShowValue(LevelXml.Num(design.bigObjects.Count(b => names.Contains(b.content.name))));
     }
 
     public override void ShowValue(TargetCounter c)

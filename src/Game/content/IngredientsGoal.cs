@@ -9,16 +9,14 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>Goal of bringing a number of ingredients to the holders; it also caps how many may be on the board at once.</summary>
-public class IngredientsGoal : ILevelGoal
+public class IngredientsGoal : CounterGoal
 {
     public const string targetCount_parameter = "target";
     public const string activeCount_parameter = "active";
 
     public int targetCount;
     public int activeCount;
-    public TargetCounter? counter;
     public CollectionEffect? collectionEffect;
-    public TargetCounter? _counter;
 
     public virtual string Name => "IngredientsGoal";
 
@@ -26,8 +24,6 @@ public class IngredientsGoal : ILevelGoal
         content is IngredientChip && content.shortName == "I";
 
     public override bool IsComplete() => targetCount < 1;
-    public override bool IsFailed() => false;
-    public override EngineEvent? GetControlEvent() => null;
 
     public override void SetInfo(LevelGoalInfo info, SessionInfo session)
     {
@@ -37,24 +33,10 @@ public class IngredientsGoal : ILevelGoal
         activeCount = info[activeCount_parameter].Int;
     }
 
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-    {
-        _counter = MakeCounter(counter);
-        return _counter == null ? new() : new() { _counter };
-    }
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
+        => copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        var copy = MakeCounter(counter);
-        if (copy == null) return new();
-        switch (type)
-        {
-            case PreviewType.Target: copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int)); break;
-            case PreviewType.Current: if (goal is IngredientsGoal) goal.ShowValue(copy); break;
-            case PreviewType.Complete: copy.Complete(); break;
-        }
-        return new() { copy };
-    }
+    protected override bool ShowsCurrent(ILevelGoal goal) => goal is IngredientsGoal;
 
     public override void ShowValue(TargetCounter c)
     {
@@ -71,7 +53,10 @@ public class IngredientsGoal : ILevelGoal
     }
 
     /// <summary>Hint weight: grows the nearer an ingredient stands upstream of the cell.</summary>
-    public override int GetAssess(Slot slot)
+    public override int GetAssess(Slot slot) => AssessUpstream<IngredientChip>(slot);
+
+    /// <summary>Hint weight shared with the monkeys: grows the nearer a <typeparamref name="TChip"/> stands upstream of the cell.</summary>
+    internal static int AssessUpstream<TChip>(Slot slot)
     {
         Side d = Side.Null;
         foreach (var (side, target) in slot.falling)
@@ -99,7 +84,7 @@ public class IngredientsGoal : ILevelGoal
             if (Slot.allActive.TryGetValue(new int2(x, y), out var cell))
             {
                 if (NeighbourHitRule.IsKind(cell.block, "UndeadBlocker")) return 0;
-                if (cell.chip is IngredientChip) return value;
+                if (cell.chip is TChip) return value;
             }
             x += dx;
             y += dy;

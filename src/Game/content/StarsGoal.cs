@@ -7,30 +7,17 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>The default goal of a level without others: reach the third star score.</summary>
-public class StarsGoal : ILevelGoal, IDefault
+public class StarsGoal : CounterGoal, IDefault
 {
-    public TargetCounter? counter;
-
     public override bool IsComplete()
         => SessionInfo.current is { } s && s.score >= s.design.thirdStarScore;
 
-    public override bool IsFailed() => false;
     public override EngineEvent? GetControlEvent() => Project.onReachedTheStar;
 
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-        => MakeCounter(counter) is { } c ? new() { c } : new();
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
+        => copy.ShowValue("3");
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (MakeCounter(counter) is not { } c) return new();
-        switch (type)
-        {
-            case PreviewType.Target: c.ShowValue("3"); break;
-            case PreviewType.Current: if (goal is StarsGoal) goal.ShowValue(c); break;
-            case PreviewType.Complete: c.Complete(); break;
-        }
-        return new() { c };
-    }
+    protected override bool ShowsCurrent(ILevelGoal goal) => goal is StarsGoal;
 
     public override void ShowValue(TargetCounter c)
     {

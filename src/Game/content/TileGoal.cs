@@ -20,25 +20,13 @@ public class TileGoal : CollectionGoal
         else c.ShowValue(LevelXml.Num(n));
     }
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
     {
-        var copy = MakeCounter(counter);
-        if (copy == null) return new();
-        switch (type)
-        {
-            case PreviewType.Target:
-                if (toDestroyAllTargets) goal.ShowValue(copy);
-                else copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
-                break;
-            case PreviewType.Current:
-                goal.ShowValue(copy);
-                break;
-            case PreviewType.Complete:
-                copy.Complete();
-                break;
-        }
-        return new() { copy };
+        if (toDestroyAllTargets) goal.ShowValue(copy);
+        else copy.ShowValue(LevelXml.Num(info[targetCount_parameter].Int));
     }
+
+    protected override bool ShowsCurrent(ILevelGoal goal) => true;
 
     public override int GetAssess(Slot slot)
     {

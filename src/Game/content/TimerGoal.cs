@@ -9,9 +9,8 @@ using Game.LevelUI;
 namespace Game.Contents;
 
 /// <summary>Limits the time of a level: counts down while it plays and fails it when time runs out first.</summary>
-public class TimerGoal : ILevelGoal
+public class TimerGoal : CounterGoal
 {
-    public TargetCounter? counter;
     /// <summary>Seconds left.</summary>
     public int time;
     /// <summary>Latched once the other goals are complete.</summary>
@@ -57,20 +56,10 @@ public class TimerGoal : ILevelGoal
         SessionInfo.current?.rule?.SetMode(PlayingMode.TargetChecking);
     }
 
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-        => MakeCounter(counter) is { } c ? new() { c } : new();
+    protected override void ShowTarget(TargetCounter copy, ILevelGoal goal, LevelDesign design, LevelGoalInfo info)
+        => copy.ShowValue(TimerFormat(info[timer_parameter].Int));
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (MakeCounter(counter) is not { } c) return new();
-        switch (type)
-        {
-            case PreviewType.Target: c.ShowValue(TimerFormat(info[timer_parameter].Int)); break;
-            case PreviewType.Current: if (goal is TimerGoal) goal.ShowValue(c); break;
-            case PreviewType.Complete: c.Complete(); break;
-        }
-        return new() { c };
-    }
+    protected override bool ShowsCurrent(ILevelGoal goal) => goal is TimerGoal;
 
     public override void ShowValue(TargetCounter c)
     {
