@@ -2,6 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock helper of the framework's set, kept for callers; nothing calls it yet.
 /// <summary>Immediate layout rebuilds of a layout group and everything laid out under it.</summary>
 public static class LayoutGroupExtension
 {

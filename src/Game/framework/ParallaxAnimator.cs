@@ -2,6 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Poses its object's default clip by how high its pivot stands on the screen.</summary>
 public sealed class ParallaxAnimator : Behaviour
 {

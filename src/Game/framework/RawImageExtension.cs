@@ -3,6 +3,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock helper of the framework's set, kept for callers; nothing calls it yet.
 /// <summary>Fits a raw image into its parent's rectangle, keeping the texture's aspect.</summary>
 public static class RawImageExtension
 {

@@ -4,6 +4,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock helper of the framework's set, kept for callers; nothing calls it yet.
 /// <summary>Interface rectangle helpers: finding an object's rectangle and gliding it between two places.</summary>
 public static class ReactTransformExtension
 {

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Removes its object when an optional integration it needs is not built in.</summary>
 public sealed class SDSMask : Behaviour
 {

@@ -4,6 +4,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Drives its object's uniform scale by a curve over a duration, then calls back and by default destroys it.</summary>
 public sealed class ScaleAnimation : Behaviour
 {

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Shows a random sprite of its list at start.</summary>
 public sealed class SetRandomSprite : Behaviour
 {

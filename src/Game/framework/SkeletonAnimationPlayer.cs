@@ -2,6 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Starts a named skeletal animation on track 0 of whichever skeleton it holds.</summary>
 public sealed class SkeletonAnimationPlayer : Behaviour
 {

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Keeps an interface graphic redrawing while a clip animates it.</summary>
 public sealed class UIAnimationIssue : Behaviour
 {

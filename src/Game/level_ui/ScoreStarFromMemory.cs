@@ -4,6 +4,7 @@ using Game.Board;
 
 namespace Game.LevelUI;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Stars won on a level, from the saved best score.</summary>
 public class ScoreStarFromMemory : Behaviour
 {

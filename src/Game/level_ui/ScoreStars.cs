@@ -76,6 +76,7 @@ public class ScoreBarNotch : Behaviour
     protected override void Awake() => rect = transform as RectTransform;
 }
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Starts an attempt of the selected level once no panel is animating.</summary>
 public class StartLevelButton : Behaviour
 {
@@ -115,6 +116,7 @@ public class LevelThemeImage : LevelThemed
     }
 }
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>A text outline whose colour follows the level's difficulty.</summary>
 public class LevelThemeOutline2 : LevelThemed
 {

@@ -62,6 +62,7 @@ public class EventIAPButton : Behaviour
     }
 }
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>A weekend offer (nothing in the game shows it): available on Saturdays and Sundays, once per weekend.</summary>
 public class WeekendSaleOffer : Behaviour
 {

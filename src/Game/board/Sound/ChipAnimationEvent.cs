@@ -2,6 +2,7 @@ using Engine;
 
 namespace Game.Board;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Receives the calls that animation clips make at their keyframes.</summary>
 public class ChipAnimationEvent : Behaviour
 {

@@ -4,6 +4,7 @@ using Game.Board;
 
 namespace Game.Chips;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>The cake icon's own little animation: awake, then idle; destroyed on request.</summary>
 public class CakeMixAnimation : Behaviour
 {

@@ -2,6 +2,7 @@ using Engine;
 
 namespace Game.Chips;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>Hue, saturation and value given to the sprite on the same object once, then removed.</summary>
 public class HSVSprite : Behaviour
 {

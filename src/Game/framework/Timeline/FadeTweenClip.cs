@@ -2,6 +2,7 @@ using Engine;
 
 namespace tarnwick.tween.timeline;
 
+// Kept though unused: a stock component of the set, kept for scenes and templates; none attaches it yet.
 /// <summary>A timeline clip that fades a tween's sprite by clip time.</summary>
 public sealed class FadeTweenClip : ITimelinePlayable
 {
