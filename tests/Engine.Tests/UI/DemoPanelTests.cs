@@ -1,3 +1,5 @@
+using Benchmarks;
+
 namespace Engine.Tests.UI;
 
 public class DemoPanelTests : UiTest

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Engine;
 
-namespace Engine;
+namespace Benchmarks;
 
 /// <summary>
-/// A small interface scene until the game's own screens exist: a rich-text title with sprite glyphs, a button that
+/// A small interface scene for the UI benchmark and the engine's interface test: a rich-text title with sprite glyphs, a button that
 /// counts its clicks, and a 1,700-row recycling list with a scroll bar, on an overlay canvas above the cameras.
 /// </summary>
 public static class DemoPanel

@@ -1,4 +1,6 @@
-namespace Engine;
+using Engine;
+
+namespace Benchmarks;
 
 /// <summary>The pieces of the demo panel that callers (the window test, the benchmark) drive or inspect.</summary>
 public sealed class DemoPanelParts
