@@ -18,6 +18,9 @@ public abstract class ILiveContent : Behaviour
     /// <summary>The template this copy was made from; null for an object placed directly in a scene.</summary>
     public GameObject? original => _original;
 
+    /// <summary>Kill has run: the copy is gone from the board though its object lives to the end of the frame.</summary>
+    public bool isKilled => killed;
+
     /// <summary>Runs once when the copy is registered, before Emit returns it.</summary>
     public virtual void Initialize() { }
 

@@ -47,6 +47,12 @@ public abstract class ISlotContent : ILiveContent, IAnimated, ISounded
         base.OnKill();
     }
 
+    protected override void OnDestroy()
+    {
+        // The lock goes with the object, whichever path ended it.
+        gravityLockers.Remove(this);
+    }
+
     public virtual void OnPress()
     {
         animator?.Play("Press");
@@ -94,6 +100,8 @@ public abstract class ISlotContent : ILiveContent, IAnimated, ISounded
         Project.onSlotContentPrepareToDestroy.Invoke(this);
         yield return null;
 
+        // Killed in the frame between (water sinks a chip that was just hit): the lock taken now would never be released.
+        if (isKilled) yield break;
         gravityLockers.Add(this);
         if (destroyingEffect != null)
         {
