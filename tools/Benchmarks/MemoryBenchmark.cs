@@ -83,7 +83,8 @@ internal sealed class MemoryBenchmark : IBenchmark
         while (!p.WaitForExit(200))
         {
             var now = Status(p.Id);
-            if (now == null) continue;
+            // An exiting process still has a status file, without its memory lines.
+            if (now == null || !now.ContainsKey("VmHWM")) continue;
             last = now;
             peakRss = Math.Max(peakRss, now.GetValueOrDefault("VmRSS"));
         }
