@@ -36,6 +36,26 @@ internal static class Recipes
             return goal == null || cells.Count == 0 ? null : Count(goal, cells.Count);
         });
 
+    /// <summary>Tiled cells with bare floor around each, so a match through a tiled cell spreads it; the goal is all of
+    /// it. Tiles have two layers: 2 is bare, 1 is tiled (a level of tiled cells only would be won before a move).</summary>
+    static KindRecipe Tiles(string teach) =>
+        new("Tile", teach, (b, s) =>
+        {
+            var seeds = b.Free(1 + s / 2 + b.rng.Next(2), b.h - 2);
+            int bare = 0;
+            foreach (var (x, y) in seeds)
+            {
+                b.Add((x, y), Layered("Tile", 2, 1), true);
+                foreach (var c in new[] { (x - 1, y), (x + 1, y), (x, y - 1), (x, y + 1), (x - 2, y), (x + 2, y) })
+                {
+                    if (!b.cells.Contains(c) || b.Taken(c) || c.Item2 >= b.h - 2) continue;
+                    b.Add(c, Layered("Tile", 2, 2), true);
+                    bare++;
+                }
+            }
+            return bare == 0 ? null : Count("TileGoal", bare);
+        });
+
     /// <summary>Special chips placed in cells, ready to be used.</summary>
     static KindRecipe Special(string kind, string teach) =>
         new(kind, teach, (b, s) =>
@@ -119,7 +139,7 @@ internal static class Recipes
         Special("CrossBomb", "A cross bomb clears its row and its column."),
         Scatter("LavaChip", 0, "LavaGoal", "Lava spreads if you leave it. Match beside it to cool it.", per: 2, chip: true),
         Scatter("GoldCup", 1, "GoldCupGoal", "Gold cups hide under layers. Break every layer to collect them."),
-        Scatter("Tile", 2, null, "Floor tiles crack when a chip on them is matched.", per: 4),
+        Tiles("A match that takes in tiled floor tiles the bare floor under it. Tile all the floor!"),
         Big("DiamondVault", 1, 2, 2, null, "A vault covers four cells. Hit it again and again to open it."),
         Scatter("Lamp", 0, null, "Lamps light up when you match next to them.", chip: true, per: 2),
         Scatter("Pot", 0, null, "Pots break after a few matches beside them.", chip: true, per: 2),

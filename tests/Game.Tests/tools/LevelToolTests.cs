@@ -185,4 +185,20 @@ public class LevelToolTests : IDisposable
             Assert.True(NoStars(text) == NoStars(File.ReadAllText(LevelFile.PathOf(repo, n))), $"level {n} differs from the generator's output");
         }
     }
+
+    [Fact]
+    public void TileLevelsStartWithBareFloorBesideTiledFloor()
+    {
+        // A tile goal on floor that is all tiled already is won before a move.
+        var repo = new ToolArgs().AssetsFolder();
+        Generator.UseTuning(Generator.TuningFile(repo));
+        var tileLevels = Generator.Levels(21, 200, 1).Where(l => l.Item2.Contains("name=\"Tile\"")).ToList();
+        Assert.NotEmpty(tileLevels);
+        foreach (var (n, text) in tileLevels)
+        {
+            Assert.True(text.Contains("<goal type=\"TileGoal\""), $"level {n} has tiles but no tile goal");
+            foreach (var layer in new[] { 1, 2 })
+                Assert.True(text.Contains($"name=\"Tile\" type=\"2\"><p name=\"layer\" value=\"{layer}\""), $"level {n} has no tile of layer {layer}");
+        }
+    }
 }
