@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Text;
 using Brisen.GameCore;
 using Engine;
+using Engine.RaylibBackend;
 using Game;
 using Game.Board;
 using Game.Board.Authoring;
@@ -12,10 +13,13 @@ namespace Benchmarks;
 internal sealed class BoardBenchmark : IBenchmark
 {
     public string Name => "board";
-    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of 9x9 and the largest boards";
+    public string Description => "automatic player on level 1 (simulated/wall ratio) and worst shuffle time of 9x9 and the largest boards [level]; 'board levels [first last]': first board build in fresh processes and the build of every level of the catalogue";
 
     public int Run(string[] args)
     {
+        if (args.Length >= 1 && args[0] == "child") return FirstBuildChild(args[1]);
+        if (args.Length >= 1 && args[0] == "levels")
+            return EveryLevel(args.Length > 1 && int.TryParse(args[1], out var f) ? f : 1, args.Length > 2 && int.TryParse(args[2], out var l) ? l : int.MaxValue);
         int level = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 1;
         Log.EchoToConsole = false;
         // One untimed round first, so the figures show the steady state rather than start-up compilation.
@@ -119,6 +123,122 @@ internal sealed class BoardBenchmark : IBenchmark
         if (quiet) return 0;
         Console.WriteLine($"shuffles of a full {size}x{size} board in 4 colours: {count}, failed {failed}, mean {total / count:0.000} ms, 99th percentile {p99:0.000} ms, worst {worst:0.000} ms (target at most 5 ms); {collections} garbage collections during the run, {perShuffle / 1024.0:0.0} KB allocated per shuffle (target 0); first (cold) shuffle {coldMs:0.000} ms");
         return 0;
+    }
+
+    // The first board build of a process: fresh processes (runtime start and first compilation included), each booted
+    // to the level map as a returning player, then level 1 selected; in the real window when there is a display.
+    static int EveryLevel(int first, int last)
+    {
+        var cold = new List<double>();
+        string where = "";
+        for (int run = 0; run < 3; run++)
+        {
+            var data = Path.Combine(Path.GetTempPath(), $"board-bench-{Environment.ProcessId}-{run}");
+            Directory.CreateDirectory(data);
+            try
+            {
+                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+                foreach (var a in new[] { typeof(Program).Assembly.Location, "board", "child", data }) psi.ArgumentList.Add(a);
+                using var p = Process.Start(psi)!;
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                var output = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit();
+                var line = output.Split('\n').FirstOrDefault(x => x.StartsWith("board-child:", StringComparison.Ordinal));
+                var parts = line?["board-child:".Length..].Trim().Split(' ');
+                if (p.ExitCode != 0 || parts == null || !double.TryParse(parts[0], System.Globalization.CultureInfo.InvariantCulture, out var ms))
+                {
+                    Console.WriteLine($"board: a fresh-process run failed: {output}");
+                    return 1;
+                }
+                cold.Add(ms);
+                where = parts.Length > 1 ? parts[1] : "";
+            }
+            finally
+            {
+                try { Directory.Delete(data, true); } catch (IOException) { }
+            }
+        }
+        cold.Sort();
+        Console.WriteLine($"board: first build in a fresh process ({where}), SelectDesign -> onLevelCreate of level 1: median {cold[cold.Count / 2]:0.0} ms (min {cold[0]:0.0}, max {cold[^1]:0.0}, {cold.Count} processes; target at most 150 ms)");
+        return AllBuilds(first, last);
+    }
+
+    static int FirstBuildChild(string data)
+    {
+        Log.EchoToConsole = false;
+        var platform = RaylibPlatform.TryOpen(540, 960, "Orchard Match", 60, out _);
+        try
+        {
+            StartupBenchmark.SeedReturningPlayer(data);
+            using var host = EngineHost.Create(new HostOptions { DataDirectory = data, FixedDelta = platform == null ? 1.0 / 60 : 0, GameAssemblies = [GameInfo.Assembly] });
+            platform?.Install(host);
+            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(data, "sprites.cache"));
+            TrueTime.ntpServers = [];
+            GameScenes.RegisterAll();
+            SpriteLibrary.BuildAll();
+            SceneManager.LoadScene(LogoScene.SceneName);
+            if (!host.StepUntil(() => UIAssistant.main?.GetCurrentPage()?.name == "LevelList", 20_000)) { Console.WriteLine("board-child: the level map never opened"); return 1; }
+            double? built = Build(host, 1);
+            if (built == null) { Console.WriteLine("board-child: level 1 was not built"); return 1; }
+            Console.WriteLine($"board-child: {built.Value.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture)} {(platform == null ? "headless" : "window")}");
+            return 0;
+        }
+        finally
+        {
+            platform?.Dispose();
+        }
+    }
+
+    // SelectDesign to onLevelCreate, then the session is left; null when the board was not built within 600 frames.
+    static double? Build(EngineHost host, int level)
+    {
+        double? built = null;
+        var watch = Stopwatch.StartNew();
+        void Done() => built ??= watch.Elapsed.TotalMilliseconds;
+        Project.onLevelCreate.AddListener(Done);
+        LevelAssistant.SelectDesign(LevelManager.Instance!.GetDesign(level));
+        for (int f = 0; built == null && f < 600; f++) host.Step();
+        Project.onLevelCreate.RemoveListener(Done);
+        SessionAssistant.main?.Quit();
+        host.Step();
+        return built;
+    }
+
+    // Every level of the catalogue built one after another in one process (headless, after a first untimed build).
+    static int AllBuilds(int first, int last)
+    {
+        var data = Path.Combine(Path.GetTempPath(), "board-bench-levels-" + Environment.ProcessId);
+        Directory.CreateDirectory(data);
+        try
+        {
+            StartupBenchmark.SeedReturningPlayer(data);
+            Log.EchoToConsole = false;
+            using var host = EngineHost.CreateHeadless(new HostOptions { DataDirectory = data, GameAssemblies = [GameInfo.Assembly] });
+            TrueTime.ntpServers = [];
+            GameScenes.RegisterAll();
+            SceneManager.LoadScene(LogoScene.SceneName);
+            if (!host.StepUntil(() => UIAssistant.main?.GetCurrentPage()?.name == "LevelList", 20_000)) { Console.WriteLine("board: the level map never opened"); return 1; }
+            last = Math.Min(last, LevelManager.Instance!.Count);
+            Build(host, first);
+            var builds = new List<(double ms, int level)>();
+            var missing = new List<int>();
+            for (int level = first; level <= last; level++)
+            {
+                if (Build(host, level) is double ms) builds.Add((ms, level)); else missing.Add(level);
+            }
+            if (builds.Count == 0) { Console.WriteLine("board: no board was built"); return 1; }
+            var sorted = builds.OrderBy(b => b.ms).ToList();
+            var worst = sorted[^1];
+            Console.WriteLine($"board: build of every level {first}-{last} in one process, after the first: median {sorted[sorted.Count / 2].ms:0.0} ms, 99th percentile {sorted[Math.Max(0, (int)(sorted.Count * 0.99) - 1)].ms:0.0} ms, worst {worst.ms:0.0} ms (level {worst.level}) over {builds.Count} levels (target at most 50 ms)");
+            Console.WriteLine($"board: slowest five: {string.Join(", ", sorted.TakeLast(5).Reverse().Select(b => $"level {b.level} {b.ms:0.0} ms"))}");
+            if (missing.Count > 0) Console.WriteLine($"board: {missing.Count} level(s) not built within 600 frames: {string.Join(", ", missing.Take(20))}");
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
     }
 
     static string FullBoard(int w, int h, int colours)

@@ -71,7 +71,7 @@ internal sealed class HeadlessBenchmark : IBenchmark
     }
 
     // The desktop program built beside this one in the same checkout.
-    private static string? FindProgram()
+    internal static string? FindProgram()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

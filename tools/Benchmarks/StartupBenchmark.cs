@@ -85,7 +85,7 @@ internal sealed class StartupBenchmark : IBenchmark
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    private static void SeedReturningPlayer(string data)
+    internal static void SeedReturningPlayer(string data)
     {
         using var seed = EngineHost.CreateHeadless(new HostOptions { DataDirectory = data });
         var user = new CurrentUser();

@@ -1,0 +1,176 @@
+using System.Diagnostics;
+using System.Globalization;
+using Brisen.GameCore;
+using Engine;
+using Engine.RaylibBackend;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Resident memory of the windowed game: a fresh process plays levels 1 to N by the automatic player in the real
+/// window (fixed 1/60 s step, frames not capped, so it finishes in minutes) and reports its peak and what the heap
+/// and the atlas pages hold; a bare Raylib window beside it for comparison. With <c>program</c> the shipped
+/// command (<c>Match3 --autoplay --until-level N</c>, frame limit as shipped, real time) is watched from outside.
+/// Needs a display (run under xvfb-run).
+/// </summary>
+internal sealed class MemoryBenchmark : IBenchmark
+{
+    private const double TargetMb = 150;
+
+    public string Name => "memory";
+
+    public string Description => "peak resident memory of the windowed game playing levels 1-N (default 20) and of a bare window; 'program' watches Match3 --autoplay --until-level N [N] [program]";
+
+    public int Run(string[] args)
+    {
+        if (args.Length >= 2 && args[0] == "child") return args[1] == "bare" ? BareChild() : GameChild(int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
+        int until = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20;
+        bool program = args.Contains("program");
+        var bare = Spawn(["bare"]);
+        if (bare == null) return 1;
+        Console.WriteLine("memory: bare raylib window 540x960, 300 cleared frames: " + bare);
+        var data = Path.Combine(Path.GetTempPath(), $"memory-bench-{Environment.ProcessId}");
+        Directory.CreateDirectory(data);
+        try
+        {
+            if (program)
+            {
+                var exe = HeadlessBenchmark.FindProgram();
+                if (exe == null) { Console.WriteLine("memory: build src/Game.Desktop (Release) first: Match3.dll not found"); return 1; }
+                return Watch(exe, until, data);
+            }
+            var game = Spawn(["game", until.ToString(CultureInfo.InvariantCulture), data]);
+            if (game == null) return 1;
+            Console.WriteLine($"memory: game, levels 1-{until} by the automatic player in the window: " + game);
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
+
+    // A fresh process of this program, so one measurement does not carry the other's memory.
+    private static string? Spawn(string[] what)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        psi.ArgumentList.Add("memory");
+        psi.ArgumentList.Add("child");
+        foreach (var a in what) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var output = p.StandardOutput.ReadToEnd().Trim();
+        p.WaitForExit();
+        var line = output.Split('\n').LastOrDefault(l => l.StartsWith("memory-child:", StringComparison.Ordinal));
+        if (p.ExitCode != 0 || line == null) { Console.WriteLine($"memory: the {what[0]} run failed: {output}"); return null; }
+        return line["memory-child:".Length..].Trim();
+    }
+
+    // The shipped command, watched through /proc until it exits (the peak is kept from the last reading).
+    private static int Watch(string exe, int until, string data)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { exe, "--autoplay", "--until-level", until.ToString(CultureInfo.InvariantCulture), "--data-dir", data }) psi.ArgumentList.Add(a);
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var output = p.StandardOutput.ReadToEndAsync();
+        Dictionary<string, long>? last = null;
+        long peakRss = 0;
+        while (!p.WaitForExit(200))
+        {
+            var now = Status(p.Id);
+            // An exiting process still has a status file, without its memory lines.
+            if (now == null || !now.ContainsKey("VmHWM")) continue;
+            last = now;
+            peakRss = Math.Max(peakRss, now.GetValueOrDefault("VmRSS"));
+        }
+        var summary = output.Result.Split('\n').FirstOrDefault(l => l.StartsWith("playthrough", StringComparison.Ordinal))?.Trim() ?? "(no summary)";
+        if (last == null) { Console.WriteLine("memory: the program ended before it could be read"); return 1; }
+        Console.WriteLine($"memory: Match3 --autoplay --until-level {until} (real window, frame limit as shipped), {clock.Elapsed.TotalSeconds:0} s, exit {p.ExitCode}: {summary}");
+        Console.WriteLine($"memory: program: peak {Mb(last.GetValueOrDefault("VmHWM"))} (target at most {TargetMb:0} MB); highest RSS seen {Mb(peakRss)}; last reading RSS {Mb(last.GetValueOrDefault("VmRSS"))} = anonymous {Mb(last.GetValueOrDefault("RssAnon"))} + file {Mb(last.GetValueOrDefault("RssFile"))} + shared {Mb(last.GetValueOrDefault("RssShmem"))}");
+        return p.ExitCode;
+    }
+
+    private static int BareChild()
+    {
+        var platform = RaylibPlatform.TryOpen(540, 960, "bare", 60, out var reason);
+        if (platform == null) { Console.WriteLine($"memory-child: no window ({reason})"); return 1; }
+        using (platform)
+        {
+            for (int i = 0; i < 300; i++)
+            {
+                Raylib_cs.Raylib.BeginDrawing();
+                Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+                Raylib_cs.Raylib.EndDrawing();
+            }
+            Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: false));
+        }
+        return 0;
+    }
+
+    private static int GameChild(int until, string data)
+    {
+        Log.EchoToConsole = false;
+        // Frames are not capped: the fixed step keeps the game as it plays, the window draws every frame.
+        var platform = RaylibPlatform.TryOpen(540, 960, "Orchard Match", 0, out var reason);
+        if (platform == null) { Console.WriteLine($"memory-child: no window ({reason})"); return 1; }
+        try
+        {
+            using var host = EngineHost.Create(new HostOptions { DataDirectory = data, Seed = 1, FixedDelta = 1.0 / 60, GameAssemblies = [typeof(Player).Assembly] });
+            platform.Install(host);
+            SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(data, "sprites.cache"));
+            TrueTime.ntpServers = [];
+            GameController.autoplay = true;
+            using var driver = new Playthrough(1, until);
+            GameScenes.RegisterAll();
+            SpriteLibrary.BuildAll();
+            SceneManager.LoadScene(LogoScene.SceneName);
+            long peakHeap = 0;
+            while (!driver.Finished && !host.QuitRequested)
+            {
+                host.Step();
+                driver.AfterFrame();
+                if (driver.Frames % 600 == 0) peakHeap = Math.Max(peakHeap, GC.GetGCMemoryInfo().HeapSizeBytes);
+            }
+            if (driver.Failure != null) { Console.WriteLine("memory-child: the playthrough failed: " + driver.Failure); return 1; }
+            var gc = GC.GetGCMemoryInfo();
+            var pages = SpriteLibrary.Pages;
+            long pageBytes = pages.Sum(t => (long)t.width * t.height * 4);
+            Console.WriteLine($"memory-child: {driver.Summary().Replace('\n', ' ')}");
+            Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: true)
+                + $"; managed heap now {Mb(gc.HeapSizeBytes)} (committed {Mb(gc.TotalCommittedBytes)}, highest sampled {Mb(peakHeap)}), gen2 collections {GC.CollectionCount(2)}"
+                + $"; atlas pages {pages.Count}, {Mb(pageBytes)} of pixels kept on the CPU (as much again on the GPU)");
+            return 0;
+        }
+        finally
+        {
+            platform.Dispose();
+        }
+    }
+
+    private static string Figures(Dictionary<string, long> s, bool heap) =>
+        $"peak {Mb(s.GetValueOrDefault("VmHWM"))}{(heap ? $" (target at most {TargetMb:0} MB)" : "")}, RSS now {Mb(s.GetValueOrDefault("VmRSS"))} = anonymous {Mb(s.GetValueOrDefault("RssAnon"))} + file {Mb(s.GetValueOrDefault("RssFile"))} + shared {Mb(s.GetValueOrDefault("RssShmem"))}";
+
+    private static string Mb(long bytes) => $"{bytes / (1024.0 * 1024):0.0} MB";
+
+    // /proc/PID/status in bytes (the kernel gives kB), or null once the process is gone.
+    private static Dictionary<string, long>? Status(int pid)
+    {
+        try
+        {
+            var result = new Dictionary<string, long>();
+            foreach (var line in File.ReadLines($"/proc/{pid}/status"))
+            {
+                int colon = line.IndexOf(':');
+                if (colon < 0 || !line.EndsWith(" kB", StringComparison.Ordinal)) continue;
+                if (long.TryParse(line[(colon + 1)..^3].Trim(), CultureInfo.InvariantCulture, out var kb)) result[line[..colon]] = kb * 1024;
+            }
+            return result;
+        }
+        catch (IOException) { return null; }
+    }
+}
