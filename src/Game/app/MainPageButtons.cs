@@ -101,6 +101,36 @@ public class MoreAppsButton : Behaviour
     public void Deactivate() { }
 }
 
+/// <summary>
+/// The game's social page. Nothing is opened from this build (no page, no browser), so the button says so.
+/// </summary>
+public class FacebookButton : Behaviour
+{
+    public const string Message = "Social page: not available in this build";
+    public TextLabel? notice;
+
+    public void OnClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        Log.Info("Social page: local stand-in, nothing is opened.");
+        if (notice == null) return;
+        notice.text = Message;
+        notice.gameObject.SetActive(true);
+        StopAllRoutines();
+        StartRoutine(HideNotice());
+    }
+
+    private IEnumerator HideNotice()
+    {
+        yield return new WaitForSecondsRealtime(2f);
+        notice?.gameObject.SetActive(false);
+    }
+
+    public void Activate() { }
+
+    public void Deactivate() { }
+}
+
 /// <summary>The main page's spin wheel button: shows the spins held and opens the wheel.</summary>
 public class SpinWheelButton : Behaviour
 {

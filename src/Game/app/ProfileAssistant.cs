@@ -44,6 +44,7 @@ public class ProfileAssistant : MonoBehaviourAssistant<ProfileAssistant>
         DebugPanel.AddDelegateOnce("Unlock all levels", () => main?.UnlockAllLevels());
         DebugPanel.AddDelegateOnce("Add Coins", () => main?.AddCoins());
         DebugPanel.AddDelegateOnce("Add Some Stuff", () => main?.AddSomeStuff());
+        DebugPanel.AddDelegateOnce("Fly a gift star", Game.Meta.CollectionStars.Show);
     }
 
     protected override void OnDestroy()

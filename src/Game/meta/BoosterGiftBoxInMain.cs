@@ -27,7 +27,7 @@ public class BoosterGiftBoxInMain : Behaviour
     public static Action? onHidden = delegate { };
 
     private static Scene? sceneBefore;
-    private static int opened;
+    internal static int opened;
     private int openedAs;
 
     static BoosterGiftBoxInMain() => EngineHost.RegisterStaticReset(() =>
@@ -262,6 +262,7 @@ public class BoosterGiftBoxInMain : Behaviour
                 onStatusChanged?.Invoke("hide");
                 onHidden?.Invoke();
                 Hide();
+                BoosterRewardPopup.Rewarded(gifts.Select(g => g.index));
                 break;
         }
     }

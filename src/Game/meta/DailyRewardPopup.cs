@@ -46,11 +46,19 @@ public class DailyRewardPopup : BaseBlurBackgroundPopup
             Log.Warning("Daily reward: unreadable last claim time \"" + text + "\"; the reward is due.");
             return true;
         }
-        var now = Now();
-        var claimed = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799));
-        // Both moments in local time: a claim must not count for another day than the one it was made on.
-        return claimed.ToLocalTime().Date != now.ToLocalTime().Date;
+        return !SameLocalDay(seconds);
     }
+
+    /// <summary>Whether today's reward was already claimed (an absent or unreadable claim time reads as not).</summary>
+    public static bool ClaimedToday()
+    {
+        string text = Prefs.GetString(KEY_LAST_TIME, "0");
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds > 0 && SameLocalDay(seconds);
+    }
+
+    // Both moments in local time: a claim must not count for another day than the one it was made on.
+    private static bool SameLocalDay(long seconds) =>
+        DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).ToLocalTime().Date == Now().ToLocalTime().Date;
 
     public static List<(ItemID, int)> GetRewards(int day) => day switch
     {
@@ -70,6 +78,13 @@ public class DailyRewardPopup : BaseBlurBackgroundPopup
 
     public override IEnumerator Show()
     {
+        if (ClaimedToday())
+        {
+            // A second opening on a claimed day claims and pays nothing: it shows the reward as received.
+            UIAssistant.main?.SetPanelVisible(PanelName, false);
+            MetaPanels.Show(ReceivedDailyRewardPopup.PanelName);
+            yield break;
+        }
         Playing = true;
         closing = false;
         Prefs.SetString(KEY_LAST_TIME, Now().ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture));

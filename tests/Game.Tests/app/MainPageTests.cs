@@ -253,4 +253,87 @@ public class MainPageTests
         Player.Rainbow += 2;
         Assert.Equal(Player.Rainbow.ToString(), label.text);
     }
+
+    [Fact]
+    public void The_social_button_opens_nothing_and_says_so()
+    {
+        using var host = Boot(cleared: 5);
+        Click("FeatureButtons/SocialButton");
+        Assert.Equal(FacebookButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
+        Assert.True(Page.Find("MoreAppsNotice")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_daily_reward_asked_for_again_on_a_claimed_day_shows_it_received_and_its_video_pays_the_x2()
+    {
+        using var host = Boot(cleared: 5);
+        ((LocalAdvertService)Advertising.service).seconds = 0.1f;
+        Prefs.SetString(DailyRewardPopup.KEY_LAST_TIME, DailyRewardPopup.Now().ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Prefs.SetInt(DailyRewardPopup.KEY_RECEIVED_COUNT, 3);
+        int boxes = BoosterGiftBoxInMain.opened;
+        MetaPanels.Show(DailyRewardPopup.PanelName);
+        host.StepFrames(5);
+        var received = Engine.Object.FindObjectOfType<ReceivedDailyRewardPopup>()!;
+        Assert.True(received.gameObject.activeInHierarchy);
+        Assert.False(DailyRewardPopup.Playing);
+        Assert.Equal(3, Prefs.GetInt(DailyRewardPopup.KEY_RECEIVED_COUNT, 0));
+        Assert.Equal("+1", received.countText!.text);
+
+        int before = CurrentUser.main![received.shown];
+        received.OnAdClicked();
+        Assert.True(host.StepUntil(() => received.countText.text == "X2", 300));
+        Assert.Equal(before + 1, CurrentUser.main![received.shown]);
+        received.OnAdClicked();
+        host.StepFrames(30);
+        Assert.Equal(before + 1, CurrentUser.main![received.shown]);
+        received.BtnCloseClicked();
+        host.StepFrames(30);
+        Assert.False(received.gameObject.activeInHierarchy);
+        Assert.Equal(boxes, BoosterGiftBoxInMain.opened);
+    }
+
+    [Fact]
+    public void Boosters_from_a_reward_box_are_paid_first_then_shown_one_by_one_and_coins_alone_show_nothing()
+    {
+        using var host = Boot(cleared: 5);
+        int gloves = Player.Hammer, fireworks = Player.Bomb;
+        BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.WithoutBox, true, [(ItemID.glove, 1), (ItemID.firework, 2), (ItemID.coin, 10)]);
+        host.StepFrames(3);
+        Assert.Equal(gloves + 1, Player.Hammer);
+        Assert.Equal(fireworks + 2, Player.Bomb);
+        var popup = BoosterRewardPopup.main!;
+        Assert.False(popup.gameObject.activeSelf);
+        Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!.OnClaimClicked();
+        Assert.True(host.StepUntil(() => popup.gameObject.activeSelf, 300));
+        Assert.Equal("LV. " + (Player.GetLatestLevelNumber() + 1), popup.levelText!.text);
+        Assert.True(host.StepUntil(() => !popup.gameObject.activeSelf, 300));
+        Assert.Equal(2, popup.shownCount);
+
+        BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.WithoutBox, true, [(ItemID.coin, 10)]);
+        host.StepFrames(3);
+        Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!.OnClaimClicked();
+        Assert.True(host.StepUntil(() => !BoosterGiftBoxInMain.Playing, 300));
+        host.StepFrames(10);
+        Assert.False(popup.gameObject.activeSelf);
+        Assert.Equal(2, popup.shownCount);
+    }
+
+    [Fact]
+    public void A_gift_star_is_paid_before_it_flies_to_the_named_point_and_the_scene_then_unloads()
+    {
+        using var host = Boot(cleared: 5);
+        int stars = Player.GiftStar, reached = 0;
+        CollectionStars.onMoveEndLocaitionRequested = () => new Vector2(0.2f, 0.8f);
+        CollectionStars.onReached += () => reached++;
+        CollectionStars.Show();
+        Assert.Equal(stars + 1, Player.GiftStar);
+        Assert.True(CollectionStars.Playing);
+        host.StepFrames(2);
+        var scene = Engine.Object.FindObjectOfType<CollectionStars>()!;
+        Assert.Equal(new Vector2(0.2f, 0.8f), scene.moveEnd);
+        Assert.True(host.StepUntil(() => !CollectionStars.Playing, 600));
+        Assert.Equal(1, reached);
+        Assert.Equal(stars + 1, Player.GiftStar);
+        Assert.Null(SceneManager.GetSceneByName(CollectionStars.SceneName));
+    }
 }

@@ -125,6 +125,10 @@ internal static class MainPageRecipe
         freeButton.button = free;
         freeButton.coinIcon = page.Find("Top/CoinBox/Coin");
         free.onClick.AddListener(freeButton.OnClicked);
+        var social = FeatureButton(column, "SocialButton", "icon_heart", "Social", 4);
+        var socialButton = social.gameObject.AddComponent<FacebookButton>();
+        socialButton.notice = page.Find("MoreAppsNotice")?.GetComponent<TextLabel>();
+        social.onClick.AddListener(socialButton.OnClicked);
     }
 
     /// <summary>A round feature button with an icon and a caption under it; <paramref name="row"/> counts down from the top.</summary>

@@ -16,6 +16,33 @@ public static class DailyFeaturesRecipe
         DailyWheelPanel(parent);
         SpinWheelPanel(parent);
         FreeCoinPanel(parent);
+        ReceivedDailyRewardPanel(parent);
+        BoosterRewardPanel(parent);
+    }
+
+    private static void ReceivedDailyRewardPanel(Transform parent)
+    {
+        var panel = UiKit.Panel(ReceivedDailyRewardPopup.PanelName, parent);
+        panel.SetActive(false);
+        var popup = panel.AddComponent<ReceivedDailyRewardPopup>();
+        var box = UiKit.PopupBox(panel.transform, new Vector2(860, 900), "Daily Reward", "dailyreward/title");
+        UiKit.Label(box, "Received", "Already received today", Centre, new Vector2(0, 250), new Vector2(760, 80), 50, UiKit.Ink);
+        popup.icon = UiKit.Icon(box, "Icon", "icon_check", Centre, new Vector2(0, 60), 220);
+        popup.countText = UiKit.Label(box, "Count", "+1", Centre, new Vector2(0, -110), new Vector2(300, 100), 72, UiKit.Ink);
+        popup.adButton = UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -290), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
+        CloseButton(box, popup.BtnCloseClicked);
+        panel.SetActive(false);
+    }
+
+    /// <summary>Not a page panel: it shows over whatever is open and hides itself.</summary>
+    private static void BoosterRewardPanel(Transform parent)
+    {
+        var rect = UiKit.Stretch("BoosterReward", parent);
+        var popup = rect.gameObject.AddComponent<BoosterRewardPopup>();
+        popup.levelText = UiKit.Label(rect, "Level", "", Centre, new Vector2(0, 420), new Vector2(500, 90), 60, UiKit.Cream);
+        for (int i = 0; i < 6; i++) popup.boosterSprites.Add(EventArt.ItemSprite(BoosterGiftBoxInMain.ConvertIndexToItemID(i)));
+        BoosterRewardPopup.main = popup;
+        rect.gameObject.SetActive(false);
     }
 
     private static void FreeCoinPanel(Transform parent)
