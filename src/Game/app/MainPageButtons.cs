@@ -71,20 +71,25 @@ public class RemoveAdButton : Behaviour
 }
 
 /// <summary>
-/// The maker's other games. There is no store page to open in this build, so the button says so instead of
-/// opening anything.
+/// A main-page link to a page this build cannot open (no page, no browser): it says so in the page's notice for two
+/// seconds instead of opening anything.
 /// </summary>
-public class MoreAppsButton : Behaviour
+public abstract class StandInLinkButton : Behaviour
 {
-    public const string Message = "More games: not available in this build";
     public TextLabel? notice;
+
+    /// <summary>What the notice says.</summary>
+    protected abstract string NoticeText { get; }
+
+    /// <summary>What the log says was pressed.</summary>
+    protected abstract string What { get; }
 
     public void OnClicked()
     {
         FrameworkAudio.ShotSFX("UIButton");
-        Log.Info("More apps: local stand-in, nothing is opened.");
+        Log.Info(What + ": local stand-in, nothing is opened.");
         if (notice == null) return;
-        notice.text = Message;
+        notice.text = NoticeText;
         notice.gameObject.SetActive(true);
         StopAllRoutines();
         StartRoutine(HideNotice());
@@ -101,34 +106,20 @@ public class MoreAppsButton : Behaviour
     public void Deactivate() { }
 }
 
-/// <summary>
-/// The game's social page. Nothing is opened from this build (no page, no browser), so the button says so.
-/// </summary>
-public class FacebookButton : Behaviour
+/// <summary>The "more games" button: this build has no catalogue of other games to open.</summary>
+public class MoreAppsButton : StandInLinkButton
+{
+    public const string Message = "More games: not available in this build";
+    protected override string NoticeText => Message;
+    protected override string What => "More apps";
+}
+
+/// <summary>The game's social page: nothing is opened from this build.</summary>
+public class FacebookButton : StandInLinkButton
 {
     public const string Message = "Social page: not available in this build";
-    public TextLabel? notice;
-
-    public void OnClicked()
-    {
-        FrameworkAudio.ShotSFX("UIButton");
-        Log.Info("Social page: local stand-in, nothing is opened.");
-        if (notice == null) return;
-        notice.text = Message;
-        notice.gameObject.SetActive(true);
-        StopAllRoutines();
-        StartRoutine(HideNotice());
-    }
-
-    private IEnumerator HideNotice()
-    {
-        yield return new WaitForSecondsRealtime(2f);
-        notice?.gameObject.SetActive(false);
-    }
-
-    public void Activate() { }
-
-    public void Deactivate() { }
+    protected override string NoticeText => Message;
+    protected override string What => "Social page";
 }
 
 /// <summary>The main page's spin wheel button: shows the spins held and opens the wheel.</summary>
