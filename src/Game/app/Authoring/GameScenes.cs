@@ -25,6 +25,19 @@ public static class GameScenes
         AvatarArt.Register();
     }
 
+    /// <summary>The boot screens' loading bar and its "Loading n%" line under it.</summary>
+    internal static void LoadingBar(Transform canvas, LogoScene screen)
+    {
+        var track = UiKit.Rect("Progress", canvas, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 60));
+        UiKit.Image(track, "panel_dark");
+        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        screen.progressImage = fill;
+        screen.progressText = UiKit.Label(canvas, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+    }
+
     private static void BuildLogo(Scene scene)
     {
         GameSounds.EnsureAudio();
@@ -37,14 +50,7 @@ public static class GameScenes
         UiKit.Icon(logo, "Icon", "chip_Red", new Vector2(0.5f, 0.62f), Vector2.Zero, 200);
         UiKit.Label(logo, "Title", "Orchard Match", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(760, 140), 88, UiKit.Ink);
         logoScene.logo = logo;
-        var track = UiKit.Rect("Progress", canvas.transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 60));
-        UiKit.Image(track, "panel_dark");
-        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        logoScene.progressImage = fill;
-        logoScene.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+        LoadingBar(canvas.transform, logoScene);
         StorageNotice.Ensure();
     }
 

@@ -49,13 +49,6 @@ internal static class SplashSceneRecipe
         splash.tLogoAnimator.AddClip(outClip, "TSplash_Out");
         title.gameObject.SetActive(false);
 
-        var track = UiKit.Rect("Progress", canvas.transform, new Vector2(0.5f, 0.25f), Vector2.Zero, new Vector2(760, 60));
-        UiKit.Image(track, "panel_dark");
-        var fill = UiKit.Image(UiKit.Stretch("Fill", track), "button_yellow", null, sliced: false);
-        fill.type = Image.Type.Filled;
-        fill.fillMethod = Image.FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        splash.progressImage = fill;
-        splash.progressText = UiKit.Label(canvas.transform, "ProgressText", "", new Vector2(0.5f, 0.19f), Vector2.Zero, new Vector2(760, 90), 56);
+        GameScenes.LoadingBar(canvas.transform, splash);
     }
 }

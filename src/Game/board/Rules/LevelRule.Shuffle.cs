@@ -6,6 +6,20 @@ namespace Game.Board;
 
 public abstract partial class LevelRule
 {
+    /// <summary>The shuffle of the rules that play touching groups (tap and chain): until some group can be played.</summary>
+    protected bool ShuffleNeighbourGroups(bool immediate)
+    {
+        if (!immediate)
+        {
+            Feedback.Play("Shuffling");
+            BoardSound.Play("Effect/Effect_Shuffle");
+        }
+        if (!NeighbourRules.Shuffle(NeighbourRules.AnyMatchingNeighbours, out var chips)) return false;
+        if (immediate) foreach (var chip in chips) chip.transform.localPosition = System.Numerics.Vector3.Zero;
+        else if (SessionInfo.current is { } session) StartRoutine(ShuffleAnimation(session, chips));
+        return true;
+    }
+
     /// <summary>Draws the shuffled chips to one point and lets them settle into their new cells; input waits meanwhile.</summary>
     protected IEnumerator ShuffleAnimation(SessionInfo session, List<IChip> chips)
     {

@@ -35,19 +35,7 @@ public partial class MatchClickRule
     public override ItemColor[]? ColorGeneration(IEnumerable<ItemColor> colors, IDictionary<Side, ItemColor> nears, GenerationType type)
         => NeighbourRules.ColorGeneration(colors, nears, type);
 
-    public override bool Shuffle(bool immediate)
-    {
-        if (!immediate)
-        {
-            Feedback.Play("Shuffling");
-            BoardSound.Play("Effect/Effect_Shuffle");
-        }
-        bool ok = NeighbourRules.Shuffle(NeighbourRules.AnyMatchingNeighbours, out var chips);
-        if (!ok) return false;
-        if (immediate) foreach (var chip in chips) chip.transform.localPosition = System.Numerics.Vector3.Zero;
-        else if (SessionInfo.current is { } session) StartRoutine(ShuffleAnimation(session, chips));
-        return true;
-    }
+    public override bool Shuffle(bool immediate) => ShuffleNeighbourGroups(immediate);
 
     /// <summary>Marks the chips of every group that would earn a bomb with that bomb's hint picture.</summary>
     public void ShowHelpers()
