@@ -8,6 +8,12 @@ public static class LevelFiles
     /// <summary>The resource path of a level's file.</summary>
     public static string PathOf(int number) => string.Format(LevelInfoAsset.levelPathFormat, number);
 
+    /// <summary>The folder of the level files under the assets folder.</summary>
+    public const string Folder = "Levels";
+
+    /// <summary>A level's file name in <see cref="Folder"/>, without its extension.</summary>
+    public static string NameOf(int number) => PathOf(number)[(Folder.Length + 1)..];
+
     /// <summary>The text of a resource under the assets folder, or none when it is missing.</summary>
     public static string? ReadText(string path)
         => Resources.LoadText(path);
