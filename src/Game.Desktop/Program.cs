@@ -74,6 +74,8 @@ internal static class Program
                 frames = options.Frames,
             }, Console.Out, Console.Error);
 
+        // The game's sounds are rendered on worker threads while the window opens; the boot scene takes them.
+        Brisen.GameCore.GameSounds.RenderAhead();
         RaylibPlatform? platform = null;
         if (!options.Headless)
         {

@@ -27,6 +27,36 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// The texts of several files under assets/ (null where one is missing), read side by side on worker threads.
+    /// A file that cannot be read gives null and is logged on the calling thread, as <see cref="LoadText"/> does;
+    /// a path leading out of assets/ throws ArgumentException there too.
+    /// </summary>
+    public static string?[] LoadTexts(IReadOnlyList<string> paths)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var assets = EngineHost.Current.Assets;
+        var texts = new string?[paths.Count];
+        var failures = new Exception?[paths.Count];
+        Parallel.For(0, paths.Count, i =>
+        {
+            try
+            {
+                texts[i] = assets.ReadText(paths[i]);
+            }
+            catch (Exception e) when (e is IOException or ArgumentException)
+            {
+                failures[i] = e;
+            }
+        });
+        for (int i = 0; i < paths.Count; i++)
+        {
+            if (failures[i] is ArgumentException refused) throw refused;
+            if (failures[i] is IOException e) Log.Error($"Cannot read resource \"{paths[i]}\": {e.Message}");
+        }
+        return texts;
+    }
+
     /// <summary>The names of the files in a folder under assets/, without their extension; empty when it is missing or cannot be listed.</summary>
     public static IReadOnlyList<string> List(string folder)
     {

@@ -127,6 +127,8 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
     {
         int n = CatalogueCount();
         var result = new List<FriendUser>();
+        // The opponents reach far into the map, so nearly every level's star scores are asked for: read them at once.
+        if (LevelAssistant.main is not { designs.Count: > 0 }) LevelManager.Instance?.ReadHeaders(n);
         for (int i = 0; i < fakeUsers.Count; i++)
         {
             var random = new URandom(2703 + i);

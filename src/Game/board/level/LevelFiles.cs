@@ -18,6 +18,9 @@ public static class LevelFiles
     public static string? ReadText(string path)
         => Resources.LoadText(path);
 
+    /// <summary>The texts of several resources (none where one is missing), read side by side.</summary>
+    public static string?[] ReadTexts(IReadOnlyList<string> paths) => Resources.LoadTexts(paths);
+
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)
     {

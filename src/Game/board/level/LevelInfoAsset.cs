@@ -35,6 +35,19 @@ public class LevelInfoAsset
         return asset;
     }
 
+    /// <summary>
+    /// Reads the start tags of the first <paramref name="count"/> entries that still wait for <paramref name="readText"/>,
+    /// their files read side by side by <paramref name="readTexts"/>; each entry is then filled in level order on the
+    /// calling thread, as it would be when first asked for.
+    /// </summary>
+    public void ReadHeaders(int count, Func<string, string?> readText, Func<IReadOnlyList<string>, string?[]> readTexts)
+    {
+        var waiting = infos.Take(count).Where(i => i.WaitsFor(readText)).ToList();
+        if (waiting.Count == 0) return;
+        var texts = readTexts(waiting.Select(i => i.ResourcePath).ToList());
+        for (int i = 0; i < waiting.Count; i++) waiting[i].ReadFrom(texts[i]);
+    }
+
     private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>Fills an entry from its file's text: number and star scores from the start tag, the goal icon from the first
