@@ -77,15 +77,6 @@ internal static class Program
         // The game's sounds are rendered on worker threads while the window opens; the boot scene takes them.
         Brisen.GameCore.GameSounds.RenderAhead();
         RaylibPlatform? platform = null;
-        if (!options.Headless)
-        {
-            platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
-            if (platform == null)
-            {
-                Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
-                return 1;
-            }
-        }
         try
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
@@ -98,8 +89,21 @@ internal static class Program
                 FixedDelta = options.Headless ? 1.0 / 60 : 0,
                 GameAssemblies = [GameInfo.Assembly],
             });
+            if (!options.Headless)
+            {
+                // Every sprite of the start-up batch is drawn (or read from the cache) on worker threads while the
+                // window opens; the boot then waits for the batch where it asks for it.
+                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+                Brisen.GameCore.GameScenes.RegisterAll();
+                _ = Task.Run(SpriteLibrary.BuildAll);
+                platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
+                if (platform == null)
+                {
+                    Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+                    return 1;
+                }
+            }
             platform?.Install(host);
-            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
             playthrough?.Attach(host);
             if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
             GameBoot.Start(options.Game);

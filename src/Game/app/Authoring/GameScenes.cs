@@ -19,10 +19,13 @@ public static class GameScenes
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
         SplashSceneRecipe.Register();
-        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it.
+        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it:
+        // the board's templates register their contents' art with them.
         Game.Chips.SpecialChipArt.Register();
         BoosterArt.Register();
         AvatarArt.Register();
+        MascotRecipe.RegisterArt();
+        BoardScene.RegisterTemplates();
     }
 
     /// <summary>The boot screens' loading bar and its "Loading n%" line under it.</summary>
