@@ -100,6 +100,9 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
     private static int CatalogueCount() =>
         Math.Max(LevelAssistant.main?.designs.Count ?? 0, LevelManager.Instance?.Count ?? 0);
 
+    /// <summary>Level files read in one frame while the opponents are made.</summary>
+    private const int HeaderSlice = 200;
+
     private IEnumerator Connect()
     {
         mode = FacebookMode.Processing;
@@ -108,6 +111,14 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
         // without levels still ends up offline rather than processing for ever.
         double until = Time.realtimeSinceStartup + catalogueWaitSeconds;
         while (CatalogueCount() == 0 && Time.realtimeSinceStartup < until) yield return null;
+        // The opponents ask for nearly every level's star scores: the level files are read a slice a frame (side by
+        // side) before they are made, so the first frames of the map wait for none of it.
+        if (LevelAssistant.main is not { designs.Count: > 0 } && LevelManager.Instance is { } catalogue)
+            for (int read = 0; read < catalogue.Count; read += HeaderSlice)
+            {
+                yield return null;
+                catalogue.ReadHeaders(read + HeaderSlice);
+            }
         FillPlayers();
         mode = FacebookMode.Offline;
         FillPlayers();
@@ -127,8 +138,6 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
     {
         int n = CatalogueCount();
         var result = new List<FriendUser>();
-        // The opponents reach far into the map, so nearly every level's star scores are asked for: read them at once.
-        if (LevelAssistant.main is not { designs.Count: > 0 }) LevelManager.Instance?.ReadHeaders(n);
         for (int i = 0; i < fakeUsers.Count; i++)
         {
             var random = new URandom(2703 + i);
