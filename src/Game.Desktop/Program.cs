@@ -55,6 +55,9 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // Start-up scans the game's types for its content families and start-up hooks, which loads every type; a worker
+        // begins loading them while the host is made.
+        _ = Task.Run(() => GameInfo.Assembly.GetTypes());
         if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
         {
             Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
