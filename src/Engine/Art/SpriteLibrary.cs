@@ -127,8 +127,12 @@ public static class SpriteLibrary
             }
             (page, x, y) = Allocate(pixels.Width + 2 * Padding, pixels.Height + 2 * Padding);
             x += Padding; y += Padding;
-            page.Pixels.Blit(pixels, x, y);
-            Extrude(page.Pixels, x, y, pixels.Width, pixels.Height);
+            // Unpainted sprites are blank, and so is the page under them.
+            if (PaintPixels)
+            {
+                page.Pixels.Blit(pixels, x, y);
+                Extrude(page.Pixels, x, y, pixels.Width, pixels.Height);
+            }
             touched.Add(page);
             var rect = new Rect(x, PageSize - y - pixels.Height, pixels.Width, pixels.Height);
             Built[name] = new Sprite(name, page, rect, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
