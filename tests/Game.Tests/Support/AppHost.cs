@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.Tests.App;
+namespace Game.Tests.Support;
 
 /// <summary>A headless host for one test; disposing it resets every static of the game.</summary>
 internal sealed class AppHost : IDisposable

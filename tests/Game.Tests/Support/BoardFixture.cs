@@ -3,7 +3,7 @@ using Engine;
 using Game.Board;
 using Game.Board.Authoring;
 
-namespace Game.Tests.Board;
+namespace Game.Tests.Support;
 
 /// <summary>A headless host with the level scene built from the real templates, and helpers to play a level file.</summary>
 internal sealed class BoardFixture : IDisposable

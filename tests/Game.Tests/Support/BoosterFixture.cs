@@ -2,9 +2,8 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.Board;
 
-namespace Game.Tests.level_ui.boosters;
+namespace Game.Tests.Support;
 
 /// <summary>A played level with the real effect layer (booster overlay, hammer, extra moves) under a page system.</summary>
 internal sealed class BoosterFixture : IDisposable

@@ -1,9 +1,8 @@
 using System.Text;
 using Brisen.GameCore;
 using Game.Board;
-using Game.Tests.Board;
 
-namespace Game.Tests.Contents;
+namespace Game.Tests.Support;
 
 /// <summary>A small real board (5 x 5, no ready match, one move) with extra contents per cell, and helpers to hit and settle it.</summary>
 internal sealed class ContentBoard : IDisposable

@@ -2,9 +2,8 @@ using Brisen.GameCore;
 using Engine;
 using Game.Meta;
 using Game.Meta.Authoring;
-using Game.Tests.Meta.Meta1;
 
-namespace Game.Tests.Meta.Meta3;
+namespace Game.Tests.Support;
 
 /// <summary>A profile at a given level, the event cores, the real event panels under a page system, and a clock the test moves.</summary>
 internal sealed class EventsFixture : IDisposable

@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.Tests.framework;
+namespace Game.Tests.Support;
 
 /// <summary>A clip player with fixed clip lengths that records the times it was posed at.</summary>
 public sealed class FakeClips : Behaviour, IClipPlayer

@@ -1,6 +1,6 @@
 using Game.Board;
 
-namespace Game.Tests.Board;
+namespace Game.Tests.Support;
 
 /// <summary>Builds a <see cref="MatchGrid"/> from rows of letters, top row first.</summary>
 internal static class GridFixture

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Tests.framework;
+namespace Game.Tests.Support;
 
 /// <summary>A fresh headless host per test; disposing it resets every static of the game.</summary>
 public abstract class HostTest : IDisposable

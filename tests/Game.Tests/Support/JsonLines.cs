@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Game.Tests.App.Services;
+namespace Game.Tests.Support;
 
 /// <summary>Reads a stand-in's JSON-lines file and checks that it is plain UTF-8 and every line one JSON object.</summary>
 internal static class JsonLines

@@ -5,7 +5,7 @@ using Game.Board.Authoring;
 using Game.Contents;
 using Game.LevelUI;
 
-namespace Game.Tests.level;
+namespace Game.Tests.Support;
 
 /// <summary>A headless host with the level's templates registered under the names the level files use.</summary>
 internal sealed class LevelFixture : IDisposable

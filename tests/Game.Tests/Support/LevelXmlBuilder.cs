@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Game.Tests.Board;
+namespace Game.Tests.Support;
 
 /// <summary>Writes small level documents from rows of colour letters (top row first; '?' lets the level choose).</summary>
 internal static class LevelXmlBuilder

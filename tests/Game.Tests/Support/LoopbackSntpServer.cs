@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Brisen.GameCore;
 
-namespace Game.Tests.App;
+namespace Game.Tests.Support;
 
 /// <summary>An SNTP server on the loopback interface that answers in a chosen way.</summary>
 public sealed class LoopbackSntpServer : IDisposable

@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Engine;
 
-namespace Game.Tests.Meta.Meta1;
+namespace Game.Tests.Support;
 
 /// <summary>A headless host with a fresh profile; disposing it resets every static of the game.</summary>
 internal sealed class MetaHost : IDisposable

@@ -1,9 +1,8 @@
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
-using Game.Tests.Board;
 
-namespace Game.Tests.content;
+namespace Game.Tests.Support;
 
 /// <summary>A real level with obstacles placed by cell, and helpers to hit cells the way matches and bombs do.</summary>
 internal sealed class ObstacleBoard : IDisposable

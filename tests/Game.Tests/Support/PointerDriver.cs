@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Tests.App;
+namespace Game.Tests.Support;
 
 /// <summary>Presses, drags and scrolls through the headless pointer, the way the window's mouse reaches the game.</summary>
 internal sealed class PointerDriver(EngineHost host)

@@ -2,9 +2,8 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.level;
 
-namespace Game.Tests.level_ui;
+namespace Game.Tests.Support;
 
 /// <summary>A level fixture with a page system holding the level popups, and a running attempt of level 1.</summary>
 internal sealed class PopupFixture : IDisposable

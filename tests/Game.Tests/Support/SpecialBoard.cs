@@ -2,9 +2,8 @@ using System.Text;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
-using Game.Tests.Board;
 
-namespace Game.Tests.chips;
+namespace Game.Tests.Support;
 
 /// <summary>Small boards without ready matches, with special chips put where a test wants them.</summary>
 internal static class SpecialBoard

@@ -3,7 +3,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.Chips;
-using Game.Tests.Board;
 
 namespace Game.Tests.Chips;
 

@@ -1,6 +1,6 @@
 using Brisen.GameCore;
 
-namespace Game.Tests.framework2;
+namespace Game.Tests.framework;
 
 public class JSONUtilityTests
 {

@@ -9,7 +9,7 @@ public class HeadlessStartTests
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int missing = Game.Tests.level.LevelFixture.ShippedLevels + 9;
+        int missing = LevelFixture.ShippedLevels + 9;
         Assert.NotEqual(0, LevelAutoplay.RunHeadless(missing, 1, output, error));
         Assert.Contains("Levels/level_" + missing, error.ToString());
         Assert.Equal("", output.ToString());

@@ -1,7 +1,6 @@
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
-using Game.Tests.Board;
 
 namespace Game.Tests.level;
 

@@ -2,7 +2,6 @@ using Brisen.GameCore;
 using Game.Board;
 using Game.Chips;
 using Game.Contents;
-using Game.Tests.Board;
 
 namespace Game.Tests.content;
 

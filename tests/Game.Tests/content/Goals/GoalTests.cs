@@ -4,7 +4,6 @@ using Engine;
 using Game.Board;
 using Game.Contents;
 using Game.LevelUI;
-using Game.Tests.level;
 
 namespace Game.Tests.content;
 
@@ -189,7 +188,7 @@ public class GoalTemplateWiringTests
     [Fact]
     public void Every_counting_goal_template_has_its_counter_and_flight_whatever_the_registry_order()
     {
-        using var f = new Game.Tests.Board.BoardFixture();
+        using var f = new BoardFixture();
         var missing = new List<string>();
         foreach (var goal in Brisen.GameCore.Content.GetPrefabList<Game.Board.ILevelGoal>())
         {

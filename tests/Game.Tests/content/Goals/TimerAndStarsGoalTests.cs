@@ -3,7 +3,6 @@ using Engine;
 using Game.Board;
 using Game.Contents;
 using Game.LevelUI;
-using Game.Tests.level;
 
 namespace Game.Tests.content;
 

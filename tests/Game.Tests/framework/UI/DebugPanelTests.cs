@@ -1,8 +1,7 @@
 using Brisen.GameCore;
 using Engine;
-using Game.Tests.framework;
 
-namespace Game.Tests.framework2;
+namespace Game.Tests.framework;
 
 public class DebugPanelTests : HostTest
 {

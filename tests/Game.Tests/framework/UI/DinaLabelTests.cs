@@ -1,9 +1,8 @@
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
-using Game.Tests.framework;
 
-namespace Game.Tests.framework2;
+namespace Game.Tests.framework;
 
 public class DinaLabelTests : HostTest
 {

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Brisen.GameCore;
 using Engine;
-using Game.Tests.framework;
 
-namespace Game.Tests.framework2;
+namespace Game.Tests.framework;
 
 public class LineTests : HostTest
 {

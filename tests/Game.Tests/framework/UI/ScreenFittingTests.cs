@@ -2,9 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Brisen.GameCore;
 using Engine;
-using Game.Tests.framework;
 
-namespace Game.Tests.framework2;
+namespace Game.Tests.framework;
 
 public class ScreenFittingTests : HostTest
 {

@@ -3,7 +3,6 @@ using Engine;
 using Game.Board;
 using Game.Chips;
 using Game.LevelUI;
-using Game.Tests.Board;
 
 namespace Game.Tests.level_ui.bonus;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Engine;
 using Game.LevelUI;
-using Game.Tests.level;
 
 namespace Game.Tests.level_ui.bonus;
 

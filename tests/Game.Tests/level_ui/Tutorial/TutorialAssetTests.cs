@@ -1,6 +1,5 @@
 using Engine;
 using Game.LevelUI;
-using Game.Tests.framework;
 
 namespace Game.Tests.level_ui.tutorial;
 

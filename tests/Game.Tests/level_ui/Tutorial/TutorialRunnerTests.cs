@@ -2,7 +2,6 @@ using System.Security;
 using Brisen.GameCore;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.Board;
 
 namespace Game.Tests.level_ui.tutorial;
 

@@ -3,9 +3,8 @@ using Brisen.GameCore;
 using Engine;
 using Game.Meta;
 using Game.Meta.Authoring;
-using Game.Tests.Meta.Meta1;
 
-namespace Game.Tests.Meta.Meta3;
+namespace Game.Tests.Meta;
 
 public class DailyFeaturesTests
 {

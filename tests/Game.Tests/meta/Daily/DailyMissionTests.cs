@@ -4,7 +4,7 @@ using Game.Board;
 using Game.Chips;
 using Game.Meta;
 
-namespace Game.Tests.Meta.Meta1;
+namespace Game.Tests.Meta;
 
 public class DailyMissionTests
 {

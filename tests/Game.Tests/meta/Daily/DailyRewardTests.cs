@@ -3,7 +3,7 @@ using Engine;
 using Game.Meta;
 using Game.Meta.Authoring;
 
-namespace Game.Tests.Meta.Meta1;
+namespace Game.Tests.Meta;
 
 public class DailyRewardTests
 {

@@ -3,7 +3,7 @@ using Engine;
 using Game.LevelUI;
 using Game.Meta;
 
-namespace Game.Tests.Meta.Meta3;
+namespace Game.Tests.Meta;
 
 public class OfferAndCollectionTests
 {

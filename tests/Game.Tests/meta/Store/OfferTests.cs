@@ -2,7 +2,7 @@ using Brisen.GameCore;
 using Engine;
 using Game.Meta;
 
-namespace Game.Tests.Meta.Meta2;
+namespace Game.Tests.Meta;
 
 public class OfferTests
 {

@@ -2,7 +2,7 @@ using Brisen.GameCore;
 using Engine;
 using Game.Meta;
 
-namespace Game.Tests.Meta.Meta2;
+namespace Game.Tests.Meta;
 
 public class StoreScreenTests
 {
@@ -137,7 +137,7 @@ public class StoreScreenTests
     [Fact]
     public void Timer_reaches_zero_by_its_own_ticks_and_completes()
     {
-        using var host = new Game.Tests.App.AppHost(fixedDelta: 0.5);
+        using var host = new AppHost(fixedDelta: 0.5);
         var timer = new GameObject("T").AddComponent<Game.Meta.Timer>();
         int done = 0;
         timer.onComplete += () => done++;
