@@ -14,7 +14,7 @@ internal sealed class BoardFixture : IDisposable
 
     public BoardFixture(int seed = 1, double delta = 1.0 / 60)
     {
-        host = EngineHost.CreateHeadless(new HostOptions { Seed = seed, GameAssemblies = [GameInfo.Assembly], FixedDelta = delta });
+        host = AppHost.Create(seed, delta);
         Log.MessageReceived += (message, stack, type) => { if (type is LogType.Error or LogType.Exception) errors.Add(message + "\n" + stack); };
         CurrentUser.main = new CurrentUser();
         scene = BoardScene.Build();
@@ -34,6 +34,12 @@ internal sealed class BoardFixture : IDisposable
 
     /// <summary>Starts an attempt of a level file and steps until the player may move.</summary>
     public SessionInfo Start(int level) => Start(Design(LevelText(level)));
+
+    /// <summary>Starts a level written from rows of colour letters (see <see cref="LevelXmlBuilder"/>); an unreachable goal unless given.</summary>
+    public SessionInfo Start(string[] rows, int moves, string? goals = null, bool generators = true, Func<int, int, string>? extra = null,
+        string extensions = "", string bigObjects = "") =>
+        Start(Design(LevelXmlBuilder.Xml(rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: generators, extra: extra,
+            extensions: extensions, bigObjects: bigObjects)));
 
     public SessionInfo Start(LevelDesign design)
     {

@@ -17,9 +17,7 @@ internal sealed class ContentBoard : IDisposable
     {
         fixture = new BoardFixture(seed);
         LevelAssistant.main!.LoadLevelsNow();     // a saved attempt is read back against the level list
-        var xml = LevelXmlBuilder.Xml(rows ?? Rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: generators, extra: extra);
-        if (bigObjects != null) xml = xml.Replace("<slots>", "<bigObjects>" + bigObjects + "</bigObjects><slots>");
-        session = fixture.Start(BoardFixture.Design(xml));
+        session = fixture.Start(rows ?? Rows, moves, goals, generators, extra, bigObjects: bigObjects ?? "");
     }
 
     /// <summary>A content entry of a level cell: kind 0 chip, 1 block, 2 modifier; parameters as name=value pairs.</summary>

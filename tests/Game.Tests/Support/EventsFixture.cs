@@ -8,7 +8,7 @@ namespace Game.Tests.Support;
 /// <summary>A profile at a given level, the event cores, the real event panels under a page system, and a clock the test moves.</summary>
 internal sealed class EventsFixture : IDisposable
 {
-    public readonly MetaHost Meta;
+    public readonly AppHost Meta;
     public readonly UIAssistant Ui;
     public DateTime now = new(2026, 12, 23, 12, 0, 0, DateTimeKind.Utc); // a Wednesday
     public ChefPassUtil Pass = null!;
@@ -18,7 +18,7 @@ internal sealed class EventsFixture : IDisposable
 
     public EventsFixture(int latestLevel = 40, bool cores = true)
     {
-        Meta = new MetaHost(latestLevel);
+        Meta = AppHost.WithProfile(latestLevel);
         GameClock.source = () => now;
         GameClock.zone = TimeSpan.Zero;
         var canvas = new GameObject("UI", typeof(RectTransform));

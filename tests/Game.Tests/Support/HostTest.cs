@@ -11,7 +11,7 @@ public abstract class HostTest : IDisposable
 
     protected HostTest(string? language)
     {
-        host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [GameInfo.Assembly], LanguageOverride = language });
+        host = AppHost.Create(language: language);
     }
 
     public virtual void Dispose() => host.Dispose();

@@ -40,7 +40,7 @@ internal sealed class DataDirHost : IDisposable
         Start();
     }
 
-    public void Start() => Host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { DataDirectory = Dir, GameAssemblies = [typeof(Brisen.GameCore.Player).Assembly] });
+    public void Start() => Host = AppHost.Create(dataDir: Dir);
 
     /// <summary>Ends this run and starts another over the same directory (preferences kept on disk).</summary>
     public void Restart()

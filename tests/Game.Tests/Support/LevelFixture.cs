@@ -19,9 +19,7 @@ internal sealed class LevelFixture : IDisposable
 
     public LevelFixture(string? assetsRoot = null)
     {
-        var options = new HostOptions { GameAssemblies = [typeof(GameInfo).Assembly], Seed = 1 };
-        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
-        host = EngineHost.CreateHeadless(options);
+        host = AppHost.Create(1, assetsRoot: assetsRoot);
         // The game's own templates, as the level scene registers them.
         BoardScene.RegisterTemplates();
         ContentCatalogue.Fill(new GameObject("Content").AddComponent<Content>());

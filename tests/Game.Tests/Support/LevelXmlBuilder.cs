@@ -10,7 +10,7 @@ internal static class LevelXmlBuilder
     public static string ImpossibleColourGoal => "<goal type=\"ColorCollectionGoal\"><param name=\"count\" value=\"1\" color=\"100\" /><param name=\"count_0\" value=\"999\" color=\"100\" /></goal>";
 
     public static string Xml(string[] rows, int moves, string goals, int star3 = 60, bool generators = true, int colours = 4, Func<int, int, string>? extra = null,
-        string rule = "MatchThreeSwapRule", string extensions = "")
+        string rule = "MatchThreeSwapRule", string extensions = "", string bigObjects = "")
     {
         int h = rows.Length, w = rows.Max(r => r.Length);
         var sb = new StringBuilder();
@@ -32,7 +32,9 @@ internal static class LevelXmlBuilder
                 if (extra != null) sb.Append(extra(x, y));
                 sb.Append("</slot>");
             }
-        sb.Append("</slots></level>");
+        sb.Append("</slots>");
+        if (bigObjects.Length > 0) sb.Append("<bigObjects>").Append(bigObjects).Append("</bigObjects>");
+        sb.Append("</level>");
         return sb.ToString();
     }
 }

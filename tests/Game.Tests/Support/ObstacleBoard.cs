@@ -15,10 +15,7 @@ internal sealed class ObstacleBoard : IDisposable
     /// <summary>Rows of chip letters (top row first); <paramref name="extra"/> adds content elements per cell.</summary>
     public ObstacleBoard Start(string[] rows, Func<int, int, string>? extra = null, string? goals = null, string bigObjects = "", int moves = 20, bool generators = false, string extensions = "")
     {
-        var xml = LevelXmlBuilder.Xml(rows, moves, goals ?? LevelXmlBuilder.ImpossibleColourGoal, generators: generators, extra: extra);
-        if (extensions != "") xml = xml.Replace("<extensions />", "<extensions>" + extensions + "</extensions>");
-        if (bigObjects != "") xml = xml.Replace("</slots>", "</slots><bigObjects>" + bigObjects + "</bigObjects>");
-        session = fixture.Start(BoardFixture.Design(xml));
+        session = fixture.Start(rows, moves, goals, generators, extra, extensions, bigObjects);
         return this;
     }
 

@@ -7,15 +7,7 @@ namespace Game.Tests.App;
 
 public class BootTests
 {
-    private static EngineHost Boot(Action? beforeBoot = null)
-    {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3 });
-        TrueTime.ntpServers = [];
-        beforeBoot?.Invoke();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        return host;
-    }
+    private static EngineHost Boot(Action? beforeBoot = null) => BootedGame.Start(3, before: _ => beforeBoot?.Invoke());
 
     private static string? Page() => UIAssistant.main?.GetCurrentPage()?.name;
 

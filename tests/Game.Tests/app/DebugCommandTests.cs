@@ -9,7 +9,7 @@ public class DebugCommandTests
 {
     private static EngineHost Boot(bool debugBuild)
     {
-        var (host, _) = GameAudioTests.Boot(() =>
+        var (host, _) = BootedGame.StartWithAudio(5, () =>
         {
             GameController.autoplay = false;
             DebugPanel.debugBuildOverride = debugBuild;

@@ -8,18 +8,7 @@ namespace Game.Tests.App;
 /// <summary>The real boot and game scenes played with a recording audio device.</summary>
 public class GameAudioTests
 {
-    internal static (EngineHost host, RecordingAudioDevice device) Boot(Action? beforeBoot = null)
-    {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        var device = new RecordingAudioDevice();
-        host.Module<AudioModule>().UseDevice(device);
-        TrueTime.ntpServers = [];
-        GameController.autoplay = true;
-        beforeBoot?.Invoke();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        return (host, device);
-    }
+    private static (EngineHost host, RecordingAudioDevice device) Boot(Action? beforeBoot = null) => BootedGame.StartWithAudio(5, beforeBoot);
 
     private static int Plays(RecordingAudioDevice device, string clip, int from = 0) =>
         device.Calls.Skip(from).Count(c => c.Kind == "play" && c.Clip == clip);

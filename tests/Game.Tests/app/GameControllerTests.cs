@@ -9,18 +9,7 @@ public class GameControllerTests
 {
     internal static EngineHost Boot(int cleared, string? assetsRoot = null)
     {
-        var options = new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 };
-        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
-        var host = EngineHost.CreateHeadless(options);
-        TrueTime.ntpServers = [];
-        var user = new CurrentUser();
-        for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
-        return host;
+        return BootedGame.ToMap(5, cleared, assetsRoot: assetsRoot);
     }
 
     private static GameController Controller => GameController.Instance;

@@ -12,16 +12,12 @@ public class MainPageTests
     /// <summary>The real game booted headless to the main page of a player who cleared some levels.</summary>
     private static EngineHost Boot(int cleared, DateTimeOffset? now = null, Action? before = null)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        if (now != null) GameClock.Set(now.Value);
-        before?.Invoke();
-        TrueTime.ntpServers = [];
-        var user = new CurrentUser();
-        for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => MainScene.Instance != null && MainScene.Instance.flowRun?.IsCompleted == true, 900));
+        var host = BootedGame.Start(5, cleared, before: _ =>
+        {
+            if (now != null) GameClock.Set(now.Value);
+            before?.Invoke();
+        });
+        Assert.True(host.StepUntil(() => MainScene.Instance != null && MainScene.Instance.flowRun?.IsCompleted == true, 900), "the map's start-up flow did not finish");
         host.StepFrames(3);
         return host;
     }

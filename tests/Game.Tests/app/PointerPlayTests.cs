@@ -11,18 +11,7 @@ public class PointerPlayTests
 {
     private static EngineHost Boot(int levelsDone, int seed = 3)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = seed });
-        TrueTime.ntpServers = [];
-        if (levelsDone > 0)
-        {
-            var user = new CurrentUser();
-            for (int l = 1; l <= levelsDone; l++) user.SetScore(l, 100);
-            UserUtils.WriteProfileOnDevice(user);
-        }
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        return host;
+        return BootedGame.ToMap(seed, levelsDone > 0 ? levelsDone : null, scoresOnly: true, settle: 0);
     }
 
     private static bool PanelUp(string name) =>

@@ -2,7 +2,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.App;
 
 namespace Game.Tests.LevelUI;
 
@@ -11,7 +10,7 @@ public class LevelScreenFeelTests
 {
     private static EngineHost StartLevelOne()
     {
-        var (host, _) = GameAudioTests.Boot(() => GameController.autoplay = false);
+        var (host, _) = BootedGame.StartWithAudio(5, () => GameController.autoplay = false);
         Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200));
         return host;
     }

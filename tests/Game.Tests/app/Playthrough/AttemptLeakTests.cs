@@ -33,7 +33,7 @@ public class AttemptLeakTests
     [Fact]
     public void Every_way_off_the_clear_screen_leaves_nothing_of_the_last_attempt()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 1 });
+        using var host = AppHost.Create(seed: 1);
         Assert.True(ClearScreenCycle.Boot(host));
         // The first attempts build what every later one shares (popups, pool spares, the map): not counted.
         var presses = new List<int>();
@@ -58,7 +58,7 @@ public class AttemptLeakTests
     [Fact]
     public void An_ending_that_runs_out_after_the_next_attempt_began_removes_only_its_own_board()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 1 });
+        using var host = AppHost.Create(seed: 1);
         Assert.True(ClearScreenCycle.Boot(host));
         GameController.Instance.StartLevel(1);
         Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 1200));

@@ -16,17 +16,12 @@ public class EventPlaythroughTests
     [Fact]
     public void Events_start_run_and_end_through_the_main_flow()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 1 });
-        host.Module<RenderModule>().DrawWhenHeadless = false;
-        TrueTime.ntpServers = [];
-        GameClock.source = () => Start;
-        GameClock.zone = TimeSpan.Zero;
-        GameController.autoplay = true;
-        var user = new CurrentUser();
-        for (int l = 1; l <= 30; l++) user.SetScore(l, 100);
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
+        using var host = BootedGame.Start(1, 30, h =>
+        {
+            h.Module<RenderModule>().DrawWhenHeadless = false;
+            GameClock.source = () => Start;
+            GameClock.zone = TimeSpan.Zero;
+        }, autoplay: true, scoresOnly: true);
 
         var first = Play(host, 32);
         foreach (var panel in new[] { "WeeklyTreasure", "VarsaRace", "VPNewSeason", "VarsaPass" })

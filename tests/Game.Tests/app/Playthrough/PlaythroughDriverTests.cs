@@ -10,20 +10,7 @@ public class PlaythroughDriverTests
 {
     private static EngineHost Boot(bool returning)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 1 });
-        host.Module<RenderModule>().DrawWhenHeadless = false;
-        TrueTime.ntpServers = [];
-        GameController.autoplay = true;
-        if (returning)
-        {
-            var user = new CurrentUser();
-            user.SetScore(1, 100);
-            user.SetScore(2, 100);
-            UserUtils.WriteProfileOnDevice(user);
-        }
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        return host;
+        return BootedGame.Start(1, returning ? 2 : null, h => h.Module<RenderModule>().DrawWhenHeadless = false, autoplay: true, scoresOnly: true);
     }
 
     private static bool Run(EngineHost host, Playthrough driver, Func<bool> done, int maxFrames) =>

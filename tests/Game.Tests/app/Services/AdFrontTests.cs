@@ -23,7 +23,7 @@ public class AdFrontTests
 
     private static (EngineHost host, ScriptedService ads, ApplovinObject front) Start()
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { FixedDelta = 0.25, GameAssemblies = [typeof(ApplovinObject).Assembly] });
+        var host = AppHost.Create(fixedDelta: 0.25);
         var ads = new ScriptedService();
         Advertising.service = ads;
         var front = new GameObject("ApplovinObject").AddComponent<ApplovinObject>();
@@ -104,7 +104,7 @@ public class AdFrontTests
     [Fact]
     public void Local_stand_in_shows_its_placeholder_then_pays_and_reloads()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(ApplovinObject).Assembly] });
+        using var host = AppHost.Create();
         var ads = (LocalAdvertService)Advertising.service;
         ads.seconds = 0.5f;
         int paid = 0;

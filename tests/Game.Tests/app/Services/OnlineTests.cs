@@ -20,7 +20,7 @@ public class OnlineTests
 
     private static EngineHost Host(int designs)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { FixedDelta = 0.25, GameAssemblies = [typeof(Player).Assembly] });
+        var host = AppHost.Create(fixedDelta: 0.25);
         CurrentUser.main = new CurrentUser();
         var levels = new GameObject("Levels").AddComponent<LevelAssistant>();
         for (int i = 1; i <= designs; i++) levels.designs.Add(new LevelDesign { number = i, firstStarScore = 100 * i, thirdStarScore = 300 * i });

@@ -13,7 +13,7 @@ public class ServiceFilesTests
         try
         {
             File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), "{\"adUnitReward\":\"unit-r\",\"adService\":\"local\"}");
-            using (EngineHost.CreateHeadless(new HostOptions { DataDirectory = dir, GameAssemblies = [typeof(AnalyticsManager).Assembly] }))
+            using (AppHost.Create(dataDir: dir))
             {
                 Assert.Equal("unit-r", ApplovinObject.AdUnitIds.Reward);
                 Assert.Equal("", ApplovinObject.AdUnitIds.Banner);
@@ -45,7 +45,7 @@ public class ServiceFilesTests
         try
         {
             File.WriteAllText(Path.Combine(dir, ServiceSettings.FileName), contents);
-            using var _ = EngineHost.CreateHeadless(new HostOptions { DataDirectory = dir, GameAssemblies = [typeof(AnalyticsManager).Assembly] });
+            using var _ = AppHost.Create(dataDir: dir);
             Assert.Equal("", ServiceSettings.Current.adSdkKey);
             Assert.Equal("local", ServiceSettings.Current.adService);
         }

@@ -10,14 +10,7 @@ public class SessionTimeoutTests
 
     private static EngineHost Boot()
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 2 });
-        TrueTime.ntpServers = [];
-        SessionRecoder.clock = () => Now;
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
-        return host;
+        return BootedGame.ToMap(2, before: _ => SessionRecoder.clock = () => Now);
     }
 
     private static void AwayFor(EngineHost host, int seconds)

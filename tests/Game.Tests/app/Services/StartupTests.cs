@@ -8,10 +8,7 @@ public class StartupTests
 {
     private static EngineHost Host()
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 4 });
-        TrueTime.ntpServers = [];
-        GameScenes.RegisterAll();
-        return host;
+        return BootedGame.Start(4, load: false);
     }
 
     private static string? LoadingText() => Engine.Object.FindObjectOfType<LogoScene>()?.progressText?.text;

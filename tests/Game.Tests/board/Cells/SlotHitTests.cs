@@ -8,7 +8,7 @@ namespace Game.Tests.Board;
 
 public class SlotHitTests : IDisposable
 {
-    readonly EngineHost host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly] });
+    readonly EngineHost host = AppHost.Create(seed: 1);
 
     public void Dispose() => host.Dispose();
 

@@ -8,7 +8,7 @@ namespace Game.Tests.Board;
 
 public class ChipPhysicTests : IDisposable
 {
-    readonly EngineHost host = EngineHost.CreateHeadless(new HostOptions { Seed = 3, GameAssemblies = [GameInfo.Assembly] });
+    readonly EngineHost host = AppHost.Create(seed: 3);
 
     public void Dispose() => host.Dispose();
 
@@ -81,7 +81,7 @@ public class ChipPhysicTests : IDisposable
 
 public class ExplodeTests : IDisposable
 {
-    readonly EngineHost host = EngineHost.CreateHeadless(new HostOptions { Seed = 3, GameAssemblies = [GameInfo.Assembly] });
+    readonly EngineHost host = AppHost.Create(seed: 3);
 
     public void Dispose() => host.Dispose();
 

@@ -10,9 +10,9 @@ public class DailyFeaturesTests
 {
     private static readonly DateTimeOffset Now = new(2026, 12, 21, 12, 0, 0, TimeSpan.Zero);
 
-    private static MetaHost Host(int latest)
+    private static AppHost Host(int latest)
     {
-        var h = new MetaHost(latest);
+        var h = AppHost.WithProfile(latest);
         GameClock.Set(Now);
         return h;
     }
@@ -145,7 +145,7 @@ public class DailyFeaturesTests
         Assert.False(PiggyBank.Showing);
     }
 
-    private static (DailyWheelReward popup, Roulette wheel) OpenWheel(MetaHost h)
+    private static (DailyWheelReward popup, Roulette wheel) OpenWheel(AppHost h)
     {
         Panels();
         Assert.True(DailyWheelReward.IsDailyWheelAvailable(out var record));

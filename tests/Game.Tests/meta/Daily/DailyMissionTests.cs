@@ -22,7 +22,7 @@ public class DailyMissionTests
     [Fact]
     public void A_new_day_starts_its_first_target_and_the_record_round_trips_by_field_names()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         Prefs.SetString("DailyMissionSaveData", "old");
         Start(Monday);
         Assert.False(Prefs.HasKey("DailyMissionSaveData"));
@@ -37,7 +37,7 @@ public class DailyMissionTests
     [InlineData(10, false)]
     public void A_record_of_yesterday_stays_only_while_its_full_target_waits_for_the_reward(int collected, bool kept)
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         var saved = DailyMissionSaveData.CreateNew(DayOfWeek.Monday, "RedBlock", 40);
         saved.collectedCount = collected;
         var util = Start(Monday.AddDays(1), saved);
@@ -56,7 +56,7 @@ public class DailyMissionTests
     [InlineData("   ")]
     public void A_broken_or_blank_record_gives_a_new_one(string raw)
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         Start(Monday, raw: raw);
         Assert.Equal("RedBlock", DailyMissionUtil.SaveData!.targetName);
     }
@@ -64,7 +64,7 @@ public class DailyMissionTests
     [Fact]
     public void The_chain_steps_target_by_target_then_finishes_and_collecting_stops()
     {
-        using var h = new MetaHost(latestLevel: 23);
+        using var h = AppHost.WithProfile(latestLevel: 23);
         var util = Start(Monday);
         Assert.True(DailyMissionUtil.IsCollecting);
         int refreshes = 0;
@@ -83,7 +83,7 @@ public class DailyMissionTests
     [Fact]
     public void Below_level_twenty_three_nothing_counts()
     {
-        using var h = new MetaHost(latestLevel: 22);
+        using var h = AppHost.WithProfile(latestLevel: 22);
         Start(Monday);
         Assert.False(DailyMissionUtil.IsCollecting);
         Assert.False(DailyMissionUtil.Count(new SimpleChip { color = ItemColor.Red }, created: false));
@@ -93,7 +93,7 @@ public class DailyMissionTests
     [Fact]
     public void Counting_rules_by_target()
     {
-        using var h = new MetaHost(latestLevel: 23);
+        using var h = AppHost.WithProfile(latestLevel: 23);
         Start(Monday);
         var record = DailyMissionUtil.SaveData!;
         (string target, object content, bool created, bool counts)[] cases =
@@ -127,7 +127,7 @@ public class DailyMissionTests
     [InlineData(50, new[] { 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 4, 2 })]
     public void Banking_steps_by_the_level_count(int count, int[] steps)
     {
-        using var h = new MetaHost(latestLevel: 23);
+        using var h = AppHost.WithProfile(latestLevel: 23);
         Start(Monday);
         DailyMissionUtil.CurrentCount = count;
         CollectionDailyMission.Show("", count);

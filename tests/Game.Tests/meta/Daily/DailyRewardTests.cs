@@ -17,7 +17,7 @@ public class DailyRewardTests
     [InlineData(11, "garbage", true)]
     public void Due_once_a_day_past_level_ten(int latest, string? claim, bool due)
     {
-        using var h = new MetaHost(latest);
+        using var h = AppHost.WithProfile(latest);
         DailyRewardPopup.Now = () => Noon;
         string? stored = claim switch
         {
@@ -30,7 +30,7 @@ public class DailyRewardTests
         Assert.Equal(due, DailyRewardPopup.CanSession());
     }
 
-    private static DailyRewardPopup Open(MetaHost h)
+    private static DailyRewardPopup Open(AppHost h)
     {
         DailyRewardPopup.Now = () => Noon;
         var canvas = UiKit.Canvas("UI", 10);
@@ -48,7 +48,7 @@ public class DailyRewardTests
     [InlineData(7, 1)]
     public void Opening_claims_the_next_day_of_the_cycle_at_once(int stored, int day)
     {
-        using var h = new MetaHost(11);
+        using var h = AppHost.WithProfile(11);
         if (stored > 0) Prefs.SetInt(DailyRewardPopup.KEY_RECEIVED_COUNT, stored);
         var popup = Open(h);
         Assert.True(DailyRewardPopup.Playing);
@@ -66,7 +66,7 @@ public class DailyRewardTests
     [InlineData(true)]
     public void Closing_hands_the_days_gifts_to_the_reward_box(bool closeButton)
     {
-        using var h = new MetaHost(11);
+        using var h = AppHost.WithProfile(11);
         Prefs.SetInt(DailyRewardPopup.KEY_RECEIVED_COUNT, 1);
         var popup = Open(h);
         int gloves = Player.Hammer;
@@ -82,7 +82,7 @@ public class DailyRewardTests
     [Fact]
     public void Day_seven_is_a_red_chest_to_tap_with_three_boosters()
     {
-        using var h = new MetaHost(11);
+        using var h = AppHost.WithProfile(11);
         Prefs.SetInt(DailyRewardPopup.KEY_RECEIVED_COUNT, 6);
         var popup = Open(h);
         popup.BtnOkClicked();

@@ -9,7 +9,7 @@ public class CollectEventsOnClearTests
     [Fact]
     public void No_event_running_starts_nothing()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         Assert.False(CollectEventsOnClear.Began());
         Assert.False(CollectEventsOnClear.Playing);
         h.Host.Step();
@@ -19,7 +19,7 @@ public class CollectEventsOnClearTests
     [Fact]
     public void Only_the_race_running_plays_the_race_object_alone_and_books_one_star()
     {
-        using var h = new MetaHost(latestLevel: 28);
+        using var h = AppHost.WithProfile(latestLevel: 28);
         new GameObject("Race").AddComponent<VarsaRaceCore>().NewSeason();
         int stars = 0;
         CollectEventLedger.cookRaceAddStar = () => stars++;
@@ -47,7 +47,7 @@ public class CollectEventsOnClearTests
     [InlineData(5000, true, 5000)]
     public void Piggy_bank_object_adds_four_times_the_clear_coins_up_to_the_cap(int bank, bool full, int after)
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         CollectEventLedger.piggyBankCoins = () => bank;
         CollectEventLedger.piggyBankIsFull = () => bank >= 5000;
         CollectEventLedger.collectCoinsInPiggyBank = n => bank = Math.Min(5000, bank + n);

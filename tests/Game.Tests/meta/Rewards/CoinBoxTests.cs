@@ -12,7 +12,7 @@ public class CoinBoxTests
     [InlineData(13, new[] { 2, 4, 6, 8, 10, 12, 14, 13 })]
     public void Animated_earn_counts_up_by_a_fifth_and_ends_on_the_balance(int count, int[] steps)
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         var go = new GameObject("Coins");
         go.SetActive(false);
         var box = go.AddComponent<CoinBox>();
@@ -35,7 +35,7 @@ public class CoinBoxTests
     [Fact]
     public void A_gift_is_paid_once_whatever_the_number_of_enabled_counters()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         int start = Player.Coin;
         CoinBox.EarnCoin(10);
         Assert.Equal(start + 10, Player.Coin);
@@ -56,7 +56,7 @@ public class CoinBoxTests
     [InlineData(7, 50)]
     public void Gift_star_limits(int reached, int limit)
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         Player.ReachedGiftCount = reached;
         Assert.Equal(limit, GiftBox.CalculateLimitRequirementStars());
         Player.GiftStar = limit - 1;

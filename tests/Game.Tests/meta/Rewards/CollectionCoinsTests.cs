@@ -9,7 +9,7 @@ public class CollectionCoinsTests
     [Fact]
     public void Video_doubles_the_total_once_and_the_claim_hands_it_out_then_the_coins_land_and_the_scene_goes()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         ((LocalAdvertService)Advertising.service).seconds = 0.1f;
         bool doubled = false, reached = false, complete = false;
         CollectionCoins.Show(true);
@@ -43,7 +43,7 @@ public class CollectionCoinsTests
     [Fact]
     public void Without_the_video_offer_the_coins_fly_at_once()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         bool reached = false;
         CollectionCoins.Show(false);
         Assert.True(h.Host.StepUntil(() => CollectionCoins.main != null, 10));

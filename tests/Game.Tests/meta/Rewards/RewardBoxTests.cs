@@ -6,7 +6,7 @@ namespace Game.Tests.Meta;
 
 public class RewardBoxTests
 {
-    private static BoosterGiftBoxInMain Open(MetaHost h)
+    private static BoosterGiftBoxInMain Open(AppHost h)
     {
         Assert.True(h.Host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 10));
         return Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!;
@@ -15,7 +15,7 @@ public class RewardBoxTests
     [Fact]
     public void Level_seven_box_grants_exactly_a_hundred_coins_through_its_own_counter()
     {
-        using var h = new MetaHost(latestLevel: 7);
+        using var h = AppHost.WithProfile(latestLevel: 7);
         int coins = Player.Coin;
         BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.RedChestBox, false, null);
         Assert.True(BoosterGiftBoxInMain.Playing);
@@ -32,7 +32,7 @@ public class RewardBoxTests
     [InlineData(15, new[] { 3, 4, 5, 0, 1 })]
     public void Low_levels_give_one_gift_from_their_groups(int level, int[] allowed)
     {
-        using var h = new MetaHost(level);
+        using var h = AppHost.WithProfile(level);
         for (int i = 0; i < 40; i++)
         {
             var gifts = BoosterGiftBoxInMain.CalculateGifts();
@@ -45,7 +45,7 @@ public class RewardBoxTests
     [Fact]
     public void Level_seventeen_gives_one_to_three_different_gifts()
     {
-        using var h = new MetaHost(17);
+        using var h = AppHost.WithProfile(17);
         var sizes = new HashSet<int>();
         for (int i = 0; i < 200; i++)
         {
@@ -61,7 +61,7 @@ public class RewardBoxTests
     [Fact]
     public void Given_list_shows_two_slots_grants_at_once_and_the_video_doubles_labels_and_rewards()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         ((LocalAdvertService)Advertising.service).seconds = 0.1f;
         var earned = new List<(ItemID, int)>();
         BoosterGiftBoxInMain.onGiftEarned = (id, n) => earned.Add((id, n));
@@ -113,7 +113,7 @@ public class RewardBoxTests
     [Fact]
     public void A_video_that_pays_after_the_box_closed_doubles_that_box_once_and_touches_no_later_box()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         var ads = (LocalAdvertService)Advertising.service;
         ads.seconds = 0.1f;
         ads.mode = LocalAdvertService.Behaviour.PaysLate;
@@ -140,7 +140,7 @@ public class RewardBoxTests
     [Fact]
     public void A_list_of_unknown_kinds_shows_nothing_and_grants_nothing()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         int gifts = 0;
         BoosterGiftBoxInMain.onGiftEarned = (_, _) => gifts++;
         BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.WithoutBox, true, [(ItemID.tornado, 3)]);
@@ -154,7 +154,7 @@ public class RewardBoxTests
     [Fact]
     public void Tapping_opens_once_and_a_skipped_box_ignores_taps()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.GreenChestBox, false, [(ItemID.glove, 1)]);
         var box = Open(h);
         h.Host.Step();
@@ -183,7 +183,7 @@ public class RewardBoxTests
     [Fact]
     public void Show_after_a_closed_box_gives_level_gifts_in_a_red_chest()
     {
-        using var h = new MetaHost(latestLevel: 3);
+        using var h = AppHost.WithProfile(latestLevel: 3);
         BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.GiftBox, true, [(ItemID.glove, 1)]);
         var box = Open(h);
         h.Host.Step();
@@ -208,7 +208,7 @@ public class RewardBoxTests
     [Fact]
     public void Save_grants_by_the_table_and_nothing_outside_it()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         int told = 0;
         int before = Player.LineBomb;
         BoosterGiftBoxInMain.onGiftEarned = null;

@@ -20,7 +20,7 @@ public class FrameworkStoreTests
     [Fact]
     public void Store_lists_groups_with_their_items_and_never_money_products()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         var registry = new GameObject("Content").AddComponent<Content>();
         registry.content["MetaStoreItem"] = Template<ZindleStoreItem>("MetaStoreItem");
         registry.content["MetaStoreGroup"] = Template<ZindleStoreGroup>("MetaStoreGroup");
@@ -52,7 +52,7 @@ public class FrameworkStoreTests
     [Fact]
     public void Coin_item_is_usable_only_with_enough_coins_and_the_purchase_pays_and_grants()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         var user = CurrentUser.main!;
         user[ItemID.coin] = 299;
         var item = ZindleStore.Item.New(null);
@@ -103,7 +103,7 @@ public class FrameworkStoreTests
     [Fact]
     public void Rewarder_draws_by_weight()
     {
-        using var h = new MetaHost();
+        using var h = AppHost.WithProfile();
         var rewarder = new GameObject("Rewarder").AddComponent<PigInAPokeRewarder>();
         rewarder.rewards.AddRange([
             new PigInAPokeRewarder.Reward { item = ItemID.glove, count = 1, weight = 1 },

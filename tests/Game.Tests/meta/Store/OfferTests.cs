@@ -21,16 +21,7 @@ public class OfferTests
     [Fact]
     public void Give_up_bundle_buys_once_stays_open_and_closes_into_the_exit_confirmation()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        TrueTime.ntpServers = [];
-        IAPManager.StoreFactory = () => new LocalPurchaseStore();
-        var user = new CurrentUser();
-        user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
+        using var host = BootedGame.ToMap(5, cleared: 1, before: _ => IAPManager.StoreFactory = () => new LocalPurchaseStore());
 
         UIAssistant.main!.SetPanelVisible("DonotGiveUp", true);
         host.StepFrames(30);

@@ -8,17 +8,7 @@ public class PurchaseFrontTests
 {
     private static EngineHost Boot(LocalPurchaseStore store)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        TrueTime.ntpServers = [];
-        IAPManager.StoreFactory = () => store;
-        var user = new CurrentUser();
-        user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
-        return host;
+        return BootedGame.ToMap(5, cleared: 1, before: _ => IAPManager.StoreFactory = () => store);
     }
 
     [Fact]
@@ -106,7 +96,7 @@ public class PurchaseFrontTests
     [Fact]
     public void Catalogue_helpers_follow_their_tables()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly] });
+        using var host = AppHost.Create();
         Assert.True(IAPData.ConvertItemIDWithName("Coin", out var id) && id == ItemID.coin);
         Assert.True(IAPData.ConvertItemIDWithName("Crossbomb", out id) && id == ItemID.crossbomb);
         Assert.False(IAPData.ConvertItemIDWithName("CrossBomb", out id));

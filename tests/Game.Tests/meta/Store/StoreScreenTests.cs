@@ -8,17 +8,7 @@ public class StoreScreenTests
 {
     private static EngineHost Boot()
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        TrueTime.ntpServers = [];
-        IAPManager.StoreFactory = () => new LocalPurchaseStore();
-        var user = new CurrentUser();
-        user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
-        return host;
+        return BootedGame.ToMap(5, cleared: 1, before: _ => IAPManager.StoreFactory = () => new LocalPurchaseStore());
     }
 
     private static Shop OpenStore(EngineHost host)
