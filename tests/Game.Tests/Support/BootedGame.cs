@@ -19,13 +19,20 @@ internal static class BootedGame
         bool scoresOnly = false, string? dataDir = null, string? assetsRoot = null, bool load = true)
     {
         var host = AppHost.Create(seed, dataDir: dataDir, assetsRoot: assetsRoot);
+        Boot(host, cleared, before, autoplay, scoresOnly, load);
+        return host;
+    }
+
+    /// <summary>The boot of <see cref="Start"/> on a host that is already there (one over a data directory, say).</summary>
+    public static void Boot(EngineHost host, int? cleared = null, Action<EngineHost>? before = null, bool autoplay = false,
+        bool scoresOnly = false, bool load = true)
+    {
         TrueTime.ntpServers = [];
         if (autoplay) GameController.autoplay = true;
         before?.Invoke(host);
         if (cleared != null) WriteProfile(cleared.Value, scoresOnly);
         GameScenes.RegisterAll();
         if (load) SceneManager.LoadScene(LogoScene.SceneName);
-        return host;
     }
 
     /// <summary>

@@ -101,7 +101,7 @@ public class ShellTests
         {
             using var host = Boot(dir, cleared: 0);
             Assert.NotNull(CurrentUser.main);
-            Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+            host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
             Assert.Equal(1, SessionInfo.current!.level);
             Assert.Contains(Directory.GetFiles(dir), f => Path.GetFileName(f) != FilePrefsStore.FileName);
         }

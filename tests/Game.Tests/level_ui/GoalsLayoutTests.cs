@@ -39,7 +39,7 @@ public class GoalsLayoutTests
     public void Level_twenty_shows_all_six_goals_inside_the_top_bar_and_the_goals_popup()
     {
         using var host = BootedGame.Start(3, autoplay: true, before: _ => GameController.requestedLevel = 20);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 900));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 900);
         LevelStartPopup? popup = null;
         Assert.True(host.StepUntil(() =>
         {

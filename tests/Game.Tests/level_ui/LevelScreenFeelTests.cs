@@ -11,7 +11,7 @@ public class LevelScreenFeelTests
     private static EngineHost StartLevelOne()
     {
         var (host, _) = BootedGame.StartWithAudio(5, () => GameController.autoplay = false);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200);
         return host;
     }
 
@@ -86,9 +86,9 @@ public class LevelScreenFeelTests
         int Bombs() => Slot.all.Values.Count(s => s.chip is Game.Chips.SimpleBomb);
         int before = Bombs();
         free.OnClicked();
-        Assert.True(host.StepUntil(() => !free.IsOn, 1200));
+        host.WaitFor(() => !free.IsOn, 1200);
         Assert.True(free.lockIcon!.activeSelf);
-        Assert.True(host.StepUntil(() => Bombs() > before, 600));
+        host.WaitFor(() => Bombs() > before, 600);
         free.OnClicked();
         host.StepFrames(600);
         Assert.False(free.IsOn);

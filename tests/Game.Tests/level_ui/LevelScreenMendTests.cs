@@ -10,7 +10,7 @@ public class LevelScreenMendTests
     private static EngineHost StartLevelOne()
     {
         var (host, _) = BootedGame.StartWithAudio(5, () => GameController.autoplay = false);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200);
         return host;
     }
 
@@ -39,7 +39,7 @@ public class LevelScreenMendTests
 
         BoosterInfoPopup.Showing = false;
         GameScene.Instance.BtnSettingClicked();
-        Assert.True(host.StepUntil(PauseShown, 60));
+        host.WaitFor(PauseShown, 60);
     }
 
     [Fact]
@@ -50,7 +50,7 @@ public class LevelScreenMendTests
         host.Pause(true);
         host.Step();
         host.Pause(false);
-        Assert.True(host.StepUntil(PauseShown, 60));
+        host.WaitFor(PauseShown, 60);
         Assert.False(GameScene.Instance.userClickedHome);
     }
 
@@ -75,6 +75,6 @@ public class LevelScreenMendTests
         host.Step();
         Assert.Equal(hammers, Player.Hammer);
         Assert.NotNull(Engine.Object.FindObjectOfType<Game.Meta.SpecialGiftReachEffect>());
-        Assert.True(host.StepUntil(() => Player.Hammer == hammers + 2, 120));
+        host.WaitFor(() => Player.Hammer == hammers + 2, 120);
     }
 }

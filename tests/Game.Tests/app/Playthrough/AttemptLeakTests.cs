@@ -61,19 +61,19 @@ public class AttemptLeakTests
         using var host = AppHost.Create(seed: 1);
         Assert.True(ClearScreenCycle.Boot(host));
         GameController.Instance.StartLevel(1);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 1200));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 1200);
         var old = SessionInfo.current!;
         var oldChips = ILiveContent.GetAll<IChip>();
         var oldRule = old.rule!;
         oldRule.StopAllRoutines();
         SessionAssistant.main!.StartSession(old.design);
         var later = SessionInfo.current!;
-        Assert.True(host.StepUntil(() => later.isPlaying, 1200));
+        host.WaitFor(() => later.isPlaying, 1200);
         oldRule.RemoveOwnField(old);
         host.StepFrames(2);
         Assert.True(Engine.Object.Exists(later.rule));
         Assert.All(oldChips, c => Assert.False(Engine.Object.Exists(c)));
         Assert.Equal(36, ILiveContent.Count<IChip>(c => Engine.Object.Exists(c) && c.slot != null));
-        Assert.True(host.StepUntil(() => later.rule!.GetMode() == PlayingMode.Wait, 1200));
+        host.WaitFor(() => later.rule!.GetMode() == PlayingMode.Wait, 1200);
     }
 }

@@ -22,7 +22,7 @@ public class PlaythroughDriverTests
 
     private static void OnMapWithTheFlowDone(EngineHost host)
     {
-        Assert.True(host.StepUntil(() => MainScene.Instance?.flowRun?.IsCompleted == true, 1200));
+        host.WaitFor(() => MainScene.Instance?.flowRun?.IsCompleted == true, 1200);
         host.StepFrames(3);
     }
 
@@ -89,14 +89,14 @@ public class PlaythroughDriverTests
         int coins = Player.Coin;
         var run = MainScene.Instance!.StartRoutine(MainScene.Instance.CollectCoins(40, true));
         Assert.Equal(coins + 40, UserUtils.ReadProfileFromDevice()[ItemID.coin]);
-        Assert.True(host.StepUntil(() => CollectionCoins.main != null, 300));
+        host.WaitFor(() => CollectionCoins.main != null, 300);
         host.StepFrames(30);
         CollectionCoins.main!.BtnDoubleClicked();
-        Assert.True(host.StepUntil(() => Advertising.service.Showing, 60));
+        host.WaitFor(() => Advertising.service.Showing, 60);
         Assert.Equal(coins + 40, Player.Coin);
-        Assert.True(host.StepUntil(() => !Advertising.service.Showing, 300));
+        host.WaitFor(() => !Advertising.service.Showing, 300);
         Assert.Equal(coins + 80, UserUtils.ReadProfileFromDevice()[ItemID.coin]);
-        Assert.True(host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); return !run.IsRunning; }, 1200));
+        host.WaitFor(() => { CollectionCoins.main?.BtnClaimClicked(); return !run.IsRunning; }, 1200);
         Assert.Equal(coins + 80, Player.Coin);
     }
 

@@ -24,7 +24,7 @@ public class AdFaultTests
         int paid = 0;
         ApplovinObject.ShowReward(() => paid++);
         Assert.True(ApplovinObject.Instance!.leaveActivity);
-        Assert.True(host.StepUntil(() => !Ads.Showing, 600));
+        host.WaitFor(() => !Ads.Showing, 600);
         Assert.Equal(1, paid);
         Assert.False(ApplovinObject.Instance.leaveActivity);
 
@@ -42,12 +42,12 @@ public class AdFaultTests
         Ads.lateSeconds = 1;
         int first = 0, second = 0;
         ApplovinObject.ShowReward(() => first++);
-        Assert.True(host.StepUntil(() => !Ads.Showing, 600));
+        host.WaitFor(() => !Ads.Showing, 600);
         // Another screen asks while the first advert's reward is still on its way; no advert is ready for it.
         Ads.mode = LocalAdvertService.Behaviour.NotReady;
         ApplovinObject.ShowReward(() => second++);
         Ads.mode = LocalAdvertService.Behaviour.PaysLate;
-        Assert.True(host.StepUntil(() => first == 1, 600));
+        host.WaitFor(() => first == 1, 600);
         host.StepFrames(120);
         Assert.Equal((1, 0), (first, second));
     }
@@ -68,15 +68,15 @@ public class AdFaultTests
         ApplovinObject.Instance!.LoadInterstitial();
         AppManager.Instance.ShowInterstitial();
         Assert.True(AppManager.Instance._showingInterstitialAd);
-        Assert.True(host.StepUntil(() => AdsFree.Playing, 600));
+        host.WaitFor(() => AdsFree.Playing, 600);
         Assert.False(AppManager.Instance._showingInterstitialAd);
 
         // The automatic player answers "Later" by itself.
         AdsFree.End();
         GameController.autoplay = true;
         AppManager.Instance.ShowInterstitial();
-        Assert.True(host.StepUntil(() => AdsFree.Playing, 600));
-        Assert.True(host.StepUntil(() => !AdsFree.Playing, 90));
+        host.WaitFor(() => AdsFree.Playing, 600);
+        host.WaitFor(() => !AdsFree.Playing, 90);
     }
 
     [Fact]

@@ -8,15 +8,12 @@ public class PurchaseRecordTests
 {
     private static void Boot(DataDirHost env, LocalPurchaseStore store, bool freshPrefs = false)
     {
-        TrueTime.ntpServers = [];
-        IAPManager.StoreFactory = () => store;
-        if (freshPrefs) Prefs.DeleteAll();
-        var user = new CurrentUser();
-        user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(env.Host!.StepUntil(() => GameController.Initialized && IAPManager.Initialized, 600));
+        BootedGame.Boot(env.Host!, cleared: 1, before: _ =>
+        {
+            IAPManager.StoreFactory = () => store;
+            if (freshPrefs) Prefs.DeleteAll();
+        });
+        Assert.True(env.Host!.StepUntil(() => GameController.Initialized && IAPManager.Initialized, 600), "the game or the store did not start up");
         env.Host.StepFrames(3);
     }
 

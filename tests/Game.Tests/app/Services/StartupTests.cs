@@ -25,11 +25,11 @@ public class StartupTests
             ? () => new TaskCompletionSource<LevelInfoAsset>().Task
             : () => Task.FromException<LevelInfoAsset>(new IOException("disk gone"));
         SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => AppManager.Initialized, 400));
+        host.WaitFor(() => AppManager.Initialized, 400);
         Assert.Equal(AppManager.StartupProblemText, AppManager.StartupProblem);
-        Assert.True(host.StepUntil(() => LoadingText() == AppManager.StartupProblemText, 10));
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        Assert.True(host.StepUntil(() => SceneManager.GetSceneByName(LogoScene.SceneName) == null, 600));
+        host.WaitFor(() => LoadingText() == AppManager.StartupProblemText, 10);
+        host.WaitFor(() => GameController.Initialized, 600);
+        host.WaitFor(() => SceneManager.GetSceneByName(LogoScene.SceneName) == null, 600);
         Assert.NotNull(CurrentUser.main);
     }
 
@@ -38,8 +38,8 @@ public class StartupTests
     {
         using var host = Host();
         SceneManager.LoadScene(HalvixSplash.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 900));
-        Assert.True(host.StepUntil(() => SceneManager.GetSceneByName(HalvixSplash.SceneName) == null, 600));
+        host.WaitFor(() => GameController.Initialized, 900);
+        host.WaitFor(() => SceneManager.GetSceneByName(HalvixSplash.SceneName) == null, 600);
         Assert.Null(AppManager.StartupProblem);
     }
 
@@ -48,7 +48,7 @@ public class StartupTests
     {
         using var host = Host();
         SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => AppManager.Initialized, 600));
+        host.WaitFor(() => AppManager.Initialized, 600);
         var app = AppManager.Instance!;
         app.InstalledDate = DateTimeOffset.UtcNow.AddHours(-47).ToUnixTimeSeconds();
         Assert.Equal(1, app.DDay);

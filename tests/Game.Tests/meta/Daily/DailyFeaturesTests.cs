@@ -63,7 +63,7 @@ public class DailyFeaturesTests
         Assert.True(warnings.Count <= 1);
         var flow = new GameObject("Flow").AddComponent<MainFlow>();
         var run = flow.LevelClearFlow();
-        Assert.True(h.Host.StepUntil(() => run.IsCompleted, 600));
+        h.Host.WaitFor(() => run.IsCompleted, 600);
         Assert.True(run.IsCompletedSuccessfully);
     }
 
@@ -93,14 +93,14 @@ public class DailyFeaturesTests
         if (video)
         {
             popup.OnAdClicked();
-            Assert.True(h.Host.StepUntil(() => BoosterGiftBoxInMain.Playing, 2000));
+            h.Host.WaitFor(() => BoosterGiftBoxInMain.Playing, 2000);
         }
         else popup.BtnCloseClicked();
-        Assert.True(h.Host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200));
+        h.Host.WaitFor(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200);
         h.Host.StepFrames(3);
         Assert.Equal((coin0 + coins, rainbow0 + rainbows), (Player.Coin, Player.Rainbow));
         BoosterGiftBoxInMain.Hide();
-        Assert.True(h.Host.StepUntil(() => !WelcomeBack.Playing, 200));
+        h.Host.WaitFor(() => !WelcomeBack.Playing, 200);
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class DailyFeaturesTests
         var piggy = new GameObject("Piggy").AddComponent<PiggyBankUtil>();
         h.Host.StepFrames(2);
         var first = piggy.ShowingNewSessionFlowIfAvailable();
-        Assert.True(h.Host.StepUntil(() => first.IsCompleted, 60));
+        h.Host.WaitFor(() => first.IsCompleted, 60);
         Assert.Equal(220, await first);
         var second = piggy.ShowingNewSessionFlowIfAvailable();
         Assert.Equal(0, await second);
@@ -160,15 +160,15 @@ public class DailyFeaturesTests
     {
         using var h = Host(16);
         var (popup, wheel) = OpenWheel(h);
-        Assert.True(h.Host.StepUntil(() => popup.isSpining, 120));
+        h.Host.WaitFor(() => popup.isSpining, 120);
         h.Host.StepFrames(90);
         int coins = Player.Coin, line = Player.LineBomb, rainbow = Player.Rainbow, simple = Player.SimpleBomb;
         popup.StopSpinning();
-        Assert.True(h.Host.StepUntil(() => !wheel.Spinning, 2000));
+        h.Host.WaitFor(() => !wheel.Spinning, 2000);
         Assert.Equal(0, wheel.Angle % 45, 2);
         Assert.Equal(1, DailyWheelReward.SavedData!.recordedCount);
         Assert.True(Player.Coin > coins || Player.LineBomb > line || Player.Rainbow > rainbow || Player.SimpleBomb > simple);
-        Assert.True(h.Host.StepUntil(() => !popup.isSpining, 200));
+        h.Host.WaitFor(() => !popup.isSpining, 200);
         Assert.Equal("5/5", popup.rewardedCountText!.text);
         // A stop request belongs to its own spin.
         wheel.Spin(true);
@@ -185,16 +185,16 @@ public class DailyFeaturesTests
         h.Host.StepFrames(2);
         DailyWheelReward.SavedData!.recordedCount = 1;
         wheel.StopInfinity();
-        Assert.True(h.Host.StepUntil(() => !popup.isSpining && !wheel.Spinning, 3000));
+        h.Host.WaitFor(() => !popup.isSpining && !wheel.Spinning, 3000);
         wheel.ease = t => 0.9f * t;
         wheel.duration = 0.5f;
         wheel.Spin(false);
-        Assert.True(h.Host.StepUntil(() => !wheel.Spinning, 200));
-        Assert.True(h.Host.StepUntil(() => !popup.isSpining, 200));
+        h.Host.WaitFor(() => !wheel.Spinning, 200);
+        h.Host.WaitFor(() => !popup.isSpining, 200);
         int count = DailyWheelReward.SavedData.recordedCount;
         wheel.maxWinnerDistance = 0;
         wheel.Spin(false);
-        Assert.True(h.Host.StepUntil(() => !wheel.Spinning, 400));
+        h.Host.WaitFor(() => !wheel.Spinning, 400);
         Assert.False(popup.isSpining);
         Assert.Equal(count, DailyWheelReward.SavedData.recordedCount);
     }
@@ -292,7 +292,7 @@ public class DailyFeaturesTests
         h.Host.StepFrames(3);
         Assert.Equal(coins, Player.Coin);
         ad.Rewarded();
-        Assert.True(h.Host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 100));
+        h.Host.WaitFor(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 100);
         h.Host.StepFrames(3);
         Assert.Equal(coins + 300, Player.Coin);
         ad.Rewarded();

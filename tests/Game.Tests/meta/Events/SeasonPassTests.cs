@@ -147,7 +147,7 @@ public class SeasonPassTests
         f.Pass.savedData!.remainCount = 4;
         var popup = f.Panel<ChefPass>(ChefPass.PanelName);
         ChefPass.Began();
-        Assert.True(f.Host.StepUntil(() => !popup.transferring, 600));
+        f.Host.WaitFor(() => !popup.transferring, 600);
         var data = f.Pass.savedData!;
         // 3 crowns fill stage 1, the 4th goes into stage 2.
         Assert.Equal(2, data.Current!.index);
@@ -200,14 +200,14 @@ public class SeasonPassTests
         f.Pass.savedData!.remainCount = 3;
         var pass = f.Panel<ChefPass>(ChefPass.PanelName);
         ChefPass.Began();
-        Assert.True(f.Host.StepUntil(() => !pass.transferring, 600));
+        f.Host.WaitFor(() => !pass.transferring, 600);
         Assert.True(pass.stages[0].chefPassLock!.activeSelf);
         IAPData.RegisterResource();
         IAPManager.Instance = new GameObject("IAP").AddComponent<IAPManager>();
-        Assert.True(f.Host.StepUntil(() => IAPManager.Initialized, 60));
+        f.Host.WaitFor(() => IAPManager.Initialized, 60);
         f.Show(ChefPassPurchasePopup.PanelName);
         f.Panel<ChefPassPurchasePopup>(ChefPassPurchasePopup.PanelName).OnPurchaseClicked();
-        Assert.True(f.Host.StepUntil(() => f.Open(ChefPassPurchaseCompletePopup.PanelName), 60));
+        f.Host.WaitFor(() => f.Open(ChefPassPurchaseCompletePopup.PanelName), 60);
         Assert.True(ChefPassUtil.ChefPassActivated);
         Assert.False(f.Open(ChefPassPurchasePopup.PanelName));
         var thanks = f.Panel<ChefPassPurchaseCompletePopup>(ChefPassPurchaseCompletePopup.PanelName);
@@ -215,9 +215,9 @@ public class SeasonPassTests
         f.Host.StepFrames(40);
         Assert.False(f.Open(ChefPass.PanelName));
         thanks.OnClaimClicked();
-        Assert.True(f.Host.StepUntil(() => f.Open(ChefPass.PanelName) && !f.Open(ChefPassPurchaseCompletePopup.PanelName), 200));
+        f.Host.WaitFor(() => f.Open(ChefPass.PanelName) && !f.Open(ChefPassPurchaseCompletePopup.PanelName), 200);
         Assert.False(pass.stages[0].chefPassLock!.activeSelf);
-        Assert.True(f.Host.StepUntil(() => !pass.transferring, 600));
+        f.Host.WaitFor(() => !pass.transferring, 600);
         int bombs = Player.SimpleBomb;
         pass.stages[1].chefPassBtn!.Press();
         Assert.Equal(bombs + 2, Player.SimpleBomb);

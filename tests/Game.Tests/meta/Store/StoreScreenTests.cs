@@ -15,7 +15,7 @@ public class StoreScreenTests
     {
         Shop.Show();
         Shop.Show();
-        Assert.True(host.StepUntil(() => Shop.Showing, 10));
+        host.WaitFor(() => Shop.Showing, 10);
         var shops = Engine.Object.FindObjectsOfType<Shop>(false);
         Assert.Single(shops);
         return shops[0];
@@ -95,12 +95,12 @@ public class StoreScreenTests
         var shop = OpenStore(host);
         int coins = Player.Coin;
         shop.BtnAd4CoinClicked();
-        Assert.True(host.StepUntil(() => Player.Coin == coins + Shop.VideoCoins, 900));
-        Assert.True(host.StepUntil(() => Engine.Object.Exists(CollectionCoins.main), 60));
+        host.WaitFor(() => Player.Coin == coins + Shop.VideoCoins, 900);
+        host.WaitFor(() => Engine.Object.Exists(CollectionCoins.main), 60);
         CollectionCoins.main!.BtnDoubleClicked();
-        Assert.True(host.StepUntil(() => Player.Coin == coins + 2 * Shop.VideoCoins, 900));
+        host.WaitFor(() => Player.Coin == coins + 2 * Shop.VideoCoins, 900);
         CollectionCoins.main.BtnClaimClicked();
-        Assert.True(host.StepUntil(() => !CollectionCoins.Playing, 600));
+        host.WaitFor(() => !CollectionCoins.Playing, 600);
         Assert.Equal(coins + 2 * Shop.VideoCoins, Player.Coin);
     }
 
@@ -133,7 +133,7 @@ public class StoreScreenTests
         timer.onComplete += () => done++;
         timer.Delay(DateTimeOffset.UtcNow.ToUnixTimeSeconds() + 3);
         Assert.Equal("00:02", timer.GetTimerString());
-        Assert.True(host.Host.StepUntil(() => !timer.playing, 20));
+        host.Host.WaitFor(() => !timer.playing, 20);
         Assert.Equal("00:00", timer.GetTimerString());
         Assert.Equal(1, done);
     }
