@@ -16,7 +16,7 @@ public class HintTests
     ];
 
     static SessionInfo Start(BoardFixture f) =>
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(OneMove, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(OneMove, 5);
 
     [Fact]
     public void HintShowsAfterTheIdleDelayOfGameTime()

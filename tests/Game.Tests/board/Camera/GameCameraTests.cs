@@ -12,7 +12,7 @@ public class GameCameraTests
     public void WithoutAFieldAreaAResizeLeavesTheCameraAlone()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var camera = GameCamera.main!;
         var before = camera.transform.position;
         float size = GameCamera.camera!.orthographicSize;
@@ -25,7 +25,7 @@ public class GameCameraTests
     public void TheBoardIsShownOverItsActiveArea()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var p = GameCamera.main!.transform.position;
         // Over the middle of the 4 x 4 area, moved by the field rectangle's offset from the screen centre.
         float z = GameCamera.camera!.orthographicSize;
@@ -38,7 +38,7 @@ public class GameCameraTests
     public void ASecondShakeDuringAShakeChangesNothingAndTheShakeEndsAtRest()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var camera = GameCamera.main!;
         camera.shakeXCurve = AnimationCurve.Linear(0, 1, 1, 0);
         camera.shakeYCurve = AnimationCurve.Linear(0, 1, 1, 0);
@@ -56,7 +56,7 @@ public class GameCameraTests
     public void LosingSlidesTheBoardFiveUnitsToTheLeft()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var camera = GameCamera.main!;
         var start = camera.transform.position;
         var hide = camera.StartRoutine(camera.HideFieldRoutine());

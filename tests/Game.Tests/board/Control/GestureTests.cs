@@ -24,7 +24,7 @@ public class GestureTests
     public void DragLongerThanHalfACellSwapsTowardsTheNearestSide(float length, float degrees, Side? expected)
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var rule = BoardFixture.Rule;
         var from = Slot.all[new int2(1, 1)];
         var start = Centre(from);
@@ -62,7 +62,7 @@ public class GestureTests
     public void PressOverTheInterfaceReachesNoCell()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var rule = BoardFixture.Rule;
         var start = Centre(Slot.all[new int2(1, 1)]);
         rule.Control(true, true, true, start);

@@ -8,7 +8,7 @@ public class FeedbackTests
     public void PraiseAddsTheScoreOfItsFirstEntryAndUnknownNamesAreOnlyAnnounced()
     {
         using var f = new BoardFixture();
-        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var session = f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var rule = session.rule!;
         rule.scoreBonus.Clear();
         rule.scoreBonus.Add(new ScoreBonus { name = "Megamatch", score = 50 });
@@ -30,7 +30,7 @@ public class FeedbackTests
     public void SavedCellsEncodeTemplateNamesThatAreNoXmlNames()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var cell = Slot.all[new Brisen.GameCore.int2(0, 0)];
         cell.chip!.name = "Odd chip #1";
         var e = new System.Xml.Linq.XElement("slot");

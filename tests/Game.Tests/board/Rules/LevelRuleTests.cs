@@ -169,7 +169,7 @@ public class ReactionSchedulingTests
     public void MoveReactionsRunOncePerSpentMoveAndMatchReactionsOncePerWait()
     {
         using var f = new BoardFixture();
-        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 6, LevelXmlBuilder.ImpossibleColourGoal)));
+        var session = f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 6);
         var rule = BoardFixture.Rule;
         var move = new Counting(ReactionType.Move);
         var match = new Counting(ReactionType.Match);
@@ -195,7 +195,7 @@ public class VisibleShuffleTests
     public void AVisibleShuffleAnnouncesItselfPausesPlayAndPutsEveryChipHome()
     {
         using var f = new BoardFixture();
-        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var session = f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var rule = BoardFixture.Rule;
         var heard = new List<string>();
         Feedback.OnPlayFeedback += heard.Add;

@@ -33,7 +33,7 @@ public class LevelPromptsTests
             Scene = FieldPanelRecipe.Build(new GameObject("Screen").transform);
             Prompts = Scene.prompts!;
             Skeleton = Mascot(Prompts.character!.gameObject);
-            Session = F.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Open, moves, LevelXmlBuilder.ImpossibleColourGoal)));
+            Session = F.Start(Open, moves);
             Scene.gameObject.SetActive(true);
             Scene.Listen();
         }
