@@ -149,7 +149,7 @@ public class LevelToolTests : IDisposable
     {
         // Played as the only level of a catalogue, where it stands first.
         Write(1, Generator.AllLevels(n, n, 1).Single().text);
-        using var host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly], AssetsRoot = assets });
+        using var host = AppHost.Create(seed: 1, assetsRoot: assets);
         Assert.Null(Game.Board.Authoring.LevelAutoplay.Start(1, autoplay: false));
         var session = Game.Board.SessionInfo.current!;
         Assert.True(host.StepUntil(() => session.isPlaying, 3000), $"level {n} never became playable");
