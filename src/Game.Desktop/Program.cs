@@ -94,10 +94,9 @@ internal static class Program
             });
             if (!options.Headless)
             {
-                // Every sprite of the start-up batch is drawn (or read from the cache) on worker threads while the
-                // window opens; the boot then waits for the batch where it asks for it.
+                // The engine's sprites are drawn (or read from the cache) on worker threads while the window opens;
+                // the boot waits for them where it first asks for one.
                 SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
-                Brisen.GameCore.GameScenes.RegisterAll();
                 _ = Task.Run(SpriteLibrary.BuildAll);
                 platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
                 if (platform == null)
@@ -115,6 +114,7 @@ internal static class Program
             while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true)
             {
                 host.Step();
+                if (frames == 0) GameBoot.LogoShown(window: platform != null);
                 playthrough?.AfterFrame();
                 frames++;
             }
