@@ -11,6 +11,7 @@ internal static class Check
         ["IngredientHolder"] = ["Ingredient", "MonkeyInCage"],
         ["Rabbit"] = ["Lawn"],
         ["Dirt"] = ["GummyBear"],
+        ["HeartHolder"] = ["FillTheHearts"],
     };
 
     /// <summary>A level teaches a kind when the kind appears there first, no other kind is new there, and the level has a tutorial.</summary>

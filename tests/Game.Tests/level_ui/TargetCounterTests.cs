@@ -38,6 +38,7 @@ public class TargetPanelPreviewTests
         using var f = new Game.Tests.Board.BoardFixture();
         var panel = new Engine.GameObject("Preview", typeof(Engine.RectTransform)).AddComponent<Game.LevelUI.TargetPanelPreview>();
         var missing = new List<string>();
+        var starred = new List<string>();
         var goals = Brisen.GameCore.Content.GetPrefabList<Game.Board.ILevelGoal>();
         foreach (var goal in goals)
         {
@@ -49,9 +50,12 @@ public class TargetPanelPreviewTests
             Game.Board.LevelDesign.selected = design;
             var counters = panel.EmitCounters();
             if (counters.Count == 0) missing.Add(goal.name);
+            // Each goal shows its own picture; the star belongs to the stars goal alone.
+            if (goal is not Game.Contents.StarsGoal && counters.Exists(c => c.icon?.sprite?.name == "icon_star")) starred.Add(goal.name);
             foreach (var c in counters) Engine.Object.Destroy(c.gameObject);
         }
         Assert.True(goals.Count >= 10, goals.Count.ToString());
         Assert.Empty(missing);
+        Assert.Empty(starred);
     }
 }

@@ -14,9 +14,9 @@ internal sealed class BoosterFixture : IDisposable
     public readonly UIAssistant UI;
     public readonly List<ItemID> consumed = new();
 
-    public BoosterFixture(int level = 1)
+    public BoosterFixture(int level = 1, double delta = 1.0 / 60)
     {
-        Board = new BoardFixture();
+        Board = new BoardFixture(delta: delta);
         GameScenes.RegisterAll();
         var root = new GameObject("UI", typeof(RectTransform));
         root.SetActive(false);
