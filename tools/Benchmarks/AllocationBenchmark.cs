@@ -35,8 +35,10 @@ internal sealed class AllocationBenchmark : IBenchmark
             int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
             int frames = 0;
             if (listener != null) listener.On = true;
+            PlayMarks.Log.Play(level, 1);
             host.StepUntil(() => { frames++; return session.rule.mode == PlayingMode.NA; }, LevelAutoplay.MaxFrames);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            PlayMarks.Log.Play(level, 0);
             if (listener != null) listener.On = false;
             rows.Add((level, bytes / (double)Math.Max(1, frames), frames, GC.CollectionCount(0) - g0, GC.CollectionCount(2) - g2));
             SessionAssistant.main?.Quit();
@@ -49,6 +51,16 @@ internal sealed class AllocationBenchmark : IBenchmark
         if (listener != null)
             foreach (var (type, n) in listener.Top(25)) Console.WriteLine($"alloc: sampled {n,5} x {type}");
         return 0;
+    }
+
+    // Marks where play starts and ends, so a trace of this benchmark can leave the set-up out.
+    [System.Diagnostics.Tracing.EventSource(Name = "Match3-Play")]
+    private sealed class PlayMarks : System.Diagnostics.Tracing.EventSource
+    {
+        public static readonly PlayMarks Log = new();
+
+        [System.Diagnostics.Tracing.Event(1)]
+        public void Play(int level, int start) => WriteEvent(1, level, start);
     }
 
     // The runtime reports one allocation of about every 100 KB with its type: enough to see who makes the garbage.
