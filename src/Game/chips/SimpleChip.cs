@@ -8,7 +8,7 @@ using Game.Board;
 namespace Game.Chips;
 
 /// <summary>The plain coloured chip: made by generators and level data, matched, destroyed for 20 points.</summary>
-public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, INeedToBeSetup, IShuffled
+public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, INeedToBeSetup, IShuffled, ISavedAsText
 {
     ItemColor _color = ItemColor.Unknown;
     public GameObject? destroyEffect;
@@ -85,6 +85,10 @@ public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, IN
 
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
+
+    bool ISavedAsText.SavesAsText => GetType() == typeof(SimpleChip);
+
+    void ISavedAsText.WriteSaved(SessionTextWriter w) => w.Attribute("color", (int)color);
 
     public override void Deserialize(XElement element, SlotContent info) =>
         info["color"].ItemColor = (ItemColor)int.Parse(element.Attribute("color")?.Value ?? "100", CultureInfo.InvariantCulture);

@@ -9,6 +9,9 @@ namespace Game.Board;
 /// <summary>The idle cue of where chips enter: an effect that walks down the falling directions from a generator.</summary>
 internal static class GeneratorHint
 {
+    // Waits hold no state, so the walk's steps share one.
+    static readonly WaitForSeconds Step = new(0.1f);
+
     public static IEnumerator Animate(Behaviour owner, Slot cell, Func<Side> prev, Action<Side> setPrev)
     {
         if (cell.marked) yield break;
@@ -17,7 +20,7 @@ internal static class GeneratorHint
         var directions = cell.falling.Where(f => f.Key != Side.Null).ToList();
         if (directions.Count == 0 || directions.All(d => d.Value == null))
         {
-            yield return new WaitForSeconds(0.1f);
+            yield return Step;
             Place(owner, cell, template, prev());
             yield break;
         }
@@ -25,7 +28,7 @@ internal static class GeneratorHint
         foreach (var (side, _) in directions)
         {
             setPrev(side);
-            yield return new WaitForSeconds(0.1f);
+            yield return Step;
             Place(owner, cell, template, side);
             var p = cell.position + side;
             Slot? next = null;
@@ -33,7 +36,7 @@ internal static class GeneratorHint
             while (bounds != null && bounds.IsItInclude(p))
             {
                 if (Slot.allActive.TryGetValue(p, out next)) break;
-                yield return new WaitForSeconds(0.1f);
+                yield return Step;
                 p = p + side;
             }
             if (next != null && next.block == null) owner.StartRoutine(Animate(owner, next, prev, setPrev));

@@ -131,7 +131,15 @@ public partial class SessionInfo
     static void WriteCellContent(SessionTextWriter w, ISlotContent content)
     {
         if (content is IBigObject) return;
-        var e = w.Scratch(SessionXml.ElementName(content.name));
+        var name = SessionXml.ElementName(content.name);
+        if (content is ISavedAsText own && own.SavesAsText)
+        {
+            w.Open(name.LocalName);
+            own.WriteSaved(w);
+            w.Close();
+            return;
+        }
+        var e = w.Scratch(name);
         content.Serialize(e);
         w.Element(e);
     }

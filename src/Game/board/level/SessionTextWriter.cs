@@ -62,6 +62,23 @@ internal sealed class SessionTextWriter
         _text.Append('"');
     }
 
+    /// <summary>A number in the given format, as its <c>ToString(format, InvariantCulture)</c> gives.</summary>
+    public void Attribute<T>(string name, T value, string format) where T : ISpanFormattable
+    {
+        _text.Append(' ').Append(name).Append("=\"");
+        Span<char> digits = stackalloc char[64];
+        if (value.TryFormat(digits, out int n, format, CultureInfo.InvariantCulture)) AppendEscaped(digits[..n], attribute: true);
+        else AppendEscaped(value.ToString(format, CultureInfo.InvariantCulture), attribute: true);
+        _text.Append('"');
+    }
+
+    /// <summary>Text inside the open element.</summary>
+    public void Text(string text)
+    {
+        MarkChildren();
+        AppendEscaped(text, attribute: false);
+    }
+
     /// <summary>A cell position in the form its <c>ToString</c> gives, without making the string.</summary>
     public void Attribute(string name, int2 cell)
     {
@@ -137,7 +154,7 @@ internal sealed class SessionTextWriter
         _hasChildren[last] = true;
     }
 
-    void AppendEscaped(string value, bool attribute)
+    void AppendEscaped(ReadOnlySpan<char> value, bool attribute)
     {
         foreach (char c in value)
         {
