@@ -42,8 +42,10 @@ public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, IN
     {
         try
         {
-            var side = slot.falling.FirstOrDefault(f => f.Value != null).Key;
-            if (slot.falling.All(f => f.Value == null)) side = Side.Right;
+            // The first direction that leads somewhere, as a loop: every chip that enters the board asks.
+            var side = Side.Right;
+            foreach (var (direction, next) in slot.falling)
+                if (next != null) { side = direction; break; }
             string? clip = side switch
             {
                 Side.Right => "AwakeFromLeft",

@@ -34,6 +34,7 @@ public partial class SessionInfo
     readonly SessionTextWriter _writer = new();
     readonly List<ISlotContent> _bigObjects = [];
     readonly List<ILevelExtension> _extensions = [];
+    readonly List<ISlotModifier> _modifiers = [];
 
     /// <summary>The saved attempt's text.</summary>
     public string ToXml()
@@ -49,6 +50,7 @@ public partial class SessionInfo
         {
             _bigObjects.Clear();
             _extensions.Clear();
+            _modifiers.Clear();
         }
         return ToXmlDocument();
     }
@@ -78,7 +80,9 @@ public partial class SessionInfo
             if (slot.block != null) WriteCellContent(w, slot.block);
             if (slot.chip != null) WriteCellContent(w, slot.chip);
             // A copy, as the cell's own listing takes: a content's writing must not change what is listed.
-            foreach (var m in slot.modifiers.ToArray()) WriteCellContent(w, m);
+            _modifiers.AddRange(slot.modifiers);
+            foreach (var m in _modifiers) WriteCellContent(w, m);
+            _modifiers.Clear();
             w.Close();
         }
         w.Close();

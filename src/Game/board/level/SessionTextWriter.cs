@@ -55,12 +55,7 @@ internal sealed class SessionTextWriter
         _text.Append('"');
     }
 
-    public void Attribute(string name, int value)
-    {
-        _text.Append(' ').Append(name).Append("=\"");
-        _text.Append(CultureInfo.InvariantCulture, $"{value}");
-        _text.Append('"');
-    }
+    public void Attribute(string name, int value) => Attribute(name, value, "");
 
     /// <summary>A number in the given format, as its <c>ToString(format, InvariantCulture)</c> gives.</summary>
     public void Attribute<T>(string name, T value, string format) where T : ISpanFormattable
@@ -70,6 +65,13 @@ internal sealed class SessionTextWriter
         if (value.TryFormat(digits, out int n, format, CultureInfo.InvariantCulture)) AppendEscaped(digits[..n], attribute: true);
         else AppendEscaped(value.ToString(format, CultureInfo.InvariantCulture), attribute: true);
         _text.Append('"');
+    }
+
+    void Number(int value)
+    {
+        Span<char> digits = stackalloc char[16];
+        value.TryFormat(digits, out int n, default, CultureInfo.InvariantCulture);
+        _text.Append(digits[..n]);
     }
 
     /// <summary>Text inside the open element.</summary>
@@ -83,7 +85,10 @@ internal sealed class SessionTextWriter
     public void Attribute(string name, int2 cell)
     {
         _text.Append(' ').Append(name).Append("=\"(");
-        _text.Append(CultureInfo.InvariantCulture, $"{cell.x}, {cell.y})\"");
+        Number(cell.x);
+        _text.Append(", ");
+        Number(cell.y);
+        _text.Append(")\"");
     }
 
     public void Close()
