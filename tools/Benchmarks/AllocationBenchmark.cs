@@ -26,6 +26,9 @@ internal sealed class AllocationBenchmark : IBenchmark
         var rows = new List<(int level, double perFrame, int frames, int gen0, int gen2)>();
         for (int level = first; level <= last; level++)
         {
+            // The game's pages set the time scale when they open; this bare level scene has none, so the end-of-level
+            // bonus would leave the next levels at its ten-fold speed (and ten times the garbage per frame).
+            Time.timeScale = 1;
             string? refused = LevelAutoplay.Start(level, autoplay: true);
             var session = SessionInfo.current;
             if (refused != null || session?.rule == null) { Console.WriteLine($"alloc: level {level} cannot start: {refused}"); return 1; }
