@@ -136,6 +136,11 @@ public class SavedAttemptTests
             Assert.Equal(s.ToXmlDocument(), text);
             Assert.Equal(text, s.ToXml());   // the kept buffer starts afresh
             Assert.NotNull(SessionInfo.FromXml(text));
+            for (int again = 0; again < 2; again++)   // the second save finds its own text stored
+            {
+                s.Save(true);
+                Assert.Equal(text, Prefs.GetString(SessionInfo.sessionSaveKey));
+            }
             compared++;
             int moves = s.GetMovesCount();
             host.StepUntil(() => s.rule.mode == PlayingMode.NA || s.GetMovesCount() != moves, 5000);

@@ -17,7 +17,8 @@ public partial class SessionInfo
         string xml;
         try
         {
-            xml = ToXml();
+            // The board often settles twice without a change between: the text saved then is taken again, not made anew.
+            xml = ToXml(Prefs.GetString(sessionSaveKey, ""));
         }
         catch (Exception ex)
         {
@@ -37,14 +38,17 @@ public partial class SessionInfo
     readonly List<ISlotModifier> _modifiers = [];
 
     /// <summary>The saved attempt's text.</summary>
-    public string ToXml()
+    public string ToXml() => ToXml(null);
+
+    /// <summary>The saved attempt's text; <paramref name="previous"/> itself when that is the same text.</summary>
+    string ToXml(string? previous)
     {
         var w = _writer;
         w.Reset();
         try
         {
             WriteTo(w);
-            if (w.Plain) return w.ToString();
+            if (w.Plain) return previous != null && w.Is(previous) ? previous : w.ToString();
         }
         finally
         {

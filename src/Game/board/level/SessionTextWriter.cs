@@ -38,6 +38,9 @@ internal sealed class SessionTextWriter
 
     public override string ToString() => _text.ToString();
 
+    /// <summary>Whether the text written is <paramref name="text"/>, without making a string of it.</summary>
+    public bool Is(string text) => _text.Equals(text.AsSpan());
+
     public void Open(string name)
     {
         BeforeChild();
