@@ -17,8 +17,16 @@ internal static class GeneratorHint
         if (cell.marked) yield break;
         var template = Content.GetPrefab<IEffect>("SlotAnimEffect");
         if (template == null) yield break;
-        var directions = cell.falling.Where(f => f.Key != Side.Null).ToList();
-        if (directions.Count == 0 || directions.All(d => d.Value == null))
+        // A copy (the walk waits between steps), made with loops: every generator walks its column every few seconds.
+        var directions = new List<KeyValuePair<Side, Slot?>>(cell.falling.Count);
+        bool leadsSomewhere = false;
+        foreach (var f in cell.falling)
+        {
+            if (f.Key == Side.Null) continue;
+            directions.Add(f);
+            leadsSomewhere |= f.Value != null;
+        }
+        if (!leadsSomewhere)
         {
             yield return Step;
             Place(owner, cell, template, prev());
