@@ -34,6 +34,10 @@ internal sealed class AllocationBenchmark : IBenchmark
             if (refused != null || session?.rule == null) { Console.WriteLine($"alloc: level {level} cannot start: {refused}"); return 1; }
             // The level's set-up (board build, first settling) is not play: wait until the first move can be made.
             host.StepUntil(() => session.isPlaying && session.rule.GetMode() == PlayingMode.Wait, 3000);
+            // Each start here reads the whole level list again (about 200 MB of text the game reads once, at start):
+            // collected now, so a collection during play counts only what play made.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             long before = GC.GetAllocatedBytesForCurrentThread();
             int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
             int frames = 0;
