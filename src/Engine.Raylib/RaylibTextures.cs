@@ -11,6 +11,16 @@ internal sealed unsafe class RaylibTextures : IDisposable
 
     public int Count => _uploaded.Count;
 
+    /// <summary>Whether anything was uploaded since the last call (uploads leave freed native buffers behind).</summary>
+    public bool TakeUploaded()
+    {
+        bool any = _uploadedSince;
+        _uploadedSince = false;
+        return any;
+    }
+
+    private bool _uploadedSince;
+
     public RaylibTextures() { Engine.Texture2D.ReadBack = Read; }
 
     public uint Get(Engine.Texture2D? texture)
@@ -20,13 +30,14 @@ internal sealed unsafe class RaylibTextures : IDisposable
         {
             if (e.version == texture.Version)
             {
-                if (texture.TryTakePatches(out var patches)) Patch(e.gpu, patches);
+                if (texture.TryTakePatches(out var patches)) { Patch(e.gpu, patches); _uploadedSince = true; }
                 texture.Uploaded();
                 return e.gpu.Id;
             }
             if (e.gpu.Width == texture.width && e.gpu.Height == texture.height)
             {
                 fixed (byte* p = texture.Pixels.Data) Raylib.UpdateTexture(e.gpu, p);
+                _uploadedSince = true;
                 _uploaded[texture.Id] = (e.gpu, texture.Version);
                 texture.Uploaded();
                 return e.gpu.Id;
@@ -38,6 +49,7 @@ internal sealed unsafe class RaylibTextures : IDisposable
         Raylib.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         _uploaded[texture.Id] = (gpu, texture.Version);
+        _uploadedSince = true;
         if (texture.DropPixelsOnUpload || !texture.HasPixels) _gpuOnly[texture.Id] = new WeakReference<Engine.Texture2D>(texture);
         texture.Uploaded();
         return gpu.Id;

@@ -23,12 +23,15 @@ internal sealed class MemoryBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "child") return args[1] == "bare" ? BareChild() : GameChild(int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
+        if (args.Length >= 2 && args[0] == "child") return args[1] == "raw" ? RawChild() : args[1] == "bare" ? BareChild() : GameChild(int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
         int until = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20;
         bool program = args.Contains("program");
+        var raw = Spawn(["raw"]);
+        if (raw == null) return 1;
+        Console.WriteLine("memory: raylib's own window 540x960, no fonts, 300 cleared frames (the floor): " + raw);
         var bare = Spawn(["bare"]);
         if (bare == null) return 1;
-        Console.WriteLine("memory: bare raylib window 540x960, 300 cleared frames: " + bare);
+        Console.WriteLine("memory: bare window of our platform (fonts loaded) 540x960, 300 cleared frames: " + bare);
         var data = Path.Combine(Path.GetTempPath(), $"memory-bench-{Environment.ProcessId}");
         Directory.CreateDirectory(data);
         try
@@ -95,6 +98,22 @@ internal sealed class MemoryBenchmark : IBenchmark
         return p.ExitCode;
     }
 
+    private static int RawChild()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
+        Raylib_cs.Raylib.InitWindow(540, 960, "raw");
+        if (!Raylib_cs.Raylib.IsWindowReady()) { Console.WriteLine("memory-child: no window"); return 1; }
+        for (int i = 0; i < 300; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: false));
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
     private static int BareChild()
     {
         var platform = RaylibPlatform.TryOpen(540, 960, "bare", 60, out var reason);
@@ -108,6 +127,7 @@ internal sealed class MemoryBenchmark : IBenchmark
                 Raylib_cs.Raylib.EndDrawing();
             }
             Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: false));
+            Console.WriteLine("memory-child: largest resident mappings " + LargestMappings(6));
         }
         return 0;
     }
