@@ -173,11 +173,11 @@ internal sealed class MemoryBenchmark : IBenchmark
             if (driver.Failure != null) { Console.WriteLine("memory-child: the playthrough failed: " + driver.Failure); return 1; }
             var gc = GC.GetGCMemoryInfo();
             var pages = SpriteLibrary.Pages;
-            long pageBytes = pages.Sum(t => (long)t.width * t.height * 4);
+            long pageBytes = pages.Sum(t => (long)t.width * t.height * 4), cpuBytes = pages.Where(t => t.HasPixels).Sum(t => (long)t.width * t.height * 4);
             Console.WriteLine($"memory-child: {driver.Summary().Replace('\n', ' ')}");
             Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: true)
                 + $"; managed heap now {Mb(gc.HeapSizeBytes)} (committed {Mb(gc.TotalCommittedBytes)}, highest sampled {Mb(peakHeap)}), gen2 collections {GC.CollectionCount(2)}"
-                + $"; atlas pages {pages.Count}, {Mb(pageBytes)} of pixels kept on the CPU (as much again on the GPU)");
+                + $"; atlas pages {pages.Count}, {Mb(pageBytes)} of pixels on the GPU, {Mb(cpuBytes)} of them also on the CPU");
             Console.WriteLine("memory-child: resident after " + string.Join("; ", stages));
             var used = SpriteLibrary.Names.Select(SpriteLibrary.Get).GroupBy(s => s.texture)
                 .Select(g => $"{g.Key.width}x{g.Key.height} {g.Count()} sprites {100.0 * g.Sum(s => (s.rect.width + 4) * (s.rect.height + 4)) / ((double)g.Key.width * g.Key.height):0}% used");

@@ -42,8 +42,10 @@ public sealed class AssetStore
     {
         string? file = Find(path);
         if (file is null) return null;
-        using var reader = new StreamReader(file, detectEncodingFromByteOrderMarks: true);
-        var text = new System.Text.StringBuilder();
+        // Small buffers: a catalogue reads the start of every level file, and the default ones are larger than that.
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 1024);
+        var text = new System.Text.StringBuilder(1024);
         var piece = new char[1024];
         int n, next = piece.Length;
         while ((n = reader.Read(piece, 0, piece.Length)) > 0)
