@@ -66,7 +66,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         GlScissorOff();
     }
 
-    private static bool CoversScreen(DrawList list, int width, int height)
+    internal static bool CoversScreen(DrawList list, int width, int height)
     {
         if (list.passes.Count == 0) return false;
         var p = list.passes[0];
@@ -169,7 +169,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (_clips.Count > 0) { GlFlush(); GlScissorOff(); }
     }
 
-    private static Rect Intersect(Rect a, Rect b)
+    internal static Rect Intersect(Rect a, Rect b)
     {
         float x0 = MathF.Max(a.xMin, b.xMin), y0 = MathF.Max(a.yMin, b.yMin), x1 = MathF.Min(a.xMax, b.xMax), y1 = MathF.Min(a.yMax, b.yMax);
         return Rect.MinMaxRect(x0, y0, MathF.Max(x0, x1), MathF.Max(y0, y1));
@@ -239,7 +239,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         GlEnd();
     }
 
-    private static Engine.Color ColorAt(LineCommand l, int i) => l.colors.Count == 0 ? Engine.Color.white : l.colors[Math.Min(i, l.colors.Count - 1)];
+    internal static Engine.Color ColorAt(LineCommand l, int i) => l.colors.Count == 0 ? Engine.Color.white : l.colors[Math.Min(i, l.colors.Count - 1)];
 
     private void DrawText(TextCommand t)
     {
@@ -349,7 +349,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Recorder?.Op(GlOp.End);
     }
 
-    private static (byte R, byte G, byte B, byte A) Bytes(Engine.Color c)
+    internal static (byte R, byte G, byte B, byte A) Bytes(Engine.Color c)
     {
         uint v = c.ToRgba32();
         return ((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);

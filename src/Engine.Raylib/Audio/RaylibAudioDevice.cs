@@ -136,7 +136,7 @@ internal sealed class RaylibAudioDevice : IAudioDevice
     }
 
     // Raylib resamples by pitch; zero or negative pitch is not something it can play.
-    private static float SafePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(Math.Abs(pitch), 0.01f, 3f) : 1f;
+    internal static float SafePitch(float pitch) => float.IsFinite(pitch) ? Math.Clamp(Math.Abs(pitch), 0.01f, 3f) : 1f;
 
     /// <summary>One streamed voice: the clip's PCM pushed a buffer at a time.</summary>
     private sealed class StreamVoice : IDisposable

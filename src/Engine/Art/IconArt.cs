@@ -23,6 +23,7 @@ public static class IconArt
         register("icon_noads", new SpriteRecipe(NoAds));
         register("icon_apps", new SpriteRecipe(Apps));
         register("icon_pointer", new SpriteRecipe(Pointer));
+        register("icon_clock", new SpriteRecipe(Clock));
     }
 
     private static readonly StyleOptions Small = StyleOptions.Default with { Outline = 3.5f, RimWidth = 10f, ShadowOffset = 3f, ShadowSoftness = 3f };
@@ -121,6 +122,24 @@ public static class IconArt
             }, Palette.Yellow);
         }
         c.Layer(p => Sdf.Fill(Sdf.Circle(p, Centre, 8f)), Palette.Cream);
+        return c.Pixels;
+    }
+
+    private static PixelBuffer Clock()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(p => Sdf.Circle(p, Centre, 40f), Palette.Blue, Small with { Sparkle = 0 });
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, Centre, 29f)), Palette.Cream);
+        // Twelve, three, six and nine, then the hands at ten past ten.
+        for (int i = 0; i < 4; i++)
+        {
+            float a = i * MathF.PI / 2f;
+            var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            c.Layer(p => Sdf.Fill(Sdf.Segment(p, Centre + dir * 21f, Centre + dir * 25f, 2.2f)), Palette.Ink);
+        }
+        c.Layer(p => Sdf.Fill(Sdf.Segment(p, Centre, Centre + new Vector2(-11f, -9f), 3.2f)), Palette.Ink);
+        c.Layer(p => Sdf.Fill(Sdf.Segment(p, Centre, Centre + new Vector2(15f, -13f), 2.4f)), Palette.Ink);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, Centre, 4f)), Palette.Red);
         return c.Pixels;
     }
 

@@ -19,6 +19,9 @@ public class TargetCounter : Behaviour
     /// <summary>Where collection flights fly to.</summary>
     public Transform? nodeTarget;
 
+    /// <summary>The counter's picture, when its template has one.</summary>
+    public Image? icon;
+
     /// <summary>The goal this counter shows.</summary>
     public ILevelGoal? mode;
 
@@ -51,6 +54,12 @@ public class TargetCounter : Behaviour
     }
 
     public static bool Alive(TargetCounter? c) => GameObject.Exists(c);
+
+    /// <summary>Shows the goal's own picture; a name with no sprite keeps the template's.</summary>
+    public void ShowIcon(string? sprite)
+    {
+        if (icon != null && !string.IsNullOrEmpty(sprite) && SpriteLibrary.TryGet(sprite, out var s)) icon.sprite = s;
+    }
 
     /// <summary>A fresh plain copy of a registered counter template.</summary>
     public static TargetCounter? Copy(TargetCounter template) => Content.GetItem<TargetCounter>(template.gameObject.name);

@@ -7,9 +7,6 @@ public class TargetCounterColor : TargetCounter
 {
     ItemColor _color = ItemColor.Unknown;
 
-    /// <summary>The counter's picture, when its template has one.</summary>
-    public Engine.Image? icon;
-
     public ItemColor color
     {
         get => _color;

@@ -7,15 +7,7 @@ namespace Game.Tests.App;
 
 public class BootTests
 {
-    private static EngineHost Boot(Action? beforeBoot = null)
-    {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3 });
-        TrueTime.ntpServers = [];
-        beforeBoot?.Invoke();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        return host;
-    }
+    private static EngineHost Boot(Action? beforeBoot = null) => BootedGame.Start(3, before: _ => beforeBoot?.Invoke());
 
     private static string? Page() => UIAssistant.main?.GetCurrentPage()?.name;
 
@@ -23,12 +15,12 @@ public class BootTests
     public void New_player_goes_straight_into_level_one()
     {
         using var host = Boot();
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => GameController.Initialized, 600);
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         Assert.Equal(1, SessionInfo.current!.level);
         Assert.Equal("Field", Page());
         Assert.NotEmpty(GameScene.Instance!.targetPanel!.counters);
-        Assert.True(host.StepUntil(() => SceneManager.GetSceneByName(LogoScene.SceneName) == null, 600));
+        host.WaitFor(() => SceneManager.GetSceneByName(LogoScene.SceneName) == null, 600);
     }
 
     [Fact]
@@ -41,7 +33,7 @@ public class BootTests
             user.SetScore(2, 100);
             UserUtils.WriteProfileOnDevice(user);
         });
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
+        host.WaitFor(() => GameController.Initialized, 600);
         host.StepFrames(5);
         Assert.Equal("LevelList", Page());
         Assert.Null(SessionInfo.current);
@@ -54,11 +46,11 @@ public class BootTests
         Assert.Equal(LevelMapItemStatus.Off, buttons[4].status);
         Assert.Equal(LevelManager.Instance!.GetStarCount(1, 100), buttons[1].stars);
         var flow = MainScene.Instance!.flowRun!;
-        Assert.True(host.StepUntil(() => flow.IsCompleted, 600));
+        host.WaitFor(() => flow.IsCompleted, 600);
         Assert.Equal(1, MainScene.Instance.sceneCount);
 
         MainScene.Instance.BtnLevelStartClicked();
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         Assert.Equal(3, SessionInfo.current!.level);
     }
 
@@ -71,7 +63,7 @@ public class BootTests
             user.SetScore(1, 100);
             UserUtils.WriteProfileOnDevice(user);
         });
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
+        host.WaitFor(() => GameController.Initialized, 600);
         host.StepFrames(3);
         Assert.Empty(Engine.Object.FindObjectsOfType<QuitAppPopup>());
         var keys = InputModule.Current!.Manual!;
@@ -89,7 +81,7 @@ public class BootTests
     public void Command_line_level_starts_through_the_games_own_level_start()
     {
         using var host = Boot(() => GameController.requestedLevel = 3);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         Assert.Equal(3, SessionInfo.current!.level);
         Assert.Equal("Field", Page());
     }

@@ -9,12 +9,12 @@ public class DebugCommandTests
 {
     private static EngineHost Boot(bool debugBuild)
     {
-        var (host, _) = GameAudioTests.Boot(() =>
+        var (host, _) = BootedGame.StartWithAudio(5, () =>
         {
             GameController.autoplay = false;
             DebugPanel.debugBuildOverride = debugBuild;
         });
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200);
         return host;
     }
 
@@ -60,7 +60,7 @@ public class DebugCommandTests
         Assert.True(user.GetLevelStatistic(count)!.complete);
 
         Run("Complete the level");
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying != true, 3000));
+        host.WaitFor(() => SessionInfo.current?.isPlaying != true, 3000);
         Assert.Equal(3, SessionInfo.current!.GetStarCount());
         Press(host, KeyCode.F1);
         Assert.False(panel.gameObject.activeSelf);
@@ -73,6 +73,6 @@ public class DebugCommandTests
         int level = SessionInfo.current!.level;
         GameController.autoplay = true;
         Run("Fail the level");
-        Assert.True(host.StepUntil(() => CurrentUser.main!.GetLevelStatistic(level) is { failedCount: > 0 }, 6000));
+        host.WaitFor(() => CurrentUser.main!.GetLevelStatistic(level) is { failedCount: > 0 }, 6000);
     }
 }

@@ -8,18 +8,7 @@ namespace Game.Tests.App;
 /// <summary>The real boot and game scenes played with a recording audio device.</summary>
 public class GameAudioTests
 {
-    internal static (EngineHost host, RecordingAudioDevice device) Boot(Action? beforeBoot = null)
-    {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        var device = new RecordingAudioDevice();
-        host.Module<AudioModule>().UseDevice(device);
-        TrueTime.ntpServers = [];
-        GameController.autoplay = true;
-        beforeBoot?.Invoke();
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        return (host, device);
-    }
+    private static (EngineHost host, RecordingAudioDevice device) Boot(Action? beforeBoot = null) => BootedGame.StartWithAudio(5, beforeBoot);
 
     private static int Plays(RecordingAudioDevice device, string clip, int from = 0) =>
         device.Calls.Skip(from).Count(c => c.Kind == "play" && c.Clip == clip);
@@ -30,18 +19,18 @@ public class GameAudioTests
         var (host, device) = Boot();
         using (host)
         {
-            Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 1200));
+            host.WaitFor(() => SessionInfo.current?.isPlaying == true, 1200);
             Assert.NotNull(SoundManager.Instance);
             Assert.Equal("Audio", SoundManager.Instance!.transform.root.gameObject.name);
-            Assert.True(host.StepUntil(() => device.LiveClips.Contains(GameSounds.LevelTrack), 120));
+            host.WaitFor(() => device.LiveClips.Contains(GameSounds.LevelTrack), 120);
             var music = device.Calls.Last(c => c.Kind == "play" && c.Clip == GameSounds.LevelTrack);
             Assert.True(music.Loop);
 
-            Assert.True(host.StepUntil(() => Plays(device, "Chip/Destroy") > 0, 3000));
+            host.WaitFor(() => Plays(device, "Chip/Destroy") > 0, 3000);
             Assert.True(Plays(device, "Chip/Swap") > 0);
             // A special chip made by the debug command goes off with its own sound.
             Assert.NotNull(SessionAssistant.main!.DebugAddBomb());
-            Assert.True(host.StepUntil(() => Plays(device, "Chip/Bomb") > 0, 3000));
+            host.WaitFor(() => Plays(device, "Chip/Bomb") > 0, 3000);
 
             // Switches off: what plays from now on, and the music that plays on, are silent.
             AppManager.Instance.SoundEnable = false;
@@ -56,7 +45,7 @@ public class GameAudioTests
 
             AppManager.Instance.SoundEnable = true;
             AppManager.Instance.BGMEnable = true;
-            Assert.True(host.StepUntil(() => Plays(device, "YouWin") > 0, 20000));
+            host.WaitFor(() => Plays(device, "YouWin") > 0, 20000);
             Assert.Contains(device.Calls, c => c.Kind == "play" && c.Clip == "YouWin" && c.Gain > 0.1f);
         }
     }
@@ -67,7 +56,7 @@ public class GameAudioTests
         var (host, _) = Boot();
         using (host)
         {
-            Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 1200));
+            host.WaitFor(() => SessionInfo.current?.isPlaying == true, 1200);
             var manager = SoundManager.Instance!;
             var missing = new SortedSet<string>();
             foreach (var item in Brisen.GameCore.Content.main!.cItems)

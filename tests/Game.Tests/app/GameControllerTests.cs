@@ -9,18 +9,7 @@ public class GameControllerTests
 {
     internal static EngineHost Boot(int cleared, string? assetsRoot = null)
     {
-        var options = new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 };
-        if (assetsRoot != null) options.AssetsRoot = assetsRoot;
-        var host = EngineHost.CreateHeadless(options);
-        TrueTime.ntpServers = [];
-        var user = new CurrentUser();
-        for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
-        return host;
+        return BootedGame.ToMap(5, cleared, assetsRoot: assetsRoot);
     }
 
     private static GameController Controller => GameController.Instance;
@@ -30,11 +19,11 @@ public class GameControllerTests
     {
         using var host = Boot(cleared: 1);
         Controller.StartLevel(2);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         var first = SessionInfo.current!;
         Controller.RestartLevel();
         Controller.RestartLevel();
-        Assert.True(host.StepUntil(() => SessionInfo.current != first && SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current != first && SessionInfo.current?.isPlaying == true, 600);
         var stats = CurrentUser.main!.sessions[2];
         Assert.Equal(1, stats.escapedCount);
         Assert.Equal(1, stats.totalCount);
@@ -46,16 +35,16 @@ public class GameControllerTests
     {
         using var host = Boot(cleared: 1);
         Controller.StartLevel(2);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         Controller.BackToMain();
-        Assert.True(host.StepUntil(() => UIAssistant.main!.GetCurrentPage()!.name == "LevelList", 600));
+        host.WaitFor(() => UIAssistant.main!.GetCurrentPage()!.name == "LevelList", 600);
         Assert.Null(SessionInfo.current);
         // A press on the map while the return still runs waits for nothing and breaks nothing.
         LevelMap.Instance!.ItemClicked(2);
-        Assert.True(host.StepUntil(() => !Controller.isReturning, 600));
+        host.WaitFor(() => !Controller.isReturning, 600);
         Assert.Null(SessionInfo.current);
         LevelMap.Instance.ItemClicked(2);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         Assert.Equal(2, SessionInfo.current!.level);
         Assert.Equal(1, CurrentUser.main!.sessions[2].escapedCount);
     }
@@ -109,7 +98,7 @@ public class GameControllerTests
         LevelClearPopup.Playing = true;
         UIAssistant.main!.ShowPage("Loading", true);
         UIAssistant.main.ShowPage("LevelList", true);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 900));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 900);
         Assert.Equal(10, SessionInfo.current!.level);
     }
 }

@@ -49,7 +49,7 @@ public class MainFlowTests
         public void Run()
         {
             var task = Flow.Drive(Screen);
-            Assert.True(App.Host.StepUntil(() => task.IsCompleted, 2000));
+            App.Host.WaitFor(() => task.IsCompleted, 2000);
             Assert.True(task.IsCompletedSuccessfully);
         }
 

@@ -12,16 +12,12 @@ public class MainPageTests
     /// <summary>The real game booted headless to the main page of a player who cleared some levels.</summary>
     private static EngineHost Boot(int cleared, DateTimeOffset? now = null, Action? before = null)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 5 });
-        if (now != null) GameClock.Set(now.Value);
-        before?.Invoke();
-        TrueTime.ntpServers = [];
-        var user = new CurrentUser();
-        for (int n = 1; n <= cleared; n++) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-        UserUtils.WriteProfileOnDevice(user);
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => MainScene.Instance != null && MainScene.Instance.flowRun?.IsCompleted == true, 900));
+        var host = BootedGame.Start(5, cleared, before: _ =>
+        {
+            if (now != null) GameClock.Set(now.Value);
+            before?.Invoke();
+        });
+        Assert.True(host.StepUntil(() => MainScene.Instance != null && MainScene.Instance.flowRun?.IsCompleted == true, 900), "the map's start-up flow did not finish");
         host.StepFrames(3);
         return host;
     }
@@ -41,7 +37,7 @@ public class MainPageTests
         Click("Top/MoreApps");
         Assert.Equal(MoreAppsButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
         Click("Top/CoinBox");
-        Assert.True(host.StepUntil(() => Shop.Showing, 120));
+        host.WaitFor(() => Shop.Showing, 120);
         Assert.False(MainScene.Instance!.coinBox!.enabled);
     }
 
@@ -53,7 +49,7 @@ public class MainPageTests
         Assert.Equal(MainScene.ViewportOf(MainScene.Instance!.levelIcon!), point);
         Assert.InRange(point.Y, 0.01f, 0.3f);
         var claim = MainScene.Instance.ClaimBooster(ItemID.glove, "icon_check");
-        Assert.True(host.StepUntil(() => claim.IsCompleted, 120));
+        host.WaitFor(() => claim.IsCompleted, 120);
         Assert.True(claim.IsCompletedSuccessfully);
     }
 
@@ -112,7 +108,7 @@ public class MainPageTests
         DailyMissionUtil.CurrentCount = 99;
         GameController.Instance.StartLevel(1);
         // The level's entry clears the count of the level before.
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && DailyMissionUtil.CurrentCount == 0, 900));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true && DailyMissionUtil.CurrentCount == 0, 900);
         // The target follows a colour that is on the board.
         var targets = new Dictionary<ItemColor, string> { [ItemColor.Red] = "RedBlock", [ItemColor.Blue] = "BlueBlock", [ItemColor.Yellow] = "YellowBlock" };
         var chips = Engine.Object.FindObjectsOfType<Game.Chips.SimpleChip>();
@@ -121,7 +117,7 @@ public class MainPageTests
         DailyMissionUtil.SaveData.targetName = targets[yellow.color];
         yellow.Hit(null);
         other.Hit(null);
-        Assert.True(host.StepUntil(() => DailyMissionUtil.CurrentCount > 0, 300));
+        host.WaitFor(() => DailyMissionUtil.CurrentCount > 0, 300);
         Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
         host.StepFrames(120);
         Assert.Equal(1, DailyMissionUtil.CurrentCount);
@@ -182,14 +178,14 @@ public class MainPageTests
             full.date = DailyMissionSaveData.DateText(wednesday.Date);
             Prefs.SetString(DailyMissionUtil.KEY_DAILY_MISSION_SAVED_DATA, full.ToJson());
         });
-        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 120));
+        host.WaitFor(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 120);
         var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!;
         host.StepFrames(3);
         Assert.Equal(ChestBox.Type.GiftBox, box.box!.type);
         Assert.Equal([(ItemID.coin, 100)], earned);
         Assert.Equal(ChestBox.Type.GiftBox, box.box!.type);
         box.HandlePlayableDirectorEvent("hide");
-        Assert.True(host.StepUntil(() => DailyMissionUtil.SaveData!.index == 1, 60));
+        host.WaitFor(() => DailyMissionUtil.SaveData!.index == 1, 60);
         Assert.Equal(("SimpleBomb", 0), (DailyMissionUtil.SaveData!.targetName, DailyMissionUtil.SaveData.collectedCount));
     }
 
@@ -204,7 +200,7 @@ public class MainPageTests
         host.StepFrames(60);
         Assert.Null(Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>());
         UIAssistant.main.ShowPage("LevelList", true);
-        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200));
+        host.WaitFor(() => Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() != null, 200);
     }
 
     [Fact]
@@ -213,12 +209,12 @@ public class MainPageTests
         using var host = Boot(cleared: 5);
         ((LocalAdvertService)Advertising.service).seconds = 0.1f;
         Click("Top/CoinBox");
-        Assert.True(host.StepUntil(() => Shop.Showing, 120));
+        host.WaitFor(() => Shop.Showing, 120);
         Shop.Hide();
-        Assert.True(host.StepUntil(() => Engine.Object.FindObjectOfType<FreeCoin>() != null, 30));
+        host.WaitFor(() => Engine.Object.FindObjectOfType<FreeCoin>() != null, 30);
         int coins = Player.Coin;
         Engine.Object.FindObjectOfType<FreeCoin>()!.OnAdClicked();
-        Assert.True(host.StepUntil(() => Player.Coin == coins + FreeCoin.RewardCoins, 300));
+        host.WaitFor(() => Player.Coin == coins + FreeCoin.RewardCoins, 300);
         Assert.Null(Engine.Object.FindObjectOfType<FreeCoin>());
         Assert.True(BoosterGiftBoxInMain.Playing);
     }
@@ -230,7 +226,7 @@ public class MainPageTests
         ((LocalAdvertService)Advertising.service).seconds = 0.1f;
         int coins = Player.Coin;
         Click("FeatureButtons/FreeCoinButton");
-        Assert.True(host.StepUntil(() => Player.Coin == coins + 50, 300));
+        host.WaitFor(() => Player.Coin == coins + 50, 300);
         Assert.False(Page.Find("FeatureButtons/FreeCoinButton")!.GetComponent<Button>()!.interactable);
         Click("FeatureButtons/FreeCoinButton");
         host.StepFrames(60);
@@ -281,7 +277,7 @@ public class MainPageTests
 
         int before = CurrentUser.main![received.shown];
         received.OnAdClicked();
-        Assert.True(host.StepUntil(() => received.countText.text == "X2", 300));
+        host.WaitFor(() => received.countText.text == "X2", 300);
         Assert.Equal(before + 1, CurrentUser.main![received.shown]);
         received.OnAdClicked();
         host.StepFrames(30);
@@ -304,15 +300,15 @@ public class MainPageTests
         var popup = BoosterRewardPopup.main!;
         Assert.False(popup.gameObject.activeSelf);
         Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!.OnClaimClicked();
-        Assert.True(host.StepUntil(() => popup.gameObject.activeSelf, 300));
+        host.WaitFor(() => popup.gameObject.activeSelf, 300);
         Assert.Equal("LV. " + (Player.GetLatestLevelNumber() + 1), popup.levelText!.text);
-        Assert.True(host.StepUntil(() => !popup.gameObject.activeSelf, 300));
+        host.WaitFor(() => !popup.gameObject.activeSelf, 300);
         Assert.Equal(2, popup.shownCount);
 
         BoosterGiftBoxInMain.ShowAsChestBox(ChestBox.Type.WithoutBox, true, [(ItemID.coin, 10)]);
         host.StepFrames(3);
         Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>()!.OnClaimClicked();
-        Assert.True(host.StepUntil(() => !BoosterGiftBoxInMain.Playing, 300));
+        host.WaitFor(() => !BoosterGiftBoxInMain.Playing, 300);
         host.StepFrames(10);
         Assert.False(popup.gameObject.activeSelf);
         Assert.Equal(2, popup.shownCount);
@@ -331,7 +327,7 @@ public class MainPageTests
         host.StepFrames(2);
         var scene = Engine.Object.FindObjectOfType<CollectionStars>()!;
         Assert.Equal(new Vector2(0.2f, 0.8f), scene.moveEnd);
-        Assert.True(host.StepUntil(() => !CollectionStars.Playing, 600));
+        host.WaitFor(() => !CollectionStars.Playing, 600);
         Assert.Equal(1, reached);
         Assert.Equal(stars + 1, Player.GiftStar);
         Assert.Null(SceneManager.GetSceneByName(CollectionStars.SceneName));

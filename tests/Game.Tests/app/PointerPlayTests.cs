@@ -11,18 +11,7 @@ public class PointerPlayTests
 {
     private static EngineHost Boot(int levelsDone, int seed = 3)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = seed });
-        TrueTime.ntpServers = [];
-        if (levelsDone > 0)
-        {
-            var user = new CurrentUser();
-            for (int l = 1; l <= levelsDone; l++) user.SetScore(l, 100);
-            UserUtils.WriteProfileOnDevice(user);
-        }
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        return host;
+        return BootedGame.ToMap(seed, levelsDone > 0 ? levelsDone : null, scoresOnly: true, settle: 0);
     }
 
     private static bool PanelUp(string name) =>
@@ -47,7 +36,7 @@ public class PointerPlayTests
     {
         using var host = Boot(levelsDone: 2);
         var ptr = new PointerDriver(host);
-        Assert.True(host.StepUntil(() => PointerDriver.FindButton("Play", b => b.transform.parent!.name == "LevelList") != null, 300));
+        host.WaitFor(() => PointerDriver.FindButton("Play", b => b.transform.parent!.name == "LevelList") != null, 300, "map");
         host.StepFrames(40);
 
         // A drag on the map scrolls it; so does the wheel.
@@ -60,13 +49,13 @@ public class PointerPlayTests
         InputModule.Current!.Manual!.MovePointer(new Vector2(540, 1000));
         InputModule.Current.Manual.State.wheel = new Vector2(0, -3);
         host.StepFrames(30);
-        Assert.NotEqual(y1, content.anchoredPosition.Y);
+        Assert.True(y1 != content.anchoredPosition.Y, "scroll: the wheel did not move the map");
 
         // The map's Play button starts the next level, behind the boosters popup.
-        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.name == "LevelList"));
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
-        Assert.Equal(3, SessionInfo.current!.level);
-        Assert.True(host.StepUntil(() => PanelUp(BoosterSelector.PanelName), 300));
+        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.name == "LevelList"), "map play: no Play button to press");
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600, "map play");
+        Assert.True(SessionInfo.current!.level == 3, "map play: started level " + SessionInfo.current.level);
+        host.WaitFor(() => PanelUp(BoosterSelector.PanelName), 300, "map play");
         host.StepFrames(30);
 
         // A drag across the popup does not reach the board beneath it.
@@ -75,31 +64,30 @@ public class PointerPlayTests
         var (a, b) = AMove();
         ptr.Drag(a, b);
         host.StepFrames(60);
-        Assert.Equal(moves, session.GetMovesCount());
-        Assert.Equal(score, session.score);
+        Assert.True(session.GetMovesCount() == moves && session.score == score, "boosters popup: a drag across it played a move");
 
         // The popup's Play closes it; the goals preview follows and closes by itself.
-        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.parent!.name == BoosterSelector.PanelName));
-        Assert.True(host.StepUntil(() => !PanelUp(BoosterSelector.PanelName), 120));
-        Assert.True(host.StepUntil(() => !UIAssistant.IsModalOpen && session.rule!.GetMode() == PlayingMode.Wait, 1200));
+        Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.parent!.name == BoosterSelector.PanelName), "boosters popup: no Play button to press");
+        host.WaitFor(() => !PanelUp(BoosterSelector.PanelName), 120, "boosters popup");
+        host.WaitFor(() => !UIAssistant.IsModalOpen && session.rule!.GetMode() == PlayingMode.Wait, 1200, "goals preview");
         host.StepFrames(20);
 
         // The pause button opens the pause popup; while it is up the board takes nothing; Escape closes it.
-        Assert.True(ptr.ClickWhenReady("Settings"));
-        Assert.True(host.StepUntil(() => PanelUp("Pause"), 60));
+        Assert.True(ptr.ClickWhenReady("Settings"), "pause: no pause button to press");
+        host.WaitFor(() => PanelUp("Pause"), 60, "pause");
         host.StepFrames(60);
         (a, b) = AMove();
         ptr.Drag(a, b);
         host.StepFrames(30);
-        Assert.Equal(moves, session.GetMovesCount());
+        Assert.True(session.GetMovesCount() == moves, "pause: a drag under the pause popup played a move");
         ptr.Key(KeyCode.Escape);
-        Assert.True(host.StepUntil(() => !PanelUp("Pause"), 120));
+        host.WaitFor(() => !PanelUp("Pause"), 120, "pause: Escape");
         host.StepFrames(30);
 
         // With nothing on top, the same kind of drag plays a move.
         (a, b) = AMove();
         ptr.Drag(a, b);
-        Assert.True(host.StepUntil(() => session.GetMovesCount() == moves - 1, 120));
+        host.WaitFor(() => session.GetMovesCount() == moves - 1, 120, "board: a free drag");
     }
 
     [Fact]
@@ -111,20 +99,20 @@ public class PointerPlayTests
         Assert.Equal("LevelList", UIAssistant.main!.GetCurrentPage()!.name);
 
         ptr.Key(KeyCode.Escape);
-        Assert.True(host.StepUntil(() => QuitAppPopup.Playing, 30));
+        host.WaitFor(() => QuitAppPopup.Playing, 30);
         Assert.True(ptr.ClickWhenReady("No"));
-        Assert.True(host.StepUntil(() => !QuitAppPopup.Playing && Engine.Object.FindObjectOfType<QuitAppPopup>() == null, 60));
+        host.WaitFor(() => !QuitAppPopup.Playing && Engine.Object.FindObjectOfType<QuitAppPopup>() == null, 60);
         ptr.Key(KeyCode.Escape);
-        Assert.True(host.StepUntil(() => QuitAppPopup.Playing, 30));
+        host.WaitFor(() => QuitAppPopup.Playing, 30);
         host.StepFrames(20);
         ptr.Key(KeyCode.Escape);
-        Assert.True(host.StepUntil(() => !QuitAppPopup.Playing, 60));
+        host.WaitFor(() => !QuitAppPopup.Playing, 60);
 
         Assert.True(ptr.ClickWhenReady("Play", where: b => b.transform.parent!.name == "LevelList"));
-        Assert.True(host.StepUntil(() => PanelUp(BoosterSelector.PanelName), 600));
+        host.WaitFor(() => PanelUp(BoosterSelector.PanelName), 600);
         host.StepFrames(40);
         ptr.Key(KeyCode.Escape);
-        Assert.True(host.StepUntil(() => !PanelUp(BoosterSelector.PanelName) && UIAssistant.main!.GetCurrentPage()?.name == "LevelList", 600));
+        host.WaitFor(() => !PanelUp(BoosterSelector.PanelName) && UIAssistant.main!.GetCurrentPage()?.name == "LevelList", 600);
     }
 
     [Fact]
@@ -132,18 +120,18 @@ public class PointerPlayTests
     {
         using var host = Boot(levelsDone: 0, seed: 1);
         var ptr = new PointerDriver(host);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         var session = SessionInfo.current!;
         // The automatic player makes the moves; every popup is answered by the pointer.
         session.rule!.StartRoutine(AIPlayer.Create(session)!.Work(session));
         int coins = Player.Coin;
-        Assert.True(host.StepUntil(() => LevelClearPopup.Playing, 8000));
+        host.WaitFor(() => LevelClearPopup.Playing, 8000);
         Assert.True(ptr.ClickWhenReady("Claim", 1200));
         var popup = UIAssistant.main!.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
-        Assert.True(host.StepUntil(() => popup.touchEnable, 1200));
+        host.WaitFor(() => popup.touchEnable, 1200);
         Assert.Equal(coins + GameController.Instance.CalculateClearRewardCoins(), Player.Coin);
         Assert.True(ptr.ClickWhenReady("Next", 600));
-        Assert.True(host.StepUntil(() => SessionInfo.current?.level == 2 && SessionInfo.current.isPlaying, 1200));
+        host.WaitFor(() => SessionInfo.current?.level == 2 && SessionInfo.current.isPlaying, 1200);
     }
 
     [Fact]
@@ -152,7 +140,7 @@ public class PointerPlayTests
         using var host = Boot(levelsDone: 2);
         GameController.autoplay = true;
         GameController.Instance.StartLevel(3);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         var session = SessionInfo.current!;
         int moves = session.GetMovesCount();
         bool sawPreview = false;
@@ -172,7 +160,7 @@ public class PointerPlayTests
         Player.Coin = 5000;
         GameController.autoplay = true;
         GameController.Instance.StartLevel(3);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
         var session = SessionInfo.current!;
         while (session.GetMovesCount() > 1) session.BurnMove();
         var seen = new HashSet<string>();

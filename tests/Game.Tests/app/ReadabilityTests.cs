@@ -30,11 +30,7 @@ public class ReadabilityTests
     [Fact]
     public void Text_on_every_panel_and_button_of_the_game_reads_against_its_background()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3 });
-        TrueTime.ntpServers = [];
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
+        using var host = BootedGame.ToMap(3, settle: 0);
         BasePopup.LoadPopupFromResources(QuitAppPopup.TemplatePath, GameController.Instance.uiContainer!);
         var bad = new List<string>();
         int checkedTexts = 0;

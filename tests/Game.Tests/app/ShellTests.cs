@@ -9,19 +9,8 @@ public class ShellTests
 {
     private static EngineHost Boot(string? dataDir = null, int cleared = 1)
     {
-        var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 2, DataDirectory = dataDir });
-        TrueTime.ntpServers = [];
-        if (cleared > 0 && dataDir == null)
-        {
-            var user = new CurrentUser();
-            user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
-            UserUtils.WriteProfileOnDevice(user);
-        }
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-        host.StepFrames(3);
-        return host;
+        // One cleared level, written only over a fresh data directory (a given one keeps what it holds).
+        return BootedGame.ToMap(2, cleared > 0 && dataDir == null ? 1 : null, dataDir: dataDir);
     }
 
     private static void PressBack(EngineHost host)
@@ -112,7 +101,7 @@ public class ShellTests
         {
             using var host = Boot(dir, cleared: 0);
             Assert.NotNull(CurrentUser.main);
-            Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 600));
+            host.WaitFor(() => SessionInfo.current?.isPlaying == true, 600);
             Assert.Equal(1, SessionInfo.current!.level);
             Assert.Contains(Directory.GetFiles(dir), f => Path.GetFileName(f) != FilePrefsStore.FileName);
         }

@@ -13,12 +13,7 @@ public class StorageNoticeTests
         try
         {
             var dataDir = Path.Combine(blocker, "data");
-            using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3, DataDirectory = dataDir });
-            TrueTime.ntpServers = [];
-            GameScenes.RegisterAll();
-            SceneManager.LoadScene(LogoScene.SceneName);
-            Assert.True(host.StepUntil(() => GameController.Initialized, 600));
-            host.StepFrames(5);
+            using var host = BootedGame.ToMap(3, dataDir: dataDir, settle: 5);
             var notice = Engine.Object.FindObjectOfType<StorageNotice>()!;
             Assert.True(notice.strip!.activeInHierarchy);
             Assert.Contains("cannot be saved", notice.label!.text);
@@ -33,10 +28,7 @@ public class StorageNoticeTests
     [Fact]
     public void With_progress_safe_the_notice_stays_hidden()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3 });
-        TrueTime.ntpServers = [];
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
+        using var host = BootedGame.Start(3);
         host.StepFrames(5);
         Assert.False(Engine.Object.FindObjectOfType<StorageNotice>()!.strip!.activeSelf);
     }

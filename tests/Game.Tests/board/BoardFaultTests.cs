@@ -39,7 +39,7 @@ public class BoardFaultTests
     public void GeneratorHintWalkFromTheBottomRowEnds()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var bottom = Slot.all[new int2(1, 0)];
         var side = Side.Bottom;
         var routine = BoardFixture.Rule.StartRoutine(GeneratorHint.Animate(BoardFixture.Rule, bottom, () => side, s => side = s));
@@ -102,7 +102,7 @@ public class BoardFaultTests
     public void MovesAddedWhileWaitingCountForTheMoveReactions()
     {
         using var f = new BoardFixture();
-        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var session = f.Start(Rows, 5);
         var rule = BoardFixture.Rule;
         Assert.Equal(5, rule.eachMoveReaction);
         session.AddMove();
@@ -135,7 +135,7 @@ public class GeneratorTests
     public void GeneratorWaitsWhileGravityIsHeld()
     {
         using var f = new BoardFixture();
-        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var session = f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var top = Slot.all[new int2(0, 3)];
         var locker = new GameObject("Locker").AddComponent<Game.Chips.MixAwakeEffect>();
         ISlotContent.gravityLockers.Add(locker);

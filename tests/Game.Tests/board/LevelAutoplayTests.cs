@@ -100,7 +100,7 @@ public class HeadlessRunTests
     [Fact]
     public void Time_slices_of_a_headless_run_follow_the_fixed_step_not_the_wall_clock()
     {
-        using var host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { GameAssemblies = [typeof(Brisen.GameCore.Player).Assembly] });
+        using var host = AppHost.Create();
         var gate = new Brisen.GameCore.DelayedAccess(0.05f, true);
         Thread.Sleep(120);
         Assert.False(gate.GetAccess());
@@ -113,7 +113,7 @@ public class HeadlessRunTests
     {
         static long SeedOf(int runSeed)
         {
-            using var host = Engine.EngineHost.CreateHeadless(new Engine.HostOptions { Seed = runSeed, GameAssemblies = [typeof(Brisen.GameCore.Player).Assembly] });
+            using var host = AppHost.Create(seed: runSeed);
             return Brisen.GameCore.URandom.main.seed;
         }
         Assert.Equal(SeedOf(5), SeedOf(5));

@@ -10,7 +10,7 @@ public class SeededPlayTests
     [Fact]
     public void Work_spread_over_frames_follows_the_engine_clock_not_the_device_clock()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly] });
+        using var host = AppHost.Create();
         // A slow machine: every reading of the device clock is a second later.
         var device = new DateTime(2030, 1, 1, 0, 0, 0, DateTimeKind.Utc);
         DeviceClock.source = () => device = device.AddSeconds(1);
@@ -28,7 +28,7 @@ public class SeededPlayTests
     {
         long Seed(int hostSeed)
         {
-            using var host = EngineHost.CreateHeadless(new HostOptions { Seed = hostSeed, GameAssemblies = [typeof(Player).Assembly] });
+            using var host = AppHost.Create(seed: hostSeed);
             return URandom.main.seed;
         }
         Assert.Equal(Seed(5), Seed(5));

@@ -3,7 +3,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.Chips;
-using Game.Tests.Board;
 
 namespace Game.Tests.Chips;
 
@@ -16,7 +15,7 @@ public class EffectPoolTests
     public void PooledEffectsSurviveTheBoardBeingClearedAndPlayAgain()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var pool = PoolManager.Instance!.collectionReachEffect!;
         var effect = pool.GetObject<ParticleEffect>()!;
         effect.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
@@ -34,7 +33,7 @@ public class EffectPoolTests
     public void CollectionFlightWithoutSpeedStillLands()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
         var flight = PoolManager.Instance!.collectionEffect!.GetObject<CollectionEffect>()!;
         flight.transform.SetParent(FieldAssistant.main!.sceneFolder, false);
         flight.speed = new FloatRange(0, 0);
@@ -54,7 +53,7 @@ public class FlightTargetTests
     public void FlightToACounterInTheInterfaceLandsWhereTheCounterIsSeen()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var canvasObject = new GameObject("Hud", typeof(RectTransform));
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.renderMode = RenderMode.ScreenSpaceOverlay;

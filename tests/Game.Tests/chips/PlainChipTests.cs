@@ -3,7 +3,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.Chips;
-using Game.Tests.Board;
 
 namespace Game.Tests.Chips;
 
@@ -12,7 +11,7 @@ public class PlainChipTests
     static readonly string[] Rows = ["GBYG", "BYGB", "YGBY", "RRGR"];
 
     static SessionInfo Start(BoardFixture f) =>
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(Rows, 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(Rows, 5);
 
     [Theory]
     [InlineData(3, HitReason.Matching, true)]
@@ -42,7 +41,7 @@ public class ChipClipTests
     public void HintedChipsFlashUntilTheNextSuccessfulSwapAndDestroyedChipsShrink()
     {
         using var f = new BoardFixture();
-        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        var session = f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var rule = BoardFixture.Rule;
         int hints = 0;
         Brisen.GameCore.Project.onHintShown.AddListener(() => hints++);
@@ -65,7 +64,7 @@ public class LoopCompletionTests
     public void CompletingAFlashLetsItsCycleEndFirst()
     {
         using var f = new BoardFixture();
-        f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(["GBYG", "BYGB", "YGBY", "RRGR"], 5, LevelXmlBuilder.ImpossibleColourGoal)));
+        f.Start(["GBYG", "BYGB", "YGBY", "RRGR"], 5);
         var animator = Slot.all[new int2(0, 0)].chip!.animator!;
         animator.Play("Flashing");
         f.host.StepFrames(30);

@@ -4,8 +4,7 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.Chips;
-using Game.Tests.Board;
-using static Game.Tests.chips.SpecialBoard;
+using static Game.Tests.Support.SpecialBoard;
 
 namespace Game.Tests.chips;
 

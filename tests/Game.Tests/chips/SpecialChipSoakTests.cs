@@ -2,7 +2,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.Chips;
-using Game.Tests.Board;
 
 namespace Game.Tests.chips;
 

@@ -1,7 +1,6 @@
 using Brisen.GameCore;
 using Game.Board;
-using Game.Tests.Board;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 

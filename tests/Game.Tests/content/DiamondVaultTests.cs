@@ -1,7 +1,7 @@
 using System.Xml.Linq;
 using Game.Board;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 

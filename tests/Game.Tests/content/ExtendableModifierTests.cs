@@ -2,7 +2,7 @@ using Brisen.GameCore;
 using Game.Board;
 using Game.Chips;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 

@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Game.Board;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 

@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Game.Board;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 
@@ -66,5 +66,5 @@ public class FogAndCupTests
 /// <summary>Goal snippets that keep a test level from being won by the contents under test.</summary>
 internal static class LevelXmlBuilderGoals
 {
-    public static string Impossible => Game.Tests.Board.LevelXmlBuilder.ImpossibleColourGoal;
+    public static string Impossible => LevelXmlBuilder.ImpossibleColourGoal;
 }

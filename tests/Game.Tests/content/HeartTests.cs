@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Game.Board;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 
@@ -18,11 +18,14 @@ public class HeartTests
         _ => "",
     };
 
+    const string HeartGoal = "<goal type=\"FillTheHeartsGoal\"><param name=\"count\" value=\"1\" color=\"100\" /></goal>";
+
     [Fact]
     public void ChargesCarryTheHeartAlongItsPathClearingItsWayToTheHolder()
     {
-        using var board = new ContentBoard(Level, rows: Rows);
+        using var board = new ContentBoard(Level, goals: LevelXmlBuilder.ImpossibleColourGoal + HeartGoal, rows: Rows);
         var heart = (FillTheHearts)At(0, 0).block!;
+        var goal = SessionInfo.current!.goals.OfType<CollectionGoal>().Single();
         Assert.Equal(new[] { new int2(0, 0), new int2(1, 0), new int2(2, 0), new int2(3, 0), new int2(4, 0) }, heart.paths);
         Assert.Equal(5, heart.line!.lineRenderer!.positionCount);
 
@@ -41,7 +44,9 @@ public class HeartTests
         Assert.Equal(2, heart.line.lineRenderer.positionCount);
 
         foreach (var _ in Enumerable.Range(0, 3)) Hit(3, 0, HitReason.PointExplosion);
+        Assert.False(goal.IsComplete());
         board.Settle(full: false);
+        Assert.True(goal.IsComplete());                // the heart home is what the goal counts
         Assert.False(ILiveContent.Contains<FillTheHearts>());
         Assert.False(ILiveContent.Contains<HeartHolder>());
         Assert.Null(At(4, 0).block);

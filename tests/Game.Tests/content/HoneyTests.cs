@@ -1,7 +1,7 @@
 using Brisen.GameCore;
 using Game.Board;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 
@@ -59,7 +59,7 @@ public class HoneyTests
         // The swap rule refuses such swaps, so a player (or the automatic one) offered one would be stuck.
         using var board = new ContentBoard((x, y) => (x, y) == (2, 1) ? C("Honey", 2) : "");
         var honeyCell = new int2(2, 1);
-        var moves = Game.Tests.Board.BoardFixture.Rule.FindMoves();
+        var moves = BoardFixture.Rule.FindMoves();
         Assert.DoesNotContain(moves, m => m.from == honeyCell || m.to == honeyCell);
     }
 }

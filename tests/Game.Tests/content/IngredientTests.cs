@@ -2,7 +2,7 @@ using System.Xml.Linq;
 using Brisen.GameCore;
 using Game.Board;
 using Game.Contents;
-using static Game.Tests.Contents.ContentBoard;
+using static Game.Tests.Support.ContentBoard;
 
 namespace Game.Tests.Contents;
 
@@ -21,7 +21,7 @@ public class IngredientTests
 
     const string Goal = "<goal type=\"IngredientsGoal\"><param name=\"target\" value=\"3\" color=\"100\" /><param name=\"active\" value=\"3\" color=\"100\" /></goal>";
 
-    static ContentBoard Board() => new(Level, Goal + Game.Tests.Board.LevelXmlBuilder.ImpossibleColourGoal, Rows);
+    static ContentBoard Board() => new(Level, Goal + LevelXmlBuilder.ImpossibleColourGoal, Rows);
 
     static IngredientsGoal TheGoal(ContentBoard b) => b.session.goals.OfType<IngredientsGoal>().Single();
 

@@ -9,7 +9,7 @@ namespace Game.Tests.Contents;
 
 public class NeighbourHitRuleTests : IDisposable
 {
-    readonly EngineHost host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly] });
+    readonly EngineHost host = AppHost.Create(seed: 1);
 
     public void Dispose() => host.Dispose();
 

@@ -1,7 +1,6 @@
 using Brisen.GameCore;
 using Game.Board;
 using Game.Contents;
-using Game.Tests.Board;
 
 namespace Game.Tests.content;
 

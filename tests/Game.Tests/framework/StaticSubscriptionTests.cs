@@ -11,7 +11,7 @@ public class StaticSubscriptionTests
     [Fact]
     public void A_destroyed_camera_no_longer_listens_to_screen_resizes()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly] });
+        using var host = AppHost.Create();
         int before = Listeners();
         var first = new GameObject("Camera");
         first.AddComponent<Camera>();
@@ -32,7 +32,7 @@ public class StaticSubscriptionTests
     [Fact]
     public void Several_subscriptions_of_one_object_all_end_with_it()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly] });
+        using var host = AppHost.Create();
         int calls = 0;
         Action a = () => calls++;
         Action b = () => calls += 10;

@@ -1,7 +1,6 @@
 using Brisen.GameCore;
 using Engine;
 using Game.LevelUI;
-using Game.Tests.App;
 
 namespace Game.Tests.LevelUI;
 

@@ -2,7 +2,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.level;
 
 namespace Game.Tests.level_ui;
 

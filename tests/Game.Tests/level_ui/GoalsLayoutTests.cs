@@ -38,13 +38,8 @@ public class GoalsLayoutTests
     [Fact]
     public void Level_twenty_shows_all_six_goals_inside_the_top_bar_and_the_goals_popup()
     {
-        using var host = EngineHost.CreateHeadless(new HostOptions { GameAssemblies = [typeof(Player).Assembly], Seed = 3 });
-        TrueTime.ntpServers = [];
-        GameController.requestedLevel = 20;
-        GameController.autoplay = true;
-        GameScenes.RegisterAll();
-        SceneManager.LoadScene(LogoScene.SceneName);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true, 900));
+        using var host = BootedGame.Start(3, autoplay: true, before: _ => GameController.requestedLevel = 20);
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true, 900);
         LevelStartPopup? popup = null;
         Assert.True(host.StepUntil(() =>
         {

@@ -120,7 +120,7 @@ public class StarWidgetTests
     [Fact]
     public void Stars_light_from_the_attempt_or_from_the_saved_best_score()
     {
-        using var f = new Game.Tests.Board.BoardFixture();
+        using var f = new BoardFixture();
         var session = f.Start(1);
         var design = session.design;
         session.score = design.secondStarScore;

@@ -2,7 +2,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.App;
 
 namespace Game.Tests.LevelUI;
 
@@ -11,8 +10,8 @@ public class LevelScreenFeelTests
 {
     private static EngineHost StartLevelOne()
     {
-        var (host, _) = GameAudioTests.Boot(() => GameController.autoplay = false);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200));
+        var (host, _) = BootedGame.StartWithAudio(5, () => GameController.autoplay = false);
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200);
         return host;
     }
 
@@ -87,9 +86,9 @@ public class LevelScreenFeelTests
         int Bombs() => Slot.all.Values.Count(s => s.chip is Game.Chips.SimpleBomb);
         int before = Bombs();
         free.OnClicked();
-        Assert.True(host.StepUntil(() => !free.IsOn, 1200));
+        host.WaitFor(() => !free.IsOn, 1200);
         Assert.True(free.lockIcon!.activeSelf);
-        Assert.True(host.StepUntil(() => Bombs() > before, 600));
+        host.WaitFor(() => Bombs() > before, 600);
         free.OnClicked();
         host.StepFrames(600);
         Assert.False(free.IsOn);

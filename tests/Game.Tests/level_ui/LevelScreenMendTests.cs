@@ -2,7 +2,6 @@ using Brisen.GameCore;
 using Engine;
 using Game.Board;
 using Game.LevelUI;
-using Game.Tests.App;
 
 namespace Game.Tests.LevelUI;
 
@@ -10,8 +9,8 @@ public class LevelScreenMendTests
 {
     private static EngineHost StartLevelOne()
     {
-        var (host, _) = GameAudioTests.Boot(() => GameController.autoplay = false);
-        Assert.True(host.StepUntil(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200));
+        var (host, _) = BootedGame.StartWithAudio(5, () => GameController.autoplay = false);
+        host.WaitFor(() => SessionInfo.current?.isPlaying == true && SessionInfo.current.rule?.mode == PlayingMode.Wait, 1200);
         return host;
     }
 
@@ -40,7 +39,7 @@ public class LevelScreenMendTests
 
         BoosterInfoPopup.Showing = false;
         GameScene.Instance.BtnSettingClicked();
-        Assert.True(host.StepUntil(PauseShown, 60));
+        host.WaitFor(PauseShown, 60);
     }
 
     [Fact]
@@ -51,7 +50,7 @@ public class LevelScreenMendTests
         host.Pause(true);
         host.Step();
         host.Pause(false);
-        Assert.True(host.StepUntil(PauseShown, 60));
+        host.WaitFor(PauseShown, 60);
         Assert.False(GameScene.Instance.userClickedHome);
     }
 
@@ -76,6 +75,6 @@ public class LevelScreenMendTests
         host.Step();
         Assert.Equal(hammers, Player.Hammer);
         Assert.NotNull(Engine.Object.FindObjectOfType<Game.Meta.SpecialGiftReachEffect>());
-        Assert.True(host.StepUntil(() => Player.Hammer == hammers + 2, 120));
+        host.WaitFor(() => Player.Hammer == hammers + 2, 120);
     }
 }

@@ -1,6 +1,5 @@
 using Brisen.GameCore;
 using Game.LevelUI;
-using Game.Tests.level;
 
 namespace Game.Tests.level_ui;
 
@@ -35,23 +34,27 @@ public class TargetPanelPreviewTests
     [Fact]
     public void Every_goal_kind_gets_a_preview_counter()
     {
-        using var f = new Game.Tests.Board.BoardFixture();
+        using var f = new BoardFixture();
         var panel = new Engine.GameObject("Preview", typeof(Engine.RectTransform)).AddComponent<Game.LevelUI.TargetPanelPreview>();
         var missing = new List<string>();
+        var starred = new List<string>();
         var goals = Brisen.GameCore.Content.GetPrefabList<Game.Board.ILevelGoal>();
         foreach (var goal in goals)
         {
             // Level 1 with only this goal: its own entry when it has one (colour goals count the colours listed there),
             // else the goal at its parameters' defaults.
-            var design = Game.Tests.Board.BoardFixture.Design(Game.Tests.Board.BoardFixture.LevelText(1));
+            var design = BoardFixture.Design(BoardFixture.LevelText(1));
             var entry = design.goals.Find(g => g.prefab == goal) ?? new Game.Board.LevelGoalInfo { prefab = goal };
             design.goals = [entry];
             Game.Board.LevelDesign.selected = design;
             var counters = panel.EmitCounters();
             if (counters.Count == 0) missing.Add(goal.name);
+            // Each goal shows its own picture; the star belongs to the stars goal alone.
+            if (goal is not Game.Contents.StarsGoal && counters.Exists(c => c.icon?.sprite?.name == "icon_star")) starred.Add(goal.name);
             foreach (var c in counters) Engine.Object.Destroy(c.gameObject);
         }
         Assert.True(goals.Count >= 10, goals.Count.ToString());
         Assert.Empty(missing);
+        Assert.Empty(starred);
     }
 }

@@ -62,7 +62,9 @@ public abstract class ILevelGoal : ILiveContent
     {
         if (template == null) return null;
         var copy = TargetCounter.Copy(template);
-        if (copy != null) copy.mode = this;
+        if (copy == null) return null;
+        copy.mode = this;
+        copy.ShowIcon(miniIconSprite);
         return copy;
     }
 }

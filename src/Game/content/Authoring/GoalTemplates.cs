@@ -33,7 +33,7 @@ internal static class GoalTemplates
             var go = new GameObject("TimerGoal");
             var g = go.AddComponent<TimerGoal>();
             g.counter = Prototype<TargetCounter>(TargetCounterTemplates.Counter);
-            g.miniIconSprite = "Goal/Timer";
+            g.miniIconSprite = "icon_clock";
             return go;
         });
     }

@@ -4,12 +4,13 @@ using Engine;
 
 namespace Game.Contents;
 
-/// <summary>The walking heart with its path line, and the holder that waits at the end of the path.</summary>
+/// <summary>The walking heart with its path line, the holder that waits at the end of the path, and the goal that counts hearts home.</summary>
 [ContentFamily]
 public static class HeartTemplate
 {
     public const string Heart = "FillTheHearts";
     public const string Holder = "HeartHolder";
+    public const string Goal = "FillTheHeartsGoal";
 
     public static void Register()
     {
@@ -46,5 +47,7 @@ public static class HeartTemplate
             go.AddComponent<HeartHolder>().shortName = "HH";
             return go;
         });
+        // A heart counts when it reaches its holder and is destroyed there.
+        ContentTemplateKit.RegisterCollectionGoal<CollectionGoal>(Goal, Heart, "heart");
     }
 }

@@ -23,7 +23,7 @@ internal static class TargetCounterTemplates
         var c = go.AddComponent<T>();
         var icon = UiKit.Icon(go.transform, "Icon", sprite, new Vector2(0.5f, 0.6f), Vector2.Zero, 110);
         c.nodeTarget = icon.transform;
-        if (c is TargetCounterColor coloured) coloured.icon = icon;
+        c.icon = icon;
         c.counterLabel = UiKit.Label(go.transform, "Counter", "", new Vector2(0.5f, 0f), new Vector2(0, 25), new Vector2(150, 60), 52);
         var done = UiKit.Icon(go.transform, "Done", "icon_check", new Vector2(0.5f, 0f), new Vector2(0, 25), 56);
         done.gameObject.SetActive(false);
