@@ -97,6 +97,8 @@ internal static class Program
                 // The engine's sprites are drawn (or read from the cache) on worker threads while the window opens;
                 // the boot waits for them where it first asks for one.
                 SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+                // One window for the whole run: the atlas pages need no CPU copy.
+                SpriteLibrary.PagesOnGpuOnly = true;
                 _ = Task.Run(SpriteLibrary.BuildAll);
                 platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
                 if (platform == null)

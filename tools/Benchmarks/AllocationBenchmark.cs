@@ -26,17 +26,26 @@ internal sealed class AllocationBenchmark : IBenchmark
         var rows = new List<(int level, double perFrame, int frames, int gen0, int gen2)>();
         for (int level = first; level <= last; level++)
         {
+            // The game's pages set the time scale when they open; this bare level scene has none, so the end-of-level
+            // bonus would leave the next levels at its ten-fold speed (and ten times the garbage per frame).
+            Time.timeScale = 1;
             string? refused = LevelAutoplay.Start(level, autoplay: true);
             var session = SessionInfo.current;
             if (refused != null || session?.rule == null) { Console.WriteLine($"alloc: level {level} cannot start: {refused}"); return 1; }
             // The level's set-up (board build, first settling) is not play: wait until the first move can be made.
             host.StepUntil(() => session.isPlaying && session.rule.GetMode() == PlayingMode.Wait, 3000);
+            // Each start here reads the whole level list again (about 200 MB of text the game reads once, at start):
+            // collected now, so a collection during play counts only what play made.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
             long before = GC.GetAllocatedBytesForCurrentThread();
             int g0 = GC.CollectionCount(0), g2 = GC.CollectionCount(2);
             int frames = 0;
             if (listener != null) listener.On = true;
+            PlayMarks.Log.Play(level, 1);
             host.StepUntil(() => { frames++; return session.rule.mode == PlayingMode.NA; }, LevelAutoplay.MaxFrames);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            PlayMarks.Log.Play(level, 0);
             if (listener != null) listener.On = false;
             rows.Add((level, bytes / (double)Math.Max(1, frames), frames, GC.CollectionCount(0) - g0, GC.CollectionCount(2) - g2));
             SessionAssistant.main?.Quit();
@@ -49,6 +58,16 @@ internal sealed class AllocationBenchmark : IBenchmark
         if (listener != null)
             foreach (var (type, n) in listener.Top(25)) Console.WriteLine($"alloc: sampled {n,5} x {type}");
         return 0;
+    }
+
+    // Marks where play starts and ends, so a trace of this benchmark can leave the set-up out.
+    [System.Diagnostics.Tracing.EventSource(Name = "Match3-Play")]
+    private sealed class PlayMarks : System.Diagnostics.Tracing.EventSource
+    {
+        public static readonly PlayMarks Log = new();
+
+        [System.Diagnostics.Tracing.Event(1)]
+        public void Play(int level, int start) => WriteEvent(1, level, start);
     }
 
     // The runtime reports one allocation of about every 100 KB with its type: enough to see who makes the garbage.

@@ -15,10 +15,17 @@ internal static class Check
     };
 
     /// <summary>A level teaches a kind when the kind appears there first, no other kind is new there, and the level has a tutorial.</summary>
-    public static int Run(string assets, TextWriter output)
+    /// <param name="levels">The levels to count (those of them that exist); empty for every level from 1 on.</param>
+    public static int Run(string assets, TextWriter output, IReadOnlyCollection<int>? levels = null)
     {
         var files = new List<LevelFile>();
-        for (int n = 1; File.Exists(LevelFile.PathOf(assets, n)); n++) files.Add(LevelFile.Read(assets, n));
+        if (levels is { Count: > 0 })
+        {
+            foreach (int n in levels.Order())
+                if (File.Exists(LevelFile.PathOf(assets, n))) files.Add(LevelFile.Read(assets, n));
+        }
+        else
+            for (int n = 1; File.Exists(LevelFile.PathOf(assets, n)); n++) files.Add(LevelFile.Read(assets, n));
         var sb = new StringBuilder();
         sb.AppendLine($"{files.Count} levels in {Path.Combine(assets, "Levels")}");
         void Facts(string title, Func<LevelFile, IEnumerable<string>> keys)

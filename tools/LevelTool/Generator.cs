@@ -191,6 +191,9 @@ internal static partial class Generator
 
     static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
 
+    /// <summary>Ordinary levels whose gravity is turned, toward the side named, after the turned-gravity levels teach it.</summary>
+    static readonly Dictionary<int, string> Turned = new() { [141] = "Right" };
+
     static readonly string[] Bonuses = ["", "BombsBonus", "AirstrikeBonus", "AutoPlayBonus"];
 
     static string Build(Spec s)
@@ -244,6 +247,7 @@ internal static partial class Generator
         double t = (s.number - 20) / 180.0;
         int moves = (int)Math.Round((s.teaching ? 30 : s.moves ?? 26 - 6 * t) + 4 * (goals.Count - 1) + 2 * s.kinds.Count + (deep ? 10 : 0));
         moves += Bump.GetValueOrDefault(s.number);
+        if (Turned.TryGetValue(s.number, out var side)) Turn(b, side);
         string xml = b.Xml(s.number, moves, deepHeight, deep, bonus, physic);
         // A stars goal is won at the third star, so its thresholds follow the moves granted; other levels take theirs from play.
         int star3 = goals.Any(g => g.Contains("\"StarsGoal\"")) ? moves * 60 : moves * 90;

@@ -74,8 +74,22 @@ internal static partial class Generator
     {
         int w = 7 + rng.Next(2);
         var b = new Board(rng, w, w) { colours = 4 + (int)Math.Round(t) };
-        string side = new[] { "Top", "Right", "Left" }[n / 25 % 3];
-        bool Feeds((int x, int y) c) => side switch { "Top" => c.y == 0, "Right" => c.x == 0, _ => c.x == w - 1 };
+        Turn(b, new[] { "Top", "Right", "Left" }[n / 25 % 3]);
+        b.goals.Add(ColourGoal(rng, b.colours, 14 + (int)(6 * t)));
+        int moves = 22 + Bump.GetValueOrDefault(n), star3 = moves * 90;
+        return b.Xml(n, moves, w, false, "", "").Replace("star1=\"1\" star2=\"2\" star3=\"3\"", $"star1=\"{star3 / 3}\" star2=\"{star3 * 2 / 3}\" star3=\"{star3}\"");
+    }
+
+    /// <summary>Turns a board's gravity toward <paramref name="side"/> ("Top", "Right" or "Left"): the generators move from the
+    /// top of each column to the cell each line of chips falls away from.</summary>
+    static void Turn(Board b, string side)
+    {
+        bool Feeds((int x, int y) c) => side switch
+        {
+            "Top" => !b.cells.Contains((c.x, c.y - 1)),
+            "Right" => !b.cells.Contains((c.x - 1, c.y)),
+            _ => !b.cells.Contains((c.x + 1, c.y)),
+        };
         var slots = new System.Text.StringBuilder("<exten type=\"AntiGravitation\">");
         foreach (var c in b.cells.OrderBy(c => c.x).ThenBy(c => c.y))
         {
@@ -86,9 +100,6 @@ internal static partial class Generator
             slots.Append("</slot>");
         }
         b.extensions.Add(slots.Append("</exten>").ToString());
-        b.goals.Add(ColourGoal(rng, b.colours, 14 + (int)(6 * t)));
-        int moves = 22 + Bump.GetValueOrDefault(n), star3 = moves * 90;
-        return b.Xml(n, moves, w, false, "", "").Replace("star1=\"1\" star2=\"2\" star3=\"3\"", $"star1=\"{star3 / 3}\" star2=\"{star3 * 2 / 3}\" star3=\"{star3}\"");
     }
 
     static string ReplaceFirst(string text, string what, string with)

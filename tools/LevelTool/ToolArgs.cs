@@ -8,7 +8,7 @@ internal sealed class ToolArgs
     public const string Usage =
         "usage: LevelTool render LEVEL.xml OUT.png\n" +
         "       LevelTool verify (--levels A-B[,C-D...] | --sample) [--seeds K] [--jobs J] [--plot FILE.png] [--timeout SECONDS] [--write-stars]\n" +
-        "       LevelTool check\n" +
+        "       LevelTool check [--levels A-B[,C-D...]]\n" +
         "       LevelTool generate --levels A-B [--seed S] [--force]\n" +
         "common: --assets DIR (the assets folder; default: the repository's assets)";
 

@@ -137,7 +137,15 @@ public sealed class AnimationCurve
     /// <summary>Straight segments through the points (in time order): each key's tangents are the slopes of its segments.</summary>
     public static AnimationCurve Piecewise(params (float time, float value)[] points)
     {
-        var p = points.OrderBy(x => x.time).ToArray();
+        // A stable sort by time on a copy (keys at the same time keep their order), without a query per curve.
+        var p = ((float time, float value)[])points.Clone();
+        for (var i = 1; i < p.Length; i++)
+        {
+            var key = p[i];
+            var j = i - 1;
+            for (; j >= 0 && p[j].time.CompareTo(key.time) > 0; j--) p[j + 1] = p[j];
+            p[j + 1] = key;
+        }
         var keys = new Keyframe[p.Length];
         for (var i = 0; i < p.Length; i++)
         {

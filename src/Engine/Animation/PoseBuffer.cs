@@ -14,7 +14,11 @@ internal sealed class PoseBuffer
     private readonly Dictionary<Transform, TargetPose> _targets = new(ReferenceEqualityComparer.Instance);
     private readonly List<TargetPose> _order = [];
     private readonly Dictionary<(AnimationTrack, Transform), Transform?> _bindings = [];
-    private readonly Stack<TargetPose> _pool = new();
+    // Shared by every buffer of the thread: a pose is fully reset when taken, and objects that animate (chips,
+    // effects) come and go all through play, so a pool per buffer would make new poses for each of them.
+    [ThreadStatic] private static Stack<TargetPose>? sharedPool;
+
+    private static Stack<TargetPose> Pool => sharedPool ??= new Stack<TargetPose>();
 
     public void BeginLayer()
     {
@@ -33,7 +37,7 @@ internal sealed class PoseBuffer
             if (target == null) continue;
             if (!_targets.TryGetValue(target, out var pose))
             {
-                pose = _pool.Count > 0 ? _pool.Pop() : new TargetPose();
+                pose = Pool.Count > 0 ? Pool.Pop() : new TargetPose();
                 pose.Reset(target);
                 _targets[target] = pose;
                 _order.Add(pose);
@@ -66,7 +70,8 @@ internal sealed class PoseBuffer
         // Activation goes last: switching an object off may run callbacks that read the new pose.
         foreach (var p in _order) p.ApplyValues();
         foreach (var p in _order) p.ApplyActive();
-        foreach (var p in _order) _pool.Push(p);
+        var pool = Pool;
+        foreach (var p in _order) pool.Push(p);
         _targets.Clear();
         _order.Clear();
     }

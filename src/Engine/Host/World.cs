@@ -170,10 +170,12 @@ internal sealed class World
     private void BringStagedToLife(Scene? scene)
     {
         if (staged.Count == 0) return;
-        var born = staged.ToArray();
+        // Rented lists: objects are born every frame of play, and waking them may stage more (a nested call).
+        var born = RentList();
+        born.AddRange(staged);
         staged.Clear();
         var target = scene ?? LoadingScene ?? host.Scenes.ActiveScene;
-        var tops = new List<GameObject>();
+        var tops = RentList();
         foreach (var g in born)
         {
             if (!g.staged || g.IsDestroyed) continue;
@@ -193,8 +195,10 @@ internal sealed class World
             }
         }
         // Wake from the top-most objects; each refresh walks its subtree parents first.
+        ReturnList(born);
         foreach (var g in tops)
             if (!g.IsDestroyed) RefreshHierarchy(g);
+        ReturnList(tops);
     }
 
     // ---- activation ----------------------------------------------------------------------------
@@ -427,12 +431,16 @@ internal sealed class World
 
     private void DestroyObjectNow(GameObject root)
     {
-        var nodes = new List<GameObject>();
+        // Rented lists and copies: chips and effects are destroyed every move. The copies let callbacks change components.
+        var nodes = RentList();
+        var copy = RentComponents();
         Hierarchy.Collect(root, nodes);
         foreach (var g in nodes)
         {
             g.activeInHierarchyField = false;
-            foreach (var c in g.components.ToArray())
+            copy.Clear();
+            copy.AddRange(g.components);
+            foreach (var c in copy)
             {
                 if (c is not Behaviour b) continue;
                 host.Routines.StopOwner(b);
@@ -445,7 +453,9 @@ internal sealed class World
         }
         foreach (var g in nodes)
         {
-            foreach (var c in g.components.ToArray())
+            copy.Clear();
+            copy.AddRange(g.components);
+            foreach (var c in copy)
                 if (c is Behaviour { awoken: true } b) Call(b, static x => x.CallOnDestroy(), "OnDestroy");
         }
         var t = root.transformField;
@@ -462,7 +472,14 @@ internal sealed class World
             foreach (var c in g.components) c.IsDestroyed = true;
         }
         removedSome = true;
+        ReturnList(nodes);
+        copy.Clear();
+        componentPool.Push(copy);
     }
+
+    private List<Component> RentComponents() => componentPool.Count > 0 ? componentPool.Pop() : [];
+
+    private readonly Stack<List<Component>> componentPool = new();
 
     private void DestroyComponentNow(Component c)
     {

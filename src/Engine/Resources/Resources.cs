@@ -28,11 +28,12 @@ public static class Resources
     }
 
     /// <summary>
-    /// The texts of several files under assets/ (null where one is missing), read side by side on worker threads.
-    /// A file that cannot be read gives null and is logged on the calling thread, as <see cref="LoadText"/> does;
-    /// a path leading out of assets/ throws ArgumentException there too.
+    /// The texts of several files under assets/ (null where one is missing), read side by side on worker threads; with
+    /// <paramref name="enough"/>, only their starts (see <see cref="AssetStore.ReadTextHead"/>). A file that cannot be
+    /// read gives null and is logged on the calling thread, as <see cref="LoadText"/> does; a path leading out of
+    /// assets/ throws ArgumentException there too.
     /// </summary>
-    public static string?[] LoadTexts(IReadOnlyList<string> paths)
+    public static string?[] LoadTexts(IReadOnlyList<string> paths, Func<string, bool>? enough = null)
     {
         ArgumentNullException.ThrowIfNull(paths);
         var assets = EngineHost.Current.Assets;
@@ -42,7 +43,7 @@ public static class Resources
         {
             try
             {
-                texts[i] = assets.ReadText(paths[i]);
+                texts[i] = enough == null ? assets.ReadText(paths[i]) : assets.ReadTextHead(paths[i], enough);
             }
             catch (Exception e) when (e is IOException or ArgumentException)
             {
@@ -55,6 +56,20 @@ public static class Resources
             if (failures[i] is IOException e) Log.Error($"Cannot read resource \"{paths[i]}\": {e.Message}");
         }
         return texts;
+    }
+
+    /// <summary>The start of a text file under assets/, read until <paramref name="enough"/> holds (see <see cref="AssetStore.ReadTextHead"/>); null when missing.</summary>
+    public static string? LoadTextHead(string path, Func<string, bool> enough)
+    {
+        try
+        {
+            return EngineHost.Current.Assets.ReadTextHead(path, enough);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot read resource \"{path}\": {e.Message}");
+            return null;
+        }
     }
 
     /// <summary>The names of the files in a folder under assets/, without their extension; empty when it is missing or cannot be listed.</summary>

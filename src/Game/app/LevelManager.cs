@@ -45,7 +45,7 @@ public class LevelManager : SingletonComponent<LevelManager>
     internal static Func<Task<LevelInfoAsset>> catalogueLoad = ReadCatalogue;
 
     private static Task<LevelInfoAsset> ReadCatalogue() =>
-        Task.FromResult(LevelInfoAsset.FromLevelNames(Resources.List("Levels"), LevelFiles.ReadText, message => Log.Error(message)));
+        Task.FromResult(LevelInfoAsset.FromLevelNames(Resources.List("Levels"), LevelFiles.ReadHead, message => Log.Error(message)));
 
     static LevelManager() => EngineHost.RegisterStaticReset(() => catalogueLoad = ReadCatalogue);
 
@@ -64,7 +64,7 @@ public class LevelManager : SingletonComponent<LevelManager>
 
     /// <summary>Reads the start tags of the first <paramref name="count"/> levels at once, their files side by side,
     /// for a caller about to ask for most of them.</summary>
-    public void ReadHeaders(int count) => _asset?.ReadHeaders(count, LevelFiles.ReadText, LevelFiles.ReadTexts);
+    public void ReadHeaders(int count) => _asset?.ReadHeaders(count, LevelFiles.ReadHead, LevelFiles.ReadHeads);
 
     /// <summary>The catalogue entry of a level (number and star thresholds), or none.</summary>
     public LevelInfo? GetInfo(int levelNumber) => _asset?.Get(levelNumber);

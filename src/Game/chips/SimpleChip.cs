@@ -8,7 +8,7 @@ using Game.Board;
 namespace Game.Chips;
 
 /// <summary>The plain coloured chip: made by generators and level data, matched, destroyed for 20 points.</summary>
-public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, INeedToBeSetup, IShuffled
+public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, INeedToBeSetup, IShuffled, ISavedAsText
 {
     ItemColor _color = ItemColor.Unknown;
     public GameObject? destroyEffect;
@@ -42,8 +42,10 @@ public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, IN
     {
         try
         {
-            var side = slot.falling.FirstOrDefault(f => f.Value != null).Key;
-            if (slot.falling.All(f => f.Value == null)) side = Side.Right;
+            // The first direction that leads somewhere, as a loop: every chip that enters the board asks.
+            var side = Side.Right;
+            foreach (var (direction, next) in slot.falling)
+                if (next != null) { side = direction; break; }
             string? clip = side switch
             {
                 Side.Right => "AwakeFromLeft",
@@ -85,6 +87,10 @@ public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, IN
 
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("color", ((int)color).ToString(CultureInfo.InvariantCulture));
+
+    bool ISavedAsText.SavesAsText => GetType() == typeof(SimpleChip);
+
+    void ISavedAsText.WriteSaved(SessionTextWriter w) => w.Attribute("color", (int)color);
 
     public override void Deserialize(XElement element, SlotContent info) =>
         info["color"].ItemColor = (ItemColor)int.Parse(element.Attribute("color")?.Value ?? "100", CultureInfo.InvariantCulture);

@@ -50,7 +50,7 @@ public class CollectionGoal : CounterGoal, IDeepLevelGoal
 
     public override int GetAssess(Slot slot)
     {
-        int pieces = target == null ? 0 : slot.Content().Count(c => c.EqualContent(target));
+        int pieces = target == null ? 0 : slot.CountCopiesOf(target);
         int reward = slot.GetCurrentContent() is IDestroyable d ? d.destroyReward : 0;
         return 10 * pieces + reward;
     }

@@ -19,9 +19,16 @@ public partial class RabbitReaction : Reaction
             Lawn.crushed = false;
             yield break;
         }
-        var rabbits = Slot.allActive.Values.Select(s => s.modifiers.OfType<Rabbit>().FirstOrDefault())
-            .Where(r => r != null && r.Visible).Cast<Rabbit>().ToList();
-        if (rabbits.Count == 0) yield break;
+        // The first rabbit of each cell, as a loop: this runs after every move on every board.
+        List<Rabbit>? rabbits = null;
+        foreach (var s in Slot.allActive.Values)
+        {
+            Rabbit? first = null;
+            foreach (var m in s.modifiers)
+                if (m is Rabbit found) { first = found; break; }
+            if (first != null && first.Visible) (rabbits ??= []).Add(first);
+        }
+        if (rabbits == null) yield break;
         aStar ??= new AStar();
         var targeted = RocketTargets();
         rabbits.RemoveAll(r => r.slot != null && targeted.Contains(r.slot));

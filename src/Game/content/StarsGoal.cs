@@ -27,7 +27,7 @@ public class StarsGoal : CounterGoal, IDefault
     }
 
     public override int GetAssess(Slot slot)
-        => slot.Content().OfType<IDestroyable>().Sum(d => d.destroyReward);
+        => slot.DestroyRewards();
 
     public override void Serialize(XElement xml) { }
     public override void Deserialize(XElement xml, LevelGoalInfo info) { }

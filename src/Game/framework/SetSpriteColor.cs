@@ -77,6 +77,20 @@ public class SetSpriteColor : Behaviour
         }
     }
 
+    // Kept for the next painting; taken out while in use, so a painting inside a painting gets its own.
+    static List<SetSpriteColor>? _kept = [];
+
+    /// <summary>Gives every setter under <paramref name="root"/>, inactive ones too, the colour.</summary>
+    public static void PaintAll(GameObject root, ItemColor color)
+    {
+        var setters = _kept ?? [];
+        _kept = null;
+        root.GetComponentsInChildren(true, setters);
+        foreach (var setter in setters) setter.SetColor(color, false);
+        setters.Clear();
+        _kept = setters;
+    }
+
     public virtual void SetColor(ItemColor itemColor, bool changeAlpha)
     {
         switch (action)
@@ -87,7 +101,7 @@ public class SetSpriteColor : Behaviour
                 color = next;
                 break;
             case Action.ChangeSprite:
-                var entry = sprites.Find(s => s.color == itemColor);
+                var entry = Entry(itemColor);
                 if (entry?.sprite != null) sprite = entry.sprite;
                 break;
         }
@@ -96,6 +110,14 @@ public class SetSpriteColor : Behaviour
     public Sprite? GetSprite(ItemColor itemColor)
     {
         if (action != Action.ChangeSprite) return null;
-        return sprites.Find(s => s.color == itemColor)?.sprite;
+        return Entry(itemColor)?.sprite;
+    }
+
+    // A loop, not a search with a closure: every chip that enters the board is painted.
+    SpriteInfo? Entry(ItemColor itemColor)
+    {
+        foreach (var s in sprites)
+            if (s.color == itemColor) return s;
+        return null;
     }
 }

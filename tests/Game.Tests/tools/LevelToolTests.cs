@@ -98,6 +98,11 @@ public class LevelToolTests : IDisposable
         var text = output.ToString();
         Assert.Matches(@"Ice\s+1 levels, first 2", text);
         Assert.Contains("Ice first in level 2, no tutorial", text);
+
+        // A range counts only its own levels.
+        Assert.Equal(0, Check.Run(assets, output = new StringWriter(), ToolArgs.Parse(["check", "--levels", "1"], out _)!.levels));
+        Assert.StartsWith("1 levels in", output.ToString());
+        Assert.DoesNotContain("Ice", output.ToString());
     }
 
     [Fact]
@@ -189,16 +194,21 @@ public class LevelToolTests : IDisposable
     [Fact]
     public void TileLevelsStartWithBareFloorBesideTiledFloor()
     {
-        // A tile goal on floor that is all tiled already is won before a move.
+        // A tile goal on floor that is all tiled already is won before a move, and tiles without their goal are floor that
+        // means nothing; both the generator's levels and every shipped file (hand-edited late ones too) are held to it.
         var repo = new ToolArgs().AssetsFolder();
         Generator.UseTuning(Generator.TuningFile(repo));
-        var tileLevels = Generator.Levels(21, 200, 1).Where(l => l.Item2.Contains("name=\"Tile\"")).ToList();
-        Assert.NotEmpty(tileLevels);
+        var shipped = Enumerable.Range(1, int.MaxValue).TakeWhile(n => File.Exists(LevelFile.PathOf(repo, n)))
+            .Select(n => (n, File.ReadAllText(LevelFile.PathOf(repo, n))));
+        var tileLevels = Generator.Levels(21, 200, 1).Concat(shipped).Where(l => l.Item2.Contains("name=\"Tile\"")).ToList();
+        Assert.True(tileLevels.Count > 50);
         foreach (var (n, text) in tileLevels)
         {
             Assert.True(text.Contains("<goal type=\"TileGoal\""), $"level {n} has tiles but no tile goal");
+            Assert.False(text.Contains("deep=\"1\""), $"level {n} is deep: tiled floor in view would hold its window");
             foreach (var layer in new[] { 1, 2 })
                 Assert.True(text.Contains($"name=\"Tile\" type=\"2\"><p name=\"layer\" value=\"{layer}\""), $"level {n} has no tile of layer {layer}");
+            Assert.DoesNotMatch("name=\"Tile\" type=\"2\"><p name=\"layer\" value=\"[^12]\"", text);
         }
     }
 }

@@ -86,6 +86,31 @@ public class Slot : ILiveContent, IAnimated
         foreach (var m in modifiers.ToArray()) yield return m;
     }
 
+    // The two questions below are what the automatic player asks of every cell of every possible move; they walk the
+    // contents in the order Content lists them, without its iterator and copy.
+
+    /// <summary>How many of the cell's contents are copies of <paramref name="target"/>.</summary>
+    public int CountCopiesOf(ILiveContent target)
+    {
+        int n = 0;
+        if (block != null && block.EqualContent(target)) n++;
+        if (_chip != null && _chip.EqualContent(target)) n++;
+        foreach (var m in modifiers)
+            if (m.EqualContent(target)) n++;
+        return n;
+    }
+
+    /// <summary>The rewards of the cell's contents that can be destroyed, added up.</summary>
+    public int DestroyRewards()
+    {
+        int sum = 0;
+        if (block != null && block is IDestroyable b) sum += b.destroyReward;
+        if (_chip != null && _chip is IDestroyable c) sum += c.destroyReward;
+        foreach (var m in modifiers)
+            if (m is IDestroyable d) sum += d.destroyReward;
+        return sum;
+    }
+
     public ISlotContent? GetCurrentContent()
     {
         if (block != null) return block is IDestroyByInsideChip ? _chip : block;

@@ -203,7 +203,7 @@ public abstract class ISlotContent : ILiveContent, IAnimated, ISounded
         c.color = color;
         try
         {
-            foreach (var setter in content.GetComponentsInChildren<SetSpriteColor>(true)) setter.SetColor(color, false);
+            SetSpriteColor.PaintAll(content.gameObject, color);
         }
         catch (Exception)
         {

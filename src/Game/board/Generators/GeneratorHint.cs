@@ -9,15 +9,26 @@ namespace Game.Board;
 /// <summary>The idle cue of where chips enter: an effect that walks down the falling directions from a generator.</summary>
 internal static class GeneratorHint
 {
+    // Waits hold no state, so the walk's steps share one.
+    static readonly WaitForSeconds Step = new(0.1f);
+
     public static IEnumerator Animate(Behaviour owner, Slot cell, Func<Side> prev, Action<Side> setPrev)
     {
         if (cell.marked) yield break;
         var template = Content.GetPrefab<IEffect>("SlotAnimEffect");
         if (template == null) yield break;
-        var directions = cell.falling.Where(f => f.Key != Side.Null).ToList();
-        if (directions.Count == 0 || directions.All(d => d.Value == null))
+        // A copy (the walk waits between steps), made with loops: every generator walks its column every few seconds.
+        var directions = new List<KeyValuePair<Side, Slot?>>(cell.falling.Count);
+        bool leadsSomewhere = false;
+        foreach (var f in cell.falling)
         {
-            yield return new WaitForSeconds(0.1f);
+            if (f.Key == Side.Null) continue;
+            directions.Add(f);
+            leadsSomewhere |= f.Value != null;
+        }
+        if (!leadsSomewhere)
+        {
+            yield return Step;
             Place(owner, cell, template, prev());
             yield break;
         }
@@ -25,7 +36,7 @@ internal static class GeneratorHint
         foreach (var (side, _) in directions)
         {
             setPrev(side);
-            yield return new WaitForSeconds(0.1f);
+            yield return Step;
             Place(owner, cell, template, side);
             var p = cell.position + side;
             Slot? next = null;
@@ -33,7 +44,7 @@ internal static class GeneratorHint
             while (bounds != null && bounds.IsItInclude(p))
             {
                 if (Slot.allActive.TryGetValue(p, out next)) break;
-                yield return new WaitForSeconds(0.1f);
+                yield return Step;
                 p = p + side;
             }
             if (next != null && next.block == null) owner.StartRoutine(Animate(owner, next, prev, setPrev));

@@ -8,7 +8,7 @@ using Engine;
 namespace Game.Board;
 
 /// <summary>A top-row modifier that fills its empty cell with plain chips, or with special chips by chance and condition.</summary>
-public class SlotGenerator : ISlotModifier, INeedToBeSetup
+public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
 {
     public List<ItemColor> charge = new();
     public IChip? chip;
@@ -76,9 +76,12 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup
     {
         var main = Content.GetPrefab<IChip>(c => c.GetType().Name == "SimpleChip");
         float so = Project.main?.slot_offset ?? 0.7f;
+        // One wait for as long as the delay stays: a generator asks every tenth of a second all level long.
+        var wait = new WaitForSeconds(delay);
         while (true)
         {
-            yield return new WaitForSeconds(delay);
+            if (wait.Seconds != delay) wait = new WaitForSeconds(delay);
+            yield return wait;
             var cell = slot;
             if (cell == null) yield break;
             var session = SessionInfo.current;
@@ -94,7 +97,9 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup
                 charge.RemoveAt(0);
                 continue;
             }
-            var special = generatedChips.FirstOrDefault(g => g.Value.CanItBeGenerated(cell.position)).Key;
+            IChip? special = null;
+            foreach (var (chip, controller) in generatedChips)
+                if (controller.CanItBeGenerated(cell.position)) { special = chip; break; }
             var template = special ?? main;
             if (template != null) FieldAssistant.main.CreateNewContent(template, cell, offset, ItemColor.Unknown);
         }
@@ -131,7 +136,43 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup
         foreach (var (template, controller) in conditionPrefabs)
             element.Add(new XElement("condition_" + template.name,
                 new XAttribute("value", controller.mask.TryGetValue(slot.position, out var f) && f ? 1 : 0)));
-        if (charge.Count > 0) element.Add(new XElement("charge", string.Join(";", charge.Select(c => ((int)c).ToString(CultureInfo.InvariantCulture)))));
+        if (charge.Count > 0) element.Add(new XElement("charge", ChargeText()));
+    }
+
+    string ChargeText() => string.Join(";", charge.Select(c => ((int)c).ToString(CultureInfo.InvariantCulture)));
+
+    // The element names per template, made once: every generator writes one per template after every move.
+    static readonly Dictionary<string, string> ProbabilityNames = [], ConditionNames = [];
+
+    static string NameFor(Dictionary<string, string> names, string prefix, string template)
+    {
+        if (!names.TryGetValue(template, out var name)) names[template] = name = prefix + template;
+        return name;
+    }
+
+    bool ISavedAsText.SavesAsText => GetType() == typeof(SlotGenerator);
+
+    void ISavedAsText.WriteSaved(SessionTextWriter w)
+    {
+        if (slot == null) return;
+        foreach (var (template, controller) in probabilityPrefabs)
+        {
+            w.Open(NameFor(ProbabilityNames, "probability_", template.name));
+            w.Attribute("value", controller.GetMask(slot.position), "F2");
+            w.Close();
+        }
+        foreach (var (template, controller) in conditionPrefabs)
+        {
+            w.Open(NameFor(ConditionNames, "condition_", template.name));
+            w.Attribute("value", controller.mask.TryGetValue(slot.position, out var f) && f ? 1 : 0);
+            w.Close();
+        }
+        if (charge.Count > 0)
+        {
+            w.Open("charge");
+            w.Text(ChargeText());
+            w.Close();
+        }
     }
 
     public override void Deserialize(XElement element, SlotContent info)

@@ -176,11 +176,13 @@ public abstract partial class LevelRule : ILiveContent
         session.Save(true);
 
         int failures = 0;
+        // One stack for every mode of the attempt: a mode is left with what it had not finished dropped.
+        var stack = new Stack<IEnumerator>();
         while (true)
         {
             PlayingMode? next = null;
             bool failed = false;
-            var stack = new Stack<IEnumerator>();
+            stack.Clear();
             stack.Push(Pipeline(mode));
             while (stack.Count > 0)
             {

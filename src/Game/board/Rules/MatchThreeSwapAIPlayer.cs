@@ -22,8 +22,7 @@ public class MatchThreeSwapAIPlayer : AIPlayer
             }
             var moves = rule.FindMoves();
             // A tutorial that lets only some cells take input: play a move among them, or wait for the limit to change.
-            if (Slot.interactive is { } allowed)
-                moves = moves.FindAll(m => allowed.Contains(m.from) && allowed.Contains(m.to));
+            if (Slot.interactive is { } allowed) moves = Among(moves, allowed);
             if (moves.Count == 0)
             {
                 // The rule shuffles or ends the attempt itself; keep watching instead of giving up.
@@ -42,15 +41,24 @@ public class MatchThreeSwapAIPlayer : AIPlayer
         }
     }
 
+    // Apart from the loop, so the loop makes no closure on each pass while it waits.
+    static List<MatchThreeSwapRule.Move> Among(List<MatchThreeSwapRule.Move> moves, List<int2> allowed) =>
+        moves.FindAll(m => allowed.Contains(m.from) && allowed.Contains(m.to));
+
+    // Kept between calls: the player weighs every possible move before each of its moves.
+    static readonly HashSet<Slot> Own = [], Beside = [];
+
     /// <summary>What a match is worth to the open goals: its own cells in full, the cells beside it by half (blockers,
     /// crates and torches are hit from beside), a special chip it makes or sets off, and a dynamite in it (defused) by how
     /// close that one is to going off.</summary>
     internal static int Potential(SessionInfo session, MatchThreeSwapRule.Solution solution)
     {
-        var own = new HashSet<Slot>();
+        var own = Own;
+        var beside = Beside;
+        own.Clear();
+        beside.Clear();
         foreach (var c in solution.contents)
             if (c.slot != null) own.Add(c.slot);
-        var beside = new HashSet<Slot>();
         foreach (var cell in own)
             foreach (var side in Utils.straightSides)
                 if (cell[side] is { } near && !own.Contains(near)) beside.Add(near);

@@ -126,13 +126,17 @@ public partial class MatchThreeSwapRule
     public override bool IsThereAnySolutions() => MatchAnalyzer.AnySolution(ScratchGrid(), squares);
 
     /// <summary>Resolves matches: the greater of overlapping matches wins, contents are hit, special chips are born.</summary>
+    readonly HashSet<Slot> _marked = [];
+
     public IEnumerator MatchSolutions(List<Solution> solutions)
     {
         var session = SessionInfo.current;
         if (session == null || !session.isPlaying) yield break;
 
         var sorted = solutions.OrderByDescending(s => s.potential).ToList();
-        var marked = new HashSet<Slot>();
+        // Kept: it is used only before this routine's first wait, so two matchings never share it.
+        var marked = _marked;
+        marked.Clear();
         var area = session.design.area;
         foreach (var s in Slot.all.Values)
             if (s.isActiveSlot && area.IsItInclude(s.position) && s.GetCurrentContent() is IColored) marked.Add(s);

@@ -16,8 +16,15 @@ public partial class MatchThreeSwapRule
         if (mixTestCount == bombMixes.Count) return mixTest;
         mixTestCount = bombMixes.Count;
         if (bombMixes.Count == 0) return mixTest = null;
-        var pairs = bombMixes.Select(m => m.pair).ToHashSet();
-        return mixTest = (a, b) => pairs.Contains(new Pair(a, b));
+        // Both orders of each unordered pair, so a tried swap is looked up without making a pair for it.
+        var pairs = new HashSet<(string, string)>();
+        foreach (var m in bombMixes)
+        {
+            if (m.pair is not { } p) continue;
+            pairs.Add((p.a, p.b));
+            pairs.Add((p.b, p.a));
+        }
+        return mixTest = (a, b) => pairs.Contains((a, b));
     }
 
     /// <summary>Every swap of neighbours that would make a match or a mix. The live board is not touched.</summary>

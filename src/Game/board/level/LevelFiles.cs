@@ -18,8 +18,15 @@ public static class LevelFiles
     public static string? ReadText(string path)
         => Resources.LoadText(path);
 
-    /// <summary>The texts of several resources (none where one is missing), read side by side.</summary>
-    public static string?[] ReadTexts(IReadOnlyList<string> paths) => Resources.LoadTexts(paths);
+    /// <summary>
+    /// The start of a level file, as far as its catalogue entry needs: the start tag and the first goal. The map asks
+    /// for the star scores of many levels, and reading each file whole made over 100 MB of garbage at start-up.
+    /// </summary>
+    public static string? ReadHead(string path)
+        => Resources.LoadTextHead(path, LevelInfoAsset.HasCatalogueHead);
+
+    /// <summary>The starts of several level files (<see cref="ReadHead"/>; none where one is missing), read side by side.</summary>
+    public static string?[] ReadHeads(IReadOnlyList<string> paths) => Resources.LoadTexts(paths, LevelInfoAsset.HasCatalogueHead);
 
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)

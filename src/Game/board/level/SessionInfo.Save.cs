@@ -17,7 +17,8 @@ public partial class SessionInfo
         string xml;
         try
         {
-            xml = ToXml();
+            // The board often settles twice without a change between: the text saved then is taken again, not made anew.
+            xml = ToXml(Prefs.GetString(sessionSaveKey, ""));
         }
         catch (Exception ex)
         {
@@ -30,13 +31,137 @@ public partial class SessionInfo
         Prefs.Save();
     }
 
-    public string ToXml()
+    // Kept between saves: the attempt is written after every move.
+    readonly SessionTextWriter _writer = new();
+    readonly List<ISlotContent> _bigObjects = [];
+    readonly List<ILevelExtension> _extensions = [];
+    readonly List<ISlotModifier> _modifiers = [];
+
+    /// <summary>The saved attempt's text.</summary>
+    public string ToXml() => ToXml(null);
+
+    /// <summary>The saved attempt's text; <paramref name="previous"/> itself when that is the same text.</summary>
+    string ToXml(string? previous)
+    {
+        var w = _writer;
+        w.Reset();
+        try
+        {
+            WriteTo(w);
+            if (w.Plain) return previous != null && w.Is(previous) ? previous : w.ToString();
+        }
+        finally
+        {
+            _bigObjects.Clear();
+            _extensions.Clear();
+            _modifiers.Clear();
+        }
+        return ToXmlDocument();
+    }
+
+    void WriteTo(SessionTextWriter w)
+    {
+        w.Open("session");
+        w.Attribute("level_number", level);
+        w.Attribute("score", score);
+        w.Attribute("moves_count", GetMovesCount());
+        w.Attribute("color_mask", ColorMaskText());
+        w.Attribute("boosterSelected", boosterSelected ? "True" : "False");
+        w.Attribute("deepIndex", deepIndex);
+
+        var ruleElement = w.Scratch("rule");
+        rule?.Serialize(ruleElement);
+        w.Element(ruleElement);
+
+        foreach (var c in ILiveContent.all)
+            if (c is ISlotContent b && c is IBigObject) _bigObjects.Add(b);
+        w.Open("slots");
+        foreach (var settingsOfCell in _design.slots)
+        {
+            if (!Slot.all.TryGetValue(settingsOfCell.position, out var slot) || slot == null) continue;
+            w.Open("slot");
+            w.Attribute("position", slot.position);
+            if (slot.block != null) WriteCellContent(w, slot.block);
+            if (slot.chip != null) WriteCellContent(w, slot.chip);
+            // A copy, as the cell's own listing takes: a content's writing must not change what is listed.
+            _modifiers.AddRange(slot.modifiers);
+            foreach (var m in _modifiers) WriteCellContent(w, m);
+            _modifiers.Clear();
+            w.Close();
+        }
+        w.Close();
+        w.Open("bigObjects");
+        foreach (var settingsOfCell in _design.slots)
+        {
+            if (!Slot.all.TryGetValue(settingsOfCell.position, out var slot) || slot == null) continue;
+            foreach (var b in _bigObjects)
+            {
+                if (b.slot != slot) continue;
+                var be = w.Scratch(SessionXml.ElementName(b.name));
+                be.SetAttributeValue("position", slot.position.ToString());
+                b.Serialize(be);
+                w.Element(be);
+            }
+        }
+        w.Close();
+
+        w.Open("goals");
+        foreach (var g in goals)
+        {
+            var e = w.Scratch(SessionXml.ElementName(g.name));
+            g.Serialize(e);
+            w.Element(e);
+        }
+        w.Close();
+
+        w.Open("reactions");
+        foreach (var r in reactions)
+        {
+            var e = w.Scratch(SessionXml.ElementName(r.GetType().Name));
+            r.Serialize(e);
+            w.Element(e);
+        }
+        w.Close();
+
+        foreach (var c in ILiveContent.all)
+            if (c is ILevelExtension x) _extensions.Add(x);
+        w.Open("extensions");
+        foreach (var x in _extensions)
+        {
+            var e = w.Scratch(SessionXml.ElementName(x.name));
+            x.Serialize(e);
+            w.Element(e);
+        }
+        w.Close();
+        w.Close();
+    }
+
+    static void WriteCellContent(SessionTextWriter w, ISlotContent content)
+    {
+        if (content is IBigObject) return;
+        var name = SessionXml.ElementName(content.name);
+        if (content is ISavedAsText own && own.SavesAsText)
+        {
+            w.Open(name.LocalName);
+            own.WriteSaved(w);
+            w.Close();
+            return;
+        }
+        var e = w.Scratch(name);
+        content.Serialize(e);
+        w.Element(e);
+    }
+
+    string ColorMaskText() => string.Join(",", colorMask.Select(p => LevelXml.Num((int)p.Key) + ":" + LevelXml.Num((int)p.Value)));
+
+    /// <summary>The same text built as a document: the writer's fallback, and its reference in tests.</summary>
+    internal string ToXmlDocument()
     {
         var root = new XElement("session",
             new XAttribute("level_number", LevelXml.Num(level)),
             new XAttribute("score", LevelXml.Num(score)),
             new XAttribute("moves_count", LevelXml.Num(GetMovesCount())),
-            new XAttribute("color_mask", string.Join(",", colorMask.Select(p => LevelXml.Num((int)p.Key) + ":" + LevelXml.Num((int)p.Value)))),
+            new XAttribute("color_mask", ColorMaskText()),
             new XAttribute("boosterSelected", boosterSelected ? "True" : "False"),
             new XAttribute("deepIndex", LevelXml.Num(deepIndex)));
 

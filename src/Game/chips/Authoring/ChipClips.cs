@@ -6,12 +6,27 @@ namespace Game.Chips;
 /// <summary>The plain chip's clips, on its "Icon" child: a shrink when destroyed, a pulse while hinted, a squeeze when pressed.</summary>
 internal static class ChipClips
 {
+    // Every chip of a board has the same clips, and nothing changes a clip once built: new chips come with each
+    // cascade, so they share one set per icon scale instead of building their curves again.
+    static float _scale = float.NaN;
+    static AnimationClip[] _clips = [];
+
     public static void AddTo(GameObject chip, float iconScale)
     {
         var anim = chip.AddComponent<Animation>();
         anim.playAutomatically = false;
         var animator = chip.AddComponent<ContentAnimator>();
+        if (iconScale != _scale)
+        {
+            _clips = Build(iconScale);
+            _scale = iconScale;
+        }
+        foreach (var clip in _clips)
+            animator.clips.Add(new ContentAnimator.Clip { name = clip.name, clip = clip });
+    }
 
+    static AnimationClip[] Build(float iconScale)
+    {
         var destroying = new AnimationClip("Destroying", WrapMode.Once);
         destroying.SetLinear("Icon", AnimationProperty.LocalScaleX, (0, iconScale), (0.08f, iconScale * 1.15f), (0.2f, 0));
         destroying.SetLinear("Icon", AnimationProperty.LocalScaleY, (0, iconScale), (0.08f, iconScale * 1.15f), (0.2f, 0));
@@ -28,7 +43,6 @@ internal static class ChipClips
         unpress.SetLinear("Icon", AnimationProperty.LocalScaleX, (0, iconScale * 0.9f), (0.1f, iconScale));
         unpress.SetLinear("Icon", AnimationProperty.LocalScaleY, (0, iconScale * 0.9f), (0.1f, iconScale));
 
-        foreach (var clip in new[] { destroying, flashing, press, unpress })
-            animator.clips.Add(new ContentAnimator.Clip { name = clip.name, clip = clip });
+        return [destroying, flashing, press, unpress];
     }
 }

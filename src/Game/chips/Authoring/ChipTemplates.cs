@@ -58,8 +58,12 @@ public static class ChipTemplates
             picture.sortingOrder = 0;
             var setter = icon.AddComponent<SetSpriteColor>();
             setter.action = SetSpriteColor.Action.ChangeSprite;
-            foreach (var c in ItemColorUtils.physiscalColors)
+            var colors = ItemColorUtils.physiscalColors;
+            for (int i = 0; i < colors.Count; i++)
+            {
+                var c = colors[i];
                 setter.sprites.Add(new SetSpriteColor.SpriteInfo { color = c, sprite = ChipSprites.For(c) });
+            }
             ChipClips.AddTo(go, so * ChipSprites.CellShare);
             var sound = go.AddComponent<ContentSound>();
             sound.clips.Add(new ContentSound.Sound { name = "Destroying", clip = "Chip/Destroy" });

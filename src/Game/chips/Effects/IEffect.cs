@@ -49,6 +49,6 @@ public abstract class IEffect : ILiveContent
 
     public void Repaint(ItemColor color)
     {
-        foreach (var setter in GetComponentsInChildren<SetSpriteColor>(true)) setter.SetColor(color, false);
+        SetSpriteColor.PaintAll(gameObject, color);
     }
 }

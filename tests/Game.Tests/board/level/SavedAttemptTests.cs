@@ -114,4 +114,66 @@ public class SavedAttemptTests
         Assert.NotNull(back);
         Assert.Equal("Odd goal #1", Assert.Single(back!.goals).name);
     }
+
+    /// <summary>The attempt is written straight as text; in play, after each move, it is the document's text to the character.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(14)]
+    [InlineData(20)]
+    [InlineData(1001)]
+    public void TheWrittenTextIsTheDocumentsTextInPlay(int level)
+    {
+        using var host = EngineHost.CreateHeadless(new HostOptions { Seed = 1, GameAssemblies = [GameInfo.Assembly] });
+        Assert.Null(Game.Board.Authoring.LevelAutoplay.Start(level, autoplay: true));
+        var s = SessionInfo.current!;
+        int compared = 0;
+        for (int move = 0; move < 6; move++)
+        {
+            if (!host.StepUntil(() => s.rule!.mode == PlayingMode.NA || (s.isPlaying && s.rule.GetMode() == PlayingMode.Wait), 5000)) break;
+            if (s.rule!.mode == PlayingMode.NA) break;
+            var text = s.ToXml();
+            Assert.Equal(s.ToXmlDocument(), text);
+            Assert.Equal(text, s.ToXml());   // the kept buffer starts afresh
+            Assert.NotNull(SessionInfo.FromXml(text));
+            for (int again = 0; again < 2; again++)   // the second save finds its own text stored
+            {
+                s.Save(true);
+                Assert.Equal(text, Prefs.GetString(SessionInfo.sessionSaveKey));
+            }
+            compared++;
+            int moves = s.GetMovesCount();
+            host.StepUntil(() => s.rule.mode == PlayingMode.NA || s.GetMovesCount() != moves, 5000);
+        }
+        Assert.True(compared >= 3, $"only {compared} moves compared");
+    }
+
+    [Fact]
+    public void TheWriterEscapesAsTheDocumentAndGivesUpWhereItCannot()
+    {
+        var w = new SessionTextWriter();
+        var e = new XElement("a", new XAttribute("q", "x&y<z>\"'é"), new XElement("b"), new XElement("c", "t&<>\"'"),
+            new XElement("d", ""), new XElement("e", new XElement("f", new XAttribute("v", 1))));
+        w.Open("root");
+        w.Attribute("n", -3);
+        w.Attribute("p", new int2(4, -1));
+        w.Element(e);
+        w.Close();
+        Assert.True(w.Plain);
+        Assert.Equal(new XElement("root", new XAttribute("n", -3), new XAttribute("p", new int2(4, -1).ToString()), e).ToString(SaveOptions.DisableFormatting),
+            w.ToString());
+
+        foreach (var odd in new[] { "a\nb", "tab\t", "\uD800" })
+        {
+            w.Reset();
+            w.Open("root");
+            w.Attribute("v", odd);
+            w.Close();
+            Assert.False(w.Plain);
+        }
+        w.Reset();
+        w.Open("1bad");
+        w.Close();
+        Assert.False(w.Plain);
+    }
 }
