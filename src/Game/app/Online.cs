@@ -156,14 +156,15 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
 
     private static bool StarScores(int level, out int first, out int third)
     {
-        if (LevelAssistant.GetDesign(level) is { } design)
-        {
-            (first, third) = (design.firstStarScore, design.thirdStarScore);
-            return true;
-        }
+        // The catalogue first: asking the level list would keep every reached level's whole file in memory.
         if (LevelManager.Instance?.GetInfo(level) is { } info)
         {
             (first, third) = (info.firstStarScore, info.thirdStarScore);
+            return true;
+        }
+        if (LevelAssistant.GetDesign(level) is { } design)
+        {
+            (first, third) = (design.firstStarScore, design.thirdStarScore);
             return true;
         }
         first = third = 0;
