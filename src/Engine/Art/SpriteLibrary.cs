@@ -134,8 +134,9 @@ public static class SpriteLibrary
                 continue;
             }
             var (page, x, y) = Allocate(order, i);
-            // The page may live only on the GPU: the sprite goes in as one padded region.
-            page.Patch(Padded(pixels), x, y);
+            // The page may live only on the GPU: the sprite goes in as one padded region. An unpainted sprite
+            // is blank, as the page already is.
+            if (PaintPixels) page.Patch(Padded(pixels), x, y);
             var rect = new Rect(x + Padding, page.height - y - Padding - pixels.Height, pixels.Width, pixels.Height);
             Built[name] = new Sprite(name, page, rect, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
         }
@@ -177,7 +178,8 @@ public static class SpriteLibrary
     {
         var name = $"sprite atlas {PagesList.Count}";
         // Only the GPU draws from a page: in a window it is never held whole on the CPU (16 MB a page).
-        var page = PagesOnGpuOnly ? Texture2D.Blank(PageSize, height, name) : new Texture2D(new PixelBuffer(PageSize, height), name);
+        // Unpainted (headless), a page stays blank: its pixels are made only if something reads them.
+        var page = PagesOnGpuOnly || !PaintPixels ? Texture2D.Blank(PageSize, height, name) : new Texture2D(new PixelBuffer(PageSize, height), name);
         page.DropPixelsOnUpload = PagesOnGpuOnly;
         PagesList.Add(page);
         _shelfX = _shelfY = _shelfHeight = 0;
