@@ -55,7 +55,9 @@ internal static class GeneratorHint
     {
         if (cell.marked) return;
         cell.marked = true;
-        var effect = Content.Emit(template);
+        // Pooled: the walk places one on every cell it passes, every few seconds, all level long.
+        var pool = PoolManager.Instance?.slotAnimEffect;
+        var effect = pool != null ? pool.GetObject<IEffect>() : Content.Emit(template);
         if (effect != null)
         {
             effect.transform.SetParent(cell.transform, false);
@@ -63,13 +65,20 @@ internal static class GeneratorHint
             effect.transform.localPosition = Vector3.Zero;
             float angle = side switch { Side.Right => 0, Side.Top => 90, Side.Left => 180, _ => 270 };
             effect.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
+            if (pool != null)
+            {
+                effect.Play();
+                pool.RecoverWhenComplete(effect);
+            }
         }
         owner.StartRoutine(Unmark(cell));
     }
 
+    static readonly WaitForSeconds MarkTime = new(2.5f);
+
     static IEnumerator Unmark(Slot cell)
     {
-        yield return new WaitForSeconds(2.5f);
+        yield return MarkTime;
         if (Engine.Object.Exists(cell)) cell.marked = false;
     }
 }

@@ -55,6 +55,17 @@ public class ObjectPool : Behaviour
     public void WaitAndRecoverObject(GameObject obj, Func<bool> condition) => StartRoutine(Recover(obj, condition, null));
     public void WaitAndRecoverObject(GameObject obj, float delay) => StartRoutine(Recover(obj, null, delay));
 
+    /// <summary>Parks a played effect again once it is complete, ready to play the next time it is taken.</summary>
+    public void RecoverWhenComplete(IEffect effect) => StartRoutine(RecoverEffect(effect));
+
+    IEnumerator RecoverEffect(IEffect effect)
+    {
+        while (Exists(effect) && !effect.IsComplete()) yield return null;
+        if (!Exists(effect)) yield break;
+        effect.isStarted = false;
+        MoveIntoPool(effect.gameObject);
+    }
+
     IEnumerator Recover(GameObject obj, Func<bool>? condition, float? delay)
     {
         if (delay is { } d) yield return new WaitForSeconds(d);
