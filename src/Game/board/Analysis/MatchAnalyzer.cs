@@ -141,12 +141,14 @@ internal static class MatchAnalyzer
     }
 
     /// <summary>Every match lying ready on the board, one per analysed active cell.</summary>
-    public static List<MatchShape> FindSolutions(MatchGrid g, bool squares)
+    /// <param name="scratch">Kept matches to hand out (the list returned is its own, valid until its next use); null makes new ones.</param>
+    public static List<MatchShape> FindSolutions(MatchGrid g, bool squares, AnalysisScratch? scratch = null)
     {
-        var list = new List<MatchShape>();
+        scratch?.Reset();
+        var list = scratch?.shapes ?? new List<MatchShape>();
         foreach (int i in g.activeOrder)
         {
-            var s = Analyze(g, i, squares);
+            var s = Analyze(g, i, squares, scratch);
             if (s != null && !AllInsideLockedCells(g, s)) list.Add(s);
         }
         return list;

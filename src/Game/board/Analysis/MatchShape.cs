@@ -20,12 +20,14 @@ internal sealed class AnalysisScratch
     readonly List<GridMove> _moves = new();
     int _shapesUsed, _movesUsed;
     public readonly List<GridMove> found = new();
+    public readonly List<MatchShape> shapes = new();
 
     public void Reset()
     {
         _shapesUsed = 0;
         _movesUsed = 0;
         found.Clear();
+        shapes.Clear();
     }
 
     public MatchShape Shape()

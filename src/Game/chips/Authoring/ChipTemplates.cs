@@ -14,6 +14,12 @@ public static class ChipTemplates
     public const string CollectionReachEffect = "CollectionReachEffect";
     public const string SlotAnimEffect = "SlotAnimEffect";
 
+    static readonly ContentSound.Sound[] ChipSounds =
+    [
+        new() { name = "Destroying", clip = "Chip/Destroy" },
+        new() { name = "Awake", clip = "Chip/Drop" },
+    ];
+
     public static void Register()
     {
         ContentCatalogue.Register(SimpleChipDestroyEffect, () =>
@@ -59,6 +65,8 @@ public static class ChipTemplates
             var setter = icon.AddComponent<SetSpriteColor>();
             setter.action = SetSpriteColor.Action.ChangeSprite;
             var colors = ItemColorUtils.physiscalColors;
+            // Made for every chip that enters the board: lists at their size, the sound names shared (nothing changes them).
+            setter.sprites.Capacity = colors.Count;
             for (int i = 0; i < colors.Count; i++)
             {
                 var c = colors[i];
@@ -66,8 +74,7 @@ public static class ChipTemplates
             }
             ChipClips.AddTo(go, so * ChipSprites.CellShare);
             var sound = go.AddComponent<ContentSound>();
-            sound.clips.Add(new ContentSound.Sound { name = "Destroying", clip = "Chip/Destroy" });
-            sound.clips.Add(new ContentSound.Sound { name = "Awake", clip = "Chip/Drop" });
+            sound.clips.AddRange(ChipSounds);
             var chip = go.AddComponent<SimpleChip>();
             chip.shortName = "C";
             return go;

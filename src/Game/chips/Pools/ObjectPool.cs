@@ -56,7 +56,16 @@ public class ObjectPool : Behaviour
     public void WaitAndRecoverObject(GameObject obj, float delay) => StartRoutine(Recover(obj, null, delay));
 
     /// <summary>Parks a played effect again once it is complete, ready to play the next time it is taken.</summary>
-    public void RecoverWhenComplete(IEffect effect) => StartRoutine(RecoverEffect(effect));
+    public void RecoverWhenComplete(IEffect effect)
+    {
+        // One that is over at once (a cue with nothing to play) is parked without a routine.
+        if (Exists(effect) && effect.IsComplete())
+        {
+            effect.isStarted = false;
+            MoveIntoPool(effect.gameObject);
+        }
+        else StartRoutine(RecoverEffect(effect));
+    }
 
     IEnumerator RecoverEffect(IEffect effect)
     {
