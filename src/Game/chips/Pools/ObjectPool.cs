@@ -78,7 +78,11 @@ public class ObjectPool : Behaviour
     IEnumerator Recover(GameObject obj, Func<bool>? condition, float? delay)
     {
         if (delay is { } d) yield return new WaitForSeconds(d);
-        else if (condition != null) yield return new WaitUntil(() => !Exists(obj) || condition());
+        else if (condition != null)
+        {
+            // A loop rather than a wait with a closure, checked as often: every destroyed chip's burst comes back this way.
+            while (Exists(obj) && !condition()) yield return null;
+        }
         if (Exists(obj)) MoveIntoPool(obj);
     }
 
