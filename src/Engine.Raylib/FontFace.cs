@@ -88,7 +88,21 @@ internal sealed unsafe class FontFace : IDisposable
         Raylib.SetTextureFilter(Small.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureFilter(Large.Texture, TextureFilter.Bilinear);
         Index(Large);
+        DropGlyphImages(Small);
+        DropGlyphImages(Large);
+        NativeHeap.Trim();
         return true;
+    }
+
+    // Each glyph's own bitmap stays in memory after the atlas is made; text draws from the atlas only.
+    private static void DropGlyphImages(Font f)
+    {
+        for (int i = 0; i < f.GlyphCount; i++)
+        {
+            if (f.Glyphs[i].Image.Data == null) continue;
+            Raylib.UnloadImage(f.Glyphs[i].Image);
+            f.Glyphs[i].Image.Data = null;
+        }
     }
 
     private void Index(Font f)

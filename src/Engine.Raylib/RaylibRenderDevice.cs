@@ -35,7 +35,16 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.BeginDrawing();
         DrawList(list, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         Raylib.EndDrawing();
+        // Freed native memory goes back to the system after uploads and every few seconds (a trim costs well under a millisecond).
+        if (_textures.TakeUploaded() || ++_framesSinceTrim >= TrimEveryFrames)
+        {
+            NativeHeap.Trim();
+            _framesSinceTrim = 0;
+        }
     }
+
+    private const int TrimEveryFrames = 600;
+    private int _framesSinceTrim;
 
     /// <summary>The last list drawn again, into the render texture; the same commands give the same pixels.</summary>
     private void RenderToTarget(DrawList list)

@@ -97,7 +97,12 @@ internal static class Program
                 GameAssemblies = [GameInfo.Assembly],
             });
             platform?.Install(host);
-            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+            if (platform != null)
+            {
+                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+                // One window for the whole run: the atlas pages need no CPU copy.
+                SpriteLibrary.PagesOnGpuOnly = true;
+            }
             playthrough?.Attach(host);
             if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
             GameBoot.Start(options.Game);

@@ -33,6 +33,8 @@ internal sealed class FrameBenchmark : IBenchmark
             return 1;
         }
         var data = Path.Combine(Path.GetTempPath(), "frame-bench-" + Environment.ProcessId);
+        // As the desktop program draws: one window, atlas pages on the GPU only.
+        SpriteLibrary.PagesOnGpuOnly = true;
         try
         {
             Log.EchoToConsole = false;
@@ -54,7 +56,7 @@ internal sealed class FrameBenchmark : IBenchmark
                 if (SessionInfo.current is not { isPlaying: true }) { Console.WriteLine($"frames: level {level} did not start"); return 1; }
                 host.StepFrames(120);
 
-                if (check) return Compare(platform);
+                if (check) return Math.Max(Compare(platform), CompareAtlas());
 
                 var device = platform.RenderDevice;
                 var recording = new GlRecording();
@@ -118,6 +120,15 @@ internal sealed class FrameBenchmark : IBenchmark
         double ms = sw.Elapsed.TotalMilliseconds / frames;
         if (toTexture) Raylib.UnloadRenderTexture(target);
         return ms;
+    }
+
+    // Sprites read back from the GPU-only atlas pages against their recipes drawn again: the pages hold exactly the art.
+    private static int CompareAtlas()
+    {
+        var names = SpriteLibrary.Names.Where(n => SpriteLibrary.Get(n).texture is { HasPixels: false }).ToList();
+        int wrong = names.Count(n => !SpriteLibrary.Get(n).ReadPixels().Data.AsSpan().SequenceEqual(SpriteLibrary.DrawAfresh(n).Data));
+        Console.WriteLine($"frames check: {names.Count} sprites read back from atlas pages kept only on the GPU, {wrong} differ from their recipes");
+        return names.Count > 0 && wrong == 0 ? 0 : 1;
     }
 
     // The picture the player sees (drawn straight to the window) against the one screenshots read (render texture).

@@ -23,12 +23,15 @@ internal sealed class MemoryBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        if (args.Length >= 2 && args[0] == "child") return args[1] == "bare" ? BareChild() : GameChild(int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
+        if (args.Length >= 2 && args[0] == "child") return args[1] == "raw" ? RawChild() : args[1] == "bare" ? BareChild() : GameChild(int.Parse(args[2], CultureInfo.InvariantCulture), args[3]);
         int until = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 20;
         bool program = args.Contains("program");
+        var raw = Spawn(["raw"]);
+        if (raw == null) return 1;
+        Console.WriteLine("memory: raylib's own window 540x960, no fonts, 300 cleared frames (the floor): " + raw);
         var bare = Spawn(["bare"]);
         if (bare == null) return 1;
-        Console.WriteLine("memory: bare raylib window 540x960, 300 cleared frames: " + bare);
+        Console.WriteLine("memory: bare window of our platform (fonts loaded) 540x960, 300 cleared frames: " + bare);
         var data = Path.Combine(Path.GetTempPath(), $"memory-bench-{Environment.ProcessId}");
         Directory.CreateDirectory(data);
         try
@@ -63,9 +66,9 @@ internal sealed class MemoryBenchmark : IBenchmark
         p.BeginErrorReadLine();
         var output = p.StandardOutput.ReadToEnd().Trim();
         p.WaitForExit();
-        var line = output.Split('\n').LastOrDefault(l => l.StartsWith("memory-child:", StringComparison.Ordinal));
-        if (p.ExitCode != 0 || line == null) { Console.WriteLine($"memory: the {what[0]} run failed: {output}"); return null; }
-        return line["memory-child:".Length..].Trim();
+        var lines = output.Split('\n').Where(l => l.StartsWith("memory-child:", StringComparison.Ordinal)).Select(l => l["memory-child:".Length..].Trim()).ToList();
+        if (p.ExitCode != 0 || lines.Count == 0) { Console.WriteLine($"memory: the {what[0]} run failed: {output}"); return null; }
+        return string.Join("\n  ", lines);
     }
 
     // The shipped command, watched through /proc until it exits (the peak is kept from the last reading).
@@ -95,6 +98,22 @@ internal sealed class MemoryBenchmark : IBenchmark
         return p.ExitCode;
     }
 
+    private static int RawChild()
+    {
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.None);
+        Raylib_cs.Raylib.InitWindow(540, 960, "raw");
+        if (!Raylib_cs.Raylib.IsWindowReady()) { Console.WriteLine("memory-child: no window"); return 1; }
+        for (int i = 0; i < 300; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: false));
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
     private static int BareChild()
     {
         var platform = RaylibPlatform.TryOpen(540, 960, "bare", 60, out var reason);
@@ -108,6 +127,7 @@ internal sealed class MemoryBenchmark : IBenchmark
                 Raylib_cs.Raylib.EndDrawing();
             }
             Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: false));
+            Console.WriteLine("memory-child: largest resident mappings " + LargestMappings(6));
         }
         return 0;
     }
@@ -118,38 +138,73 @@ internal sealed class MemoryBenchmark : IBenchmark
         // Frames are not capped: the fixed step keeps the game as it plays, the window draws every frame.
         var platform = RaylibPlatform.TryOpen(540, 960, "Orchard Match", 0, out var reason);
         if (platform == null) { Console.WriteLine($"memory-child: no window ({reason})"); return 1; }
+        var stages = new List<string>();
+        void Stage(string what)
+        {
+            var now = Status(Environment.ProcessId)!;
+            stages.Add($"{what} {Mb(now.GetValueOrDefault("VmRSS"))} (anonymous {Mb(now.GetValueOrDefault("RssAnon"))}, managed committed {Mb(GC.GetGCMemoryInfo().TotalCommittedBytes)}, allocated so far {Mb(GC.GetTotalAllocatedBytes())}, scene {(EngineHost.CurrentOrNull != null ? SceneManager.activeScene?.name : "-")})");
+        }
+        Stage("window");
         try
         {
             using var host = EngineHost.Create(new HostOptions { DataDirectory = data, Seed = 1, FixedDelta = 1.0 / 60, GameAssemblies = [typeof(Player).Assembly] });
             platform.Install(host);
             SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(data, "sprites.cache"));
+            SpriteLibrary.PagesOnGpuOnly = true;
             TrueTime.ntpServers = [];
             GameController.autoplay = true;
             using var driver = new Playthrough(1, until);
             GameScenes.RegisterAll();
+            Stage("host");
             SpriteLibrary.BuildAll();
+            Stage("sprites");
             SceneManager.LoadScene(LogoScene.SceneName);
             long peakHeap = 0;
+            int level = 0;
             while (!driver.Finished && !host.QuitRequested)
             {
                 host.Step();
                 driver.AfterFrame();
+                if (driver.Frames is 1 or 60 or 120 or 600) Stage($"frame {driver.Frames}");
                 if (driver.Frames % 600 == 0) peakHeap = Math.Max(peakHeap, GC.GetGCMemoryInfo().HeapSizeBytes);
+                if (driver.Won != level) { level = driver.Won; if (level is 1 or 5 or 10 or 15) Stage($"level {level} won"); }
             }
+            Stage("end");
             if (driver.Failure != null) { Console.WriteLine("memory-child: the playthrough failed: " + driver.Failure); return 1; }
             var gc = GC.GetGCMemoryInfo();
             var pages = SpriteLibrary.Pages;
-            long pageBytes = pages.Sum(t => (long)t.width * t.height * 4);
+            long pageBytes = pages.Sum(t => (long)t.width * t.height * 4), cpuBytes = pages.Where(t => t.HasPixels).Sum(t => (long)t.width * t.height * 4);
             Console.WriteLine($"memory-child: {driver.Summary().Replace('\n', ' ')}");
             Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: true)
                 + $"; managed heap now {Mb(gc.HeapSizeBytes)} (committed {Mb(gc.TotalCommittedBytes)}, highest sampled {Mb(peakHeap)}), gen2 collections {GC.CollectionCount(2)}"
-                + $"; atlas pages {pages.Count}, {Mb(pageBytes)} of pixels kept on the CPU (as much again on the GPU)");
+                + $"; atlas pages {pages.Count}, {Mb(pageBytes)} of pixels on the GPU, {Mb(cpuBytes)} of them also on the CPU");
+            Console.WriteLine("memory-child: resident after " + string.Join("; ", stages));
+            var used = SpriteLibrary.Names.Select(SpriteLibrary.Get).GroupBy(s => s.texture)
+                .Select(g => $"{g.Key.width}x{g.Key.height} {g.Count()} sprites {100.0 * g.Sum(s => (s.rect.width + 4) * (s.rect.height + 4)) / ((double)g.Key.width * g.Key.height):0}% used");
+            Console.WriteLine("memory-child: atlas " + string.Join(", ", used));
+            Console.WriteLine("memory-child: largest resident mappings " + LargestMappings(8));
             return 0;
         }
         finally
         {
             platform.Dispose();
         }
+    }
+
+    // Resident memory by mapping from /proc/self/smaps, grouped by file (anonymous ones as "[anon]"), largest first.
+    private static string LargestMappings(int count)
+    {
+        var byName = new Dictionary<string, long>(StringComparer.Ordinal);
+        string name = "[anon]";
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-', StringComparison.Ordinal) && !parts[0].EndsWith(':'))
+                name = parts.Length >= 6 ? Path.GetFileName(parts[5]) is { Length: > 0 } f ? f : parts[5] : "[anon]";
+            else if (parts.Length == 3 && parts[0] == "Rss:" && long.TryParse(parts[1], CultureInfo.InvariantCulture, out var kb))
+                byName[name] = byName.GetValueOrDefault(name) + kb * 1024;
+        }
+        return string.Join(", ", byName.OrderByDescending(p => p.Value).Take(count).Select(p => $"{p.Key} {Mb(p.Value)}"));
     }
 
     private static string Figures(Dictionary<string, long> s, bool heap) =>

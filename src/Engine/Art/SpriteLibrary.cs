@@ -10,6 +10,8 @@ public static class SpriteLibrary
 {
     /// <summary>Side of an atlas page in pixels.</summary>
     public const int PageSize = 2048;
+    /// <summary>Height of the smallest page (pages are <see cref="PageSize"/> wide and as tall as their sprites need).</summary>
+    private const int MinPageHeight = 64;
     private const int Padding = 2;
 
     private static readonly object Gate = new();
@@ -35,6 +37,13 @@ public static class SpriteLibrary
     /// but their shapes are not painted, which is most of start-up. Set it before the first sprite is asked for.
     /// </summary>
     public static bool PaintPixels { get; set; } = true;
+
+    /// <summary>
+    /// Atlas pages live on the GPU only: made blank there, filled piece by piece, never held whole on the CPU (reading
+    /// a page's pixels reads them back). For a process that draws into one window for its whole life, as the desktop
+    /// program does; a page cannot be read once its window has closed. Set it before the first sprite is asked for.
+    /// </summary>
+    public static bool PagesOnGpuOnly { get; set; }
 
     /// <summary>Where drawn sprites are kept between runs (the desktop program sets it); null draws every sprite.</summary>
     public static SpriteCache? Cache { get; set; }
@@ -114,62 +123,94 @@ public static class SpriteLibrary
             // The file is rewritten off the main thread; what is drawn is already in memory.
             if (added.Count > 0) cache.Store(added);
         }
-        var touched = new HashSet<Texture2D>();
-        foreach (var (name, recipe, pixels) in drawn.OrderByDescending(d => d.pixels.Height).ThenBy(d => d.name, StringComparer.Ordinal))
+        var order = drawn.OrderByDescending(d => d.pixels.Height).ThenBy(d => d.name, StringComparer.Ordinal).ToArray();
+        for (int i = 0; i < order.Length; i++)
         {
-            Texture2D page;
-            int x, y;
+            var (name, recipe, pixels) = order[i];
             if (pixels.Width + 2 * Padding > PageSize || pixels.Height + 2 * Padding > PageSize)
             {
-                page = new Texture2D(pixels, name);
-                Built[name] = new Sprite(name, page, new Rect(0, 0, pixels.Width, pixels.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
+                var own = new Texture2D(pixels, name) { DropPixelsOnUpload = PagesOnGpuOnly };
+                Built[name] = new Sprite(name, own, new Rect(0, 0, pixels.Width, pixels.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
                 continue;
             }
-            (page, x, y) = Allocate(pixels.Width + 2 * Padding, pixels.Height + 2 * Padding);
-            x += Padding; y += Padding;
-            page.Pixels.Blit(pixels, x, y);
-            Extrude(page.Pixels, x, y, pixels.Width, pixels.Height);
-            touched.Add(page);
-            var rect = new Rect(x, PageSize - y - pixels.Height, pixels.Width, pixels.Height);
+            var (page, x, y) = Allocate(order, i);
+            // The page may live only on the GPU: the sprite goes in as one padded region.
+            page.Patch(Padded(pixels), x, y);
+            var rect = new Rect(x + Padding, page.height - y - Padding - pixels.Height, pixels.Width, pixels.Height);
             Built[name] = new Sprite(name, page, rect, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
         }
-        foreach (var p in touched) p.Apply();
     }
 
-    private static (Texture2D page, int x, int y) Allocate(int w, int h)
+    // A place for order[i] on the last page's shelves; a later page is as tall as the rest of the batch needs.
+    private static (Texture2D page, int x, int y) Allocate((string, SpriteRecipe, PixelBuffer pixels)[] order, int i)
     {
-        if (PagesList.Count == 0) NewPage();
-        if (_shelfX + w > PageSize) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
-        if (_shelfY + h > PageSize) NewPage();
+        int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
+        if (PagesList.Count > 0 && _shelfX + w > PageSize) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
+        // The first page is whole: start-up draws its sprites in more than one batch and fills most of it.
+        if (PagesList.Count == 0) NewPage(PageSize);
+        else if (_shelfY + h > PagesList[^1].height) NewPage(HeightFor(order, i));
         var at = (PagesList[^1], _shelfX, _shelfY);
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return at;
     }
 
-    private static void NewPage()
+    // Height the shelves of order[i..] take on an empty page, rounded up to a power of two (a full page at most):
+    // the sprites drawn after start-up fill a few shelves, not a whole 16 MB page.
+    private static int HeightFor((string, SpriteRecipe, PixelBuffer pixels)[] order, int from)
     {
-        PagesList.Add(new Texture2D(new PixelBuffer(PageSize, PageSize), $"sprite atlas {PagesList.Count}"));
+        int x = 0, y = 0, shelf = 0;
+        for (int i = from; i < order.Length && y + shelf <= PageSize; i++)
+        {
+            int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
+            if (w > PageSize || h > PageSize) continue;
+            if (x + w > PageSize) { y += shelf; x = 0; shelf = 0; }
+            x += w;
+            shelf = Math.Max(shelf, h);
+        }
+        int height = MinPageHeight;
+        while (height < y + shelf && height < PageSize) height *= 2;
+        return height;
+    }
+
+    private static void NewPage(int height)
+    {
+        var name = $"sprite atlas {PagesList.Count}";
+        // Only the GPU draws from a page: in a window it is never held whole on the CPU (16 MB a page).
+        var page = PagesOnGpuOnly ? Texture2D.Blank(PageSize, height, name) : new Texture2D(new PixelBuffer(PageSize, height), name);
+        page.DropPixelsOnUpload = PagesOnGpuOnly;
+        PagesList.Add(page);
         _shelfX = _shelfY = _shelfHeight = 0;
     }
 
-    // Repeats the edge pixels into the padding so filtering at the rect's border never picks up a neighbour.
-    private static void Extrude(PixelBuffer page, int x, int y, int w, int h)
+    // The sprite with its edge pixels repeated one pixel out into the padding, so filtering at the rect's border
+    // never picks up a neighbour.
+    private static PixelBuffer Padded(PixelBuffer pixels)
     {
-        for (int i = 0; i < h; i++)
+        int w = pixels.Width, h = pixels.Height, pw = w + 2 * Padding;
+        var padded = new PixelBuffer(pw, h + 2 * Padding);
+        padded.Blit(pixels, Padding, Padding);
+        for (int row = Padding; row < Padding + h; row++)
         {
-            Copy(page, x, y + i, x - 1, y + i);
-            Copy(page, x + w - 1, y + i, x + w, y + i);
+            Copy(padded, Padding, row, Padding - 1, row);
+            Copy(padded, Padding + w - 1, row, Padding + w, row);
         }
-        for (int i = -1; i <= w; i++)
-        {
-            Copy(page, x + i, y, x + i, y - 1);
-            Copy(page, x + i, y + h - 1, x + i, y + h);
-        }
+        int rowBytes = (w + 2) * 4, left = (Padding - 1) * 4;
+        Buffer.BlockCopy(padded.Data, Padding * pw * 4 + left, padded.Data, (Padding - 1) * pw * 4 + left, rowBytes);
+        Buffer.BlockCopy(padded.Data, (Padding + h - 1) * pw * 4 + left, padded.Data, (Padding + h) * pw * 4 + left, rowBytes);
+        return padded;
     }
 
     private static void Copy(PixelBuffer p, int sx, int sy, int dx, int dy)
         => Buffer.BlockCopy(p.Data, (sy * p.Width + sx) * 4, p.Data, (dy * p.Width + dx) * 4, 4);
+
+    /// <summary>A sprite's recipe drawn again, for checks of what its atlas page holds.</summary>
+    public static PixelBuffer DrawAfresh(string name)
+    {
+        SpriteRecipe recipe;
+        lock (Gate) recipe = Recipes[name];
+        return recipe.Draw();
+    }
 
     /// <summary>Size in pixels of a sprite once drawn (for tests and layout).</summary>
     public static Vector2 PixelSize(string name) => Get(name).rect.size;

@@ -34,6 +34,32 @@ public sealed class AssetStore
         return file is null ? null : File.ReadAllText(file);
     }
 
+    /// <summary>
+    /// The start of the first existing candidate file's text, read in pieces until <paramref name="enough"/> says the
+    /// text so far will do (or the file ends); null when there is no such file.
+    /// </summary>
+    public string? ReadTextHead(string path, Func<string, bool> enough)
+    {
+        string? file = Find(path);
+        if (file is null) return null;
+        // Small buffers: a catalogue reads the start of every level file, and the default ones are larger than that.
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 1024);
+        var text = new System.Text.StringBuilder(1024);
+        var piece = new char[1024];
+        int n, next = piece.Length;
+        while ((n = reader.Read(piece, 0, piece.Length)) > 0)
+        {
+            text.Append(piece, 0, n);
+            // Asked at doubling lengths, so a file read to its end costs a few copies of its text, not one per piece.
+            if (text.Length < next) continue;
+            next = text.Length * 2;
+            var sofar = text.ToString();
+            if (enough(sofar)) return sofar;
+        }
+        return text.ToString();
+    }
+
     /// <summary>The bytes of the first existing candidate file, or null when there is none.</summary>
     public byte[]? ReadBytes(string path)
     {

@@ -27,6 +27,20 @@ public static class Resources
         }
     }
 
+    /// <summary>The start of a text file under assets/, read until <paramref name="enough"/> holds (see <see cref="AssetStore.ReadTextHead"/>); null when missing.</summary>
+    public static string? LoadTextHead(string path, Func<string, bool> enough)
+    {
+        try
+        {
+            return EngineHost.Current.Assets.ReadTextHead(path, enough);
+        }
+        catch (IOException e)
+        {
+            Log.Error($"Cannot read resource \"{path}\": {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>The names of the files in a folder under assets/, without their extension; empty when it is missing or cannot be listed.</summary>
     public static IReadOnlyList<string> List(string folder)
     {

@@ -45,7 +45,7 @@ public class LevelManager : SingletonComponent<LevelManager>
     internal static Func<Task<LevelInfoAsset>> catalogueLoad = ReadCatalogue;
 
     private static Task<LevelInfoAsset> ReadCatalogue() =>
-        Task.FromResult(LevelInfoAsset.FromLevelNames(Resources.List("Levels"), LevelFiles.ReadText, message => Log.Error(message)));
+        Task.FromResult(LevelInfoAsset.FromLevelNames(Resources.List("Levels"), LevelFiles.ReadHead, message => Log.Error(message)));
 
     static LevelManager() => EngineHost.RegisterStaticReset(() => catalogueLoad = ReadCatalogue);
 

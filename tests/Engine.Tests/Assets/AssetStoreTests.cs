@@ -38,6 +38,19 @@ public class AssetStoreTests : IDisposable
     }
 
     [Fact]
+    public void TextHeadStopsOnceEnoughIsReadAndOtherwiseReadsTheWholeFile()
+    {
+        var text = "<level>" + new string('x', 5000) + "<goal type=\"G\">" + new string('y', 20000);
+        File.WriteAllText(Path.Combine(_root, "Levels", "level_2.xml"), text);
+        var head = _store.ReadTextHead("Levels/level_2", t => t.Contains("<goal", StringComparison.Ordinal));
+        Assert.StartsWith(head, text, StringComparison.Ordinal);
+        Assert.Contains("<goal", head, StringComparison.Ordinal);
+        Assert.True(head!.Length < 10000);
+        Assert.Equal(text, _store.ReadTextHead("Levels/level_2", _ => false));
+        Assert.Null(_store.ReadTextHead("Levels/level_99", _ => true));
+    }
+
+    [Fact]
     public void MissingFilesGiveNull()
     {
         Assert.Null(_store.ReadText("Levels/level_99"));

@@ -12,6 +12,13 @@ public static class LevelFiles
     public static string? ReadText(string path)
         => Resources.LoadText(path);
 
+    /// <summary>
+    /// The start of a level file, as far as its catalogue entry needs: the start tag and the first goal. The map asks
+    /// for the star scores of many levels, and reading each file whole made over 100 MB of garbage at start-up.
+    /// </summary>
+    public static string? ReadHead(string path)
+        => Resources.LoadTextHead(path, LevelInfoAsset.HasCatalogueHead);
+
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)
     {

@@ -12,7 +12,7 @@ public class LevelInfoAsset
     /// <summary>Makes the catalogue loadable as the resource "LevelInfoAsset", built from the shipped level files.</summary>
     [StartupHook]
     public static void RegisterResource()
-        => Resources.Register(resourcePath, () => FromLevelNames(Resources.List("Levels"), Resources.LoadText, Log.Error));
+        => Resources.Register(resourcePath, () => FromLevelNames(Resources.List("Levels"), LevelFiles.ReadHead, Log.Error));
 
     /// <summary>Level n at index n - 1.</summary>
     public List<LevelInfo> infos = new();
@@ -34,6 +34,9 @@ public class LevelInfoAsset
         for (int n = 1; n <= last; n++) asset.infos.Add(LevelInfo.Listed(n, readText, report));
         return asset;
     }
+
+    /// <summary>Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.</summary>
+    internal static bool HasCatalogueHead(string head) => LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head);
 
     private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 

@@ -60,6 +60,17 @@ public class AuthoredLevelTests
     }
 
     [Fact]
+    public void CatalogueFromTheStartsOfTheFilesMatchesTheWholeFiles()
+    {
+        using var _ = new LevelFixture();
+        var names = Directory.GetFiles(Path.Combine(LevelFixture.AssetsRoot, "Levels")).Select(Path.GetFileNameWithoutExtension).Select(n => n!).ToList();
+        var whole = LevelInfoAsset.FromLevelNames(names, LevelFixture.ReadAsset);
+        var heads = LevelInfoAsset.FromLevelNames(names, LevelFiles.ReadHead);
+        var key = (LevelInfo i) => (i.firstStarScore, i.secondStarScore, i.thirdStarScore, i.miniGoal, i.problem);
+        Assert.Equal(whole.infos.Select(key), heads.infos.Select(key));
+    }
+
+    [Fact]
     public void CatalogueLoadsAsAResource()
     {
         using var _ = new LevelFixture();
