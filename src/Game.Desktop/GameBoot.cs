@@ -6,14 +6,25 @@ namespace Game.Desktop;
 /// <summary>Starts the game from its boot scene, with the command line's level and automatic player.</summary>
 internal static class GameBoot
 {
-    /// <summary>Registers the game's scenes and loads "Logo"; the game then starts itself.</summary>
+    /// <summary>Registers the game's scenes and loads "Logo"; the game then starts itself (see <see cref="LogoShown"/>).</summary>
     public static void Start(GameLaunchOptions options)
     {
         GameController.requestedLevel = options.Level;
         GameController.autoplay = options.Autoplay;
-        GameScenes.RegisterAll();
+        GameScenes.RegisterScenes();
         SpriteLibrary.BuildAll();
         SceneManager.LoadScene(LogoScene.SceneName);
+    }
+
+    /// <summary>
+    /// Called once the first frame (the logo) is drawn: the game scene's art joins the library, and in the window it is
+    /// drawn (or read from the sprite cache) on worker threads while the logo shows; the game scene's build waits for the
+    /// batch where it first asks for a sprite.
+    /// </summary>
+    public static void LogoShown(bool window)
+    {
+        GameScenes.RegisterGameArt();
+        if (window) _ = Task.Run(SpriteLibrary.BuildAll);
     }
 
     /// <summary>One line about the attempt that ended (for the headless autoplay run), or none while it plays.</summary>

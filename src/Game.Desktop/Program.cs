@@ -55,6 +55,9 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
+        // Start-up scans the game's types for its content families and start-up hooks, which loads every type; a worker
+        // begins loading them while the host is made.
+        _ = Task.Run(() => GameInfo.Assembly.GetTypes());
         if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
         {
             Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
@@ -74,16 +77,9 @@ internal static class Program
                 frames = options.Frames,
             }, Console.Out, Console.Error);
 
+        // The game's sounds are rendered on worker threads while the window opens; the boot scene takes them.
+        Brisen.GameCore.GameSounds.RenderAhead();
         RaylibPlatform? platform = null;
-        if (!options.Headless)
-        {
-            platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
-            if (platform == null)
-            {
-                Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
-                return 1;
-            }
-        }
         try
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
@@ -96,13 +92,22 @@ internal static class Program
                 FixedDelta = options.Headless ? 1.0 / 60 : 0,
                 GameAssemblies = [GameInfo.Assembly],
             });
-            platform?.Install(host);
-            if (platform != null)
+            if (!options.Headless)
             {
+                // The engine's sprites are drawn (or read from the cache) on worker threads while the window opens;
+                // the boot waits for them where it first asks for one.
                 SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
+                _ = Task.Run(SpriteLibrary.BuildAll);
+                platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
+                if (platform == null)
+                {
+                    Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+                    return 1;
+                }
             }
+            platform?.Install(host);
             playthrough?.Attach(host);
             if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
             GameBoot.Start(options.Game);
@@ -111,6 +116,7 @@ internal static class Program
             while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true)
             {
                 host.Step();
+                if (frames == 0) GameBoot.LogoShown(window: platform != null);
                 playthrough?.AfterFrame();
                 frames++;
             }

@@ -7,23 +7,28 @@ using Game.Board;
 namespace Benchmarks;
 
 /// <summary>
-/// Cold start-up as a player sees it: each run is a fresh process that opens the real window (fonts and network
-/// time as shipped) and boots the game, timed from process start to the first frame drawn of the level map
-/// (returning player) or of level 1's board (new player). Then the board build of a level start, in one process.
-/// Without a display the runs fall back to a headless host and say so.
+/// Cold start-up as a player sees it: each run starts the shipped program (<c>Match3.dll</c>, as built) in a fresh
+/// process with the real window, fonts and network time as shipped, timed from process start to the first frame drawn
+/// of the level map (returning player) or of level 1's board (new player). A probe loaded into that process as a
+/// runtime start-up hook (<see cref="StartupHook"/>) watches the frames and quits the game. Then the board build of a
+/// level start, in one process. Needs a display (xvfb-run).
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
     public string Name => "startup";
 
-    public string Description => "cold process start to the first map frame (returning player) and to level 1's board (new player); board builds [runs]";
+    public string Description => "cold start of Match3.dll to the first map frame (returning player) and to level 1's board (new player); board builds [runs]";
+
+    /// <summary>Tells the probe in the game's process what to wait for ("map" or "board").</summary>
+    internal const string ProbeVariable = "MATCH3_STARTUP_PROBE";
 
     public int Run(string[] args)
     {
-        if (args.Length >= 3 && args[0] == "child") return Child(args[1], args[2]);
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 5;
-        var map = Cold("map", runs);
-        var board = Cold("board", runs);
+        var program = HeadlessBenchmark.FindProgram();
+        if (program == null) { Console.WriteLine("startup: build src/Game.Desktop (Release) first: Match3.dll not found"); return 1; }
+        var map = Cold(program, "map", runs);
+        var board = Cold(program, "board", runs);
         if (map == null || board == null) return 1;
         Print("returning player, process start to the first level-map frame", map, 1.2);
         Print("new player, process start to the first frame of level 1's board", board, 2.0);
@@ -36,7 +41,7 @@ internal sealed class StartupBenchmark : IBenchmark
 
     // One fresh process per run, so every figure includes the runtime's start and the compiler's first pass.
     // A returning player has the sprite cache of earlier runs (one untimed run writes it); a new player has none.
-    private static List<double>? Cold(string kind, int runs)
+    private static List<double>? Cold(string program, string kind, int runs)
     {
         var times = new List<double>();
         var shared = Path.Combine(Path.GetTempPath(), $"startup-bench-{Environment.ProcessId}-{kind}");
@@ -46,16 +51,15 @@ internal sealed class StartupBenchmark : IBenchmark
             {
                 Directory.CreateDirectory(shared);
                 SeedReturningPlayer(shared);
-                if (ChildRun(kind, shared, out _, out var warm) == null) { Console.WriteLine($"startup: the warm-up run failed: {warm}"); return null; }
+                if (ChildRun(program, kind, shared, out var warm) == null) { Console.WriteLine($"startup: the warm-up run failed: {warm}"); return null; }
             }
             for (int i = 0; i < runs; i++)
             {
                 var data = kind == "map" ? shared : Path.Combine(shared + "-" + i);
                 Directory.CreateDirectory(data);
-                var s = ChildRun(kind, data, out var where, out var output);
+                var s = ChildRun(program, kind, data, out var output);
                 if (kind != "map") TryDelete(data);
                 if (s == null) { Console.WriteLine($"startup: a {kind} run failed: {output}"); return null; }
-                if (i == 0) Console.WriteLine($"startup: {kind} runs {where}");
                 times.Add(s.Value);
             }
         }
@@ -64,19 +68,25 @@ internal sealed class StartupBenchmark : IBenchmark
         return times;
     }
 
-    private static double? ChildRun(string kind, string data, out string where, out string output)
+    private static double? ChildRun(string program, string kind, string data, out string output)
     {
         var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
-        foreach (var a in new[] { "startup", "child", kind, data }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { program, "--data-dir", data }) psi.ArgumentList.Add(a);
+        psi.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
+        psi.Environment[ProbeVariable] = kind;
         using var p = Process.Start(psi)!;
-        p.ErrorDataReceived += (_, _) => { };
+        var errors = new System.Text.StringBuilder();
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
         p.BeginErrorReadLine();
-        output = p.StandardOutput.ReadToEnd().Trim();
-        p.WaitForExit();
+        var read = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(180_000)) { p.Kill(entireProcessTree: true); output = "no frame within 180 s"; return null; }
+        output = read.Result.Trim();
         var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("startup-child:", StringComparison.Ordinal));
-        where = line != null && line.Contains("headless", StringComparison.Ordinal) ? "headless (no display)" : "in the real window";
-        if (p.ExitCode != 0 || line == null) return null;
+        if (p.ExitCode != 0 || line == null)
+        {
+            lock (errors) output += " " + string.Join(" | ", errors.ToString().Split('\n').Where(l => l.StartsWith("error", StringComparison.Ordinal)));
+            return null;
+        }
         return double.TryParse(line["startup-child:".Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : null;
     }
 
@@ -91,39 +101,6 @@ internal sealed class StartupBenchmark : IBenchmark
         var user = new CurrentUser();
         user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
         UserUtils.WriteProfileOnDevice(user);
-    }
-
-    private static int Child(string kind, string data)
-    {
-        var started = Process.GetCurrentProcess().StartTime;
-        Log.EchoToConsole = false;
-        var platform = RaylibPlatform.TryOpen(540, 960, "Orchard Match", 60, out _);
-        try
-        {
-            using var host = EngineHost.Create(new HostOptions { DataDirectory = data, FixedDelta = platform == null ? 1.0 / 60 : 0, GameAssemblies = [typeof(Player).Assembly] });
-            platform?.Install(host);
-            // As the desktop program boots: the sprite cache of the data directory, then the game's recipes, then the boot scene.
-            if (platform != null) SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(data, "sprites.cache"));
-            GameScenes.RegisterAll();
-            SpriteLibrary.BuildAll();
-            SceneManager.LoadScene(LogoScene.SceneName);
-            Func<bool> reached = kind == "map"
-                ? () => UIAssistant.main?.GetCurrentPage()?.name == "LevelList" && MainScene.Instance is { isActiveAndEnabled: true }
-                : () => SessionInfo.current is { isPlaying: true };
-            for (int frames = 0; !reached(); frames++)
-            {
-                host.Step();
-                if (frames > 20_000) { Console.WriteLine($"startup-child: the {kind} never showed"); return 1; }
-            }
-            // The frame in which it became true has been drawn by the step that made it so.
-            var elapsed = DateTime.Now - started;
-            Console.WriteLine($"startup-child: {elapsed.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} {(platform == null ? "headless" : "window")}");
-            return 0;
-        }
-        finally
-        {
-            platform?.Dispose();
-        }
     }
 
     // The board build of a level start, measured in one process after start-up (the first build is printed apart).
@@ -165,3 +142,50 @@ internal sealed class StartupBenchmark : IBenchmark
         }
     }
 }
+
+/// <summary>
+/// The start-up benchmark's probe inside the game's process. Once the host runs, it puts one object in the game that
+/// looks at the end of every frame (after the draw) whether the map or level 1's board is showing, prints the time
+/// since process start and quits the game.
+/// </summary>
+internal sealed class StartupProbe : Behaviour
+{
+    private string kind = "";
+    private DateTime started;
+
+    internal static void Attach(string kind, DateTime started)
+    {
+        var go = new GameObject("startup probe");
+        DontDestroyOnLoad(go);
+        var probe = go.AddComponent<StartupProbe>();
+        probe.kind = kind;
+        probe.started = started;
+        probe.StartRoutine(probe.Watch());
+    }
+
+    private bool Reached() => kind == "map"
+        ? UIAssistant.main?.GetCurrentPage()?.name == "LevelList" && MainScene.Instance is { isActiveAndEnabled: true }
+        : SessionInfo.current is { isPlaying: true };
+
+    private System.Collections.IEnumerator Watch()
+    {
+        for (int frames = 0; ; frames++)
+        {
+            yield return new WaitForEndOfFrame();
+            if (Reached())
+            {
+                var elapsed = DateTime.Now - started;
+                Console.WriteLine($"startup-child: {elapsed.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} window");
+                break;
+            }
+            if (frames > 20_000)
+            {
+                Console.WriteLine($"startup-child: the {kind} never showed");
+                break;
+            }
+        }
+        Console.Out.Flush();
+        EngineHost.Current.Quit();
+    }
+}
+

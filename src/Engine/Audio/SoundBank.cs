@@ -22,7 +22,7 @@ public sealed class SoundBank
     {
         if (_clips.TryGetValue(name, out clip!)) return true;
         if (!_recipes.TryGetValue(name, out var recipe)) return false;
-        clip = SoundSynth.Render(name, recipe);
+        clip = SoundSynth.RenderOrTake(name, recipe);
         _clips[name] = clip;
         return true;
     }
@@ -35,9 +35,14 @@ public sealed class SoundBank
         return null;
     }
 
-    /// <summary>Renders every registered recipe now (done at start-up so no frame pays for it later).</summary>
+    /// <summary>Renders every registered recipe not rendered yet, side by side (done at start-up so no frame pays for it later).</summary>
     public void RenderAll()
     {
-        foreach (var name in _recipes.Keys.ToArray()) TryGetClip(name, out _);
+        // A recipe renders into its own buffer from its name and its own settings only, so the clips are the same
+        // whichever thread renders them; they are stored here, on the caller's thread.
+        var names = _recipes.Keys.Where(n => !_clips.ContainsKey(n)).ToArray();
+        var clips = new AudioClip[names.Length];
+        Parallel.For(0, names.Length, i => clips[i] = SoundSynth.RenderOrTake(names[i], _recipes[names[i]]));
+        for (int i = 0; i < names.Length; i++) _clips[names[i]] = clips[i];
     }
 }

@@ -6,6 +6,24 @@ public static class SoundSynth
     private const float MaxSeconds = 60f;
     private const float EchoTailSeconds = 0.6f;
 
+    // Clips rendered ahead of their first use, by name, with the recipe they were rendered from; each is taken once.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, (SoundRecipe recipe, AudioClip clip)> Ahead = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Starts rendering these recipes on worker threads, ahead of their first use (the desktop program does it while
+    /// the window opens). A bank that asks for one of them later takes the finished clip; one not finished by then is
+    /// rendered again there, to the same samples, so nothing ever waits for the workers.
+    /// </summary>
+    public static void RenderAhead(IEnumerable<(string name, SoundRecipe recipe)> sounds)
+    {
+        var list = sounds.ToArray();
+        Task.Run(() => Parallel.ForEach(list, s => Ahead[s.name] = (s.recipe, Render(s.name, s.recipe))));
+    }
+
+    /// <summary>The clip of a name rendered ahead from this very recipe, or else one rendered now.</summary>
+    internal static AudioClip RenderOrTake(string name, SoundRecipe recipe)
+        => Ahead.TryRemove(name, out var ahead) && ReferenceEquals(ahead.recipe, recipe) ? ahead.clip : Render(name, recipe);
+
     public static AudioClip Render(string name, SoundRecipe recipe)
     {
         var rate = Math.Clamp(recipe.sampleRate, 8000, 48000);

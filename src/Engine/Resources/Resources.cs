@@ -27,6 +27,37 @@ public static class Resources
         }
     }
 
+    /// <summary>
+    /// The texts of several files under assets/ (null where one is missing), read side by side on worker threads; with
+    /// <paramref name="enough"/>, only their starts (see <see cref="AssetStore.ReadTextHead"/>). A file that cannot be
+    /// read gives null and is logged on the calling thread, as <see cref="LoadText"/> does; a path leading out of
+    /// assets/ throws ArgumentException there too.
+    /// </summary>
+    public static string?[] LoadTexts(IReadOnlyList<string> paths, Func<string, bool>? enough = null)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var assets = EngineHost.Current.Assets;
+        var texts = new string?[paths.Count];
+        var failures = new Exception?[paths.Count];
+        Parallel.For(0, paths.Count, i =>
+        {
+            try
+            {
+                texts[i] = enough == null ? assets.ReadText(paths[i]) : assets.ReadTextHead(paths[i], enough);
+            }
+            catch (Exception e) when (e is IOException or ArgumentException)
+            {
+                failures[i] = e;
+            }
+        });
+        for (int i = 0; i < paths.Count; i++)
+        {
+            if (failures[i] is ArgumentException refused) throw refused;
+            if (failures[i] is IOException e) Log.Error($"Cannot read resource \"{paths[i]}\": {e.Message}");
+        }
+        return texts;
+    }
+
     /// <summary>The start of a text file under assets/, read until <paramref name="enough"/> holds (see <see cref="AssetStore.ReadTextHead"/>); null when missing.</summary>
     public static string? LoadTextHead(string path, Func<string, bool> enough)
     {

@@ -62,6 +62,10 @@ public class LevelManager : SingletonComponent<LevelManager>
         if (LevelAssistant.main != null) LevelAssistant.main.designs = designs.OrderBy(d => d.number).ToList();
     }
 
+    /// <summary>Reads the start tags of the first <paramref name="count"/> levels at once, their files side by side,
+    /// for a caller about to ask for most of them.</summary>
+    public void ReadHeaders(int count) => _asset?.ReadHeaders(count, LevelFiles.ReadHead, LevelFiles.ReadHeads);
+
     /// <summary>The catalogue entry of a level (number and star thresholds), or none.</summary>
     public LevelInfo? GetInfo(int levelNumber) => _asset?.Get(levelNumber);
 

@@ -100,6 +100,9 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
     private static int CatalogueCount() =>
         Math.Max(LevelAssistant.main?.designs.Count ?? 0, LevelManager.Instance?.Count ?? 0);
 
+    /// <summary>Level files read in one frame while the opponents are made.</summary>
+    private const int HeaderSlice = 200;
+
     private IEnumerator Connect()
     {
         mode = FacebookMode.Processing;
@@ -108,6 +111,14 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
         // without levels still ends up offline rather than processing for ever.
         double until = Time.realtimeSinceStartup + catalogueWaitSeconds;
         while (CatalogueCount() == 0 && Time.realtimeSinceStartup < until) yield return null;
+        // The opponents ask for nearly every level's star scores: the level files are read a slice a frame (side by
+        // side) before they are made, so the first frames of the map wait for none of it.
+        if (LevelAssistant.main is not { designs.Count: > 0 } && LevelManager.Instance is { } catalogue)
+            for (int read = 0; read < catalogue.Count; read += HeaderSlice)
+            {
+                yield return null;
+                catalogue.ReadHeaders(read + HeaderSlice);
+            }
         FillPlayers();
         mode = FacebookMode.Offline;
         FillPlayers();
@@ -145,14 +156,15 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
 
     private static bool StarScores(int level, out int first, out int third)
     {
-        if (LevelAssistant.GetDesign(level) is { } design)
-        {
-            (first, third) = (design.firstStarScore, design.thirdStarScore);
-            return true;
-        }
+        // The catalogue first: asking the level list would keep every reached level's whole file in memory.
         if (LevelManager.Instance?.GetInfo(level) is { } info)
         {
             (first, third) = (info.firstStarScore, info.thirdStarScore);
+            return true;
+        }
+        if (LevelAssistant.GetDesign(level) is { } design)
+        {
+            (first, third) = (design.firstStarScore, design.thirdStarScore);
             return true;
         }
         first = third = 0;

@@ -19,6 +19,31 @@ public class SoundSynthTests
     }
 
     [Fact]
+    public void ClipsRenderedSideBySideOrAheadAreTheSameAsOneRenderedAlone()
+    {
+        using var host = EngineHost.CreateHeadless();
+        var bank = new SoundBank();
+        var chime = SoundRecipes.Chime(700f);
+        var boom = SoundRecipes.Boom(90f);
+        bank.Register("chime", chime);
+        bank.Register("boom", boom);
+        bank.RenderAll();
+        Assert.True(bank.TryGetClip("chime", out var c) && c.Data.SequenceEqual(SoundSynth.Render("chime", chime).Data));
+        Assert.True(bank.TryGetClip("boom", out var b) && b.Data.SequenceEqual(SoundSynth.Render("boom", boom).Data));
+
+        // A clip rendered ahead serves only the very recipe it was rendered from.
+        var tap = SoundRecipes.Tap(1000f);
+        SoundSynth.RenderAhead([("ahead-tap", tap), ("ahead-other", tap)]);
+        Thread.Sleep(100);   // mostly done by now; a clip not done yet is rendered again, which the checks accept too
+        var other = SoundRecipes.Tap(400f);
+        var later = new SoundBank();
+        later.Register("ahead-tap", tap);
+        later.Register("ahead-other", other);
+        Assert.True(later.TryGetClip("ahead-tap", out var t) && t.Data.SequenceEqual(SoundSynth.Render("ahead-tap", tap).Data));
+        Assert.True(later.TryGetClip("ahead-other", out var o) && o.Data.SequenceEqual(SoundSynth.Render("ahead-other", other).Data));
+    }
+
+    [Fact]
     public void EveryPresetRendersAudibleBoundedSound()
     {
         SoundRecipe[] presets =

@@ -47,6 +47,14 @@ public sealed class ResourcesTests : HostTest
         Assert.Same(t, Resources.Load<Tuning>("Settings/Tuning"));
     }
 
+    [Fact]
+    public void SeveralTextsReadSideBySideComeBackInOrderWithNullForAMissingFile()
+    {
+        var texts = Resources.LoadTexts(["Levels/level_1", "Levels/level_999", "Languages"]);
+        Assert.Equal(["<level/>", "(none)", "English"], texts.Select(t => t ?? "(none)"));
+        Assert.Throws<ArgumentException>(() => Resources.LoadTexts(["Levels/level_1", "../secret"]));
+    }
+
     [Theory]
     [InlineData("../secret")]
     [InlineData("/etc/passwd")]

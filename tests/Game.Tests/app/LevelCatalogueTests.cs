@@ -43,6 +43,40 @@ public class LevelCatalogueTests
     }
 
     [Fact]
+    public void Reading_the_headers_at_once_gives_what_reading_them_one_by_one_gives_and_reports_each_problem_once()
+    {
+        var files = new Dictionary<string, string>
+        {
+            ["Levels/level_1"] = string.Format(Good, 1),
+            ["Levels/level_3"] = "<level number=\"3\" star1=\"x\">",
+            ["Levels/level_4"] = string.Format(Good, 4).Replace("star3=\"30\"", "star3=\"70\""),
+        };
+        string? Read(string path) => files.GetValueOrDefault(path);
+        string[] names = ["level_1", "level_3", "level_4", "level_5"];
+        var single = new List<string>();
+        var one = LevelInfoAsset.FromLevelNames(names, Read, single.Add);
+        var batched = new List<string>();
+        var all = LevelInfoAsset.FromLevelNames(names, Read, batched.Add);
+        var asked = new List<IReadOnlyList<string>>();
+
+        Assert.Equal(10, all.Get(1)!.firstStarScore);   // read on its own before the batch: the batch leaves it alone
+        all.ReadHeaders(4, Read, paths => { asked.Add(paths); return paths.Select(Read).ToArray(); });
+        all.ReadHeaders(5, Read, paths => { asked.Add(paths); return paths.Select(Read).ToArray(); });
+        all.ReadHeaders(5, path => null, paths => throw new InvalidOperationException("entries that wait for another reader are left to it"));
+
+        Assert.Equal([["Levels/level_2", "Levels/level_3", "Levels/level_4"], ["Levels/level_5"]], asked);
+        Assert.True(all.infos.All(i => i.IsRead));
+        for (int n = 1; n <= 5; n++)
+        {
+            Assert.Equal(one.Get(n)!.problem, all.Get(n)!.problem);
+            Assert.Equal(one.Get(n)!.thirdStarScore, all.Get(n)!.thirdStarScore);
+            Assert.Equal(one.Get(n)!.miniGoal, all.Get(n)!.miniGoal);
+        }
+        Assert.Equal(single, batched);
+        Assert.Equal(3, batched.Count);   // level 2 and 5 missing, level 3 broken
+    }
+
+    [Fact]
     public void A_missing_or_broken_level_in_the_middle_shows_unavailable_and_the_ones_after_it_play()
     {
         var root = Path.Combine(Path.GetTempPath(), "assets-gap-" + Guid.NewGuid().ToString("N"));

@@ -12,6 +12,13 @@ public static class GameScenes
     /// <summary>Registers both scenes and every template the game scene loads; safe to call again.</summary>
     public static void RegisterAll()
     {
+        RegisterScenes();
+        RegisterGameArt();
+    }
+
+    /// <summary>The scenes and the interface layers' templates: what the boot scene needs before its first frame.</summary>
+    public static void RegisterScenes()
+    {
         SceneManager.Register(LogoScene.SceneName, BuildLogo);
         SceneManager.Register(RemoteVariables.GetGameSceneName(), BuildGame);
         EffectLayerRecipe.Register();
@@ -19,10 +26,19 @@ public static class GameScenes
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
         SplashSceneRecipe.Register();
-        // Art that the game scene needs at once joins the start-up batch, so its first frame draws none of it.
+    }
+
+    /// <summary>
+    /// The art the game scene needs at once, with the board's templates (which register their contents' art), so it is
+    /// drawn in one batch before that scene and its first frame draws none of it; safe to call again.
+    /// </summary>
+    public static void RegisterGameArt()
+    {
         Game.Chips.SpecialChipArt.Register();
         BoosterArt.Register();
         AvatarArt.Register();
+        MascotRecipe.RegisterArt();
+        BoardScene.RegisterTemplates();
     }
 
     /// <summary>The boot screens' loading bar and its "Loading n%" line under it.</summary>

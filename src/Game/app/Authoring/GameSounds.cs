@@ -70,6 +70,9 @@ public static class GameSounds
         (LevelTrack, Tune(104f, [0, -3, 5, 7], [false, true, false, false])),
     ];
 
+    /// <summary>Renders every effect and track on worker threads while the caller goes on (see <see cref="SoundSynth.RenderAhead"/>).</summary>
+    public static void RenderAhead() => SoundSynth.RenderAhead(Effects.Concat(Tracks));
+
     /// <summary>Registers every recipe with the current host's sound bank (clips render on first use).</summary>
     public static void Register()
     {
@@ -87,6 +90,8 @@ public static class GameSounds
     {
         if (SoundManager.Instance is { } existing) return existing;
         Register();
+        // Every clip is asked for below; rendering them side by side first takes most of the wait off the boot frame.
+        Sounds.RenderAll();
         var root = new GameObject("Audio");
         Engine.Object.DontDestroyOnLoad(root);
         var effectNames = Effects.Select(e => e.name).ToArray();

@@ -18,7 +18,28 @@ public class LevelAssistant : MonoBehaviourAssistant<LevelAssistant>
     public static LevelDesign? GetDesign(int levelNumber)
     {
         var list = GameObject.Exists(main) ? main!.designs : null;
-        return list == null || levelNumber < 1 || levelNumber > list.Count ? null : list[levelNumber - 1];
+        if (list == null || levelNumber < 1 || levelNumber > list.Count) return null;
+        var design = list[levelNumber - 1];
+        if (design.unread) list[levelNumber - 1] = design = ReadHeader(design);
+        return design;
+    }
+
+    // A listed level's start tag, read the first time the level is asked for; a broken file keeps the level's place
+    // and starting it reports the problem.
+    static LevelDesign ReadHeader(LevelDesign listed)
+    {
+        var path = listed.source!;
+        try
+        {
+            var design = LevelFiles.Preload(path);
+            design.number = listed.number;
+            return design;
+        }
+        catch (LevelFormatException ex)
+        {
+            Log.Error(ex.Message);
+            return new LevelDesign { number = listed.number, raw = LevelFiles.ReadText(path) ?? "", source = path };
+        }
     }
 
     public static void SelectDesign(int levelNumber) => Select(GetDesign(levelNumber), levelNumber);
@@ -58,31 +79,15 @@ public class LevelAssistant : MonoBehaviourAssistant<LevelAssistant>
         session.boosterSelected = true;
     }
 
-    /// <summary>Reads every level file, header only, in level order.</summary>
+    /// <summary>Lists the level files in level order, up to the first number that has none; each file's start tag
+    /// is read when its level is first asked for (<see cref="GetDesign"/>), so a start reads one file, not all.</summary>
     public IEnumerator LoadLevels()
     {
         yield return null;
+        var names = new HashSet<string>(Resources.List(LevelFiles.Folder), StringComparer.Ordinal);
         var list = new List<LevelDesign>();
-        var gate = new DelayedAccess(0.2f, true);
-        for (int n = 1; ; n++)
-        {
-            var path = LevelFiles.PathOf(n);
-            var text = LevelFiles.ReadText(path);
-            if (text == null) break;
-            try
-            {
-                list.Add(LevelFiles.Preload(path));
-            }
-            catch (LevelFormatException ex)
-            {
-                // The level keeps its place, so later levels keep their numbers; starting it reports the problem.
-                Log.Error(ex.Message);
-                list.Add(new LevelDesign { number = n, raw = text, source = path });
-            }
-            if (gate.GetAccess()) yield return null;
-        }
-        designs = list.OrderBy(d => d.number).ToList();
-        UpdateNumbers();
+        for (int n = 1; names.Contains(LevelFiles.NameOf(n)); n++) list.Add(LevelDesign.Listed(n, LevelFiles.PathOf(n)));
+        designs = list;
     }
 
     /// <summary>Fills the design list at once; for the command line and tests.</summary>

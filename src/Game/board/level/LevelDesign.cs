@@ -54,11 +54,18 @@ public class LevelDesign
     public LevelParameter this[string name] => LevelParameters.Get(parameters, name);
     public bool HasParameter(string name) => LevelParameters.Has(parameters, name);
 
-    public bool IsLoaded() => raw == null;
+    public bool IsLoaded() => raw == null && !unread;
+
+    /// <summary>Listed by its file only: nothing but the number is known until the file is read.</summary>
+    internal bool unread;
+
+    /// <summary>A level known by its file, not read yet; <see cref="Load"/> reads it whole.</summary>
+    internal static LevelDesign Listed(int number, string path) => new() { number = number, source = path, unread = true };
 
     /// <summary>A full read of the raw text of a preloaded design, else this design.</summary>
     public LevelDesign Load()
     {
+        if (unread) return LevelFiles.Load(source!);
         if (raw == null) return this;
         try
         {

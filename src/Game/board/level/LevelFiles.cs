@@ -8,6 +8,12 @@ public static class LevelFiles
     /// <summary>The resource path of a level's file.</summary>
     public static string PathOf(int number) => string.Format(LevelInfoAsset.levelPathFormat, number);
 
+    /// <summary>The folder of the level files under the assets folder.</summary>
+    public const string Folder = "Levels";
+
+    /// <summary>A level's file name in <see cref="Folder"/>, without its extension.</summary>
+    public static string NameOf(int number) => PathOf(number)[(Folder.Length + 1)..];
+
     /// <summary>The text of a resource under the assets folder, or none when it is missing.</summary>
     public static string? ReadText(string path)
         => Resources.LoadText(path);
@@ -18,6 +24,9 @@ public static class LevelFiles
     /// </summary>
     public static string? ReadHead(string path)
         => Resources.LoadTextHead(path, LevelInfoAsset.HasCatalogueHead);
+
+    /// <summary>The starts of several level files (<see cref="ReadHead"/>; none where one is missing), read side by side.</summary>
+    public static string?[] ReadHeads(IReadOnlyList<string> paths) => Resources.LoadTexts(paths, LevelInfoAsset.HasCatalogueHead);
 
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)

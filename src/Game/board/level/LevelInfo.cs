@@ -40,9 +40,18 @@ public class LevelInfo
 
     private void Read()
     {
-        if (_reader is not { } reader) return;
+        if (_reader is { } reader) ReadFrom(reader(ResourcePath));
+    }
+
+    /// <summary>Whether the entry is still to be read, by that reader (so a batch read of the same files may stand in).</summary>
+    internal bool WaitsFor(Func<string, string?> reader) => _reader != null && _reader.Equals(reader);
+
+    /// <summary>Fills a listed entry from its file's text, read elsewhere; an entry already read stays as it is.</summary>
+    internal void ReadFrom(string? text)
+    {
+        if (_reader == null) return;
         _reader = null;
-        LevelInfoAsset.Describe(this, reader(ResourcePath));
+        LevelInfoAsset.Describe(this, text);
         if (_problem != null) _report?.Invoke(_problem);
     }
 }

@@ -35,6 +35,19 @@ public class LevelInfoAsset
         return asset;
     }
 
+    /// <summary>
+    /// Reads the start tags of the first <paramref name="count"/> entries that still wait for <paramref name="readText"/>,
+    /// their files read side by side by <paramref name="readTexts"/>; each entry is then filled in level order on the
+    /// calling thread, as it would be when first asked for.
+    /// </summary>
+    public void ReadHeaders(int count, Func<string, string?> readText, Func<IReadOnlyList<string>, string?[]> readTexts)
+    {
+        var waiting = infos.Take(count).Where(i => i.WaitsFor(readText)).ToList();
+        if (waiting.Count == 0) return;
+        var texts = readTexts(waiting.Select(i => i.ResourcePath).ToList());
+        for (int i = 0; i < waiting.Count; i++) waiting[i].ReadFrom(texts[i]);
+    }
+
     /// <summary>Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.</summary>
     internal static bool HasCatalogueHead(string head) => LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head);
 

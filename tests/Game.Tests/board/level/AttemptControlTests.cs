@@ -80,6 +80,39 @@ public class AttemptControlTests
     }
 
     [Fact]
+    public void TheLevelListReadsAFileOnlyWhenItsLevelIsAskedFor()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "levels-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        File.WriteAllText(Path.Combine(root, "Levels", "level_1.xml"), LevelFixture.ReadAsset("Levels/level_1")!);
+        File.WriteAllText(Path.Combine(root, "Levels", "level_2.xml"), "<level number=\"2\" star1=\"x\">");
+        File.WriteAllText(Path.Combine(root, "Levels", "level_3.xml"), LevelFixture.ReadAsset("Levels/level_3")!);
+        File.WriteAllText(Path.Combine(root, "Levels", "level_5.xml"), LevelFixture.ReadAsset("Levels/level_3")!);
+        try
+        {
+            using var _ = new LevelFixture(root);
+            var errors = new List<string>();
+            Log.MessageReceived += (message, _, type) => { if (type == LogType.Error) errors.Add(message); };
+            var (_, levels) = Scene();
+            Assert.Equal(3, levels.designs.Count);   // up to the first missing number
+            Assert.Empty(errors);
+            Assert.True(LevelAssistant.GetDesign(3)!.firstStarScore > 0);
+            Assert.Empty(errors);
+            Assert.Equal(2, LevelAssistant.GetDesign(2)!.number);
+            Assert.Single(errors);
+            Assert.Contains("level_2", errors[0]);
+            LevelAssistant.GetDesign(2);
+            Assert.Single(errors);
+            Assert.StartsWith("Level file \"Levels/level_2\":", levels.TestLevel(2));
+            Assert.Null(SessionInfo.current);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
+
+    [Fact]
     public void ABrokenLevelFileNeverStartsAndSaysWhichFile()
     {
         var root = Path.Combine(Path.GetTempPath(), "levels-" + Guid.NewGuid().ToString("N"));
