@@ -28,7 +28,7 @@ public class SimpleChip : IChip, IColored, IDestroyable, IDefaultSlotContent, IN
         // A colour given by whoever made the chip (a generator's charge, a bomb's colour) stays;
         // only a chip still without a colour draws one from the attempt's colours.
         if (!ItemColorUtils.IsPhysicalColor(color) && SessionInfo.current is { } session && session.colorMask.Count > 0)
-            Repaint(this, Utils.GetRandom(session.colorMask.Values.ToList()));
+            Repaint(this, Utils.GetRandom(session.colorMask.Values));
         Enter(slot);
     }
 

@@ -2,6 +2,16 @@ namespace Brisen.GameCore;
 
 public static partial class Utils
 {
+    /// <summary>One of a dictionary's values, drawn as from a list of them, without making the list: every new chip draws its colour.</summary>
+    public static TValue? GetRandom<TKey, TValue>(Dictionary<TKey, TValue>.ValueCollection values) where TKey : notnull
+    {
+        if (values.Count == 0) return default;
+        int pick = GlobalRandom.Range(0, values.Count);
+        foreach (var v in values)
+            if (pick-- == 0) return v;
+        return default;
+    }
+
     /// <summary>One element drawn with the engine's global random numbers; default for a missing or empty collection.</summary>
     public static T? GetRandom<T>(IEnumerable<T>? collection)
     {

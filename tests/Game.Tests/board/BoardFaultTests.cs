@@ -47,6 +47,33 @@ public class BoardFaultTests
     }
 
     [Fact]
+    public void GeneratorHintTakesItsEffectsFromThePoolAndParksThemAgain()
+    {
+        using var f = new BoardFixture();
+        f.Start(Rows, 5);
+        var pool = PoolManager.Instance!.slotAnimEffect!;
+        int parked = pool.list.Count;
+        var top = Slot.all[new int2(1, 3)];
+        var side = Side.Bottom;
+        for (int walk = 0; walk < 3; walk++)
+        {
+            var routine = BoardFixture.Rule.StartRoutine(GeneratorHint.Animate(BoardFixture.Rule, top, () => side, s => side = s));
+            bool marked = false;
+            for (int frame = 0; frame < 300 && (routine.IsRunning || frame < 200); frame++)
+            {
+                f.host.StepFrames(1);
+                marked |= top.marked;
+                // Pooled copies are never live contents, so no board clear or live-list walk ever meets one.
+                Assert.DoesNotContain(ILiveContent.all, c => c is AnimationEffect);
+            }
+            Assert.True(marked);
+            Assert.False(routine.IsRunning);
+            // The generators walk their own columns meanwhile: all their effects are back in the pool as well.
+            Assert.Equal(parked, pool.list.Count);
+        }
+    }
+
+    [Fact]
     public void AutomaticPlayerWaitsOnABoardWithoutMovesUntilTheAttemptEnds()
     {
         using var f = new BoardFixture();

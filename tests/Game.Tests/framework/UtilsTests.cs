@@ -69,6 +69,22 @@ public class UtilsTests : HostTest
     }
 
     [Fact]
+    public void DictionaryValuesAreDrawnAsFromTheirList()
+    {
+        // New chips draw their colour from the attempt's colour table's values without copying them.
+        var table = new Dictionary<int, string> { [5] = "e", [1] = "a", [3] = "c", [9] = "i" };
+        table.Remove(1);
+        table[7] = "g";
+        Engine.Random.InitState(11);
+        var fromList = Enumerable.Range(0, 40).Select(_ => Utils.GetRandom(table.Values.ToList())).ToList();
+        Engine.Random.InitState(11);
+        var fromValues = Enumerable.Range(0, 40).Select(_ => Utils.GetRandom(table.Values)).ToList();
+        Assert.Equal(fromList, fromValues);
+        Assert.Equal(4, fromValues.Distinct().Count());
+        Assert.Null(Utils.GetRandom(new Dictionary<int, string>().Values));
+    }
+
+    [Fact]
     public void KeyedPickIsRepeatableAndSafeOnEmptyInput()
     {
         var list = new[] { "a", "b", "c", "d" };

@@ -4,15 +4,16 @@ namespace Game.Board;
 internal static class MatchAnalyzer
 {
     /// <summary>The match through one cell, or null.</summary>
-    public static MatchShape? Analyze(MatchGrid g, int index, bool squares)
+    /// <param name="scratch">Where the match is taken from instead of made; null makes a new one.</param>
+    public static MatchShape? Analyze(MatchGrid g, int index, bool squares, AnalysisScratch? scratch = null)
     {
         if (index < 0 || !g.cells[index].exists || !g.IsAnalysable(index) || !g.cells[index].content.colored) return null;
         var c = g.cells[index].content.color;
-        if (c == ItemColor.Universal) return AnalyzeUniversal(g, index, squares);
-        return AnalyzeColor(g, index, c, squares);
+        if (c == ItemColor.Universal) return AnalyzeUniversal(g, index, squares, scratch);
+        return AnalyzeColor(g, index, c, squares, scratch);
     }
 
-    static MatchShape? AnalyzeUniversal(MatchGrid g, int index, bool squares)
+    static MatchShape? AnalyzeUniversal(MatchGrid g, int index, bool squares, AnalysisScratch? scratch)
     {
         MatchShape? best = null;
         foreach (int side in MatchGrid.Straight)
@@ -21,7 +22,7 @@ internal static class MatchAnalyzer
             if (n < 0) continue;
             ref var nc = ref g.cells[n].content;
             if (!nc.present || !nc.colored || !ItemColorUtils.IsPhysicalColor(nc.color)) continue;
-            var found = AnalyzeColor(g, index, nc.color, squares);
+            var found = AnalyzeColor(g, index, nc.color, squares, scratch);
             if (found != null && (best == null || found.potential > best.potential)) best = found;
         }
         return best;
@@ -31,7 +32,7 @@ internal static class MatchAnalyzer
         => i >= 0 && g.cells[i].active && g.IsMatchable(i) && g.cells[i].content.colored
            && ItemColorUtils.IsMatchWith(g.cells[i].content.color, c);
 
-    static MatchShape? AnalyzeColor(MatchGrid g, int index, ItemColor c, bool squares)
+    static MatchShape? AnalyzeColor(MatchGrid g, int index, ItemColor c, bool squares, AnalysisScratch? scratch)
     {
         Span<int> lengths = stackalloc int[4];
         Span<int> lines = stackalloc int[4 * 64];
@@ -74,15 +75,13 @@ internal static class MatchAnalyzer
         int v = lengths[1] + lengths[3];
         if (squareLen == 0 && h <= 1 && v <= 1) return null;
 
-        var shape = new MatchShape
-        {
-            x = g.X(index),
-            y = g.Y(index),
-            color = c,
-            horizontal = h > 1,
-            vertical = v > 1,
-            square = squareLen > 0,
-        };
+        var shape = scratch?.Shape() ?? new MatchShape();
+        shape.x = g.X(index);
+        shape.y = g.Y(index);
+        shape.color = c;
+        shape.horizontal = h > 1;
+        shape.vertical = v > 1;
+        shape.square = squareLen > 0;
         shape.cells.Add(index);
         if (shape.horizontal) { AddRun(shape, lines, 0, lengths[0]); AddRun(shape, lines, 2, lengths[2]); }
         if (shape.vertical) { AddRun(shape, lines, 1, lengths[1]); AddRun(shape, lines, 3, lengths[3]); }
@@ -142,12 +141,14 @@ internal static class MatchAnalyzer
     }
 
     /// <summary>Every match lying ready on the board, one per analysed active cell.</summary>
-    public static List<MatchShape> FindSolutions(MatchGrid g, bool squares)
+    /// <param name="scratch">Kept matches to hand out (the list returned is its own, valid until its next use); null makes new ones.</param>
+    public static List<MatchShape> FindSolutions(MatchGrid g, bool squares, AnalysisScratch? scratch = null)
     {
-        var list = new List<MatchShape>();
+        scratch?.Reset();
+        var list = scratch?.shapes ?? new List<MatchShape>();
         foreach (int i in g.activeOrder)
         {
-            var s = Analyze(g, i, squares);
+            var s = Analyze(g, i, squares, scratch);
             if (s != null && !AllInsideLockedCells(g, s)) list.Add(s);
         }
         return list;

@@ -5,10 +5,14 @@ internal static class MoveFinder
 {
     /// <summary>Every swap of neighbours that makes a match or a mix.</summary>
     /// <param name="isMix">Whether two template names form a mixing pair; null when the rule has none.</param>
-    public static List<GridMove> FindMoves(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix)
+    /// <param name="scratch">Kept moves and matches to hand out (the list returned is its own, valid until its next use);
+    /// null makes new ones.</param>
+    public static List<GridMove> FindMoves(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix,
+        AnalysisScratch? scratch = null)
     {
-        var list = new List<GridMove>();
-        Visit(g, squares, oneChipsSwaps, isMix, m => { list.Add(m); return true; });
+        scratch?.Reset();
+        var list = scratch?.found ?? new List<GridMove>();
+        Visit(g, squares, oneChipsSwaps, isMix, m => { list.Add(m); return true; }, scratch: scratch);
         return list;
     }
 
@@ -23,7 +27,8 @@ internal static class MoveFinder
     static readonly int[] RightThenTop = [0, 2];
 
     /// <returns>False when <paramref name="take"/> stopped the visit.</returns>
-    static bool Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take, bool quick = false)
+    static bool Visit(MatchGrid g, bool squares, bool oneChipsSwaps, Func<string, string, bool>? isMix, Func<GridMove, bool> take, bool quick = false,
+        AnalysisScratch? scratch = null)
     {
         foreach (int side in RightThenTop)
         {
@@ -51,10 +56,13 @@ internal static class MoveFinder
                 {
                     if (isMix != null && ca.content.name != null && cb.content.name != null && isMix(ca.content.name, cb.content.name))
                     {
-                        var mix = new GridMove { from = a, to = b };
+                        var mix = scratch?.Move(a, b) ?? new GridMove { from = a, to = b };
                         mix.mix = true;
                         mix.potencial = 1000;
-                        mix.solution = new MatchShape { x = g.X(a), y = g.Y(a), color = ca.content.color };
+                        mix.solution = scratch?.Shape() ?? new MatchShape();
+                        mix.solution.x = g.X(a);
+                        mix.solution.y = g.Y(a);
+                        mix.solution.color = ca.content.color;
                         mix.solution.cells.Add(a);
                         mix.solution.cells.Add(b);
                         mix.solution.potential = 2;
@@ -75,10 +83,16 @@ internal static class MoveFinder
                     if (!take(new GridMove { from = a, to = b })) return false;
                     continue;
                 }
-                var move = new GridMove { from = a, to = b };
                 g.SwapContents(a, b);
-                var sa = MatchAnalyzer.Analyze(g, a, squares);
-                var sb = MatchAnalyzer.Analyze(g, b, squares);
+                // Most trial swaps match nothing: those are told apart without building a match or a move.
+                if (!MatchAnalyzer.Matches(g, a, squares) && !MatchAnalyzer.Matches(g, b, squares))
+                {
+                    g.SwapContents(a, b);
+                    continue;
+                }
+                var move = scratch?.Move(a, b) ?? new GridMove { from = a, to = b };
+                var sa = MatchAnalyzer.Analyze(g, a, squares, scratch);
+                var sb = MatchAnalyzer.Analyze(g, b, squares, scratch);
                 g.SwapContents(a, b);
 
                 move.potencial = (sa?.potential ?? 0) + (sb?.potential ?? 0);

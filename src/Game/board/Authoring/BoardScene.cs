@@ -94,6 +94,7 @@ public static class BoardScene
             manager.rokectEffect = Pool(pools, SpecialChipTemplates.RocketLine);
             manager.rokectX3Effect = Pool(pools, SpecialChipTemplates.RocketLineX3);
             manager.glassDestroyEffect = Pool(pools, GlassTemplate.Effect);
+            manager.slotAnimEffect = Pool(pools, ChipTemplates.SlotAnimEffect);
         }
         return root;
     }

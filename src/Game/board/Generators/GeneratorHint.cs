@@ -12,7 +12,8 @@ internal static class GeneratorHint
     // Waits hold no state, so the walk's steps share one.
     static readonly WaitForSeconds Step = new(0.1f);
 
-    public static IEnumerator Animate(Behaviour owner, Slot cell, Func<Side> prev, Action<Side> setPrev)
+    /// <param name="bounds">The level's area, handed down the walk; found from the attempt when not given.</param>
+    public static IEnumerator Animate(Behaviour owner, Slot cell, Func<Side> prev, Action<Side> setPrev, area? bounds = null)
     {
         if (cell.marked) yield break;
         var template = Content.GetPrefab<IEffect>("SlotAnimEffect");
@@ -32,22 +33,26 @@ internal static class GeneratorHint
             Place(owner, cell, template, prev());
             yield break;
         }
-        var bounds = SessionInfo.current?.design.area;
+        bounds ??= SessionInfo.current?.design.area;
+        // One point moved along the walk: it is only looked up, never kept.
+        var p = new int2();
         foreach (var (side, _) in directions)
         {
             setPrev(side);
             yield return Step;
             Place(owner, cell, template, side);
-            var p = cell.position + side;
+            p.x = cell.position.x + Utils.X(side);
+            p.y = cell.position.y + Utils.Y(side);
             Slot? next = null;
             // The walk stays inside the level's area: from the bottom row it finds nothing and ends.
             while (bounds != null && bounds.IsItInclude(p))
             {
                 if (Slot.allActive.TryGetValue(p, out next)) break;
                 yield return Step;
-                p = p + side;
+                p.x += Utils.X(side);
+                p.y += Utils.Y(side);
             }
-            if (next != null && next.block == null) owner.StartRoutine(Animate(owner, next, prev, setPrev));
+            if (next != null && next.block == null) owner.StartRoutine(Animate(owner, next, prev, setPrev, bounds));
         }
     }
 
@@ -55,7 +60,9 @@ internal static class GeneratorHint
     {
         if (cell.marked) return;
         cell.marked = true;
-        var effect = Content.Emit(template);
+        // Pooled: the walk places one on every cell it passes, every few seconds, all level long.
+        var pool = PoolManager.Instance?.slotAnimEffect;
+        var effect = pool != null ? pool.GetObject<IEffect>() : Content.Emit(template);
         if (effect != null)
         {
             effect.transform.SetParent(cell.transform, false);
@@ -63,13 +70,20 @@ internal static class GeneratorHint
             effect.transform.localPosition = Vector3.Zero;
             float angle = side switch { Side.Right => 0, Side.Top => 90, Side.Left => 180, _ => 270 };
             effect.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180);
+            if (pool != null)
+            {
+                effect.Play();
+                pool.RecoverWhenComplete(effect);
+            }
         }
         owner.StartRoutine(Unmark(cell));
     }
 
+    static readonly WaitForSeconds MarkTime = new(2.5f);
+
     static IEnumerator Unmark(Slot cell)
     {
-        yield return new WaitForSeconds(2.5f);
+        yield return MarkTime;
         if (Engine.Object.Exists(cell)) cell.marked = false;
     }
 }

@@ -113,6 +113,11 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
         return new Vector3(0, so, 0);
     }
 
+    // The hint comes back every few seconds all level long: its wait and its two accessors are made once.
+    static readonly WaitForSeconds HintPause = new(8);
+    Func<Side>? getPrevSide;
+    Action<Side>? setPrevSide;
+
     IEnumerator HintRoutine()
     {
         while (true)
@@ -121,9 +126,9 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             while (session == null || !session.isPlaying) { yield return null; session = SessionInfo.current; }
             while (!session.settings.allowsToSave) yield return null;
             while (session.rule == null || session.rule.GetMode() != PlayingMode.Wait) yield return null;
-            if (slot != null) yield return GeneratorHint.Animate(this, slot, () => PrevSide, s => PrevSide = s);
+            if (slot != null) yield return GeneratorHint.Animate(this, slot, getPrevSide ??= () => PrevSide, setPrevSide ??= s => PrevSide = s);
             Project.onSlotAnimationEffect.Invoke();
-            yield return new WaitForSeconds(8);
+            yield return HintPause;
         }
     }
 

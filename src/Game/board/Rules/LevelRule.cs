@@ -131,6 +131,11 @@ public abstract partial class LevelRule : ILiveContent
 
     public void CheckInvaildChips()
     {
+        // Asked each time the board waits: the live list is copied (a kill changes it) only when there is a chip to kill.
+        bool any = false;
+        foreach (var content in ILiveContent.all)
+            if (content is IChip { slot: null, destroying: false }) { any = true; break; }
+        if (!any) return;
         foreach (var chip in GetAll<IChip>())
             if (chip.slot == null && !chip.destroying) chip.Kill();
     }

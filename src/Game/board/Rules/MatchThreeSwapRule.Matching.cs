@@ -116,11 +116,17 @@ public partial class MatchThreeSwapRule
         return shape == null ? null : ToSolution(grid, shape, sources);
     }
 
+    readonly AnalysisScratch solutionScratch = new();
+
     public List<Solution> FindSolutions()
     {
         var grid = ScratchGrid();
         var sources = scratchSources;
-        return MatchAnalyzer.FindSolutions(grid, squares).Select(s => ToSolution(grid, s, sources)).ToList();
+        // Asked each time the board settles; the matches are turned into solutions at once, so their buffers are kept.
+        var shapes = MatchAnalyzer.FindSolutions(grid, squares, solutionScratch);
+        var solutions = new List<Solution>(shapes.Count);
+        foreach (var s in shapes) solutions.Add(ToSolution(grid, s, sources));
+        return solutions;
     }
 
     public override bool IsThereAnySolutions() => MatchAnalyzer.AnySolution(ScratchGrid(), squares);

@@ -8,6 +8,7 @@ namespace Game.Board;
 public partial class MatchThreeSwapRule
 {
     Func<string, string, bool>? mixTest;
+    readonly AnalysisScratch moveScratch = new();
     int mixTestCount = -1;
 
     Func<string, string, bool>? MixTest()
@@ -32,7 +33,8 @@ public partial class MatchThreeSwapRule
     {
         var grid = ScratchGrid();
         var sources = scratchSources;
-        var found = MoveFinder.FindMoves(grid, squares, oneChipsSwaps, MixTest());
+        // The found moves are turned into this rule's moves at once, so their kept buffers serve the next question.
+        var found = MoveFinder.FindMoves(grid, squares, oneChipsSwaps, MixTest(), moveScratch);
         var moves = new List<Move>(found.Count);
         foreach (var m in found)
         {

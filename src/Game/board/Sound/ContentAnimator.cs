@@ -31,6 +31,8 @@ public class ContentAnimator : Behaviour
     public void PutAnimations()
     {
         _clips.Clear();
+        // Sized at once: every chip that enters the board builds this table.
+        _clips.EnsureCapacity(clips.Count);
         foreach (var c in clips)
             if (c.clip != null && !_clips.ContainsKey(c.name)) _clips[c.name] = c.clip;
         if (anim == null) return;

@@ -10,6 +10,7 @@ internal static class ChipClips
     // cascade, so they share one set per icon scale instead of building their curves again.
     static float _scale = float.NaN;
     static AnimationClip[] _clips = [];
+    static ContentAnimator.Clip[] _entries = [];
 
     public static void AddTo(GameObject chip, float iconScale)
     {
@@ -19,10 +20,10 @@ internal static class ChipClips
         if (iconScale != _scale)
         {
             _clips = Build(iconScale);
+            _entries = Array.ConvertAll(_clips, c => new ContentAnimator.Clip { name = c.name, clip = c });
             _scale = iconScale;
         }
-        foreach (var clip in _clips)
-            animator.clips.Add(new ContentAnimator.Clip { name = clip.name, clip = clip });
+        animator.clips.AddRange(_entries);
     }
 
     static AnimationClip[] Build(float iconScale)

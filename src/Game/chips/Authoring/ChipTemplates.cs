@@ -14,6 +14,17 @@ public static class ChipTemplates
     public const string CollectionReachEffect = "CollectionReachEffect";
     public const string SlotAnimEffect = "SlotAnimEffect";
 
+    sealed class PlainSprites
+    {
+        public readonly List<SetSpriteColor.SpriteInfo> entries = new();
+    }
+
+    static readonly ContentSound.Sound[] ChipSounds =
+    [
+        new() { name = "Destroying", clip = "Chip/Destroy" },
+        new() { name = "Awake", clip = "Chip/Drop" },
+    ];
+
     public static void Register()
     {
         ContentCatalogue.Register(SimpleChipDestroyEffect, () =>
@@ -59,15 +70,21 @@ public static class ChipTemplates
             var setter = icon.AddComponent<SetSpriteColor>();
             setter.action = SetSpriteColor.Action.ChangeSprite;
             var colors = ItemColorUtils.physiscalColors;
+            // Made for every chip that enters the board: lists at their size, the sound names shared (nothing changes them).
+            setter.sprites.Capacity = colors.Count;
+            var known = HostScoped<PlainSprites>.Value.entries;
             for (int i = 0; i < colors.Count; i++)
             {
                 var c = colors[i];
-                setter.sprites.Add(new SetSpriteColor.SpriteInfo { color = c, sprite = ChipSprites.For(c) });
+                var sprite = ChipSprites.For(c);
+                // The entries are only read: chips share them for as long as the colour keeps its sprite.
+                if (i == known.Count) known.Add(new SetSpriteColor.SpriteInfo { color = c, sprite = sprite });
+                else if (known[i].color != c || known[i].sprite != sprite) known[i] = new SetSpriteColor.SpriteInfo { color = c, sprite = sprite };
+                setter.sprites.Add(known[i]);
             }
             ChipClips.AddTo(go, so * ChipSprites.CellShare);
             var sound = go.AddComponent<ContentSound>();
-            sound.clips.Add(new ContentSound.Sound { name = "Destroying", clip = "Chip/Destroy" });
-            sound.clips.Add(new ContentSound.Sound { name = "Awake", clip = "Chip/Drop" });
+            sound.clips.AddRange(ChipSounds);
             var chip = go.AddComponent<SimpleChip>();
             chip.shortName = "C";
             return go;

@@ -9,6 +9,7 @@ public class ParticleEffect : IEffect, Game.Board.ISounded
     public ParticleSystem? ps;
     public float deathTime;
     public bool isComplete;
+    readonly List<ParticleSystem> _systems = new();
 
     public override void Launch()
     {
@@ -17,7 +18,10 @@ public class ParticleEffect : IEffect, Game.Board.ISounded
         sound?.Play("Destroying");
         int seed = Engine.Random.Range(int.MinValue, int.MaxValue);
         deathTime = 0;
-        foreach (var system in GetComponentsInChildren<ParticleSystem>(true))
+        // Kept per effect: pooled effects launch again and again (every destroyed chip's burst).
+        _systems.Clear();
+        gameObject.GetComponentsInChildren(true, _systems);
+        foreach (var system in _systems)
         {
             ps = system;
             if (!system.isPlaying)

@@ -55,10 +55,34 @@ public class ObjectPool : Behaviour
     public void WaitAndRecoverObject(GameObject obj, Func<bool> condition) => StartRoutine(Recover(obj, condition, null));
     public void WaitAndRecoverObject(GameObject obj, float delay) => StartRoutine(Recover(obj, null, delay));
 
+    /// <summary>Parks a played effect again once it is complete, ready to play the next time it is taken.</summary>
+    public void RecoverWhenComplete(IEffect effect)
+    {
+        // One that is over at once (a cue with nothing to play) is parked without a routine.
+        if (Exists(effect) && effect.IsComplete())
+        {
+            effect.isStarted = false;
+            MoveIntoPool(effect.gameObject);
+        }
+        else StartRoutine(RecoverEffect(effect));
+    }
+
+    IEnumerator RecoverEffect(IEffect effect)
+    {
+        while (Exists(effect) && !effect.IsComplete()) yield return null;
+        if (!Exists(effect)) yield break;
+        effect.isStarted = false;
+        MoveIntoPool(effect.gameObject);
+    }
+
     IEnumerator Recover(GameObject obj, Func<bool>? condition, float? delay)
     {
         if (delay is { } d) yield return new WaitForSeconds(d);
-        else if (condition != null) yield return new WaitUntil(() => !Exists(obj) || condition());
+        else if (condition != null)
+        {
+            // A loop rather than a wait with a closure, checked as often: every destroyed chip's burst comes back this way.
+            while (Exists(obj) && !condition()) yield return null;
+        }
         if (Exists(obj)) MoveIntoPool(obj);
     }
 

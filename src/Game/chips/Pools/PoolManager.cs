@@ -2,7 +2,7 @@ using Engine;
 
 namespace Game.Chips;
 
-/// <summary>The scene's ten named effect pools.</summary>
+/// <summary>The scene's named effect pools.</summary>
 public class PoolManager : Behaviour
 {
     public ObjectPool? collectionEffect;
@@ -15,6 +15,8 @@ public class PoolManager : Behaviour
     public ObjectPool? rokectX3Effect;
     public ObjectPool? simpleBombDestroyEffect;
     public ObjectPool? collectElementEffect;
+    // The generators' idle hint: every generator walks its column every few seconds while the board waits.
+    public ObjectPool? slotAnimEffect;
 
     public static PoolManager? Instance;
 
@@ -26,14 +28,14 @@ public class PoolManager : Behaviour
     {
         Instance = this;
         foreach (var p in new[] { collectionEffect, collectionV2Effect, collectionReachEffect, simpleChipDestroyEffect,
-                     simpleBombDestroyEffect, rokectEffect, rokectX3Effect, collectElementEffect })
+                     simpleBombDestroyEffect, rokectEffect, rokectX3Effect, collectElementEffect, slotAnimEffect })
             p?.InitialPool();
     }
 
     public void Reduece()
     {
         foreach (var p in new[] { collectionEffect, collectionV2Effect, collectionReachEffect, simpleChipDestroyEffect,
-                     glassDestroyEffect, dirtDestroyEffect, rokectEffect, rokectX3Effect, simpleBombDestroyEffect, collectElementEffect })
+                     glassDestroyEffect, dirtDestroyEffect, rokectEffect, rokectX3Effect, simpleBombDestroyEffect, collectElementEffect, slotAnimEffect })
             p?.RedueceCapacity();
     }
 }

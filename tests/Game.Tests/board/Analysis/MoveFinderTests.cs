@@ -70,4 +70,35 @@ public class MoveFinderTests
         Assert.DoesNotContain(MoveFinder.FindMoves(g, true, false, null), m => m.to == g.Index(2, 0) || m.from == g.Index(2, 0));
         Assert.Contains(MoveFinder.FindMoves(g, true, true, null), m => m.from == g.Index(2, 0) || m.to == g.Index(2, 0));
     }
+
+    public static TheoryData<string[]> Boards => new()
+    {
+        new[] { "GBGY", "RRGR" },
+        new[] { "GGB", "YBR", "RR." },
+        new[] { "RGRR", "GRGG", "RRBR", "B*BB" },
+        new[] { "RRGRR", "GGRGG", "RRGRR", "GRBBY" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Boards))]
+    public void KeptBuffersFindTheSameMovesAsFreshOnesQuestionAfterQuestion(string[] rows)
+    {
+        var g = GridFixture.Parse(rows);
+        g.cells[0].content.name = "SimpleBomb";
+        g.cells[1].content.name = "CrossBomb";
+        Func<string, string, bool> mix = (a, b) => a != b;
+        static string Text(List<GridMove> moves) => string.Join(" | ", moves.Select(m =>
+            $"{m.from}>{m.to} {m.potencial} {m.mix} {m.solution!.x},{m.solution.y} {m.solution.color} {m.solution.horizontal}"
+            + $"{m.solution.vertical}{m.solution.square} {m.solution.potential} [{string.Join(",", m.solution.cells)}]"));
+        var scratch = new AnalysisScratch();
+        foreach (bool oneChip in new[] { false, true, false })
+        {
+            string fresh = Text(MoveFinder.FindMoves(g, true, oneChip, mix));
+            Assert.NotEmpty(fresh);
+            // A kept buffer that an earlier question filled must give exactly what fresh objects give.
+            Assert.Equal(fresh, Text(MoveFinder.FindMoves(g, true, oneChip, mix, scratch)));
+            Assert.Equal(fresh, Text(MoveFinder.FindMoves(g, true, oneChip, mix, scratch)));
+        }
+    }
 }
+
