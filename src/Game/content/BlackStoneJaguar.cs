@@ -73,13 +73,7 @@ public class BlackStoneJaguar : IBigBlock, ILayered, IDestroyable, INeedToBeSetu
     public IEnumerator Destroying()
     {
         sound?.Play("Destroying");
-        if (destroyEffect != null && Content.Emit(destroyEffect) is { } effect)
-        {
-            if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-            effect.transform.position = transform.position + new Vector3(0.75f, 0.75f, 0);
-            effect.transform.localScale = Vector3.One;
-            effect.Play();
-        }
+        IEffect.EmitOnBoard(destroyEffect, transform.position + new Vector3(0.75f, 0.75f, 0))?.Play();
         yield break;
     }
 

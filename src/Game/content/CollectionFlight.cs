@@ -50,39 +50,26 @@ internal static class CollectionFlight
     }
 
     /// <summary>A flight from the collection pool, under the board. False when the pool has none, so the caller counts at once.</summary>
-    public static bool LaunchPooled(ISlotContent content, TargetCounter? counter, Action onArrive)
-    {
-        var pool = PoolManager.Instance?.collectionEffect;
-        var effect = pool?.GetObject<CollectionEffect>();
-        if (pool == null || effect == null) return false;
-        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-        effect.transform.localPosition = Vector3.Zero;
-        effect.transform.localRotation = Quaternion.Identity;
-        effect.transform.localScale = Vector3.One;
-        effect.transform.position = content.transform.position;
-        effect.SetItem(content, ItemColor.Unknown);
-        effect.target = counter?.nodeTarget;
-        effect.onReach += onArrive;
-        effect.Play(content);
-        pool.WaitAndRecoverObject(effect.gameObject, () => effect.IsComplete());
-        return true;
-    }
+    public static bool LaunchPooled(ISlotContent content, TargetCounter? counter, Action onArrive) =>
+        FromPool(content, counter, null, onArrive);
 
     /// <summary>The colour goal's flight: always from the collection pool, under the board, tinted in the colour.</summary>
-    public static bool LaunchColored(ISlotContent content, TargetCounter? counter, ItemColor color, Action onArrive)
+    public static bool LaunchColored(ISlotContent content, TargetCounter? counter, ItemColor color, Action onArrive) =>
+        FromPool(content, counter, color, onArrive);
+
+    static bool FromPool(ISlotContent content, TargetCounter? counter, ItemColor? tint, Action onArrive)
     {
         var pool = PoolManager.Instance?.collectionEffect;
         var effect = pool?.GetObject<CollectionEffect>();
         if (pool == null || effect == null) return false;
-        var folder = GameObject.Exists(FieldAssistant.main) ? FieldAssistant.main!.sceneFolder : null;
-        effect.transform.SetParent(folder, false);
+        if (GameObject.Exists(FieldAssistant.main) && FieldAssistant.main!.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
         effect.transform.localPosition = Vector3.Zero;
         effect.transform.localRotation = Quaternion.Identity;
         effect.transform.localScale = Vector3.One;
         effect.transform.position = content.transform.position;
         effect.SetItem(content, ItemColor.Unknown);
         effect.target = counter?.nodeTarget;
-        effect.Repaint(color);
+        if (tint is ItemColor color) effect.Repaint(color);
         effect.onReach += onArrive;
         effect.Play(content);
         pool.WaitAndRecoverObject(effect.gameObject, () => effect.IsComplete());

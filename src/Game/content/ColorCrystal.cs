@@ -64,10 +64,7 @@ public partial class ColorCrystal : IBigBlock, ILayered, IDestroyable, ICannotSw
         {
             sound?.Play("Hit");
             ShowPicture();
-            if (layerChangeEffect == null || Content.Emit(layerChangeEffect) is not { } effect) return;
-            if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-            effect.transform.position = transform.position;
-            effect.transform.localScale = Vector3.One;
+            if (IEffect.EmitOnBoard(layerChangeEffect, transform.position) is not { } effect) return;
             effect.Repaint(color);
             effect.killAfterLifetime = true;
             effect.Play();

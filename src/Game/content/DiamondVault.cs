@@ -62,13 +62,7 @@ public class DiamondVault : IBigBlock, ILayered, IDestroyable, INeedToBeSetup
         vaultRenderer?.gameObject.SetActive(false);
         arrow?.SetActive(false);
         diamond?.SetActive(true);
-        if (doorEffect != null && Content.Emit(doorEffect) is { } effect)
-        {
-            if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-            effect.transform.position = transform.position;
-            effect.transform.localScale = Vector3.One;
-            effect.Play();
-        }
+        IEffect.EmitOnBoard(doorEffect, transform.position)?.Play();
         sound?.Play("BreakVault");
     }
 

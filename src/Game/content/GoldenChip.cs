@@ -51,13 +51,7 @@ public abstract class GoldenChip : IChip, ILayered, ISounded, IDestroyable, INee
     /// <summary>Plays a copy of the effect on this chip's cell, under the board, then the hit sound.</summary>
     protected void PlayLayerEffect(IEffect? template)
     {
-        if (template != null && Content.Emit(template) is { } effect)
-        {
-            if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-            effect.transform.position = transform.position;
-            effect.transform.localScale = Vector3.One;
-            effect.Play();
-        }
+        IEffect.EmitOnBoard(template, transform.position)?.Play();
         sound?.Play("Hit");
     }
 

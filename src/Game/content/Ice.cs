@@ -67,12 +67,8 @@ public class Ice : IBlock, ILayered, ISounded, IDestroyable, INeedToBeSetup
     {
         if (layer <= 0) return;
         ShowLayer();
-        if (destroyingEffect == null) return;
-        var effect = Content.Emit(destroyingEffect);
+        var effect = Game.Chips.IEffect.EmitOnBoard(destroyingEffect, transform.position);
         if (effect == null) return;
-        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-        effect.transform.position = transform.position;
-        effect.transform.localScale = Vector3.One;
         effect.killAfterLifetime = true;
         effect.Play();
     }

@@ -58,10 +58,7 @@ public class Lawn : IBlock, ILayered, IDestroyable, INeedToBeSetup
     /// <summary>The grass burst, also played where a running rabbit passes.</summary>
     public void SomethingThroughThree()
     {
-        if (destroyingEffect == null || Content.Emit(destroyingEffect) is not { } effect) return;
-        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-        effect.transform.position = transform.position;
-        effect.transform.localScale = Vector3.One;
+        if (IEffect.EmitOnBoard(destroyingEffect, transform.position) is not { } effect) return;
         effect.killAfterLifetime = true;
         effect.Play();
     }

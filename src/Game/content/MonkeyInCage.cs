@@ -65,13 +65,7 @@ public class MonkeyInCage : IBigBlock, ILayered, IDestroyable, INeedToBeSetup
         try
         {
             var template = key ? keyEffect : cageEffect;
-            if (template != null && Content.Emit(template) is { } effect)
-            {
-                if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-                effect.transform.position = transform.position + new Vector3(0.375f, 0.375f, 0);
-                effect.transform.localScale = Vector3.One;
-                effect.Play();
-            }
+            IEffect.EmitOnBoard(template, transform.position + new Vector3(0.375f, 0.375f, 0))?.Play();
             sound?.Play(key ? "BreakKey" : "BreakCage");
         }
         catch (Exception)

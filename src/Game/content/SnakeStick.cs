@@ -52,13 +52,7 @@ public class SnakeStick : IBigBlock, ILayered, IDestroyable, INeedToBeSetup
         if (lowest == null) return;
         lowest.DetachContent(this);
         slots.Remove(lowest);
-        if (destroyingEffect != null && Content.Emit(destroyingEffect) is { } effect)
-        {
-            if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-            effect.transform.position = lowest.transform.position;
-            effect.transform.localScale = Vector3.One;
-            effect.Play();
-        }
+        Game.Chips.IEffect.EmitOnBoard(destroyingEffect, lowest.transform.position)?.Play();
         eyePs?.Play();
     }
 

@@ -46,13 +46,7 @@ public class Tile : ISlotModifier, ILayered, IGoalExclusive, INeedToBeSetup
         OnChangeLayer(layer);
         this.context = context;
         Project.onSlotContentPrepareToDestroy.Invoke(this);
-        if (layerDownEffect == null) return;
-        var effect = Content.Emit(layerDownEffect);
-        if (effect == null) return;
-        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
-        effect.transform.position = transform.position;
-        effect.transform.localScale = Vector3.One;
-        effect.Play();
+        IEffect.EmitOnBoard(layerDownEffect, transform.position)?.Play();
     }
 
     public void OnChangeLayer(int layer) => LayeredContent.Show(iconRenderer, layerSprites, layer);

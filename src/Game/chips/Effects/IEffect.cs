@@ -22,6 +22,17 @@ public abstract class IEffect : ILiveContent
     public abstract bool IsComplete();
     public abstract void Launch();
 
+    /// <summary>A copy of <paramref name="template"/> under the board at <paramref name="position"/>, at unit
+    /// scale and not yet played; none when there is no template or it cannot be made.</summary>
+    public static T? EmitOnBoard<T>(T? template, System.Numerics.Vector3 position) where T : IEffect
+    {
+        if (template == null || Content.Emit(template) is not { } effect) return null;
+        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
+        effect.transform.position = position;
+        effect.transform.localScale = System.Numerics.Vector3.One;
+        return effect;
+    }
+
     /// <summary>Started and not yet complete.</summary>
     public bool IsInFlight() => isStarted && !IsComplete();
 
