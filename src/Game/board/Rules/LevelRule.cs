@@ -123,10 +123,18 @@ public abstract partial class LevelRule : ILiveContent
     public bool IsFalling()
     {
         foreach (var s in Slot.all.Values)
-            if (s.chip == null && s.block == null && s.modifiers.Any(m => m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true })) return false;
+            if (s.chip == null && s.block == null && HasWorkingGenerator(s)) return false;
         foreach (var content in ILiveContent.all)
             if (content is IChip { falling: true }) return false;
         return true;
+    }
+
+    // Asked every frame while the board settles: a loop, not a query.
+    static bool HasWorkingGenerator(Slot s)
+    {
+        foreach (var m in s.modifiers)
+            if (m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true }) return true;
+        return false;
     }
 
     public void CheckInvaildChips()
@@ -275,7 +283,8 @@ public abstract partial class LevelRule : ILiveContent
                 if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
                 // Moves bought or given since the last move count as new moves for the move reactions.
                 if (session.GetMovesCount() > eachMoveReaction) eachMoveReaction = session.GetMovesCount();
-                reactors = Reactor.GenerateRectionList(this, ReactionType.Match);
+                reactors.Clear();
+                Reactor.AddReactors(this, ReactionType.Match, reactors);
                 Project.onStartWaitingNextMove.Invoke();
                 break;
 
@@ -397,7 +406,7 @@ public abstract partial class LevelRule : ILiveContent
 
             case PlayingMode.Gravity:
                 yield return null;
-                yield return new WaitWithDelay(IsFalling, 0.1f);
+                yield return SettleWait();
                 matchDateMemory = matchDate;
                 yield return PlayingMode.Matching;
                 break;
@@ -405,7 +414,7 @@ public abstract partial class LevelRule : ILiveContent
             case PlayingMode.TargetChecking:
                 yield return null;
                 if (targetIsReached) { yield return PlayingMode.Bonus; yield break; }
-                yield return new WaitWithDelay(IsFalling, 0.1f);
+                yield return SettleWait();
                 targetIsReached = true;
                 if (Project.onMovesBonusBefore != null)
                 {
@@ -418,12 +427,23 @@ public abstract partial class LevelRule : ILiveContent
         }
     }
 
+    // The wait for the board to settle comes after every cascade: one is kept and started afresh each time.
+    // Only this rule's own routine waits on it, one mode after another, so it is never waited on twice at once.
+    WaitWithDelay? _settleWait;
+
+    WaitWithDelay SettleWait()
+    {
+        var wait = _settleWait ??= new WaitWithDelay(IsFalling, 0.1f);
+        wait.lastTrue = null;
+        return wait;
+    }
+
     IEnumerator ReactionStep(SessionInfo session)
     {
         while (session.GetMovesCount() < eachMoveReaction)
         {
             eachMoveReaction--;
-            reactors.AddRange(Reactor.GenerateRectionList(this, ReactionType.Move));
+            Reactor.AddReactors(this, ReactionType.Move, reactors);
         }
         if (reactors.Count == 0)
         {
