@@ -196,24 +196,31 @@ public abstract partial class LevelRule : ILiveContent
             PlayingMode? next = null;
             bool failed = false;
             stack.Clear();
-            stack.Push(Pipeline(mode));
-            while (stack.Count > 0)
+            // The mode's three steps (before, the rule's own, after), each begun once the one before it has ended.
+            var stepsOf = mode;
+            int step = 0;
+            while (stack.Count > 0 || step < 3)
             {
-                var top = stack.Peek();
-                bool moved;
-                try { moved = top.MoveNext(); }
+                object? current;
+                try
+                {
+                    if (stack.Count == 0) current = Step(step++, stepsOf);
+                    else
+                    {
+                        var top = stack.Peek();
+                        if (!top.MoveNext()) { stack.Pop(); continue; }
+                        current = top.Current;
+                    }
+                }
                 catch (Exception e)
                 {
                     Log.Exception(e, "Level rule in mode " + mode);
-                    moved = false;
                     stack.Clear();
                     failed = true;
                     failure = e.Message;
                     next = PlayingMode.Gravity;
                     break;
                 }
-                if (!moved) { stack.Pop(); continue; }
-                var current = top.Current;
                 if (current is PlayingMode pm && pm != PlayingMode.NA) { next = pm; break; }
                 if (current is IEnumerator nested && RoutineYields.IsPlainEnumerator(nested)) { stack.Push(nested); continue; }
                 yield return current;
@@ -266,12 +273,13 @@ public abstract partial class LevelRule : ILiveContent
         yield break;
     }
 
-    IEnumerator Pipeline(PlayingMode m)
+    // The level routine walks a mode's steps itself: a walker of their own would be made for every mode of every move.
+    IEnumerator Step(int step, PlayingMode m) => step switch
     {
-        yield return PreSessionModes(m);
-        yield return SessionModes(m);
-        yield return PostSessionModes(m);
-    }
+        0 => PreSessionModes(m),
+        1 => SessionModes(m),
+        _ => PostSessionModes(m),
+    };
 
     protected virtual IEnumerator PreSessionModes(PlayingMode m)
     {

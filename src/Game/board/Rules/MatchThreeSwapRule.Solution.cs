@@ -101,6 +101,13 @@ public partial class MatchThreeSwapRule
         public IChipMix? mix;
 
         public Pair pair => new(firstBomb?.name ?? "", secondBomb?.name ?? "");
+
+        /// <summary>Whether this mix is of the two kinds, in either order (as <see cref="pair"/> compares).</summary>
+        public bool Joins(string first, string second)
+        {
+            string a = firstBomb?.name ?? "", b = secondBomb?.name ?? "";
+            return (first == a && second == b) || (first == b && second == a);
+        }
         public Pair<IChip?> refPair => new(firstBomb, secondBomb);
 
         /// <summary>Equal entries have equal name pairs.</summary>

@@ -32,61 +32,9 @@ public class ContentAnimator : Behaviour
 
     public void PutAnimations()
     {
-        _clips = SharedTables.For(clips);
+        _clips = NameTables<AnimationClip>.For(clips, static c => c.name, static c => c.clip, skipEmpty: true);
         if (anim == null) return;
         foreach (var clip in _clips.Values) anim.AddClip(clip, clip.name);
-    }
-
-    /// <summary>
-    /// The name-to-clip tables of the clip lists met lately, each built as a list of its own would build it (the first
-    /// entry of a name wins, entries without a clip are left out). Every chip that enters the board asks for one.
-    /// </summary>
-    static class SharedTables
-    {
-        const int Kept = 16;
-
-        sealed class Table(Entry[] key, Dictionary<string, AnimationClip> clips)
-        {
-            public readonly Entry[] key = key;
-            public readonly Dictionary<string, AnimationClip> clips = clips;
-        }
-
-        readonly record struct Entry(string name, AnimationClip? clip);
-
-        // Per thread: hosts on other threads (tests) keep their own.
-        [ThreadStatic] static List<Table>? tables;
-        [ThreadStatic] static int next;
-
-        public static Dictionary<string, AnimationClip> For(List<Clip> clips)
-        {
-            var list = tables ??= new List<Table>(Kept);
-            foreach (var t in list)
-                if (Same(t.key, clips)) return t.clips;
-            var key = new Entry[clips.Count];
-            var table = new Dictionary<string, AnimationClip>(clips.Count);
-            for (int i = 0; i < clips.Count; i++)
-            {
-                var c = clips[i];
-                key[i] = new Entry(c.name, c.clip);
-                if (c.clip != null) table.TryAdd(c.name, c.clip);
-            }
-            var built = new Table(key, table);
-            if (list.Count < Kept) list.Add(built);
-            else
-            {
-                list[next] = built;
-                next = (next + 1) % Kept;
-            }
-            return table;
-        }
-
-        static bool Same(Entry[] key, List<Clip> clips)
-        {
-            if (key.Length != clips.Count) return false;
-            for (int i = 0; i < key.Length; i++)
-                if (!ReferenceEquals(key[i].clip, clips[i].clip) || key[i].name != clips[i].name) return false;
-            return true;
-        }
     }
 
     public Clip? this[string name] => clips.FirstOrDefault(c => c.name == name);
