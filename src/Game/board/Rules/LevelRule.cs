@@ -446,6 +446,8 @@ public abstract partial class LevelRule : ILiveContent
         return wait;
     }
 
+    Stack<IEnumerator>? _reactionStack = new();
+
     IEnumerator ReactionStep(SessionInfo session)
     {
         while (session.GetMovesCount() < eachMoveReaction)
@@ -460,7 +462,10 @@ public abstract partial class LevelRule : ILiveContent
         }
         var reactor = reactors[0];
         var result = ReactionResult.Complete;
-        var stack = new Stack<IEnumerator>();
+        // Lent for this reaction and given back after it; a step that is dropped on the way keeps its own.
+        var stack = _reactionStack ?? new Stack<IEnumerator>();
+        _reactionStack = null;
+        stack.Clear();
         stack.Push(reactor.logic);
         while (stack.Count > 0)
         {
@@ -478,6 +483,8 @@ public abstract partial class LevelRule : ILiveContent
             if (current is IEnumerator nested && RoutineYields.IsPlainEnumerator(nested)) { stack.Push(nested); continue; }
             yield return current;
         }
+        stack.Clear();
+        _reactionStack = stack;
         switch (result)
         {
             case ReactionResult.Gravity:
