@@ -276,7 +276,7 @@ public partial class MatchThreeSwapRule
     }
 
     /// <summary>The solutions, greatest potential first; equal ones keep their order (a stable sort).</summary>
-    static void ByPotentialDescending(List<Solution> solutions, List<Solution> into)
+    internal static void ByPotentialDescending(List<Solution> solutions, List<Solution> into)
     {
         into.Clear();
         foreach (var s in solutions)

@@ -9,9 +9,10 @@ internal static class NameTables<TValue> where TValue : class
 {
     const int Kept = 16;
 
-    sealed class Table((string name, TValue? value)[] key, Dictionary<string, TValue> values)
+    sealed class Table((string name, TValue? value)[] key, bool skipEmpty, Dictionary<string, TValue> values)
     {
         public readonly (string name, TValue? value)[] key = key;
+        public readonly bool skipEmpty = skipEmpty;
         public readonly Dictionary<string, TValue> values = values;
     }
 
@@ -24,7 +25,7 @@ internal static class NameTables<TValue> where TValue : class
     {
         var list = tables ??= new List<Table>(Kept);
         foreach (var t in list)
-            if (Same(t.key, entries, name, value)) return t.values;
+            if (t.skipEmpty == skipEmpty && Same(t.key, entries, name, value)) return t.values;
         var key = new (string, TValue?)[entries.Count];
         var values = new Dictionary<string, TValue>(entries.Count);
         for (int i = 0; i < entries.Count; i++)
@@ -32,7 +33,7 @@ internal static class NameTables<TValue> where TValue : class
             var (n, v) = key[i] = (name(entries[i]), value(entries[i]));
             if (v != null || !skipEmpty) values.TryAdd(n, v!);
         }
-        var built = new Table(key, values);
+        var built = new Table(key, skipEmpty, values);
         if (list.Count < Kept) list.Add(built);
         else
         {
