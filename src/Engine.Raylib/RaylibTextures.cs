@@ -44,6 +44,9 @@ internal sealed unsafe class RaylibTextures : IDisposable
             }
             Raylib.UnloadTexture(e.gpu);
         }
+        // A new texture takes fresh native memory (16 MB for an atlas page under a software renderer): what worker
+        // threads freed (drawing sprites leaves megabytes in each thread's C heap) goes back first, so the two never add up.
+        NativeHeap.Trim();
         var gpu = texture.HasPixels || texture.OnGpuOnly ? Upload(texture.Pixels) : UploadBlank(texture.width, texture.height);
         if (texture.TryTakePatches(out var pending)) Patch(gpu, pending);
         Raylib.SetTextureFilter(gpu, texture.filterMode == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);

@@ -99,7 +99,15 @@ internal static class Program
                 SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
-                _ = Task.Run(SpriteLibrary.BuildAll);
+                // In the window the managed heap is handed back at quiet moments (start-up, the logo, each attempt's built board).
+                Brisen.GameCore.GameController.compactHeap = true;
+                // What drawing them left behind (each sprite's unpadded pixels) is collected on that worker too, before
+                // the first frame puts the atlas on the GPU beside it.
+                _ = Task.Run(() =>
+                {
+                    SpriteLibrary.BuildAll();
+                    Brisen.GameCore.GameController.CompactHeap();
+                });
                 platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
                 if (platform == null)
                 {

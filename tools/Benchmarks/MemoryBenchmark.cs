@@ -128,6 +128,7 @@ internal sealed class MemoryBenchmark : IBenchmark
             }
             Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: false));
             Console.WriteLine("memory-child: largest resident mappings " + LargestMappings(6));
+            Console.WriteLine("memory-child: resident, not of files, by kind " + ResidentByKind());
         }
         return 0;
     }
@@ -151,12 +152,14 @@ internal sealed class MemoryBenchmark : IBenchmark
             platform.Install(host);
             SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(data, "sprites.cache"));
             SpriteLibrary.PagesOnGpuOnly = true;
+            GameController.compactHeap = true;
             TrueTime.ntpServers = [];
             GameController.autoplay = true;
             using var driver = new Playthrough(1, until);
             GameScenes.RegisterAll();
             Stage("host");
             SpriteLibrary.BuildAll();
+            GameController.CompactHeap();
             Stage("sprites");
             SceneManager.LoadScene(LogoScene.SceneName);
             long peakHeap = 0;
@@ -178,11 +181,13 @@ internal sealed class MemoryBenchmark : IBenchmark
             Console.WriteLine("memory-child: " + Figures(Status(Environment.ProcessId)!, heap: true)
                 + $"; managed heap now {Mb(gc.HeapSizeBytes)} (committed {Mb(gc.TotalCommittedBytes)}, highest sampled {Mb(peakHeap)}), gen2 collections {GC.CollectionCount(2)}"
                 + $"; atlas pages {pages.Count}, {Mb(pageBytes)} of pixels on the GPU, {Mb(cpuBytes)} of them also on the CPU");
+            Console.WriteLine("memory-child: " + Generations(gc));
             Console.WriteLine("memory-child: resident after " + string.Join("; ", stages));
             var used = SpriteLibrary.Names.Select(SpriteLibrary.Get).GroupBy(s => s.texture)
                 .Select(g => $"{g.Key.width}x{g.Key.height} {g.Count()} sprites {100.0 * g.Sum(s => (s.rect.width + 4) * (s.rect.height + 4)) / ((double)g.Key.width * g.Key.height):0}% used");
             Console.WriteLine("memory-child: atlas " + string.Join(", ", used));
             Console.WriteLine("memory-child: largest resident mappings " + LargestMappings(8));
+            Console.WriteLine("memory-child: resident, not of files, by kind " + ResidentByKind());
             return 0;
         }
         finally
@@ -205,6 +210,66 @@ internal sealed class MemoryBenchmark : IBenchmark
                 byName[name] = byName.GetValueOrDefault(name) + kb * 1024;
         }
         return string.Join(", ", byName.OrderByDescending(p => p.Value).Take(count).Select(p => $"{p.Key} {Mb(p.Value)}"));
+    }
+
+    // Memory that is no file's, by kind, told apart by the shape of the mappings: the collector reserves one range of
+    // gigabytes and commits its regions inside it; glibc gives each further thread's C heap a 64 MB-aligned
+    // reservation; the main C heap is [heap]; the runtime's code and stubs are double-mapped from a memfd; the rest is
+    // single blocks (the software renderer's textures among them, one per page or font), stacks and the runtime's own.
+    private static string ResidentByKind()
+    {
+        var maps = new List<(ulong start, ulong end, string perm, string name, long rss)>();
+        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        {
+            var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length >= 5 && parts[0].Contains('-', StringComparison.Ordinal) && !parts[0].EndsWith(':'))
+            {
+                var range = parts[0].Split('-');
+                maps.Add((Convert.ToUInt64(range[0], 16), Convert.ToUInt64(range[1], 16), parts[1], parts.Length >= 6 ? string.Join(' ', parts[5..]) : "", 0));
+            }
+            else if (parts.Length == 3 && parts[0] == "Rss:" && maps.Count > 0 && long.TryParse(parts[1], CultureInfo.InvariantCulture, out var kb))
+                maps[^1] = maps[^1] with { rss = kb * 1024 };
+        }
+        bool Anon(int i) => maps[i].name.Length == 0;
+        int reserve = -1;
+        for (int i = 0; i < maps.Count; i++)
+            if (Anon(i) && maps[i].perm.StartsWith("---", StringComparison.Ordinal) && maps[i].end - maps[i].start >= 1UL << 30
+                && (reserve < 0 || maps[i].end - maps[i].start > maps[reserve].end - maps[reserve].start)) reserve = i;
+        int lo = reserve, hi = reserve;
+        while (lo > 0 && Anon(lo - 1) && maps[lo - 1].end == maps[lo].start) lo--;
+        while (reserve >= 0 && hi < maps.Count - 1 && Anon(hi + 1) && maps[hi + 1].start == maps[hi].end) hi++;
+        var kinds = new Dictionary<string, long>(StringComparer.Ordinal);
+        const ulong arena = 64UL << 20;
+        ulong arenaStart = ulong.MaxValue;
+        for (int i = 0; i < maps.Count; i++)
+        {
+            var m = maps[i];
+            if (Anon(i) && m.start % arena == 0 && m.end - m.start < arena) arenaStart = m.start;
+            string kind = m.name switch
+            {
+                "[heap]" => "main C heap",
+                _ when m.name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal) => "runtime code and stubs (shared)",
+                _ when m.name.Length > 0 => "",
+                _ when reserve >= 0 && i >= lo && i <= hi => "managed heap",
+                _ when m.start >= arenaStart && m.end <= arenaStart + arena => "thread C heaps",
+                _ => "other private",
+            };
+            if (kind.Length > 0) kinds[kind] = kinds.GetValueOrDefault(kind) + m.rss;
+        }
+        return string.Join(", ", kinds.OrderByDescending(p => p.Value).Select(p => $"{p.Key} {Mb(p.Value)}"));
+    }
+
+    // What each generation held after the last collection, and what stood free inside it (the rest of "committed"
+    // is the allocation budget and regions kept for reuse).
+    private static string Generations(GCMemoryInfo gc)
+    {
+        string[] names = ["gen0", "gen1", "gen2", "large", "pinned"];
+        var parts = new List<string>();
+        for (int i = 0; i < gc.GenerationInfo.Length && i < names.Length; i++)
+            parts.Add($"{names[i]} {Mb(gc.GenerationInfo[i].SizeAfterBytes)} (free {Mb(gc.GenerationInfo[i].FragmentationAfterBytes)})");
+        return $"managed heap after the last {(gc.Generation == 2 ? "full" : $"gen{gc.Generation}")} collection: " + string.Join(", ", parts)
+            + $"; committed then {Mb(gc.TotalCommittedBytes)}, promoted {Mb(gc.PromotedBytes)}"
+            + (GC.GetGCMemoryInfo(GCKind.FullBlocking) is { Index: > 0 } full ? $"; last full blocking collection paused {full.PauseDurations[0].TotalMilliseconds:0.0} ms" : "");
     }
 
     private static string Figures(Dictionary<string, long> s, bool heap) =>

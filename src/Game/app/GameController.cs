@@ -22,6 +22,21 @@ public class GameController : SingletonGameObject<GameController>
     /// <summary>The automatic player plays every attempt (the command line's autoplay).</summary>
     public static bool autoplay;
 
+    /// <summary>
+    /// The managed heap is collected whole and handed back to the system at quiet moments: once the start-up sprites are
+    /// drawn, while the logo stands (their pixels are on the GPU by then) and when an attempt's board is built, before
+    /// it shows. Otherwise the collector keeps start-up's garbage and that of past levels in its oldest generations and
+    /// keeps its freed regions: some 30 MB more than the game holds. The window sets it; headless runs and tests leave
+    /// it off (a full collection costs 10-20 ms, once per attempt, never during play).
+    /// </summary>
+    public static bool compactHeap;
+
+    /// <summary>A full, compacting collection that returns the freed memory, when <see cref="compactHeap"/> is on.</summary>
+    public static void CompactHeap()
+    {
+        if (compactHeap) GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     public GameScene? gameScene;
     public Transform? uiContainer;
     public Transform? popupContainer;
@@ -46,6 +61,7 @@ public class GameController : SingletonGameObject<GameController>
         Initialized = false;
         requestedLevel = null;
         autoplay = false;
+        compactHeap = false;
     });
 
     // The controller lives in the game scene, not in the persistent one: leaving the game scene ends it.

@@ -30,6 +30,15 @@ public class LogoScene : Behaviour
         SetFill(0);
         if (logo != null) logo.localScale = Vector3.Zero;
         StartRoutine(Transition());
+        if (GameController.compactHeap) StartRoutine(CompactAfterFirstFrame());
+    }
+
+    // The first frame put the start-up sprites on the GPU, so their pixels (some 30 MB) are garbage; the logo stands
+    // still for its wait, so a full collection is not seen. A routine apart, so the logo's timing stays as it is.
+    private static IEnumerator CompactAfterFirstFrame()
+    {
+        yield return null;
+        GameController.CompactHeap();
     }
 
     protected virtual IEnumerator Transition()

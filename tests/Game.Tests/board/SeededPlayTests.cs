@@ -49,4 +49,22 @@ public class SeededPlayTests
         }
         Assert.Equal(Run(), Run());
     }
+
+    [Fact]
+    public void A_full_collection_once_the_board_is_built_leaves_the_play_as_it_was()
+    {
+        string Run(bool compact)
+        {
+            // The run's host resets the switch when it ends; set again each time.
+            GameController.compactHeap = compact;
+            try
+            {
+                var output = new StringWriter();
+                Assert.Equal(0, LevelAutoplay.RunHeadless(6, 77, output, new StringWriter()));
+                return output.ToString();
+            }
+            finally { GameController.compactHeap = false; }
+        }
+        Assert.Equal(Run(false), Run(true));
+    }
 }
