@@ -12,12 +12,17 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
 
     private readonly List<AnimationState> _states = [];
     private readonly PoseBuffer _pose = new();
-    private readonly List<AnimationEvent> _eventScratch = [];
-    private readonly List<(AnimationState state, int generation, AnimationEvent e)> _pending = [];
-    private readonly List<AnimationState> _snapshot = [];
-    private readonly List<AnimationState> _finished = [];
-    private readonly List<(AnimationState state, int generation, AnimationEvent e)> _sending = [];
-    private readonly List<int> _layers = [];
+    // Made when a clip first has events to send: most animated objects (every chip) never do.
+    private List<(AnimationState state, int generation, AnimationEvent e)>? _pending;
+    private List<(AnimationState state, int generation, AnimationEvent e)>? _sending;
+    // Scratch lists shared by the thread's animations. Each is filled and emptied again by one step that runs no
+    // code of the game's before it is done with it (the posing may switch objects on, but only after its last use
+    // of the layers, and a handler can only pose again, never step), so no two uses overlap. Before, every chip
+    // made four lists of its own for them.
+    [ThreadStatic] private static List<AnimationEvent>? sharedEvents;
+    [ThreadStatic] private static List<AnimationState>? sharedSnapshot;
+    [ThreadStatic] private static List<AnimationState>? sharedFinished;
+    [ThreadStatic] private static List<int>? sharedLayers;
     private bool _autoPlayed;
 
     /// <summary>The default clip, played by <see cref="Play()"/> and, with <see cref="playAutomatically"/>, on enable.</summary>
@@ -203,7 +208,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     protected override void OnDestroy()
     {
         _states.Clear();
-        _pending.Clear();
+        _pending?.Clear();
     }
 
     protected override void Update()
@@ -219,12 +224,15 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
         foreach (var s in _states)
             if (s.enabled || s.queued) { busy = true; break; }
         if (!busy) return;
-        _pending.Clear();
-        _finished.Clear();
+        _pending?.Clear();
+        var finished = sharedFinished ??= [];
+        finished.Clear();
+        var events = sharedEvents ??= [];
 
-        _snapshot.Clear();
-        _snapshot.AddRange(_states);
-        foreach (var s in _snapshot)
+        var snapshot = sharedSnapshot ??= [];
+        snapshot.Clear();
+        snapshot.AddRange(_states);
+        foreach (var s in snapshot)
         {
             if (!s.enabled) continue;
             if (s.fading)
@@ -236,7 +244,7 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
                     s.fading = false;
                     if (s.fadeTarget <= 0f)
                     {
-                        _finished.Add(s);
+                        finished.Add(s);
                         continue;
                     }
                 }
@@ -249,21 +257,23 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             s.RawTime = to;
             s.eventCursor = to;
 
-            _eventScratch.Clear();
-            ClipEvents.Collect(s.clip, wrap, from, to, _eventScratch);
-            foreach (var e in _eventScratch) _pending.Add((s, s.generation, e));
+            events.Clear();
+            ClipEvents.Collect(s.clip, wrap, from, to, events);
+            foreach (var e in events) (_pending ??= []).Add((s, s.generation, e));
+            events.Clear();
 
             if (wrap == WrapMode.Once && (s.speed >= 0f ? to >= length : to <= 0f))
             {
                 // Pose the last frame, then stop and rewind (below).
                 s.RawTime = s.speed >= 0f ? length : 0f;
-                _finished.Add(s);
+                finished.Add(s);
             }
         }
+        snapshot.Clear();
 
         PoseEnabled();
 
-        foreach (var s in _finished)
+        foreach (var s in finished)
         {
             if (s.isQueuedClone) _states.Remove(s);
             s.enabled = false;
@@ -271,25 +281,26 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
             s.eventCursor = 0f;
             s.weight = 1f;
         }
-        _finished.Clear();
+        finished.Clear();
 
-        if (_pending.Count == 0)
+        if (_pending is not { Count: > 0 })
         {
             StartQueued();
             return;
         }
         // Sent from a copy: a handler may play, stop or destroy, and none of that may upset this walk.
-        _sending.Clear();
-        _sending.AddRange(_pending);
+        var sending = _sending ??= [];
+        sending.Clear();
+        sending.AddRange(_pending);
         _pending.Clear();
-        foreach (var (state, generation, e) in _sending)
+        foreach (var (state, generation, e) in sending)
         {
             if (IsDestroyed || !Exists(gameObject)) break;
             // A handler that played, stopped or moved this state cuts the rest of its pass.
             if (state.generation != generation) continue;
             gameObject.SendMessage(e.functionName, e.parameter);
         }
-        _sending.Clear();
+        sending.Clear();
 
         StartQueued();
     }
@@ -297,12 +308,13 @@ public sealed class Animation : Behaviour, IEnumerable<AnimationState>
     private void PoseEnabled()
     {
         if (IsDestroyed) return;
-        _layers.Clear();
+        var layers = sharedLayers ??= [];
+        layers.Clear();
         foreach (var s in _states)
-            if (s.enabled && !_layers.Contains(s.layer)) _layers.Add(s.layer);
-        if (_layers.Count == 0) return;
-        _layers.Sort((a, b) => b.CompareTo(a));
-        foreach (var layer in _layers)
+            if (s.enabled && !layers.Contains(s.layer)) layers.Add(s.layer);
+        if (layers.Count == 0) return;
+        layers.Sort((a, b) => b.CompareTo(a));
+        foreach (var layer in layers)
         {
             _pose.BeginLayer();
             foreach (var s in _states)

@@ -7,8 +7,11 @@ public sealed class DrawPass
     public Rect viewport;
     public CameraClearFlags clearFlags = CameraClearFlags.Nothing;
     public Color background;
-    public readonly List<DrawCommand> commands = [];
-    public readonly List<QuadCommand> quads = [];
+    // Sized for a busy board (bursts, rockets, flights), so no frame of play grows them: a grown list of quads is a
+    // large block of garbage, made in the middle of a cascade.
+    const int QuadCapacity = 1024;
+    public readonly List<DrawCommand> commands = new(QuadCapacity);
+    public readonly List<QuadCommand> quads = new(QuadCapacity);
     public readonly List<MeshCommand> meshes = [];
     public readonly List<LineCommand> lines = [];
     public readonly List<TextCommand> texts = [];

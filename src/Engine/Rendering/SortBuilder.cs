@@ -23,9 +23,12 @@ internal sealed class SortBuilder
         public void Set(int i, Level v) { switch (i) { case 0: l0 = v; break; case 1: l1 = v; break; case 2: l2 = v; break; default: l3 = v; break; } }
     }
 
-    private readonly Dictionary<Transform, int> _hierarchy = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Entry> _entries = [];
-    private readonly List<ISortedRenderable> _result = [];
+    // Sized for a busy board, as the draw lists are: growing them means large blocks of garbage in the middle of play.
+    private const int Renderables = 512, Transforms = 2048;
+
+    private readonly Dictionary<Transform, int> _hierarchy = new(Transforms, ReferenceEqualityComparer.Instance);
+    private readonly List<Entry> _entries = new(Renderables);
+    private readonly List<ISortedRenderable> _result = new(Renderables);
     private readonly List<SortingGroup> _groups = [];
     private readonly List<IOverlayDrawable> _overlayResult = [];
     private readonly Stack<Transform> _stack = new();

@@ -306,4 +306,58 @@ public class AnimationTests() : HostTest(new HostOptions { FixedDelta = 0.25 })
         host.Step();
         Assert.False(icon.activeSelf);
     }
+
+    private sealed class PosesOnEnable : Behaviour
+    {
+        public Engine.Animation? other;
+        public Vector3? posed;
+
+        protected override void OnEnable()
+        {
+            if (other == null) return;
+            other.Sample();
+            posed = other.transform.localPosition;
+        }
+    }
+
+    [Fact]
+    public void AnObjectSwitchedOnMidStepMayPoseAnotherAnimationAndBothComeOutWhole()
+    {
+        // The first clip switches its child on half-way; the child poses a second, layered animation from its OnEnable,
+        // in the middle of the first one's step. Animations share their working lists, so neither may upset the other.
+        var first = new GameObject("first");
+        var child = new GameObject("Icon");
+        child.transform.SetParent(first.transform, false);
+        child.SetActive(false);
+        var poser = child.AddComponent<PosesOnEnable>();
+        var anim = first.AddComponent<Engine.Animation>();
+        var show = new AnimationClip("Show")
+            .SetActive("Icon", (0, false), (0.5f, true))
+            .SetLinear("", AnimationProperty.LocalPositionX, (0, 0), (1, 10));
+        anim.AddClip(show, show.name);
+
+        var second = new GameObject("second");
+        var other = second.AddComponent<Engine.Animation>();
+        other.enabled = false;   // posed only by the child
+        other.AddClip(new AnimationClip("Low").SetLinear("", AnimationProperty.LocalPositionX, (0, 0), (1, 10)), "Low");
+        other.AddClip(new AnimationClip("High").SetLinear("", AnimationProperty.LocalPositionY, (0, 0), (1, 4)), "High");
+        var low = other["Low"]!;
+        var high = other["High"]!;
+        low.enabled = high.enabled = true;
+        low.time = high.time = 0.5f;
+        high.layer = 1;
+        poser.other = other;
+
+        Assert.True(anim.Play("Show"));
+        for (var i = 0; i < 4; i++) host.Step();
+        Assert.Equal(new Vector3(5, 2, 0), poser.posed);
+        Assert.False(anim.isPlaying);
+        Assert.True(child.activeSelf);
+        Assert.Equal(10f, first.transform.localPosition.X);
+        host.Step();
+        Assert.Equal(10f, first.transform.localPosition.X);
+        Assert.True(anim.Play("Show"));   // the finished clip starts again from its beginning
+        host.Step();
+        Assert.Equal(2.5f, first.transform.localPosition.X);
+    }
 }

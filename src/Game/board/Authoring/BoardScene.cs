@@ -86,7 +86,9 @@ public static class BoardScene
         {
             var pools = Child("PoolManager");
             var manager = pools.AddComponent<PoolManager>();
-            manager.simpleChipDestroyEffect = Pool(pools, ChipTemplates.SimpleChipDestroyEffect);
+            // Every destroyed chip takes a burst for two seconds: a cascade has dozens out at once, and a pool that
+            // had to grow for them would build each burst in the middle of play (and lose them again at the next level).
+            manager.simpleChipDestroyEffect = Pool(pools, ChipTemplates.SimpleChipDestroyEffect, ChipBurstsKept);
             manager.collectionEffect = Pool(pools, ChipTemplates.CollectionEffect);
             manager.collectionV2Effect = Pool(pools, ChipTemplates.CollectionEffectV2);
             manager.collectionReachEffect = Pool(pools, ChipTemplates.CollectionReachEffect);
@@ -99,12 +101,15 @@ public static class BoardScene
         return root;
     }
 
-    static ObjectPool Pool(GameObject parent, string template)
+    const int ChipBurstsKept = 40;
+
+    static ObjectPool Pool(GameObject parent, string template, int kept = 0)
     {
         var go = new GameObject(template + "Pool");
         go.transform.SetParent(parent.transform, false);
         var pool = go.AddComponent<ObjectPool>();
         pool.prefab = Templates.Prototype(template);
+        if (kept > 0) pool.initialCapacity = pool.maxCapacity = kept;
         // Parked instances hang under an inactive holder: they are hidden, and each is switched on again when taken.
         var holder = new GameObject("Parked");
         holder.transform.SetParent(go.transform, false);

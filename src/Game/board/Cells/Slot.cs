@@ -133,9 +133,10 @@ public class Slot : ILiveContent, IAnimated
     {
         if (!isActiveSlot) return 0;
         OnUnpress();
-        var shields = modifiers.Where(m => m is IModifierBlockChip).ToList();
-        if (shields.Count > 0)
+        // Hit for every content of every match: the shields are copied out only when there are any.
+        if (HasShield())
         {
+            var shields = modifiers.Where(m => m is IModifierBlockChip).ToList();
             int sum = 0;
             foreach (var m in shields) sum += m.Hit(context);
             return sum;
@@ -145,6 +146,13 @@ public class Slot : ILiveContent, IAnimated
         foreach (var m in modifiers.ToArray()) total += m.Hit(context);
         if (_chip != null) total += _chip.Hit(context);
         return total;
+    }
+
+    bool HasShield()
+    {
+        foreach (var m in modifiers)
+            if (m is IModifierBlockChip) return true;
+        return false;
     }
 
     public int HitAndScore(HitContext? context)

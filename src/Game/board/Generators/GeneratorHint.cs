@@ -19,7 +19,8 @@ internal static class GeneratorHint
         var template = Content.GetPrefab<IEffect>("SlotAnimEffect");
         if (template == null) yield break;
         // A copy (the walk waits between steps), made with loops: every generator walks its column every few seconds.
-        var directions = new List<KeyValuePair<Side, Slot?>>(cell.falling.Count);
+        // The list is lent for this cell's walk and given back at its end; a walk that is stopped on the way drops it.
+        var directions = spareDirections is { Count: > 0 } spare ? spare.Pop() : new List<KeyValuePair<Side, Slot?>>(cell.falling.Count);
         bool leadsSomewhere = false;
         foreach (var f in cell.falling)
         {
@@ -29,6 +30,7 @@ internal static class GeneratorHint
         }
         if (!leadsSomewhere)
         {
+            GiveBack(directions);
             yield return Step;
             Place(owner, cell, template, prev());
             yield break;
@@ -54,6 +56,15 @@ internal static class GeneratorHint
             }
             if (next != null && next.block == null) owner.StartRoutine(Animate(owner, next, prev, setPrev, bounds));
         }
+        GiveBack(directions);
+    }
+
+    [ThreadStatic] static Stack<List<KeyValuePair<Side, Slot?>>>? spareDirections;
+
+    static void GiveBack(List<KeyValuePair<Side, Slot?>> directions)
+    {
+        directions.Clear();
+        (spareDirections ??= new()).Push(directions);
     }
 
     static void Place(Behaviour owner, Slot cell, IEffect template, Side side)

@@ -24,15 +24,21 @@ public abstract partial class LevelRule
         public static List<Reactor> GenerateRectionList(LevelRule rule, ReactionType type)
         {
             var list = new List<Reactor>();
+            AddReactors(rule, type, list);
+            return list;
+        }
+
+        /// <summary>Adds the reactors of one pass (as <see cref="GenerateRectionList"/> lists them) to <paramref name="list"/>.</summary>
+        public static void AddReactors(LevelRule rule, ReactionType type, List<Reactor> list)
+        {
             foreach (var r in rule.reactions)
-                if ((r.GetReactionType() & type) != 0) list.Add(new Reactor(r, r.React));
+                if ((r.GetReactionType() & type) != 0) list.Add(new Reactor(r, r.ReactRoutine));
             if ((type & ReactionType.Move) != 0 && SessionInfo.current is { } session)
                 foreach (var p in session.reactions)
                 {
                     var logic = p.GetReactorLogic();
                     list.Add(new Reactor(null, logic));
                 }
-            return list;
         }
     }
 }

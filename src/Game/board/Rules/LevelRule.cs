@@ -123,10 +123,18 @@ public abstract partial class LevelRule : ILiveContent
     public bool IsFalling()
     {
         foreach (var s in Slot.all.Values)
-            if (s.chip == null && s.block == null && s.modifiers.Any(m => m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true })) return false;
+            if (s.chip == null && s.block == null && HasWorkingGenerator(s)) return false;
         foreach (var content in ILiveContent.all)
             if (content is IChip { falling: true }) return false;
         return true;
+    }
+
+    // Asked every frame while the board settles: a loop, not a query.
+    static bool HasWorkingGenerator(Slot s)
+    {
+        foreach (var m in s.modifiers)
+            if (m is SlotGenerator { CanGenerate: true } or SlotGeneratorExtended { CanGenerate: true }) return true;
+        return false;
     }
 
     public void CheckInvaildChips()
@@ -188,24 +196,31 @@ public abstract partial class LevelRule : ILiveContent
             PlayingMode? next = null;
             bool failed = false;
             stack.Clear();
-            stack.Push(Pipeline(mode));
-            while (stack.Count > 0)
+            // The mode's three steps (before, the rule's own, after), each begun once the one before it has ended.
+            var stepsOf = mode;
+            int step = 0;
+            while (stack.Count > 0 || step < 3)
             {
-                var top = stack.Peek();
-                bool moved;
-                try { moved = top.MoveNext(); }
+                object? current;
+                try
+                {
+                    if (stack.Count == 0) current = Step(step++, stepsOf);
+                    else
+                    {
+                        var top = stack.Peek();
+                        if (!top.MoveNext()) { stack.Pop(); continue; }
+                        current = top.Current;
+                    }
+                }
                 catch (Exception e)
                 {
                     Log.Exception(e, "Level rule in mode " + mode);
-                    moved = false;
                     stack.Clear();
                     failed = true;
                     failure = e.Message;
                     next = PlayingMode.Gravity;
                     break;
                 }
-                if (!moved) { stack.Pop(); continue; }
-                var current = top.Current;
                 if (current is PlayingMode pm && pm != PlayingMode.NA) { next = pm; break; }
                 if (current is IEnumerator nested && RoutineYields.IsPlainEnumerator(nested)) { stack.Push(nested); continue; }
                 yield return current;
@@ -258,12 +273,13 @@ public abstract partial class LevelRule : ILiveContent
         yield break;
     }
 
-    IEnumerator Pipeline(PlayingMode m)
+    // The level routine walks a mode's steps itself: a walker of their own would be made for every mode of every move.
+    IEnumerator Step(int step, PlayingMode m) => step switch
     {
-        yield return PreSessionModes(m);
-        yield return SessionModes(m);
-        yield return PostSessionModes(m);
-    }
+        0 => PreSessionModes(m),
+        1 => SessionModes(m),
+        _ => PostSessionModes(m),
+    };
 
     protected virtual IEnumerator PreSessionModes(PlayingMode m)
     {
@@ -275,7 +291,8 @@ public abstract partial class LevelRule : ILiveContent
                 if (IsWaitingFall()) { yield return PlayingMode.Gravity; yield break; }
                 // Moves bought or given since the last move count as new moves for the move reactions.
                 if (session.GetMovesCount() > eachMoveReaction) eachMoveReaction = session.GetMovesCount();
-                reactors = Reactor.GenerateRectionList(this, ReactionType.Match);
+                reactors.Clear();
+                Reactor.AddReactors(this, ReactionType.Match, reactors);
                 Project.onStartWaitingNextMove.Invoke();
                 break;
 
@@ -397,7 +414,7 @@ public abstract partial class LevelRule : ILiveContent
 
             case PlayingMode.Gravity:
                 yield return null;
-                yield return new WaitWithDelay(IsFalling, 0.1f);
+                yield return SettleWait();
                 matchDateMemory = matchDate;
                 yield return PlayingMode.Matching;
                 break;
@@ -405,7 +422,7 @@ public abstract partial class LevelRule : ILiveContent
             case PlayingMode.TargetChecking:
                 yield return null;
                 if (targetIsReached) { yield return PlayingMode.Bonus; yield break; }
-                yield return new WaitWithDelay(IsFalling, 0.1f);
+                yield return SettleWait();
                 targetIsReached = true;
                 if (Project.onMovesBonusBefore != null)
                 {
@@ -418,12 +435,25 @@ public abstract partial class LevelRule : ILiveContent
         }
     }
 
+    // The wait for the board to settle comes after every cascade: one is kept and started afresh each time.
+    // Only this rule's own routine waits on it, one mode after another, so it is never waited on twice at once.
+    WaitWithDelay? _settleWait;
+
+    WaitWithDelay SettleWait()
+    {
+        var wait = _settleWait ??= new WaitWithDelay(IsFalling, 0.1f);
+        wait.lastTrue = null;
+        return wait;
+    }
+
+    Stack<IEnumerator>? _reactionStack = new();
+
     IEnumerator ReactionStep(SessionInfo session)
     {
         while (session.GetMovesCount() < eachMoveReaction)
         {
             eachMoveReaction--;
-            reactors.AddRange(Reactor.GenerateRectionList(this, ReactionType.Move));
+            Reactor.AddReactors(this, ReactionType.Move, reactors);
         }
         if (reactors.Count == 0)
         {
@@ -432,7 +462,10 @@ public abstract partial class LevelRule : ILiveContent
         }
         var reactor = reactors[0];
         var result = ReactionResult.Complete;
-        var stack = new Stack<IEnumerator>();
+        // Lent for this reaction and given back after it; a step that is dropped on the way keeps its own.
+        var stack = _reactionStack ?? new Stack<IEnumerator>();
+        _reactionStack = null;
+        stack.Clear();
         stack.Push(reactor.logic);
         while (stack.Count > 0)
         {
@@ -450,6 +483,8 @@ public abstract partial class LevelRule : ILiveContent
             if (current is IEnumerator nested && RoutineYields.IsPlainEnumerator(nested)) { stack.Push(nested); continue; }
             yield return current;
         }
+        stack.Clear();
+        _reactionStack = stack;
         switch (result)
         {
             case ReactionResult.Gravity:

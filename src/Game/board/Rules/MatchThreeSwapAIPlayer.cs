@@ -37,9 +37,12 @@ public class MatchThreeSwapAIPlayer : AIPlayer
             var a = Slot.allActive.TryGetValue(best.from, out var sa) ? sa : null;
             var b = Slot.allActive.TryGetValue(best.to, out var sb) ? sb : null;
             if (a != null && b != null) rule.StartRoutine(rule.SwapByPlayerRoutine(a, b));
-            yield return new WaitForSeconds(1);
+            yield return BetweenMoves;
         }
     }
+
+    // Waits hold no state: every pass shares one.
+    static readonly WaitForSeconds BetweenMoves = new(1);
 
     // Apart from the loop, so the loop makes no closure on each pass while it waits.
     static List<MatchThreeSwapRule.Move> Among(List<MatchThreeSwapRule.Move> moves, List<int2> allowed) =>

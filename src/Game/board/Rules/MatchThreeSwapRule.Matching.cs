@@ -139,21 +139,23 @@ public partial class MatchThreeSwapRule
         var session = SessionInfo.current;
         if (session == null || !session.isPlaying) yield break;
 
-        var sorted = solutions.OrderByDescending(s => s.potential).ToList();
-        // Kept: it is used only before this routine's first wait, so two matchings never share it.
+        var sorted = Lend(ref _sorted);
+        ByPotentialDescending(solutions, sorted);
+        // Kept: used only before this routine's first wait, so two matchings never share it.
         var marked = _marked;
         marked.Clear();
         var area = session.design.area;
         foreach (var s in Slot.all.Values)
             if (s.isActiveSlot && area.IsItInclude(s.position) && s.GetCurrentContent() is IColored) marked.Add(s);
-        var accepted = new List<Solution>();
+        var accepted = Lend(ref _accepted);
         foreach (var solution in sorted)
         {
             if (solution.contents.Count == 0) continue;
-            if (!solution.contents.All(c => c.slot != null && marked.Contains(c.slot))) continue;
+            if (!AllMarked(solution, marked)) continue;
             accepted.Add(solution);
             foreach (var c in solution.contents) marked.Remove(c.slot!);
         }
+        GiveBack(ref _sorted, sorted);
 
         matchDate++;
         int birthDate = matchDate;
@@ -175,7 +177,11 @@ public partial class MatchThreeSwapRule
                 break;
             }
         }
-        if (accepted.Count == 0) yield break;
+        if (accepted.Count == 0)
+        {
+            GiveBack(ref _accepted, accepted);
+            yield break;
+        }
 
         foreach (var solution in accepted)
             if (solution.bomb != null && solution.bombSlot != null)
@@ -184,9 +190,10 @@ public partial class MatchThreeSwapRule
         int total = 0;
         foreach (var solution in accepted)
         {
-            var context = new HitContext(solution.contents.Where(c => c.slot != null).Select(c => c.slot!).ToArray(), HitReason.Matching, 0);
+            var context = new HitContext(CellsOf(solution), HitReason.Matching, 0);
             int index = 0;
-            foreach (var content in InRowOrder(solution))
+            var inRowOrder = InRowOrder(solution);
+            foreach (var content in inRowOrder)
             {
                 var cell = content.slot;
                 if (cell == null) continue;
@@ -198,12 +205,16 @@ public partial class MatchThreeSwapRule
                 }
                 else cell.isActiveSlot = false;
             }
+            Done(inRowOrder);
             matchTrick++;
         }
         ScoreEffect.ShowScore(Vector3.Zero, total, ItemColor.Unknown, 1);
 
-        var withBomb = accepted.Where(s => s.bomb != null && s.bombSlot != null).ToList();
-        if (withBomb.Count == 0) yield break;
+        List<Solution>? withBomb = null;
+        foreach (var s in accepted)
+            if (s.bomb != null && s.bombSlot != null) (withBomb ??= new List<Solution>()).Add(s);
+        GiveBack(ref _accepted, accepted);
+        if (withBomb == null) yield break;
 
         float speed = Project.main?.goalVariableAsset?.chipCombinationMoveSpeed ?? 5;
         var starts = withBomb.ToDictionary(s => s, s => s.contents.Where(c => c is IChip && c is not IBomb && c.slot != null)
@@ -228,9 +239,10 @@ public partial class MatchThreeSwapRule
 
         foreach (var solution in withBomb)
         {
-            var context = new HitContext(solution.contents.Where(c => c.slot != null).Select(c => c.slot!).ToArray(), HitReason.Matching, 0);
+            var context = new HitContext(CellsOf(solution), HitReason.Matching, 0);
             int index = 0;
-            foreach (var content in InRowOrder(solution))
+            var inRowOrder = InRowOrder(solution);
+            foreach (var content in inRowOrder)
             {
                 var cell = content.slot;
                 if (cell == null || content is IBomb) continue;
@@ -238,12 +250,82 @@ public partial class MatchThreeSwapRule
                 context.index = index++;
                 cell.Hit(context);
             }
+            Done(inRowOrder);
             yield return AddBomb(solution, birthDate);
         }
     }
 
-    static IEnumerable<ISlotContent> InRowOrder(Solution solution) =>
-        solution.contents.Where(c => c.slot != null).OrderBy(c => c.slot!.y).ThenBy(c => c.slot!.x).ToList();
+    // Matching runs after every move and every settle: its working lists are kept, not made per match. Each is lent
+    // out while in use, so a matching that a hit started meanwhile (or one after a fault) gets lists of its own.
+    List<Solution>? _sorted = [];
+    List<Solution>? _accepted = [];
+    List<ISlotContent>? _rowOrder = [];
+
+    static List<T> Lend<T>(ref List<T>? kept)
+    {
+        var list = kept ?? new List<T>();
+        kept = null;
+        list.Clear();
+        return list;
+    }
+
+    static void GiveBack<T>(ref List<T>? kept, List<T> list)
+    {
+        list.Clear();
+        kept = list;
+    }
+
+    /// <summary>The solutions, greatest potential first; equal ones keep their order (a stable sort).</summary>
+    internal static void ByPotentialDescending(List<Solution> solutions, List<Solution> into)
+    {
+        into.Clear();
+        foreach (var s in solutions)
+        {
+            int i = into.Count;
+            while (i > 0 && into[i - 1].potential < s.potential) i--;
+            into.Insert(i, s);
+        }
+    }
+
+    static bool AllMarked(Solution solution, HashSet<Slot> marked)
+    {
+        foreach (var c in solution.contents)
+            if (c.slot == null || !marked.Contains(c.slot)) return false;
+        return true;
+    }
+
+    /// <summary>The cells of a match's contents, for its hit context (which keeps the array).</summary>
+    static Slot[] CellsOf(Solution solution)
+    {
+        int n = 0;
+        foreach (var c in solution.contents)
+            if (c.slot != null) n++;
+        var cells = new Slot[n];
+        n = 0;
+        foreach (var c in solution.contents)
+            if (c.slot != null) cells[n++] = c.slot;
+        return cells;
+    }
+
+    /// <summary>
+    /// A match's contents that are in a cell, by row and then column (a stable sort, as the order of the hits counts).
+    /// The kept list is lent out; a hit that matches again meanwhile gets a list of its own.
+    /// </summary>
+    List<ISlotContent> InRowOrder(Solution solution)
+    {
+        var list = Lend(ref _rowOrder);
+        foreach (var c in solution.contents)
+        {
+            var cell = c.slot;
+            if (cell == null) continue;
+            int i = list.Count;
+            while (i > 0 && (list[i - 1].slot!.y > cell.y || list[i - 1].slot!.y == cell.y && list[i - 1].slot!.x > cell.x)) i--;
+            list.Insert(i, c);
+        }
+        return list;
+    }
+
+    void Done(List<ISlotContent> rowOrder) => GiveBack(ref _rowOrder, rowOrder);
 
     bool Fits(Combination combination, Solution solution)
     {

@@ -20,36 +20,61 @@ public partial class MatchThreeSwapRule
         public bool square;
 
         /// <summary>The cell where a special chip of this match is born, or where its chips fly to.</summary>
+        /// <remarks>Asked for every match of every cascade: loops, with no closure over the condition.</remarks>
         public Slot? GetCenteredSlot(Func<ISlotContent, bool>? condition)
         {
-            bool Ok(ISlotContent c) => condition == null || condition(c);
             foreach (var c in contents)
-                if (Ok(c) && c.slot != null && lastSwaped.Contains(c.slot)) return c.slot;
+                if (Ok(condition, c) && c.slot != null && lastSwaped.Contains(c.slot)) return c.slot;
 
             if (square)
             {
                 var at = Slot.allActive.TryGetValue(new int2(x, y), out var s) ? s : null;
                 var current = at?.GetCurrentContent();
-                if (at != null && current != null && Ok(current)) return at;
-                var satisfying = contents.Where(Ok).ToList();
+                if (at != null && current != null && Ok(condition, current)) return at;
+                var satisfying = Satisfying(condition);
                 if (satisfying.Count > 0) return Utils.GetRandom(satisfying)!.slot;
                 return contents.Count > 0 ? Utils.GetRandom(contents)!.slot : null;
             }
 
-            if (vertical && horizontal && contents.All(Ok))
+            if (vertical && horizontal && AllOk(condition))
             {
                 foreach (var c in contents)
                 {
                     if (c.slot == null) continue;
-                    if (contents.All(d => d.slot != null && (d.slot.x == c.slot.x || d.slot.y == c.slot.y))) return c.slot;
+                    if (AllInLineWith(c.slot)) return c.slot;
                 }
             }
 
             if (contents.Count == 0) return null;
             var middle = contents[Math.Min(count / 2, contents.Count - 1)];
-            if (Ok(middle)) return middle.slot;
-            var others = contents.Where(Ok).ToList();
+            if (Ok(condition, middle)) return middle.slot;
+            var others = Satisfying(condition);
             return others.Count > 0 ? Utils.GetRandom(others)!.slot : null;
+        }
+
+        static bool Ok(Func<ISlotContent, bool>? condition, ISlotContent c) => condition == null || condition(c);
+
+        bool AllOk(Func<ISlotContent, bool>? condition)
+        {
+            foreach (var c in contents)
+                if (!Ok(condition, c)) return false;
+            return true;
+        }
+
+        // Every content shares a row or a column with the cell.
+        bool AllInLineWith(Slot cell)
+        {
+            foreach (var d in contents)
+                if (d.slot == null || (d.slot.x != cell.x && d.slot.y != cell.y)) return false;
+            return true;
+        }
+
+        List<ISlotContent> Satisfying(Func<ISlotContent, bool>? condition)
+        {
+            var list = new List<ISlotContent>();
+            foreach (var c in contents)
+                if (Ok(condition, c)) list.Add(c);
+            return list;
         }
     }
 
@@ -76,6 +101,13 @@ public partial class MatchThreeSwapRule
         public IChipMix? mix;
 
         public Pair pair => new(firstBomb?.name ?? "", secondBomb?.name ?? "");
+
+        /// <summary>Whether this mix is of the two kinds, in either order (as <see cref="pair"/> compares).</summary>
+        public bool Joins(string first, string second)
+        {
+            string a = firstBomb?.name ?? "", b = secondBomb?.name ?? "";
+            return (first == a && second == b) || (first == b && second == a);
+        }
         public Pair<IChip?> refPair => new(firstBomb, secondBomb);
 
         /// <summary>Equal entries have equal name pairs.</summary>

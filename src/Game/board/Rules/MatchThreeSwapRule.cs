@@ -96,17 +96,24 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
         return false;
     }
 
+    // The first mix of the two kinds, in either order; looked up on every swap, so without a pair per entry.
+    BombMix? MixOf(string first, string second)
+    {
+        foreach (var m in bombMixes)
+            if (m.Joins(first, second)) return m;
+        return null;
+    }
+
     public IEnumerator SwapByPlayerRoutine(Slot a, Slot b)
     {
         if (Refused(a, b, out var chips)) yield break;
         var session = SessionInfo.current!;
-        Pair? chipPair = chips[0] != null && chips[1] != null ? new Pair(chips[0]!.name, chips[1]!.name) : null;
         swaping = true;
         SessionGate.Enable();
         var posA = a.transform.position;
         var posB = b.transform.position;
         float progress = 0;
-        var mix = chipPair == null ? null : bombMixes.FirstOrDefault(m => m.pair == chipPair);
+        var mix = chips[0] != null && chips[1] != null ? MixOf(chips[0]!.name, chips[1]!.name) : null;
         sound?.Play("SwapBegin");
         var solutions = new List<Solution>();
         bool success;

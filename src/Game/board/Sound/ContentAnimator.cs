@@ -20,7 +20,9 @@ public class ContentAnimator : Behaviour
     public bool ignoreTimeScale;
     public string? current_clip;
     public Animation? anim;
-    readonly Dictionary<string, AnimationClip> _clips = new();
+    // Only read once built; animators with alike lists (every plain chip has the same entries) share one.
+    Dictionary<string, AnimationClip> _clips = NoClips;
+    static readonly Dictionary<string, AnimationClip> NoClips = new();
 
     protected override void Awake()
     {
@@ -30,11 +32,7 @@ public class ContentAnimator : Behaviour
 
     public void PutAnimations()
     {
-        _clips.Clear();
-        // Sized at once: every chip that enters the board builds this table.
-        _clips.EnsureCapacity(clips.Count);
-        foreach (var c in clips)
-            if (c.clip != null && !_clips.ContainsKey(c.name)) _clips[c.name] = c.clip;
+        _clips = NameTables<AnimationClip>.For(clips, static c => c.name, static c => c.clip, skipEmpty: true);
         if (anim == null) return;
         foreach (var clip in _clips.Values) anim.AddClip(clip, clip.name);
     }

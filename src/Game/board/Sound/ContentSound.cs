@@ -15,12 +15,13 @@ public class ContentSound : Behaviour
     public List<Sound> clips = new();
     public bool onlyDuringSession;
     public ContentVibration? vibration;
-    readonly Dictionary<string, string> _clips = new();
+    // Only read once built; contents with alike lists (every plain chip has the same sounds) share one.
+    Dictionary<string, string> _clips = NoClips;
+    static readonly Dictionary<string, string> NoClips = new();
 
     protected override void Awake()
     {
-        _clips.Clear();
-        foreach (var s in clips) _clips.TryAdd(s.name, s.clip);
+        _clips = NameTables<string>.For(clips, static s => s.name, static s => s.clip, skipEmpty: false);
         vibration = GetComponent<ContentVibration>();
     }
 

@@ -11,6 +11,10 @@ public abstract class Reaction
     public abstract ReactionType GetReactionType();
     public virtual bool IsSuitable() => true;
 
+    // Made once: the level rule lists the reactions' routines after every move.
+    Func<IEnumerator>? _react;
+    internal Func<IEnumerator> ReactRoutine => _react ??= React;
+
     /// <summary>One fresh instance of every concrete reaction type that suits the current attempt, lowest priority first.</summary>
     public static List<Reaction> GetReactions()
     {
