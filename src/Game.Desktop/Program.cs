@@ -55,9 +55,16 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        // Start-up scans the game's types for its content families and start-up hooks, which loads every type; a worker
-        // begins loading them while the host is made.
-        _ = Task.Run(() => GameInfo.Assembly.GetTypes());
+        // The game's start-up hooks are found by a scan that loads every type of the game, and its other type searches
+        // read the types' metadata: a worker does both while the host is made. A headless level run has no hooks to
+        // find and searches a few times only, on its own thread.
+        bool levelRun = options.Headless && options.Game.Level is int && options.Game.Autoplay;
+        if (!levelRun)
+            _ = Task.Run(() =>
+            {
+                Application.PrepareTypeSearch(GameInfo.Assembly);
+                GameInfo.Assembly.GetTypes();
+            });
         if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
         {
             Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");

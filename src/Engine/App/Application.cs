@@ -62,6 +62,9 @@ public static class Application
 
     public static Type[] GetConcreteTypes<TBase>() => GetConcreteTypes(typeof(TBase));
 
+    /// <summary>Reads an assembly's type metadata ahead (from any thread): later searches of it load only the types they find.</summary>
+    public static void PrepareTypeSearch(System.Reflection.Assembly assembly) => TypeIndex.Prepare(assembly);
+
     /// <summary>A type of the game assemblies by full name, or by simple name when that is unique; null when missing.</summary>
     public static Type? FindType(string name)
     {

@@ -105,7 +105,7 @@ public static class SpriteLibrary
         var drawn = new (string name, SpriteRecipe recipe, PixelBuffer pixels)[names.Length];
         var cache = PaintPixels ? Cache : null;
         var packed = new object?[names.Length];
-        Parallel.For(0, names.Length, i =>
+        void Draw(int i)
         {
             var recipe = Recipes[names[i]];
             if (cache == null) { drawn[i] = (names[i], recipe, recipe.Draw()); return; }
@@ -114,7 +114,10 @@ public static class SpriteLibrary
             pixels = recipe.Draw();
             drawn[i] = (names[i], recipe, pixels);
             packed[i] = SpriteCache.Pack(names[i], key, pixels);
-        });
+        }
+        if (PaintPixels) Parallel.For(0, names.Length, Draw);
+        // Unpainted, a recipe only sizes its image: drawing them in turn is quicker than starting workers.
+        else for (int i = 0; i < names.Length; i++) Draw(i);
         Pending.Clear();
         if (cache != null)
         {
@@ -123,7 +126,9 @@ public static class SpriteLibrary
             // The file is rewritten off the main thread; what is drawn is already in memory.
             if (added.Count > 0) cache.Store(added);
         }
-        var order = drawn.OrderByDescending(d => d.pixels.Height).ThenBy(d => d.name, StringComparer.Ordinal).ToArray();
+        // Tallest first, then by name (sorted in place: the batch is not needed in drawing order again).
+        var order = drawn;
+        Array.Sort(order, static (a, b) => a.pixels.Height != b.pixels.Height ? b.pixels.Height.CompareTo(a.pixels.Height) : string.CompareOrdinal(a.name, b.name));
         for (int i = 0; i < order.Length; i++)
         {
             var (name, recipe, pixels) = order[i];

@@ -16,8 +16,20 @@ public abstract class Behaviour : Component
 
     protected Behaviour()
     {
-        info = BehaviourTypeInfo.For(GetType());
+        info = BehaviourTypeInfo.For(this);
     }
+
+    // The class whose body each of the optional callbacks runs (Start, Update, LateUpdate, pause, focus, quit): a
+    // delegate binds to the most derived override. Far cheaper than looking the methods up by name in each type.
+    internal Type[] CallbackOwners() =>
+    [
+        ((Action)Start).Method.DeclaringType!,
+        ((Action)Update).Method.DeclaringType!,
+        ((Action)LateUpdate).Method.DeclaringType!,
+        ((Action<bool>)OnApplicationPause).Method.DeclaringType!,
+        ((Action<bool>)OnApplicationFocus).Method.DeclaringType!,
+        ((Action)OnApplicationQuit).Method.DeclaringType!,
+    ];
 
     /// <summary>Enabling runs OnEnable (and Start next frame); disabling runs OnDisable. Routines keep running.</summary>
     public bool enabled

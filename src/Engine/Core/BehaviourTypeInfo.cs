@@ -10,29 +10,27 @@ internal sealed class BehaviourTypeInfo
     public readonly bool HasStart, HasUpdate, HasLateUpdate, HasPause, HasFocus, HasQuit;
     public readonly int ExecutionOrder;
 
-    private BehaviourTypeInfo(Type type)
+    private BehaviourTypeInfo(Behaviour first)
     {
-        HasStart = Overrides(type, "Start");
-        HasUpdate = Overrides(type, "Update");
-        HasLateUpdate = Overrides(type, "LateUpdate");
-        HasPause = Overrides(type, "OnApplicationPause", typeof(bool));
-        HasFocus = Overrides(type, "OnApplicationFocus", typeof(bool));
-        HasQuit = Overrides(type, "OnApplicationQuit");
-        ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        var owners = first.CallbackOwners();
+        HasStart = owners[0] != typeof(Behaviour);
+        HasUpdate = owners[1] != typeof(Behaviour);
+        HasLateUpdate = owners[2] != typeof(Behaviour);
+        HasPause = owners[3] != typeof(Behaviour);
+        HasFocus = owners[4] != typeof(Behaviour);
+        HasQuit = owners[5] != typeof(Behaviour);
+        var type = first.GetType();
+        ExecutionOrder = type.IsDefined(typeof(ExecutionOrderAttribute), true) ? type.GetCustomAttribute<ExecutionOrderAttribute>(true)!.Order : 0;
     }
 
-    public static BehaviourTypeInfo For(Type type)
+    /// <summary>The info of the behaviour's type, found from the first one made of it.</summary>
+    public static BehaviourTypeInfo For(Behaviour behaviour)
     {
+        var type = behaviour.GetType();
         lock (Cache)
         {
-            if (!Cache.TryGetValue(type, out var info)) Cache[type] = info = new BehaviourTypeInfo(type);
+            if (!Cache.TryGetValue(type, out var info)) Cache[type] = info = new BehaviourTypeInfo(behaviour);
             return info;
         }
-    }
-
-    private static bool Overrides(Type type, string name, params Type[] args)
-    {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, args, null);
-        return m != null && m.DeclaringType != typeof(Behaviour);
     }
 }

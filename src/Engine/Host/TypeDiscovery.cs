@@ -26,10 +26,16 @@ internal static class TypeDiscovery
 
     /// <summary>Every concrete, non-generic type assignable to the base, by full name.</summary>
     public static Type[] ConcreteTypes(Type baseType, IEnumerable<Assembly> assemblies)
-        => AllTypes(assemblies)
-            .Where(t => t is { IsAbstract: false, IsInterface: false, ContainsGenericParameters: false } && baseType.IsAssignableFrom(t))
+        => assemblies.Distinct().SelectMany(a => TypeIndex.AssignableTo(a, baseType))
+            .Where(t => t is { IsAbstract: false, IsInterface: false, ContainsGenericParameters: false })
             .OrderBy(t => t.FullName, StringComparer.Ordinal)
             .ToArray();
+
+    /// <summary>The assembly's types assignable to the base, in declaration order; only those are loaded.</summary>
+    public static IEnumerable<Type> AssignableTo(Assembly assembly, Type baseType) => TypeIndex.AssignableTo(assembly, baseType);
+
+    /// <summary>The assembly's types that carry the attribute, in declaration order; only those are loaded.</summary>
+    public static IEnumerable<Type> WithAttribute(Assembly assembly, Type attributeType) => TypeIndex.WithAttribute(assembly, attributeType);
 
     public static MethodInfo[] StartupHooks(IEnumerable<Assembly> assemblies)
     {

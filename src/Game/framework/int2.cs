@@ -1,11 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.RegularExpressions;
 
 namespace Brisen.GameCore;
 
 /// <summary>An integer grid coordinate, compared by value.</summary>
-public sealed partial class int2
+public sealed class int2
 {
     public int x;
     public int y;
@@ -82,16 +81,31 @@ public sealed partial class int2
 
     public override string ToString() => string.Format(CultureInfo.InvariantCulture, "({0}, {1})", x, y);
 
-    [GeneratedRegex(@"\((?<x>-?\d+)\,\s*(?<y>-?\d+)\)")]
-    private static partial Regex Pattern();
-
+    /// <summary>The first "(x, y)" in the text: two whole numbers, each with an optional minus, spaces allowed after the comma.</summary>
+    /// <remarks>Scanned by hand: a level reads one per cell, and the pattern's first use cost more than a level's load.</remarks>
     public static int2 Parse(string raw)
     {
-        var match = Pattern().Match(raw ?? "");
-        if (!match.Success)
-            throw new FormatException("Can't to parse \"" + raw + "\" to int2 format. It must have next format: (int,int)");
-        return new int2(
-            int.Parse(match.Groups["x"].Value, CultureInfo.InvariantCulture),
-            int.Parse(match.Groups["y"].Value, CultureInfo.InvariantCulture));
+        var s = raw ?? "";
+        for (int open = s.IndexOf('('); open >= 0; open = s.IndexOf('(', open + 1))
+        {
+            int i = open + 1;
+            if (!Number(s, ref i, out var x) || i >= s.Length || s[i] != ',') continue;
+            i++;
+            while (i < s.Length && char.IsWhiteSpace(s[i])) i++;
+            if (!Number(s, ref i, out var y) || i >= s.Length || s[i] != ')') continue;
+            return new int2(int.Parse(x, CultureInfo.InvariantCulture), int.Parse(y, CultureInfo.InvariantCulture));
+        }
+        throw new FormatException("Can't to parse \"" + raw + "\" to int2 format. It must have next format: (int,int)");
+    }
+
+    // An optional minus and at least one digit from s[i]; i moves past them.
+    static bool Number(string s, ref int i, out string text)
+    {
+        int start = i;
+        if (i < s.Length && s[i] == '-') i++;
+        int digits = i;
+        while (i < s.Length && char.IsDigit(s[i])) i++;
+        text = s[start..i];
+        return i > digits;
     }
 }

@@ -161,4 +161,34 @@ public class FrameOrderTests : HostTest
     {
         protected override void OnApplicationPause(bool paused) => Trace.Add("early");
     }
+
+    private abstract class UpdatingBase : Behaviour
+    {
+        protected override void Update() => Trace.Add(GetType().Name + ".Update");
+    }
+
+    private sealed class InheritsUpdate : UpdatingBase { }
+
+    private class LateBase<T> : Behaviour
+    {
+        protected override void LateUpdate() => Trace.Add("LateUpdate of " + typeof(T).Name);
+    }
+
+    private sealed class InheritsGenericLateUpdate : LateBase<string> { }
+
+    private sealed class Silent : Behaviour { }
+
+    [Fact]
+    public void CallbacksOverriddenInABaseClassRunAndThoseNobodyOverridesAreLeftOut()
+    {
+        var inherits = new GameObject("a").AddComponent<InheritsUpdate>();
+        var generic = new GameObject("b").AddComponent<InheritsGenericLateUpdate>();
+        var silent = new GameObject("c").AddComponent<Silent>();
+        host.Step();
+        Assert.Equal(["InheritsUpdate.Update", "LateUpdate of String"], Trace);
+        Assert.Equal((false, true, false), (inherits.info.HasStart, inherits.info.HasUpdate, inherits.info.HasLateUpdate));
+        Assert.Equal((false, false, true), (generic.info.HasStart, generic.info.HasUpdate, generic.info.HasLateUpdate));
+        var s = silent.info;
+        Assert.False(s.HasStart || s.HasUpdate || s.HasLateUpdate || s.HasPause || s.HasFocus || s.HasQuit);
+    }
 }

@@ -82,6 +82,20 @@ public class GridGeometryTests
         Assert.Equal("Can't to parse \"3,-2\" to int2 format. It must have next format: (int,int)", e.Message);
     }
 
+    [Theory]
+    [InlineData("((1, 2)", 1, 2)]
+    [InlineData("(1,\t-2)", 1, -2)]
+    [InlineData("(x, 1) (5,6) (7, 8)", 5, 6)]
+    [InlineData("(- 1, 2) (-10,-20)", -10, -20)]
+    public void Int2ParseTakesTheFirstWellFormedPair(string text, int x, int y) => Assert.Equal(new int2(x, y), int2.Parse(text));
+
+    [Theory]
+    [InlineData("(1 , 2)")]
+    [InlineData("(1, 2")]
+    [InlineData("(-, 2)")]
+    [InlineData("")]
+    public void Int2ParseRefusesTextWithoutAPair(string text) => Assert.Throws<FormatException>(() => int2.Parse(text));
+
     [Fact]
     public void Int3TextFormAndParse()
     {

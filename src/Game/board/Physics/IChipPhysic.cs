@@ -16,8 +16,8 @@ public abstract class IChipPhysic
             if (_physics == null)
             {
                 _physics = new Dictionary<string, IChipPhysic>();
-                foreach (var type in typeof(IChipPhysic).Assembly.GetTypes()
-                             .Where(t => !t.IsAbstract && typeof(IChipPhysic).IsAssignableFrom(t))
+                foreach (var type in Engine.TypeDiscovery.AssignableTo(typeof(IChipPhysic).Assembly, typeof(IChipPhysic))
+                             .Where(t => !t.IsAbstract)
                              .OrderBy(t => t.Name, StringComparer.Ordinal))
                 {
                     var instance = (IChipPhysic)Activator.CreateInstance(type)!;

@@ -8,7 +8,7 @@ public static class ContentFamilies
 {
     public static void RegisterAll()
     {
-        var families = typeof(ContentFamilies).Assembly.GetTypes()
+        var families = TypeDiscovery.WithAttribute(typeof(ContentFamilies).Assembly, typeof(ContentFamilyAttribute))
             .Where(t => t.IsClass && t.IsAbstract && t.IsSealed && t.GetCustomAttribute<ContentFamilyAttribute>() != null)
             .OrderBy(t => t.FullName, StringComparer.Ordinal);
         foreach (var family in families)

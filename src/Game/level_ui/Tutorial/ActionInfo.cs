@@ -69,8 +69,8 @@ public abstract class ActionInfo
     static SortedDictionary<string, Type> BuildTypes()
     {
         var map = new SortedDictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var t in typeof(ActionInfo).Assembly.GetTypes())
-            if (t.IsClass && !t.IsAbstract && typeof(ActionInfo).IsAssignableFrom(t) && t.GetConstructor(Type.EmptyTypes) != null)
+        foreach (var t in Engine.TypeDiscovery.AssignableTo(typeof(ActionInfo).Assembly, typeof(ActionInfo)))
+            if (t.IsClass && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null)
                 map[t.Name] = t;
         return map;
     }
