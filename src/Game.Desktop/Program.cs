@@ -106,7 +106,8 @@ internal static class Program
                 SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
-                // In the window the managed heap is handed back at quiet moments (start-up, the logo, each attempt's built board).
+                // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,
+                // once each attempt's board is built).
                 Brisen.GameCore.GameController.compactHeap = true;
                 // What drawing them left behind (each sprite's unpadded pixels) is collected on that worker too, before
                 // the first frame puts the atlas on the GPU beside it.
