@@ -22,6 +22,14 @@ internal sealed class GlRecording
 
     public void BeginFrame() => _frames.Add((_ops.Count, _verts.Count));
 
+    /// <summary>Room for that many more frames of that size, so writing a timed frame down never grows a list.</summary>
+    public void Reserve(int frames, int vertsPerFrame, int opsPerFrame)
+    {
+        _frames.EnsureCapacity(_frames.Count + frames);
+        _verts.EnsureCapacity(_verts.Count + frames * vertsPerFrame);
+        _ops.EnsureCapacity(_ops.Count + frames * opsPerFrame);
+    }
+
     private int _beginVert;
 
     public void Op(GlOp op, int a = 0, int b = 0, int c = 0, int d = 0, int e = 0)

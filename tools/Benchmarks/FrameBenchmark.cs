@@ -66,6 +66,8 @@ internal sealed class FrameBenchmark : IBenchmark
                 // Alternate: game frames (recorded), then their replay both ways; three rounds, medians.
                 for (int round = 0; round < 3; round++)
                 {
+                    // Sized ahead from what the game draws (~2400 vertices a frame): the recorder is the benchmark's, not the game's.
+                    recording.Reserve(frames, 4096, 512);
                     device.Recorder = recording;
                     int first = recording.FrameCount;
                     var sw = Stopwatch.StartNew();

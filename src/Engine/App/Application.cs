@@ -37,7 +37,22 @@ public static class Application
     }
 
     /// <summary>True when the game assembly was built without optimisation (a development build).</summary>
-    public static bool isDebugBuild => ProductAssembly().GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false;
+    public static bool isDebugBuild
+    {
+        get
+        {
+            // Asked every frame by some screens: the attribute lookup is reflection, so the answer is kept per assembly.
+            var assembly = ProductAssembly();
+            var known = debugBuild;
+            if (known?.Assembly != assembly)
+                debugBuild = known = new DebugFlag(assembly, assembly.GetCustomAttribute<DebuggableAttribute>()?.IsJITOptimizerDisabled ?? false);
+            return known.IsDebug;
+        }
+    }
+
+    private sealed record DebugFlag(Assembly Assembly, bool IsDebug);
+
+    private static DebugFlag? debugBuild;
 
     /// <summary>The language from the override option, else LC_ALL, LC_MESSAGES or LANG.</summary>
     public static SystemLanguage systemLanguage => H.SystemLanguage;

@@ -12,6 +12,8 @@ public static class SortingLayer
     private static readonly List<string> Order = [];
     private static readonly Dictionary<string, int> Ids = new(StringComparer.Ordinal);
     private static readonly List<string> NamesById = [];
+    // Each id's place in the order, asked for by every drawn object every frame: rebuilt whenever ids or the order change.
+    private static int[] valueById = [];
 
     static SortingLayer() => Define(DefaultNames);
 
@@ -23,7 +25,20 @@ public static class SortingLayer
             Order.Clear();
             foreach (var n in backToFront.Distinct(StringComparer.Ordinal)) { Order.Add(n); IdOf(n); }
             if (!Order.Contains("Default")) Order.Insert(0, "Default");
+            RebuildValues();
         }
+    }
+
+    private static void RebuildValues()
+    {
+        var values = new int[NamesById.Count];
+        int fallback = Order.IndexOf("Default");
+        for (int id = 0; id < values.Length; id++)
+        {
+            int v = Order.IndexOf(NamesById[id]);
+            values[id] = v < 0 ? fallback : v;
+        }
+        valueById = values;
     }
 
     public static IReadOnlyList<string> layers { get { lock (Gate) return Order.ToList(); } }
@@ -33,12 +48,16 @@ public static class SortingLayer
     {
         lock (Gate)
         {
+            bool known = Ids.ContainsKey(name);
             if (!Order.Contains(name))
             {
                 Order.Add(name);
                 RenderLog.Warning($"Sorting layer '{name}' is not defined; drawing it above all others");
+                known = false;
             }
-            return IdOf(name);
+            int id = IdOf(name);
+            if (!known) RebuildValues();
+            return id;
         }
     }
 
@@ -47,6 +66,8 @@ public static class SortingLayer
     /// <summary>Position of the layer from the back (higher draws later).</summary>
     public static int GetLayerValueFromID(int id)
     {
+        var values = valueById;
+        if ((uint)id < (uint)values.Length) return values[id];
         lock (Gate)
         {
             var name = id >= 0 && id < NamesById.Count ? NamesById[id] : "Default";
