@@ -13,6 +13,8 @@ public class Transform : Component, IEnumerable<Transform>
     internal Vector3 localScaleField = Vector3.One;
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private bool worldDirty = true;
+    // The draw sort's depth-first number for this transform, valid in the sort frame it was stamped with.
+    internal int sortIndex, sortFrame;
 
     public Transform? parent
     {

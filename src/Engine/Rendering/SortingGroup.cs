@@ -7,4 +7,21 @@ public sealed class SortingGroup : Behaviour
     public int sortingLayerID { get => _layerId; set => _layerId = value; }
     public string sortingLayerName { get => SortingLayer.IDToName(_layerId); set => _layerId = SortingLayer.NameToID(value); }
     public int sortingOrder { get; set; }
+
+    /// <summary>How many groups are enabled on active objects: with none, the draw sort skips looking for them.</summary>
+    internal static int EnabledCount { get; private set; }
+
+    private bool _counted;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!_counted) { _counted = true; EnabledCount++; }
+    }
+
+    protected override void OnDisable()
+    {
+        if (_counted) { _counted = false; EnabledCount--; }
+        base.OnDisable();
+    }
 }

@@ -148,6 +148,23 @@ public class DrawListTests : HostTest
     }
 
     [Fact]
+    public void NegativeOrdersAndTiedOverlaysKeepTheirPlaces()
+    {
+        var low = Sprite("low"); low.sortingLayerName = "Chips"; low.sortingOrder = int.MinValue; low.color = Color.red;
+        var high = Sprite("high"); high.sortingLayerName = "Chips"; high.sortingOrder = int.MaxValue; high.color = Color.green;
+        var mid = Sprite("mid"); mid.sortingLayerName = "Chips"; mid.sortingOrder = -5; mid.color = Color.blue;
+        var m = host.Module<RenderModule>();
+        // Same sorting order: the one later in the hierarchy draws on top, whatever the registration order.
+        var root = new GameObject("ui");
+        var first = new GameObject("first"); first.transform.SetParent(root.transform, false);
+        var second = new GameObject("second"); second.transform.SetParent(root.transform, false);
+        m.RegisterOverlay(new FakeOverlay(second, 3, Color.black));
+        m.RegisterOverlay(new FakeOverlay(first, 3, Color.yellow));
+        m.RegisterOverlay(new FakeOverlay(new GameObject("top"), 4, Color.white));
+        Assert.Equal([Color.red, Color.blue, Color.green, Color.yellow, Color.black, Color.white], m.BuildDrawList().AllQuads().Select(q => q.c0));
+    }
+
+    [Fact]
     public void InactiveOrDisabledRenderersAreNotDrawn()
     {
         var a = Sprite("a");
