@@ -183,7 +183,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private void DrawQuads(DrawPass pass, int start, int end)
     {
-        uint id = _textures.Get(pass.quads[pass.commands[start].Index].texture);
+        var quads = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.quads);
+        var commands = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.commands);
+        uint id = _textures.Get(quads[commands[start].Index].texture);
         const int chunk = 1024;
         for (int s = start; s < end; s += chunk)
         {
@@ -191,11 +193,23 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
             GlBegin(DrawMode.Quads, id, 4 * (e - s));
             for (int i = s; i < e; i++)
             {
-                ref readonly var q = ref System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pass.quads)[pass.commands[i].Index];
-                Vertex(q.p0, q.uv0, q.c0);
-                Vertex(q.p1, q.uv1, q.c1);
-                Vertex(q.p2, q.uv2, q.c2);
-                Vertex(q.p3, q.uv3, q.c3);
+                ref readonly var q = ref quads[commands[i].Index];
+                // Most quads have one colour: turn it into bytes once, not at every corner.
+                if (q.c0.Equals(q.c1) && q.c0.Equals(q.c2) && q.c0.Equals(q.c3))
+                {
+                    var c = Bytes(q.c0);
+                    Vertex(q.p0, q.uv0, c);
+                    Vertex(q.p1, q.uv1, c);
+                    Vertex(q.p2, q.uv2, c);
+                    Vertex(q.p3, q.uv3, c);
+                }
+                else
+                {
+                    Vertex(q.p0, q.uv0, q.c0);
+                    Vertex(q.p1, q.uv1, q.c1);
+                    Vertex(q.p2, q.uv2, q.c2);
+                    Vertex(q.p3, q.uv3, q.c3);
+                }
             }
             GlEnd();
         }
@@ -255,7 +269,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 if (open) { GlEnd(); open = false; }
                 var (uvBL, uvTR) = g.sprite.uv;
                 float w = g.advance, h = g.height;
-                var col = g.color * t.tint;
+                var col = Bytes(g.color * t.tint);
                 uint sid = _textures.Get(g.sprite.texture);
                 current = sid;
                 GlBegin(DrawMode.Quads, sid, 4);
@@ -285,7 +299,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
                 GlBegin(DrawMode.Quads, fid, 4 * (glyphs.Count - i));
                 current = fid; open = true;
             }
-            var c = g.color * t.tint;
+            var c = Bytes(g.color * t.tint);
             Vertex(t.ToScreen(lx, ty - gh), new(u0, v1), c);
             Vertex(t.ToScreen(lx + gw, ty - gh), new(u1, v1), c);
             Vertex(t.ToScreen(lx + gw, ty), new(u1, v0), c);
@@ -294,9 +308,10 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (open) GlEnd();
     }
 
-    private void Vertex(Vector2 p, Vector2 uv, Engine.Color c)
+    private void Vertex(Vector2 p, Vector2 uv, Engine.Color c) => Vertex(p, uv, Bytes(c));
+
+    private void Vertex(Vector2 p, Vector2 uv, (byte R, byte G, byte B, byte A) b)
     {
-        var b = Bytes(c);
         Rlgl.Color4ub(b.R, b.G, b.B, b.A);
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
