@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
@@ -75,23 +76,94 @@ internal sealed unsafe class FontFace : IDisposable
     private bool Reload()
     {
         var arr = _codepoints.ToArray();
-        var small = Raylib.LoadFontEx(Path!, SmallSize, arr, arr.Length);
-        var large = Raylib.LoadFontEx(Path!, LargeSize, arr, arr.Length);
-        if (small.GlyphCount == 0 || large.GlyphCount == 0 || small.Texture.Id == Raylib.GetFontDefault().Texture.Id)
+        byte[] file;
+        try { file = File.ReadAllBytes(Path!); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { RenderLog.Warning($"Font: cannot read {Path}: {e.Message}"); return false; }
+        var small = Load(file, SmallSize, arr);
+        var large = small.GlyphCount > 0 ? Load(file, LargeSize, arr) : default;
+        if (small.GlyphCount == 0 || large.GlyphCount == 0)
         {
-            if (small.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(small);
-            if (large.Texture.Id != Raylib.GetFontDefault().Texture.Id) Raylib.UnloadFont(large);
+            if (small.GlyphCount > 0) Raylib.UnloadFont(small);
             return false;
         }
         if (Small.GlyphCount > 0) { Raylib.UnloadFont(Small); Raylib.UnloadFont(Large); }
         Small = small; Large = large;
-        Raylib.SetTextureFilter(Small.Texture, TextureFilter.Bilinear);
-        Raylib.SetTextureFilter(Large.Texture, TextureFilter.Bilinear);
         Index(Large);
-        DropGlyphImages(Small);
-        DropGlyphImages(Large);
         NativeHeap.Trim();
         return true;
+    }
+
+    private const int Padding = 4;
+
+    /// <summary>
+    /// The glyphs at one size packed in rows into an atlas only as tall as they need: raylib's own atlas is a power
+    /// of two on both sides and mostly empty, and under a software renderer every texel of it is process memory.
+    /// Pixels are those raylib makes (white, coverage in alpha), so text looks the same.
+    /// </summary>
+    private static Font Load(byte[] file, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return default;
+        int count = codepoints.Length;
+
+        // Tallest first, each row as high as its first glyph.
+        var order = new int[count];
+        long area = 0;
+        int widest = 0;
+        for (int i = 0; i < count; i++)
+        {
+            order[i] = i;
+            var im = glyphs[i].Image;
+            area += (long)(im.Width + 2 * Padding) * (im.Height + 2 * Padding);
+            widest = Math.Max(widest, im.Width + 2 * Padding);
+        }
+        Array.Sort(order, (a, b) => glyphs[b].Image.Height.CompareTo(glyphs[a].Image.Height) is var c && c != 0 ? c : a.CompareTo(b));
+        int width = Math.Max(widest, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, (int)Math.Ceiling(Math.Sqrt(area)))));
+        var recs = (Rectangle*)Raylib.MemAlloc((uint)(count * sizeof(Rectangle)));
+        int x = 0, y = 0, rowHeight = 0;
+        foreach (var i in order)
+        {
+            var im = glyphs[i].Image;
+            int w = im.Width + 2 * Padding, h = im.Height + 2 * Padding;
+            if (x + w > width) { x = 0; y += rowHeight; rowHeight = 0; }
+            recs[i] = new Rectangle(x + Padding, y + Padding, im.Width, im.Height);
+            x += w;
+            rowHeight = Math.Max(rowHeight, h);
+        }
+        int height = Math.Max(1, (y + rowHeight + 3) & ~3);
+
+        var pixels = (byte*)NativeMemory.AllocZeroed((nuint)(width * height * 2));
+        try
+        {
+            for (int i = 0; i < width * height; i++) pixels[2 * i] = 255;
+            for (int i = 0; i < count; i++)
+            {
+                var im = glyphs[i].Image;
+                if (im.Data == null || im.Format != PixelFormat.UncompressedGrayscale) continue;
+                var src = (byte*)im.Data;
+                int rx = (int)recs[i].X, ry = (int)recs[i].Y;
+                for (int row = 0; row < im.Height; row++)
+                    for (int col = 0; col < im.Width; col++)
+                        pixels[2 * ((ry + row) * width + rx + col) + 1] = src[row * im.Width + col];
+            }
+            var atlas = new Raylib_cs.Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var font = new Font
+            {
+                BaseSize = size,
+                GlyphCount = count,
+                GlyphPadding = Padding,
+                Texture = Raylib.LoadTextureFromImage(atlas),
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            DropGlyphImages(font);
+            return font;
+        }
+        finally { NativeMemory.Free(pixels); }
     }
 
     // Each glyph's own bitmap stays in memory after the atlas is made; text draws from the atlas only.

@@ -83,11 +83,14 @@ internal sealed class RaylibFonts : IGlyphMetrics, IDisposable
         catch (Exception) { return []; }
     }
 
-    /// <summary>Latin with its common extensions, Greek, Cyrillic and general punctuation.</summary>
+    /// <summary>
+    /// Basic Latin and Latin-1, general punctuation and the symbols the game draws. Other scripts are loaded when a
+    /// text first needs them: every glyph at both sizes is texture memory, and the game's texts are in Latin.
+    /// </summary>
     public static IEnumerable<int> BaseCodepoints()
     {
         IEnumerable<int> R(int a, int b) => Enumerable.Range(a, b - a + 1);
-        return R(0x20, 0x7E).Concat(R(0xA0, 0x17F)).Concat(R(0x370, 0x3FF)).Concat(R(0x400, 0x482)).Concat(R(0x48A, 0x4FF))
+        return R(0x20, 0x7E).Concat(R(0xA0, 0xFF))
             .Concat(R(0x2010, 0x2027)).Concat(R(0x2030, 0x203A)).Concat([0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x221E, 0xFFFD]);
     }
 

@@ -151,10 +151,17 @@ public static class SpriteLibrary
     private static (Texture2D page, int x, int y) Allocate((string, SpriteRecipe, PixelBuffer pixels)[] order, int i)
     {
         int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
-        if (PagesList.Count > 0 && _shelfX + w > PageSize) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
+        if (PagesList.Count > 0 && _shelfX + w > PageSize) { CloseShelf(); _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
         // The first page is whole: start-up draws its sprites in more than one batch and fills most of it.
         if (PagesList.Count == 0) NewPage(PageSize);
-        else if (_shelfY + h > PagesList[^1].height) NewPage(HeightFor(order, i));
+        else if (_shelfY + h > PagesList[^1].height)
+        {
+            // A late sprite fits in the unused end of a finished shelf more often than not: a page for it alone
+            // would cost megabytes.
+            if (InClosedShelf(w, h) is { } gap) return gap;
+            CloseShelf();
+            NewPage(HeightFor(order, i));
+        }
         var at = (PagesList[^1], _shelfX, _shelfY);
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
@@ -177,6 +184,28 @@ public static class SpriteLibrary
         int height = MinPageHeight;
         while (height < y + shelf && height < PageSize) height *= 2;
         return height;
+    }
+
+    // Finished shelves of every page, with the width still free at their right end.
+    private sealed class Shelf { public Texture2D page = null!; public int y, height, x; }
+    private static readonly List<Shelf> ClosedShelves = [];
+
+    private static void CloseShelf()
+    {
+        if (PagesList.Count > 0 && _shelfHeight > 0 && _shelfX < PageSize)
+            ClosedShelves.Add(new Shelf { page = PagesList[^1], y = _shelfY, height = _shelfHeight, x = _shelfX });
+    }
+
+    // The lowest finished shelf the padded sprite fits on, so tall gaps stay for tall sprites.
+    private static (Texture2D page, int x, int y)? InClosedShelf(int w, int h)
+    {
+        Shelf? best = null;
+        foreach (var s in ClosedShelves)
+            if (s.height >= h && s.x + w <= PageSize && (best == null || s.height < best.height)) best = s;
+        if (best == null) return null;
+        var at = (best.page, best.x, best.y);
+        best.x += w;
+        return at;
     }
 
     private static void NewPage(int height)

@@ -92,6 +92,30 @@ public class SpriteLibraryTests
     }
 
     [Fact]
+    public void ALateSpriteFillsAGapOnAFinishedShelfRatherThanANewPage()
+    {
+        // Full-width strips until one needs a page of its own: that page is one strip tall and has no room left.
+        int strips = 0;
+        while (strips < 100 && (SpriteLibrary.Pages.Count < 2 || SpriteLibrary.Pages[^1].height == SpriteLibrary.PageSize))
+        {
+            var name = $"test_strip_{strips++}";
+            SpriteLibrary.Register(name, new SpriteRecipe(() => PixelBuffer.Filled(SpriteLibrary.PageSize - 8, 50, Color.green)));
+            SpriteLibrary.Get(name);
+        }
+        Assert.True(SpriteLibrary.Pages[^1].height < SpriteLibrary.PageSize, "no strip needed a small page");
+        int pages = SpriteLibrary.Pages.Count;
+
+        SpriteLibrary.Register("test_late", new SpriteRecipe(() => PixelBuffer.Filled(20, 20, Color.red)));
+        var late = SpriteLibrary.Get("test_late");
+        Assert.Equal(pages, SpriteLibrary.Pages.Count);
+        // Placed apart from its neighbours: it reads back whole, and so does the last strip.
+        Assert.All(Enumerable.Range(0, 20), i => Assert.Equal(Color.red, late.ReadPixels().GetPixel(i, i)));
+        var strip = SpriteLibrary.Get($"test_strip_{strips - 1}").ReadPixels();
+        Assert.Equal(Color.green, strip.GetPixel(0, 0));
+        Assert.Equal(Color.green, strip.GetPixel(strip.Width - 1, strip.Height - 1));
+    }
+
+    [Fact]
     public void UvsPointAtTheSpriteRect()
     {
         var s = SpriteLibrary.Get("chip_Blue");
