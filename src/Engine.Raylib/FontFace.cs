@@ -76,11 +76,26 @@ internal sealed unsafe class FontFace : IDisposable
     private bool Reload()
     {
         var arr = _codepoints.ToArray();
-        byte[] file;
-        try { file = File.ReadAllBytes(Path!); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { RenderLog.Warning($"Font: cannot read {Path}: {e.Message}"); return false; }
-        var small = Load(file, SmallSize, arr);
-        var large = small.GlyphCount > 0 ? Load(file, LargeSize, arr) : default;
+        Font small, large;
+        // Read into native memory: a font file is megabytes, which the managed heap would keep long after.
+        byte* file = null;
+        int length = 0;
+        try
+        {
+            using var handle = File.OpenHandle(Path!);
+            length = (int)Math.Min(RandomAccess.GetLength(handle), int.MaxValue);
+            file = (byte*)NativeMemory.Alloc((nuint)Math.Max(1, length));
+            for (int read = 0, n; read < length; read += n)
+                if ((n = RandomAccess.Read(handle, new Span<byte>(file + read, length - read), read)) == 0) { length = read; break; }
+            small = Load(file, length, SmallSize, arr);
+            large = small.GlyphCount > 0 ? Load(file, length, LargeSize, arr) : default;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            RenderLog.Warning($"Font: cannot read {Path}: {e.Message}");
+            return false;
+        }
+        finally { NativeMemory.Free(file); }
         if (small.GlyphCount == 0 || large.GlyphCount == 0)
         {
             if (small.GlyphCount > 0) Raylib.UnloadFont(small);
@@ -100,12 +115,11 @@ internal sealed unsafe class FontFace : IDisposable
     /// of two on both sides and mostly empty, and under a software renderer every texel of it is process memory.
     /// Pixels are those raylib makes (white, coverage in alpha), so text looks the same.
     /// </summary>
-    private static Font Load(byte[] file, int size, int[] codepoints)
+    private static Font Load(byte* file, int length, int size, int[] codepoints)
     {
         GlyphInfo* glyphs;
-        fixed (byte* data = file)
         fixed (int* cps = codepoints)
-            glyphs = Raylib.LoadFontData(data, file.Length, size, cps, codepoints.Length, FontType.Default);
+            glyphs = Raylib.LoadFontData(file, length, size, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return default;
         int count = codepoints.Length;
 

@@ -10,8 +10,8 @@ public static class SpriteLibrary
 {
     /// <summary>Side of an atlas page in pixels.</summary>
     public const int PageSize = 2048;
-    /// <summary>Height of the smallest page (pages are <see cref="PageSize"/> wide and as tall as their sprites need).</summary>
-    private const int MinPageHeight = 64;
+    /// <summary>Side of the smallest page (later pages are as wide and as tall as their sprites need).</summary>
+    private const int MinPageSide = 64;
     private const int Padding = 2;
 
     private static readonly object Gate = new();
@@ -151,28 +151,21 @@ public static class SpriteLibrary
     private static (Texture2D page, int x, int y) Allocate((string, SpriteRecipe, PixelBuffer pixels)[] order, int i)
     {
         int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
-        if (PagesList.Count > 0 && _shelfX + w > PageSize) { CloseShelf(); _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
+        if (PagesList.Count > 0 && _shelfX + w > PagesList[^1].width) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
         // The first page is whole: start-up draws its sprites in more than one batch and fills most of it.
-        if (PagesList.Count == 0) NewPage(PageSize);
-        else if (_shelfY + h > PagesList[^1].height)
-        {
-            // A late sprite fits in the unused end of a finished shelf more often than not: a page for it alone
-            // would cost megabytes.
-            if (InClosedShelf(w, h) is { } gap) return gap;
-            CloseShelf();
-            NewPage(HeightFor(order, i));
-        }
+        if (PagesList.Count == 0) NewPage(PageSize, PageSize);
+        else if (_shelfY + h > PagesList[^1].height || w > PagesList[^1].width) NewPage(SizeFor(order, i));
         var at = (PagesList[^1], _shelfX, _shelfY);
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return at;
     }
 
-    // Height the shelves of order[i..] take on an empty page, rounded up to a power of two (a full page at most):
-    // the sprites drawn after start-up fill a few shelves, not a whole 16 MB page.
-    private static int HeightFor((string, SpriteRecipe, PixelBuffer pixels)[] order, int from)
+    // Size the shelves of order[i..] take on an empty page, each side rounded up to a power of two (a full page at
+    // most): the sprites drawn after start-up fill a few shelves, or a few sprites, not a whole 16 MB page.
+    private static (int width, int height) SizeFor((string, SpriteRecipe, PixelBuffer pixels)[] order, int from)
     {
-        int x = 0, y = 0, shelf = 0;
+        int x = 0, y = 0, shelf = 0, widest = 0;
         for (int i = from; i < order.Length && y + shelf <= PageSize; i++)
         {
             int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
@@ -180,40 +173,22 @@ public static class SpriteLibrary
             if (x + w > PageSize) { y += shelf; x = 0; shelf = 0; }
             x += w;
             shelf = Math.Max(shelf, h);
+            widest = Math.Max(widest, x);
         }
-        int height = MinPageHeight;
+        int width = MinPageSide, height = MinPageSide;
+        while (width < widest && width < PageSize) width *= 2;
         while (height < y + shelf && height < PageSize) height *= 2;
-        return height;
+        return (width, height);
     }
 
-    // Finished shelves of every page, with the width still free at their right end.
-    private sealed class Shelf { public Texture2D page = null!; public int y, height, x; }
-    private static readonly List<Shelf> ClosedShelves = [];
+    private static void NewPage((int width, int height) size) => NewPage(size.width, size.height);
 
-    private static void CloseShelf()
-    {
-        if (PagesList.Count > 0 && _shelfHeight > 0 && _shelfX < PageSize)
-            ClosedShelves.Add(new Shelf { page = PagesList[^1], y = _shelfY, height = _shelfHeight, x = _shelfX });
-    }
-
-    // The lowest finished shelf the padded sprite fits on, so tall gaps stay for tall sprites.
-    private static (Texture2D page, int x, int y)? InClosedShelf(int w, int h)
-    {
-        Shelf? best = null;
-        foreach (var s in ClosedShelves)
-            if (s.height >= h && s.x + w <= PageSize && (best == null || s.height < best.height)) best = s;
-        if (best == null) return null;
-        var at = (best.page, best.x, best.y);
-        best.x += w;
-        return at;
-    }
-
-    private static void NewPage(int height)
+    private static void NewPage(int width, int height)
     {
         var name = $"sprite atlas {PagesList.Count}";
         // Only the GPU draws from a page: in a window it is never held whole on the CPU (16 MB a page).
         // Unpainted (headless), a page stays blank: its pixels are made only if something reads them.
-        var page = PagesOnGpuOnly || !PaintPixels ? Texture2D.Blank(PageSize, height, name) : new Texture2D(new PixelBuffer(PageSize, height), name);
+        var page = PagesOnGpuOnly || !PaintPixels ? Texture2D.Blank(width, height, name) : new Texture2D(new PixelBuffer(width, height), name);
         page.DropPixelsOnUpload = PagesOnGpuOnly;
         PagesList.Add(page);
         _shelfX = _shelfY = _shelfHeight = 0;

@@ -92,7 +92,7 @@ public class SpriteLibraryTests
     }
 
     [Fact]
-    public void ALateSpriteFillsAGapOnAFinishedShelfRatherThanANewPage()
+    public void ALateSpriteOnItsOwnGetsAPageOnlyAsBigAsItNeeds()
     {
         // Full-width strips until one needs a page of its own: that page is one strip tall and has no room left.
         int strips = 0;
@@ -103,13 +103,11 @@ public class SpriteLibraryTests
             SpriteLibrary.Get(name);
         }
         Assert.True(SpriteLibrary.Pages[^1].height < SpriteLibrary.PageSize, "no strip needed a small page");
-        int pages = SpriteLibrary.Pages.Count;
 
         SpriteLibrary.Register("test_late", new SpriteRecipe(() => PixelBuffer.Filled(20, 20, Color.red)));
         var late = SpriteLibrary.Get("test_late");
-        Assert.Equal(pages, SpriteLibrary.Pages.Count);
-        // Placed apart from its neighbours: it reads back whole, and so does the last strip.
-        Assert.All(Enumerable.Range(0, 20), i => Assert.Equal(Color.red, late.ReadPixels().GetPixel(i, i)));
+        Assert.Equal((64, 64), (late.texture.width, late.texture.height));
+        Assert.All(Enumerable.Range(0, 20), i => Assert.Equal(Color.red, late.ReadPixels().GetPixel(i, 19 - i)));
         var strip = SpriteLibrary.Get($"test_strip_{strips - 1}").ReadPixels();
         Assert.Equal(Color.green, strip.GetPixel(0, 0));
         Assert.Equal(Color.green, strip.GetPixel(strip.Width - 1, strip.Height - 1));
