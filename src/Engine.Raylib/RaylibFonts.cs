@@ -31,8 +31,10 @@ internal sealed class RaylibFonts : IGlyphMetrics, IDisposable
     ];
 
     public FontFace Main { get; }
-    public FontFace? Wide { get; }
-    public string Description { get; }
+    /// <summary>The face for Hangul and ideographs, once a text has needed one (null before, or when none is found).</summary>
+    public FontFace? Wide { get; private set; }
+    public string Description { get; private set; }
+    private bool _wideLooked;
 
     public RaylibFonts(string? overridePath = null)
     {
@@ -45,21 +47,32 @@ internal sealed class RaylibFonts : IGlyphMetrics, IDisposable
         if (main == null)
         {
             Main = FontFace.Builtin();
+            _wideLooked = true;
             Description = "no TrueType font found; using raylib's built-in font";
             RenderLog.Warning("Font: " + Description);
             return;
         }
         Main = main;
-        // The wide font starts with the Hangul jamo only; syllables and ideographs are loaded as text needs them.
+        Description = $"font {Main.Path}";
+        RenderLog.Info("Font: " + Description);
+    }
+
+    // The wide font is looked for when a text first needs it: the game's own texts never do, and it is megabytes of
+    // file and glyphs. It starts with the Hangul jamo and one common syllable (a probe: some fallback fonts map Hangul
+    // only partly); other syllables and ideographs are loaded as text needs them.
+    private FontFace? WideFace()
+    {
+        if (_wideLooked) return Wide;
+        _wideLooked = true;
         foreach (var path in FontconfigHangul().Concat(WideCandidates).Distinct().Where(File.Exists))
         {
-            Wide = FontFace.TryLoad(path, Enumerable.Range(0x3131, 0x318E - 0x3131 + 1));
+            Wide = FontFace.TryLoad(path, Enumerable.Range(0x3131, 0x318E - 0x3131 + 1).Append(0xD55C));
             if (Wide != null) break;
         }
-        // Probe one common syllable: some fallback fonts map Hangul only partly.
-        bool hangul = Wide != null && (Wide.Add([0xD55C]) || true) && Wide.Contains(0xD55C);
-        Description = $"font {Main.Path}" + (Wide != null ? $", wide glyphs from {Wide.Path}" : "") + (hangul ? "" : ", no font with Hangul found");
+        bool hangul = Wide != null && Wide.Contains(0xD55C);
+        Description += (Wide != null ? $", wide glyphs from {Wide.Path}" : "") + (hangul ? "" : ", no font with Hangul found");
         RenderLog.Info("Font: " + Description);
+        return Wide;
     }
 
     // Fonts that fontconfig says cover Korean (Linux); asked with fixed arguments, never through a shell.
@@ -107,7 +120,7 @@ internal sealed class RaylibFonts : IGlyphMetrics, IDisposable
             int cp = text[i];
             if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length) { cp = char.ConvertToUtf32(text[i], text[i + 1]); i++; }
             if (cp < 0x20 || Main.Contains(cp) || (Wide?.Contains(cp) ?? false)) continue;
-            if (Wide != null && IsWide(cp)) { if (!Wide.Requested(cp)) (wide ??= []).Add(cp); }
+            if (IsWide(cp) && WideFace() != null) { if (!Wide!.Requested(cp)) (wide ??= []).Add(cp); }
             else if (!Main.Requested(cp)) (main ??= []).Add(cp);
         }
         if (main != null) Main.Add(main);

@@ -39,4 +39,23 @@ public class WindowTests
         Assert.Equal(Color.blue.ToRgba32(), direct.GetPixel(32, 8).ToRgba32());
         Assert.Equal(Color.green.ToRgba32(), direct.GetPixel(32, 56).ToRgba32());
     }
+
+    [WindowFact]
+    public void Glyphs_beyond_the_first_set_load_when_a_text_needs_them()
+    {
+        using var platform = RaylibPlatform.TryOpen(64, 64, "font test", 0, out var reason)
+            ?? throw new InvalidOperationException("no window although a display is set: " + reason);
+        var fonts = platform.RenderDevice.Fonts;
+        if (fonts.Main.Path == null) return; // no TrueType font on this machine: the built-in one has no more to load
+        Assert.True(fonts.HasGlyph('A'));
+        Assert.False(fonts.Main.Requested('Ж'));
+        Assert.Null(fonts.Wide);
+
+        fonts.Require("Жук 한");
+        Assert.True(fonts.Main.Requested('Ж'));
+        if (fonts.Main.Contains('Ж')) Assert.True(fonts.Advance('Ж', 32) > 0);
+        // The wide face is looked for only now, and holds the syllable when the machine has a font for it.
+        Assert.True(fonts.Wide == null || fonts.Wide.Requested(0xD55C));
+        Assert.True(fonts.HasGlyph('A'));
+    }
 }
