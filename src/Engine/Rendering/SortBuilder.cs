@@ -39,7 +39,7 @@ internal sealed class SortBuilder
 
     public void BeginFrame()
     {
-        _frame = ++s_frame;
+        _frame = Interlocked.Increment(ref s_frame);
     }
 
     /// <summary>Depth-first position of a transform among all objects (roots in sibling order), computed once per frame.</summary>

@@ -9,19 +9,21 @@ public sealed class SortingGroup : Behaviour
     public int sortingOrder { get; set; }
 
     /// <summary>How many groups are enabled on active objects: with none, the draw sort skips looking for them.</summary>
-    internal static int EnabledCount { get; private set; }
+    // Shared by every host in the process (tests run several at once), hence the interlocked counting.
+    internal static int EnabledCount => Volatile.Read(ref s_enabled);
 
+    private static int s_enabled;
     private bool _counted;
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        if (!_counted) { _counted = true; EnabledCount++; }
+        if (!_counted) { _counted = true; Interlocked.Increment(ref s_enabled); }
     }
 
     protected override void OnDisable()
     {
-        if (_counted) { _counted = false; EnabledCount--; }
+        if (_counted) { _counted = false; Interlocked.Decrement(ref s_enabled); }
         base.OnDisable();
     }
 }
