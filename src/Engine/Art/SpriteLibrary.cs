@@ -98,22 +98,32 @@ public static class SpriteLibrary
     /// <summary>Draws every recipe not drawn yet (start-up calls this once).</summary>
     public static void BuildAll() { lock (Gate) BuildPending(); }
 
+    // A drawn sprite: its size, and its pixels already padded for a page when it goes on one (the unpadded copy is
+    // dropped by the worker that drew it, so a batch never holds both).
+    private readonly record struct Drawn(string Name, SpriteRecipe Recipe, PixelBuffer Pixels, int Width, int Height)
+    {
+        public bool OwnTexture => Width + 2 * Padding > PageSize || Height + 2 * Padding > PageSize;
+    }
+
     private static void BuildPending()
     {
         // Recipes are pure functions into their own buffers, so they draw side by side; packing stays sequential.
         var names = Pending.ToArray();
-        var drawn = new (string name, SpriteRecipe recipe, PixelBuffer pixels)[names.Length];
+        var drawn = new Drawn[names.Length];
         var cache = PaintPixels ? Cache : null;
         var packed = new object?[names.Length];
         void Draw(int i)
         {
             var recipe = Recipes[names[i]];
-            if (cache == null) { drawn[i] = (names[i], recipe, recipe.Draw()); return; }
-            var key = SpriteCache.KeyOf(recipe);
-            if (cache.TryGet(names[i], key, out var pixels)) { drawn[i] = (names[i], recipe, pixels); return; }
-            pixels = recipe.Draw();
-            drawn[i] = (names[i], recipe, pixels);
-            packed[i] = SpriteCache.Pack(names[i], key, pixels);
+            PixelBuffer? pixels = null;
+            string? key = cache != null ? SpriteCache.KeyOf(recipe) : null;
+            if (cache == null || !cache.TryGet(names[i], key!, out pixels))
+            {
+                pixels = recipe.Draw();
+                if (cache != null) packed[i] = SpriteCache.Pack(names[i], key!, pixels);
+            }
+            var d = new Drawn(names[i], recipe, pixels, pixels.Width, pixels.Height);
+            drawn[i] = PaintPixels && !d.OwnTexture ? d with { Pixels = Padded(pixels) } : d;
         }
         if (PaintPixels) Parallel.For(0, names.Length, Draw);
         // Unpainted, a recipe only sizes its image: drawing them in turn is quicker than starting workers.
@@ -128,47 +138,51 @@ public static class SpriteLibrary
         }
         // Tallest first, then by name (sorted in place: the batch is not needed in drawing order again).
         var order = drawn;
-        Array.Sort(order, static (a, b) => a.pixels.Height != b.pixels.Height ? b.pixels.Height.CompareTo(a.pixels.Height) : string.CompareOrdinal(a.name, b.name));
+        Array.Sort(order, static (a, b) => a.Height != b.Height ? b.Height.CompareTo(a.Height) : string.CompareOrdinal(a.Name, b.Name));
         for (int i = 0; i < order.Length; i++)
         {
-            var (name, recipe, pixels) = order[i];
-            if (pixels.Width + 2 * Padding > PageSize || pixels.Height + 2 * Padding > PageSize)
+            var (name, recipe, pixels, width, height) = order[i];
+            // Each page region is handed over as it is placed; the batch keeps no reference to it.
+            order[i] = default;
+            if (width + 2 * Padding > PageSize || height + 2 * Padding > PageSize)
             {
                 var own = new Texture2D(pixels, name) { DropPixelsOnUpload = PagesOnGpuOnly };
-                Built[name] = new Sprite(name, own, new Rect(0, 0, pixels.Width, pixels.Height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
+                Built[name] = new Sprite(name, own, new Rect(0, 0, width, height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
                 continue;
             }
-            var (page, x, y) = Allocate(order, i);
+            var (page, x, y) = Allocate(order, i, width, height);
             // The page may live only on the GPU: the sprite goes in as one padded region. An unpainted sprite
             // is blank, as the page already is.
-            if (PaintPixels) page.Patch(Padded(pixels), x, y);
-            var rect = new Rect(x + Padding, page.height - y - Padding - pixels.Height, pixels.Width, pixels.Height);
+            if (PaintPixels) page.Patch(pixels, x, y);
+            var rect = new Rect(x + Padding, page.height - y - Padding - height, width, height);
             Built[name] = new Sprite(name, page, rect, recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
         }
     }
 
-    // A place for order[i] on the last page's shelves; a later page is as tall as the rest of the batch needs.
-    private static (Texture2D page, int x, int y) Allocate((string, SpriteRecipe, PixelBuffer pixels)[] order, int i)
+    // A place for a sprite of the given size on the last page's shelves; a later page is as tall as the rest of the
+    // batch (order[from + 1..]) needs.
+    private static (Texture2D page, int x, int y) Allocate(Drawn[] order, int from, int width, int height)
     {
-        int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
+        int w = width + 2 * Padding, h = height + 2 * Padding;
         if (PagesList.Count > 0 && _shelfX + w > PagesList[^1].width) { _shelfY += _shelfHeight; _shelfX = 0; _shelfHeight = 0; }
         // The first page is whole: start-up draws its sprites in more than one batch and fills most of it.
         if (PagesList.Count == 0) NewPage(PageSize, PageSize);
-        else if (_shelfY + h > PagesList[^1].height || w > PagesList[^1].width) NewPage(SizeFor(order, i));
+        else if (_shelfY + h > PagesList[^1].height || w > PagesList[^1].width) NewPage(SizeFor(order, from, width, height));
         var at = (PagesList[^1], _shelfX, _shelfY);
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
         return at;
     }
 
-    // Size the shelves of order[i..] take on an empty page, each side rounded up to a power of two (a full page at
-    // most): the sprites drawn after start-up fill a few shelves, or a few sprites, not a whole 16 MB page.
-    private static (int width, int height) SizeFor((string, SpriteRecipe, PixelBuffer pixels)[] order, int from)
+    // Size the shelves of this sprite and order[from + 1..] take on an empty page, each side rounded up to a power of
+    // two (a full page at most): the sprites drawn after start-up fill a few shelves, or a few sprites, not a whole
+    // 16 MB page.
+    private static (int width, int height) SizeFor(Drawn[] order, int from, int firstWidth, int firstHeight)
     {
         int x = 0, y = 0, shelf = 0, widest = 0;
         for (int i = from; i < order.Length && y + shelf <= PageSize; i++)
         {
-            int w = order[i].pixels.Width + 2 * Padding, h = order[i].pixels.Height + 2 * Padding;
+            int w = (i == from ? firstWidth : order[i].Width) + 2 * Padding, h = (i == from ? firstHeight : order[i].Height) + 2 * Padding;
             if (w > PageSize || h > PageSize) continue;
             if (x + w > PageSize) { y += shelf; x = 0; shelf = 0; }
             x += w;

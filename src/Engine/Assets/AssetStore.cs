@@ -42,16 +42,67 @@ public sealed class AssetStore
     {
         string? file = Find(path);
         if (file is null) return null;
-        // Small buffers: a catalogue reads the start of every level file, and the default ones are larger than that.
-        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
-        using var reader = new StreamReader(stream, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true, bufferSize: 1024);
+        // A catalogue reads the start of every level file: the bytes go into one pooled buffer and only the text asked
+        // about is made, at doubling lengths, so a file read to its end costs a few copies of its text, not one per piece.
+        using var handle = File.OpenHandle(file, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = System.Buffers.ArrayPool<byte>.Shared.Rent(4096);
+        try
+        {
+            int length = 0, next = 1024, n;
+            while (true)
+            {
+                if (length == buffer.Length)
+                {
+                    var larger = System.Buffers.ArrayPool<byte>.Shared.Rent(buffer.Length * 2);
+                    buffer.AsSpan(0, length).CopyTo(larger);
+                    System.Buffers.ArrayPool<byte>.Shared.Return(buffer);
+                    buffer = larger;
+                }
+                // No further than the next length asked about: most heads are answered by the first kilobyte.
+                if ((n = RandomAccess.Read(handle, buffer.AsSpan(length, Math.Min(buffer.Length, next) - length), length)) == 0) break;
+                length += n;
+                if (length < next) continue;
+                next = length * 2;
+                if (Utf8Head(buffer.AsSpan(0, length), whole: false) is not { } sofar) return ReadTextHeadDecoded(file, enough);
+                if (enough(sofar)) return sofar;
+            }
+            return Utf8Head(buffer.AsSpan(0, length), whole: true) ?? ReadTextHeadDecoded(file, enough);
+        }
+        finally { System.Buffers.ArrayPool<byte>.Shared.Return(buffer); }
+    }
+
+    // The text of UTF-8 bytes (a byte order mark dropped, as a reader drops it); a character cut off at the end of a
+    // head waits for the next read. Null when the bytes start with another encoding's byte order mark.
+    private static string? Utf8Head(ReadOnlySpan<byte> bytes, bool whole)
+    {
+        if (bytes.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) bytes = bytes[3..];
+        else if (bytes.StartsWith((ReadOnlySpan<byte>)[0xFE, 0xFF]) || bytes.StartsWith((ReadOnlySpan<byte>)[0xFF, 0xFE])
+            || bytes.StartsWith((ReadOnlySpan<byte>)[0x00, 0x00, 0xFE, 0xFF])) return null;
+        if (!whole)
+        {
+            // Back to the start of the last character; drop it unless all its bytes are there.
+            int start = bytes.Length - 1;
+            while (start > 0 && start > bytes.Length - 4 && (bytes[start] & 0xC0) == 0x80) start--;
+            if (start >= 0 && start < bytes.Length)
+            {
+                byte lead = bytes[start];
+                int size = lead < 0x80 ? 1 : lead >= 0xF0 ? 4 : lead >= 0xE0 ? 3 : lead >= 0xC0 ? 2 : 1;
+                if (start + size > bytes.Length) bytes = bytes[..start];
+            }
+        }
+        return System.Text.Encoding.UTF8.GetString(bytes);
+    }
+
+    // Text in another encoding than UTF-8, named by its byte order mark: read through a decoding reader.
+    private static string ReadTextHeadDecoded(string file, Func<string, bool> enough)
+    {
+        using var reader = new StreamReader(file, System.Text.Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         var text = new System.Text.StringBuilder(1024);
         var piece = new char[1024];
         int n, next = piece.Length;
         while ((n = reader.Read(piece, 0, piece.Length)) > 0)
         {
             text.Append(piece, 0, n);
-            // Asked at doubling lengths, so a file read to its end costs a few copies of its text, not one per piece.
             if (text.Length < next) continue;
             next = text.Length * 2;
             var sofar = text.ToString();

@@ -37,22 +37,36 @@ internal static class TypeDiscovery
     /// <summary>The assembly's types that carry the attribute, in declaration order; only those are loaded.</summary>
     public static IEnumerable<Type> WithAttribute(Assembly assembly, Type attributeType) => TypeIndex.WithAttribute(assembly, attributeType);
 
+    // The static methods that may carry a start-up hook: read from the metadata, or every type's when it cannot be.
+    private static IEnumerable<MethodInfo> MarkedStaticMethods(IEnumerable<Assembly> assemblies)
+    {
+        foreach (var a in assemblies.Distinct())
+        {
+            if (TypeIndex.MethodsWithAttribute(a, typeof(StartupHookAttribute)) is { } marked)
+            {
+                foreach (var m in marked)
+                    if (m is MethodInfo { IsStatic: true } info) yield return info;
+                continue;
+            }
+            foreach (var t in AllTypes([a]))
+                foreach (var m in t.GetMethods(StaticMethods))
+                    yield return m;
+        }
+    }
+
     public static MethodInfo[] StartupHooks(IEnumerable<Assembly> assemblies)
     {
         var hooks = new List<(MethodInfo m, int order)>();
-        foreach (var t in AllTypes(assemblies))
+        foreach (var m in MarkedStaticMethods(assemblies))
         {
-            foreach (var m in t.GetMethods(StaticMethods))
+            var a = m.GetCustomAttribute<StartupHookAttribute>();
+            if (a == null) continue;
+            if (m.GetParameters().Length != 0 || m.ContainsGenericParameters)
             {
-                var a = m.GetCustomAttribute<StartupHookAttribute>();
-                if (a == null) continue;
-                if (m.GetParameters().Length != 0 || m.ContainsGenericParameters)
-                {
-                    Log.Error($"Start-up hook {t.Name}.{m.Name} must be static and take no parameters");
-                    continue;
-                }
-                hooks.Add((m, a.Order));
+                Log.Error($"Start-up hook {m.DeclaringType?.Name}.{m.Name} must be static and take no parameters");
+                continue;
             }
+            hooks.Add((m, a.Order));
         }
         return hooks.OrderBy(h => h.order)
             .ThenBy(h => h.m.DeclaringType?.FullName, StringComparer.Ordinal)

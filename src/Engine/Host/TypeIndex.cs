@@ -50,6 +50,53 @@ internal sealed class TypeIndex
         lock (index) return index.Select(h => index.Carries(h, attributeType, answers), Has);
     }
 
+    /// <summary>
+    /// The assembly's methods that carry the sealed <paramref name="attributeType"/>, found from the metadata: only
+    /// they are loaded, where asking every type for its methods made and threw away a method object for each
+    /// (~12 MB and tens of milliseconds at every start). Null when the assembly has no metadata to read.
+    /// </summary>
+    public static List<MethodBase>? MethodsWithAttribute(Assembly assembly, Type attributeType)
+    {
+        if (!attributeType.IsSealed || For(assembly) is not { } index) return null;
+        var found = new List<MethodBase>();
+        lock (index)
+        {
+            var answers = new Dictionary<EntityHandle, bool>();
+            foreach (var h in index.md.MethodDefinitions)
+            {
+                bool carries = false;
+                foreach (var a in index.md.GetMethodDefinition(h).GetCustomAttributes())
+                    if (index.IsAttribute(index.md.GetCustomAttribute(a).Constructor, attributeType, answers)) { carries = true; break; }
+                if (!carries) continue;
+                try
+                {
+                    if (index.module.ResolveMethod(MetadataTokens.GetToken(h)) is { } m) found.Add(m);
+                }
+                catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // A method whose type cannot load is one the reflection scan would not have listed either.
+                }
+            }
+        }
+        return found;
+    }
+
+    // Whether an attribute constructor belongs to exactly the (sealed) attribute type.
+    private bool IsAttribute(EntityHandle ctor, Type attributeType, Dictionary<EntityHandle, bool> answers)
+    {
+        EntityHandle owner = ctor.Kind switch
+        {
+            HandleKind.MethodDefinition => md.GetMethodDefinition((MethodDefinitionHandle)ctor).GetDeclaringType(),
+            HandleKind.MemberReference => md.GetMemberReference((MemberReferenceHandle)ctor).Parent,
+            _ => default,
+        };
+        if (owner.IsNil) return false;
+        if (owner.Kind == HandleKind.TypeDefinition) return IsType(owner, attributeType);
+        if (attributeType.Assembly == assembly) return false;
+        if (answers.TryGetValue(owner, out var known)) return known;
+        return answers[owner] = Resolve(owner) == attributeType;
+    }
+
     public static void Prepare(Assembly assembly) => For(assembly);
 
     private static TypeIndex? For(Assembly assembly)

@@ -50,6 +50,27 @@ public class AssetStoreTests : IDisposable
         Assert.Null(_store.ReadTextHead("Levels/level_99", _ => true));
     }
 
+    // Heads are read at doubling byte lengths: a letter whose bytes straddle a boundary (here the first kilobyte) must
+    // not be cut, and a byte order mark is dropped, or names another encoding that is then read as such.
+    [Theory]
+    [InlineData("utf-8", false)]
+    [InlineData("utf-8", true)]
+    [InlineData("utf-16", true)]
+    [InlineData("utf-16BE", true)]
+    public void TextHeadKeepsLettersWholeAndFollowsTheByteOrderMark(string encodingName, bool mark)
+    {
+        var encoding = System.Text.Encoding.GetEncoding(encodingName);
+        var text = "<level>" + new string('x', 1023 - 7 - (mark && encodingName == "utf-8" ? 3 : 0)) + "äö€𝄞" + "<goal type=\"G\">" + new string('y', 3000);
+        var bytes = mark ? [.. encoding.GetPreamble(), .. encoding.GetBytes(text)] : encoding.GetBytes(text);
+        File.WriteAllBytes(Path.Combine(_root, "Levels", "level_3.xml"), bytes);
+        foreach (var cut in new Func<string, bool>[] { _ => true, t => t.Contains('€'), t => t.Contains("<goal", StringComparison.Ordinal), _ => false })
+        {
+            var head = _store.ReadTextHead("Levels/level_3", cut)!;
+            Assert.StartsWith(head, text, StringComparison.Ordinal);
+            Assert.True(cut(head) || head == text);
+        }
+    }
+
     [Fact]
     public void MissingFilesGiveNull()
     {

@@ -46,4 +46,24 @@ public class TypeSearchTests
         foreach (var assembly in Assemblies)
             Assert.Equal(assembly.GetTypes().Where(t => t.IsDefined(attributeType, true)), TypeDiscovery.WithAttribute(assembly, attributeType));
     }
+
+    [Theory]
+    [InlineData(typeof(StartupHookAttribute))]
+    [InlineData(typeof(System.Runtime.CompilerServices.IteratorStateMachineAttribute))]
+    [InlineData(typeof(System.Runtime.CompilerServices.AsyncStateMachineAttribute))]
+    public void MethodsCarryingASealedAttributeAreThoseAFullScanFinds(Type attributeType)
+    {
+        const System.Reflection.BindingFlags all = System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.DeclaredOnly;
+        foreach (var assembly in Assemblies)
+        {
+            var scanned = assembly.GetTypes().SelectMany(t => t.GetMethods(all).Cast<System.Reflection.MethodBase>().Concat(t.GetConstructors(all)))
+                .Where(m => m.IsDefined(attributeType, false)).Select(m => m.MetadataToken).Order().ToList();
+            var found = TypeIndex.MethodsWithAttribute(assembly, attributeType)!.Select(m => m.MetadataToken).Order().ToList();
+            Assert.Equal(scanned, found);
+            // Both assemblies have routines; only the game has start-up hooks.
+            if (attributeType == typeof(System.Runtime.CompilerServices.IteratorStateMachineAttribute)
+                || (attributeType == typeof(StartupHookAttribute) && assembly == typeof(GameInfo).Assembly)) Assert.NotEmpty(found);
+        }
+    }
 }
