@@ -55,9 +55,10 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        // The game's start-up hooks are found by a scan that loads every type of the game, and its other type searches
-        // read the types' metadata: a worker does both while the host is made. A headless level run has no hooks to
-        // find and searches a few times only, on its own thread.
+        // The game's type searches and its start-up hook scan read the assembly's metadata, and the types the first
+        // scenes use are loaded ahead (all of them, so the main thread finds them loaded): a worker does
+        // both while the host is made. A headless level run has no hooks to find and searches a few times only, on
+        // its own thread.
         bool levelRun = options.Headless && options.Game.Level is int && options.Game.Autoplay;
         if (!levelRun)
             _ = Task.Run(() =>

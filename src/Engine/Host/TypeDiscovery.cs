@@ -56,7 +56,8 @@ internal static class TypeDiscovery
 
     public static MethodInfo[] StartupHooks(IEnumerable<Assembly> assemblies)
     {
-        var hooks = new List<(MethodInfo m, int order)>();
+        var hooks = new List<MethodInfo>();
+        var orders = new Dictionary<MethodInfo, int>();
         foreach (var m in MarkedStaticMethods(assemblies))
         {
             var a = m.GetCustomAttribute<StartupHookAttribute>();
@@ -66,11 +67,16 @@ internal static class TypeDiscovery
                 Log.Error($"Start-up hook {m.DeclaringType?.Name}.{m.Name} must be static and take no parameters");
                 continue;
             }
-            hooks.Add((m, a.Order));
+            hooks.Add(m);
+            orders[m] = a.Order;
         }
-        return hooks.OrderBy(h => h.order)
-            .ThenBy(h => h.m.DeclaringType?.FullName, StringComparer.Ordinal)
-            .ThenBy(h => h.m.Name, StringComparer.Ordinal)
-            .Select(h => h.m).ToArray();
+        // Sorted as methods, not as (method, order) pairs: a sort over those would be compiled afresh at every start.
+        hooks.Sort((x, y) =>
+        {
+            int c = orders[x].CompareTo(orders[y]);
+            if (c == 0) c = string.CompareOrdinal(x.DeclaringType?.FullName, y.DeclaringType?.FullName);
+            return c != 0 ? c : string.CompareOrdinal(x.Name, y.Name);
+        });
+        return [.. hooks];
     }
 }

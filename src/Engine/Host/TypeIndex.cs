@@ -61,16 +61,16 @@ internal sealed class TypeIndex
         var found = new List<MethodBase>();
         lock (index)
         {
-            var answers = new Dictionary<EntityHandle, bool>();
-            foreach (var h in index.md.MethodDefinitions)
+            var ctors = index.ConstructorsOf(attributeType);
+            if (ctors.Count == 0) return found;
+            // One pass over the attribute table: a method's attributes are the rows whose parent it is.
+            foreach (var a in index.md.CustomAttributes)
             {
-                bool carries = false;
-                foreach (var a in index.md.GetMethodDefinition(h).GetCustomAttributes())
-                    if (index.IsAttribute(index.md.GetCustomAttribute(a).Constructor, attributeType, answers)) { carries = true; break; }
-                if (!carries) continue;
+                var attribute = index.md.GetCustomAttribute(a);
+                if (attribute.Parent.Kind != HandleKind.MethodDefinition || !ctors.Contains(attribute.Constructor)) continue;
                 try
                 {
-                    if (index.module.ResolveMethod(MetadataTokens.GetToken(h)) is { } m) found.Add(m);
+                    if (index.module.ResolveMethod(MetadataTokens.GetToken(attribute.Parent)) is { } m) found.Add(m);
                 }
                 catch (Exception e) when (e is ArgumentException or TypeLoadException or FileNotFoundException or FileLoadException or BadImageFormatException)
                 {
@@ -81,20 +81,34 @@ internal sealed class TypeIndex
         return found;
     }
 
-    // Whether an attribute constructor belongs to exactly the (sealed) attribute type.
-    private bool IsAttribute(EntityHandle ctor, Type attributeType, Dictionary<EntityHandle, bool> answers)
+    // The handles by which this assembly names the constructors of a (sealed) attribute type: its own methods when the
+    // type is declared here, else references whose parent is a reference by that name that resolves to the type.
+    private HashSet<EntityHandle> ConstructorsOf(Type attributeType)
     {
-        EntityHandle owner = ctor.Kind switch
+        var ctors = new HashSet<EntityHandle>();
+        if (attributeType.Assembly == assembly)
         {
-            HandleKind.MethodDefinition => md.GetMethodDefinition((MethodDefinitionHandle)ctor).GetDeclaringType(),
-            HandleKind.MemberReference => md.GetMemberReference((MemberReferenceHandle)ctor).Parent,
-            _ => default,
-        };
-        if (owner.IsNil) return false;
-        if (owner.Kind == HandleKind.TypeDefinition) return IsType(owner, attributeType);
-        if (attributeType.Assembly == assembly) return false;
-        if (answers.TryGetValue(owner, out var known)) return known;
-        return answers[owner] = Resolve(owner) == attributeType;
+            if (attributeType.Module == module)
+                foreach (var c in attributeType.GetConstructors(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance))
+                    ctors.Add(MetadataTokens.EntityHandle(c.MetadataToken));
+            return ctors;
+        }
+        var owners = new Dictionary<EntityHandle, bool>();
+        foreach (var h in md.MemberReferences)
+        {
+            var parent = md.GetMemberReference(h).Parent;
+            if (parent.Kind != HandleKind.TypeReference) continue;
+            if (!owners.TryGetValue(parent, out bool isIt))
+            {
+                var r = md.GetTypeReference((TypeReferenceHandle)parent);
+                // Names first: only a reference that could be the type is resolved.
+                isIt = md.StringComparer.Equals(r.Name, attributeType.Name) && md.StringComparer.Equals(r.Namespace, attributeType.Namespace ?? "")
+                    && Resolve(parent) == attributeType;
+                owners[parent] = isIt;
+            }
+            if (isIt) ctors.Add(h);
+        }
+        return ctors;
     }
 
     public static void Prepare(Assembly assembly) => For(assembly);
