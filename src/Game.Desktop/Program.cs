@@ -96,6 +96,7 @@ internal static class Program
             using var host = EngineHost.Create(new HostOptions
             {
                 DataDirectory = dataDir,
+                PrefsWriteBehind = true,
                 Seed = options.Seed,
                 FixedDelta = options.Headless ? 1.0 / 60 : 0,
                 GameAssemblies = [GameInfo.Assembly],

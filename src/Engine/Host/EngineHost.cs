@@ -128,7 +128,7 @@ public sealed class EngineHost : IDisposable
     private static IPrefsStore CreatePrefsStore(HostOptions options)
     {
         return options.DataDirectory != null
-            ? new FilePrefsStore(options.DataDirectory, Log.Warning)
+            ? new FilePrefsStore(options.DataDirectory, Log.Warning) { WriteBehind = options.PrefsWriteBehind }
             : new MemoryPrefsStore();
     }
 
@@ -264,7 +264,7 @@ public sealed class EngineHost : IDisposable
     {
         EachModule(m => m.OnApplicationPause(paused), "OnApplicationPause");
         World.Broadcast(static i => i.HasPause, b => b.CallPause(paused), "OnApplicationPause");
-        if (paused) FlushPrefs();
+        if (paused) FlushPrefs(wait: true);
     }
 
     /// <summary>The window gains or loses focus.</summary>
@@ -283,14 +283,15 @@ public sealed class EngineHost : IDisposable
         quitDone = true;
         World.Broadcast(static i => i.HasQuit, static b => b.CallQuit(), "OnApplicationQuit");
         EachModule(static m => m.OnQuit(), "OnQuit");
-        FlushPrefs();
+        FlushPrefs(wait: true);
     }
 
-    private void FlushPrefs()
+    private void FlushPrefs(bool wait = false)
     {
         try
         {
-            Prefs.FlushIfDirty();
+            if (wait) Prefs.Flush();
+            else Prefs.FlushIfDirty();
         }
         catch (Exception e)
         {

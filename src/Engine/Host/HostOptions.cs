@@ -14,6 +14,10 @@ public sealed class HostOptions
     /// <summary>Where file preferences and the log live (desktop); null keeps preferences in memory.</summary>
     public string? DataDirectory;
 
+    /// <summary>File preferences are written by a worker, so a frame never waits for the disk (the desktop program);
+    /// pause, quit and the host's end wait for the last write.</summary>
+    public bool PrefsWriteBehind;
+
     /// <summary>Root folder of the shipped data files.</summary>
     public string AssetsRoot = Path.Combine(AppContext.BaseDirectory, "assets");
 

@@ -67,16 +67,130 @@ public sealed class FilePrefsStore : IPrefsStore
     public bool HasKey(string key) => _table.HasKey(key);
     public void DeleteKey(string key) => _table.DeleteKey(key);
     public void DeleteAll() => _table.DeleteAll();
-    public bool IsDirty => _table.IsDirty;
+    public bool IsDirty
+    {
+        get
+        {
+            if (_table.IsDirty) return true;
+            if (!WriteBehind) return false;
+            lock (_writerGate) return _outcomeUnread;
+        }
+    }
 
     /// <summary>Why the stored preferences cannot be read or saved, naming where; null when all is well.</summary>
     public string? Problem { get; private set; }
 
+    /// <summary>
+    /// Writes go to a worker: <see cref="Save"/> takes a snapshot and hands it over, since a write with its flush to
+    /// disk can take longer than a frame. The newest snapshot is always written last, and <see cref="Flush"/> waits for
+    /// it. A failed write is reported by the next <see cref="Save"/> on the calling thread, which writes again.
+    /// </summary>
+    public bool WriteBehind { get; init; }
+
+    private readonly object _writerGate = new();
+    // Shared with the worker under _writerGate: the newest snapshot not taken yet, whether a worker runs, and the outcome
+    // of its last write when the caller has not seen it (a failure, or the first success after one).
+    private KeyValuePair<string, PrefValue>[]? _queued;
+    private bool _writing, _outcomeUnread, _lastWriteFailed;
+    private string? _lastFailure;
+    // Set while no worker runs: what a flush waits for.
+    private readonly ManualResetEventSlim _idle = new(true);
+
     /// <summary>Writes the file when memory changed. A failed write is logged and the store stays dirty, so the next save retries.</summary>
     public void Save()
     {
-        if (!_table.IsDirty || _keepUnreadableFile) return;
+        if (_keepUnreadableFile) return;
+        if (WriteBehind) TakeWorkerOutcome();
+        if (!_table.IsDirty) return;
         var entries = _table.Snapshot(out long version);
+        if (WriteBehind)
+        {
+            // The snapshot is a copy of immutable entries: the worker turns it into text as well.
+            lock (_writerGate)
+            {
+                _queued = entries;
+                if (!_writing)
+                {
+                    _writing = true;
+                    _idle.Reset();
+                    _ = Task.Run(WriteQueued);
+                }
+            }
+            _table.MarkCleanIf(version);
+            return;
+        }
+        if (Write(entries) is string failure)
+        {
+            Failed(failure);
+            return;
+        }
+        Succeeded();
+        _table.MarkCleanIf(version);
+    }
+
+    /// <summary>Saves what changed and waits until it is on disk (the host calls this on pause, on quit and when it goes).</summary>
+    public void Flush()
+    {
+        Save();
+        if (!WriteBehind) return;
+        if (!_idle.Wait(TimeSpan.FromSeconds(30))) _log($"Preferences are still being written to '{FilePath}' after 30 s");
+        TakeWorkerOutcome();
+    }
+
+    // The worker's last outcome, applied here (logging and the problem shown belong to the caller's thread); after a
+    // failure memory is dirty again, so the next save writes it again.
+    private void TakeWorkerOutcome()
+    {
+        bool failed;
+        string? failure;
+        lock (_writerGate)
+        {
+            if (!_outcomeUnread) return;
+            _outcomeUnread = false;
+            failed = _lastWriteFailed;
+            failure = _lastFailure;
+        }
+        if (!failed)
+        {
+            Succeeded();
+            return;
+        }
+        _table.MarkDirty();
+        Failed(failure!);
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            KeyValuePair<string, PrefValue>[] entries;
+            lock (_writerGate)
+            {
+                if (_queued == null)
+                {
+                    _writing = false;
+                    _idle.Set();
+                    return;
+                }
+                entries = _queued;
+                _queued = null;
+            }
+            string? failure;
+            // Whatever goes wrong, the worker reports it and ends cleanly: a dead worker would never write again.
+            try { failure = Write(entries); }
+            catch (Exception e) { failure = e.Message; }
+            lock (_writerGate)
+            {
+                if (failure != null || _lastWriteFailed) _outcomeUnread = true;
+                _lastWriteFailed = failure != null;
+                _lastFailure = failure;
+            }
+        }
+    }
+
+    // One atomic replacement of the file; the error's message when it failed.
+    private string? Write(KeyValuePair<string, PrefValue>[] entries)
+    {
         byte[] bytes = StrictUtf8.GetBytes(PrefsFileFormat.Write(entries));
         try
         {
@@ -84,24 +198,32 @@ public sealed class FilePrefsStore : IPrefsStore
             WriteTemp(bytes);
             BeforeReplace?.Invoke();
             File.Move(TempPath, FilePath, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(TempPath);
-            // Saving is retried every frame while dirty; one line is enough until it works again.
-            if (!_saveFailureLogged) _log($"Could not save preferences to '{FilePath}': {e.Message}");
-            _saveFailureLogged = true;
-            if (Problem == null)
-            {
-                Problem = $"Progress cannot be saved in {DirectoryPath} ({e.Message})";
-                _saveProblem = true;
-            }
-            return;
+            return e.Message;
         }
+    }
+
+    private void Failed(string message)
+    {
+        // Saving is retried every frame while dirty; one line is enough until it works again.
+        if (!_saveFailureLogged) _log($"Could not save preferences to '{FilePath}': {message}");
+        _saveFailureLogged = true;
+        if (Problem == null)
+        {
+            Problem = $"Progress cannot be saved in {DirectoryPath} ({message})";
+            _saveProblem = true;
+        }
+    }
+
+    private void Succeeded()
+    {
         _saveFailureLogged = false;
         if (_saveProblem) Problem = null;
         _saveProblem = false;
-        _table.MarkCleanIf(version);
     }
 
     private void WriteTemp(byte[] bytes)

@@ -19,6 +19,12 @@ public interface IPrefsStore
     /// <summary>Writes the changes now when there are any.</summary>
     void Save();
 
+    /// <summary>Writes the changes and returns once they are stored (a store may finish a save after <see cref="Save"/> returns).</summary>
+    void Flush()
+    {
+        if (IsDirty) Save();
+    }
+
     /// <summary>Why the stored preferences cannot be read or saved (for the player, naming where), or null when all is well.</summary>
     string? Problem => null;
 }

@@ -28,10 +28,13 @@ public static class Prefs
     {
         var old = _store;
         _store = store;
-        if (old is not null && !ReferenceEquals(old, store) && old.IsDirty) old.Save();
+        if (old is not null && !ReferenceEquals(old, store)) old.Flush();
     }
 
-    /// <summary>Writes pending changes; the host calls this at the end of each frame, on pause and on quit.</summary>
+    /// <summary>Writes pending changes and waits until they are stored; the host calls this on pause and on quit.</summary>
+    internal static void Flush() => _store?.Flush();
+
+    /// <summary>Writes pending changes; the host calls this at the end of each frame.</summary>
     internal static void FlushIfDirty()
     {
         var store = _store;

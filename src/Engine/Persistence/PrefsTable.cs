@@ -17,6 +17,9 @@ internal sealed class PrefsTable
 
     public void MarkClean() { lock (_gate) _dirty = false; }
 
+    /// <summary>What memory holds is to be written again (a write of it failed after it was handed over).</summary>
+    public void MarkDirty() { lock (_gate) _dirty = true; }
+
     /// <summary>Marks the table clean only if nothing changed since <paramref name="version"/> was taken.</summary>
     public void MarkCleanIf(long version)
     {

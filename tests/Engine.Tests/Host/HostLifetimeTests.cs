@@ -87,6 +87,38 @@ public class HostLifetimeTests
         Assert.Single(Directory.GetFiles(dir.Path, "prefs.corrupt-*"));
     }
 
+    // Written behind, a change saved at the end of a frame is on disk by the time the host has gone, whether it ends
+    // by quitting or is simply disposed.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_host_writing_preferences_behind_has_them_on_disk_when_it_ends(bool quit)
+    {
+        using var dir = new ScratchDirectory();
+        var echo = Log.EchoToConsole;
+        Log.EchoToConsole = false;
+        try
+        {
+            using (var host = EngineHost.Create(new HostOptions { DataDirectory = dir.Path, PrefsWriteBehind = true }))
+            {
+                // A slow disk: each write takes a while after the frame that asked for it.
+                ((FilePrefsStore)Prefs.BoundStore!).BeforeReplace = () => Thread.Sleep(100);
+                for (int i = 1; i <= 50; i++)
+                {
+                    Prefs.SetInt("moves", i);
+                    host.Step();
+                }
+                if (quit) host.Quit();
+            }
+        }
+        finally
+        {
+            Log.EchoToConsole = echo;
+        }
+        Assert.Equal(50, new FilePrefsStore(dir.Path, _ => { }).GetInt("moves"));
+        Assert.False(File.Exists(dir.File(FilePrefsStore.FileName + ".tmp")));
+    }
+
     [Fact]
     public void Each_start_keeps_the_previous_log_as_log_1()
     {

@@ -230,5 +230,56 @@ public class FilePrefsStoreTests : IDisposable
         Assert.Null(s.Problem);
     }
 
+    [Fact]
+    public void Writes_behind_never_hold_the_caller_and_the_newest_state_lands_last()
+    {
+        using var entered = new SemaphoreSlim(0);
+        using var release = new ManualResetEventSlim(false);
+        int replaced = 0;
+        var s = new FilePrefsStore(_dir.Path, _log.Add) { WriteBehind = true };
+        s.BeforeReplace = () =>
+        {
+            Interlocked.Increment(ref replaced);
+            entered.Release();
+            release.Wait();
+        };
+        s.SetInt("coins", 1);
+        s.Save();
+        Assert.True(entered.Wait(TimeSpan.FromSeconds(10)));   // the first write is held at its last step
+        // Saves made meanwhile return at once; only the newest of them is written after the held one.
+        s.SetInt("coins", 2);
+        s.Save();
+        s.SetInt("coins", 3);
+        s.Save();
+        Assert.False(s.IsDirty);
+        Assert.False(File.Exists(PrefsFile));
+        release.Set();
+        s.Flush();
+        Assert.Equal(2, replaced);
+        Assert.Equal(3, Open().GetInt("coins"));
+        Assert.Empty(_log);
+    }
+
+    [Fact]
+    public void A_write_behind_that_fails_is_reported_on_the_callers_thread_and_written_again()
+    {
+        string blocker = _dir.File("blocker");
+        File.WriteAllText(blocker, "a file where the directory should be");
+        var s = new FilePrefsStore(Path.Combine(blocker, "data"), _log.Add) { WriteBehind = true };
+        s.SetInt("a", 1);
+        s.Flush();
+        Assert.True(s.IsDirty);
+        Assert.Contains("cannot be saved", s.Problem);
+        Assert.Single(_log);
+        s.Flush();   // still failing: not logged again
+        Assert.Single(_log);
+
+        File.Delete(blocker);
+        s.Flush();
+        Assert.False(s.IsDirty);
+        Assert.Null(s.Problem);
+        Assert.Equal(1, new FilePrefsStore(Path.Combine(blocker, "data"), _log.Add).GetInt("a"));
+    }
+
     private sealed class SimulatedCrash : Exception;
 }
