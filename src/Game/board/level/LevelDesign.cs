@@ -6,7 +6,7 @@ using Engine;
 namespace Game.Board;
 
 /// <summary>The in-memory description of one level, read from and written to its <c>level</c> document.</summary>
-public partial class LevelDesign
+public class LevelDesign
 {
     public string key = "";
     public LevelRule? type;
@@ -44,12 +44,7 @@ public partial class LevelDesign
 
     public static LevelDesign? selected;
     static LevelDesign() => EngineHost.RegisterStaticReset(() => selected = null);
-    // Generated, not interpreted: the catalogue asks it of every level file from many threads at once, and an
-    // interpreter's runner, made afresh for each caller it cannot share with, is several kilobytes a file.
-    public static Regex preloadParser => PreloadParser();
-
-    [GeneratedRegex("^<level[^>]+>")]
-    private static partial Regex PreloadParser();
+    public static readonly Regex preloadParser = new("^<level[^>]+>");
 
     public int width { get => fieldSize.x; set => fieldSize = new int2(value, fieldSize.y); }
     public int height { get => fieldSize.y; set => fieldSize = new int2(fieldSize.x, value); }

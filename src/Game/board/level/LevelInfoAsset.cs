@@ -3,7 +3,7 @@ using Engine;
 namespace Game.Board;
 
 /// <summary>The level catalogue, built from the level files themselves so that each star score is written once.</summary>
-public partial class LevelInfoAsset
+public class LevelInfoAsset
 {
     public const string levelPathFormat = "Levels/level_{0}";
     /// <summary>The resource name the catalogue is loaded by.</summary>
@@ -51,10 +51,7 @@ public partial class LevelInfoAsset
     /// <summary>Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.</summary>
     internal static bool HasCatalogueHead(string head) => LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head);
 
-    private static System.Text.RegularExpressions.Regex firstGoal => FirstGoal();
-
-    [System.Text.RegularExpressions.GeneratedRegex("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant)]
-    private static partial System.Text.RegularExpressions.Regex FirstGoal();
+    private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
     /// <summary>Fills an entry from its file's text: number and star scores from the start tag, the goal icon from the first
     /// goal's name (found without reading the level whole). A missing or broken file leaves the entry with its problem.</summary>
