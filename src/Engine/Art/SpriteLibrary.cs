@@ -142,9 +142,10 @@ public static class SpriteLibrary
         for (int i = 0; i < order.Length; i++)
         {
             var (name, recipe, pixels, width, height) = order[i];
+            bool ownTexture = order[i].OwnTexture;
             // Each page region is handed over as it is placed; the batch keeps no reference to it.
             order[i] = default;
-            if (width + 2 * Padding > PageSize || height + 2 * Padding > PageSize)
+            if (ownTexture)
             {
                 var own = new Texture2D(pixels, name) { DropPixelsOnUpload = PagesOnGpuOnly };
                 Built[name] = new Sprite(name, own, new Rect(0, 0, width, height), recipe.Pivot, recipe.PixelsPerUnit, recipe.Border);
