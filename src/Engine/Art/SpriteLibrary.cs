@@ -125,7 +125,7 @@ public static class SpriteLibrary
             var d = new Drawn(names[i], recipe, pixels, pixels.Width, pixels.Height);
             drawn[i] = PaintPixels && !d.OwnTexture ? d with { Pixels = Padded(pixels) } : d;
         }
-        if (PaintPixels) Parallel.For(0, names.Length, Draw);
+        if (PaintPixels) Parallel.For(0, names.Length, StartupWorkers.Options, Draw);
         // Unpainted, a recipe only sizes its image: drawing them in turn is quicker than starting workers.
         else for (int i = 0; i < names.Length; i++) Draw(i);
         Pending.Clear();

@@ -42,7 +42,7 @@ public sealed class SoundBank
         // whichever thread renders them; they are stored here, on the caller's thread.
         var names = _recipes.Keys.Where(n => !_clips.ContainsKey(n)).ToArray();
         var clips = new AudioClip[names.Length];
-        Parallel.For(0, names.Length, i => clips[i] = SoundSynth.RenderOrTake(names[i], _recipes[names[i]]));
+        Parallel.For(0, names.Length, StartupWorkers.Options, i => clips[i] = SoundSynth.RenderOrTake(names[i], _recipes[names[i]]));
         for (int i = 0; i < names.Length; i++) _clips[names[i]] = clips[i];
     }
 }

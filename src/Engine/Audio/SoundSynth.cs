@@ -17,7 +17,7 @@ public static class SoundSynth
     public static void RenderAhead(IEnumerable<(string name, SoundRecipe recipe)> sounds)
     {
         var list = sounds.ToArray();
-        Task.Run(() => Parallel.ForEach(list, s => Ahead[s.name] = (s.recipe, Render(s.name, s.recipe))));
+        Task.Run(() => Parallel.ForEach(list, StartupWorkers.Options, s => Ahead[s.name] = (s.recipe, Render(s.name, s.recipe))));
     }
 
     /// <summary>The clip of a name rendered ahead from this very recipe, or else one rendered now.</summary>

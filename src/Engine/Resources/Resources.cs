@@ -39,7 +39,7 @@ public static class Resources
         var assets = EngineHost.Current.Assets;
         var texts = new string?[paths.Count];
         var failures = new Exception?[paths.Count];
-        Parallel.For(0, paths.Count, i =>
+        Parallel.For(0, paths.Count, StartupWorkers.Options, i =>
         {
             try
             {
