@@ -22,6 +22,14 @@ internal sealed class GlRecording
 
     public void BeginFrame() => _frames.Add((_ops.Count, _verts.Count));
 
+    /// <summary>Forgets every frame written down (the lists keep their room).</summary>
+    public void Clear()
+    {
+        _ops.Clear();
+        _verts.Clear();
+        _frames.Clear();
+    }
+
     /// <summary>Room for that many more frames of that size, so writing a timed frame down never grows a list.</summary>
     public void Reserve(int frames, int vertsPerFrame, int opsPerFrame)
     {

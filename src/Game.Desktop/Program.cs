@@ -53,8 +53,31 @@ internal static class Program
         }
     }
 
+    /// <summary>
+    /// A windowed session keeps a record of the code it compiled (jit.profile in the data folder); the next start
+    /// compiles that again on a background thread while the logo shows, so a popup or banner met again later in play
+    /// finds its code ready instead of compiling it inside its first frame.
+    /// </summary>
+    private static void StartCompileProfile(string dataDir)
+    {
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            System.Runtime.ProfileOptimization.SetProfileRoot(dataDir);
+            System.Runtime.ProfileOptimization.StartProfile("jit.profile");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
+    }
+
     private static int Run(DesktopOptions options)
     {
+        if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
+        {
+            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (!options.Headless) StartCompileProfile(options.DataDir ?? DataDirectory.Default(ProductFolder));
         // The game's type searches and its start-up hook scan read the assembly's metadata, and the types the first
         // scenes use are loaded ahead (all of them, so the main thread finds them loaded): a worker does
         // both while the host is made. A headless level run has no hooks to find and searches a few times only, on
@@ -66,13 +89,6 @@ internal static class Program
                 Application.PrepareTypeSearch(GameInfo.Assembly);
                 GameInfo.Assembly.GetTypes();
             });
-        if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
-        {
-            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-
         // A headless level run plays that one level to its end in its own host and prints the result.
         // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
         if (options.Headless) SpriteLibrary.PaintPixels = false;

@@ -17,55 +17,87 @@ internal sealed class StartupBenchmark : IBenchmark
 {
     public string Name => "startup";
 
-    public string Description => "cold start of Match3.dll to the first map frame (returning player) and to level 1's board (new player); board builds [runs]";
+    public string Description => "cold start of Match3.dll to the first map frame (returning player), to level 1's board (new player), Play to board, against a bare program; board builds [runs]";
 
-    /// <summary>Tells the probe in the game's process what to wait for ("map" or "board").</summary>
+    /// <summary>Tells the probe in the game's process what to wait for ("map", "board" or "play"; "frames" for the frame pairs).</summary>
     internal const string ProbeVariable = "MATCH3_STARTUP_PROBE";
 
     public int Run(string[] args)
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 5;
+        if (args.Length > 0 && args[0] == "bare-child") return BareChild();
         var program = HeadlessBenchmark.FindProgram();
         if (program == null) { Console.WriteLine("startup: build src/Game.Desktop (Release) first: Match3.dll not found"); return 1; }
-        var map = Cold(program, "map", runs);
-        var board = Cold(program, "board", runs);
-        if (map == null || board == null) return 1;
-        Print("returning player, process start to the first level-map frame", map, 1.2);
-        Print("new player, process start to the first frame of level 1's board", board, 2.0);
-        Console.WriteLine($"startup: fixed waits inside those figures: logo {LogoScene.logoSeconds:0.00} s; before the board also the loading page 0.30 s");
+        var times = new Dictionary<string, List<double>>();
+        string[] kinds = ["bare", "map", "board", "play"];
+        foreach (var k in kinds) times[k] = [];
+        var warm = Path.Combine(Path.GetTempPath(), $"startup-bench-{Environment.ProcessId}-warm");
+        string loadBefore = PairsBenchmark.Load();
+        try
+        {
+            // A returning player has played before: one untimed run leaves the sprite cache and the record of compiled
+            // code that every returning run then starts from (each from a copy, so no run inherits another's session).
+            Directory.CreateDirectory(warm);
+            SeedReturningPlayer(warm);
+            if (ChildRun(program, "map", warm, out var first) == null) { Console.WriteLine($"startup: the warm-up run failed: {first}"); return 1; }
+            // The kinds take turns, so a change of load on the machine falls on all of them alike.
+            for (int i = 0; i < runs; i++)
+                foreach (var kind in kinds)
+                {
+                    var data = Path.Combine(Path.GetTempPath(), $"startup-bench-{Environment.ProcessId}-{kind}-{i}");
+                    Directory.CreateDirectory(data);
+                    if (kind is "map" or "play") PairsBenchmark.CopyFolder(warm, data);
+                    var s = kind == "bare" ? BareRun(out var output) : ChildRun(program, kind, data, out output);
+                    TryDelete(data);
+                    if (s == null) { Console.WriteLine($"startup: a {kind} run failed: {output}"); return 1; }
+                    times[kind].Add(s.Value);
+                }
+        }
+        finally { TryDelete(warm); }
+        foreach (var k in kinds) times[k].Sort();
+        double Median(string k) => times[k][times[k].Count / 2];
+        Console.WriteLine($"startup: {runs} runs of each, taking turns; load {loadBefore} before, {PairsBenchmark.Load()} after");
+        Print("bare program (window, fonts, two atlas pages uploaded, one frame drawn), process start to that frame", times["bare"], null);
+        Print("returning player, process start to the first level-map frame", times["map"], Median("bare") + LogoScene.logoSeconds + 0.25);
+        Print("new player, process start to the first frame of level 1's playing board", times["board"], Median("map") + 0.35);
+        Print("returning player, Play pressed on the map's first frame to a playing board", times["play"], 0.4);
+        Console.WriteLine($"startup: medians: map - bare {Median("map") - Median("bare"):0.000} s (target at most the logo's {LogoScene.logoSeconds:0.00} s + 0.25 s); "
+            + $"new player's board - map {Median("board") - Median("map"):0.000} s (target at most 0.35 s, the loading page's 0.30 s wait included)");
         return Builds(20);
     }
 
-    private static void Print(string what, List<double> s, double target) =>
-        Console.WriteLine($"startup: {what}: median {s[s.Count / 2]:0.000} s (min {s[0]:0.000}, max {s[^1]:0.000}, {s.Count} runs; target at most {target:0.0} s)");
+    private static void Print(string what, List<double> s, double? target) =>
+        Console.WriteLine($"startup: {what}: median {s[s.Count / 2]:0.000} s (min {s[0]:0.000}, max {s[^1]:0.000}, {s.Count} runs{(target is double t ? $"; target at most {t:0.000} s" : "")})");
 
-    // One fresh process per run, so every figure includes the runtime's start and the compiler's first pass.
-    // A returning player has the sprite cache of earlier runs (one untimed run writes it); a new player has none.
-    private static List<double>? Cold(string program, string kind, int runs)
+    // The floor of a start: a bare raylib program in this process's runtime, timed from its process start as the game is.
+    private static double? BareRun(out string output)
     {
-        var times = new List<double>();
-        var shared = Path.Combine(Path.GetTempPath(), $"startup-bench-{Environment.ProcessId}-{kind}");
-        try
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        psi.ArgumentList.Add("startup");
+        psi.ArgumentList.Add("bare-child");
+        return Timed(psi, out output);
+    }
+
+    private static int BareChild()
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        var platform = RaylibPlatform.TryOpen(540, 960, "bare", 60, out var reason);
+        if (platform == null) { Console.WriteLine($"startup-child: no window ({reason})"); return 1; }
+        using (platform)
         {
-            if (kind == "map")
-            {
-                Directory.CreateDirectory(shared);
-                SeedReturningPlayer(shared);
-                if (ChildRun(program, kind, shared, out var warm) == null) { Console.WriteLine($"startup: the warm-up run failed: {warm}"); return null; }
-            }
-            for (int i = 0; i < runs; i++)
-            {
-                var data = kind == "map" ? shared : Path.Combine(shared + "-" + i);
-                Directory.CreateDirectory(data);
-                var s = ChildRun(program, kind, data, out var output);
-                if (kind != "map") TryDelete(data);
-                if (s == null) { Console.WriteLine($"startup: a {kind} run failed: {output}"); return null; }
-                times.Add(s.Value);
-            }
+            var image = Raylib_cs.Raylib.GenImageColor(SpriteLibrary.PageSize, SpriteLibrary.PageSize, Raylib_cs.Color.White);
+            var pages = new[] { Raylib_cs.Raylib.LoadTextureFromImage(image), Raylib_cs.Raylib.LoadTextureFromImage(image) };
+            Raylib_cs.Raylib.UnloadImage(image);
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.DarkGray);
+            foreach (var page in pages) Raylib_cs.Raylib.DrawTexture(page, 0, 0, Raylib_cs.Color.White);
+            Raylib_cs.Raylib.EndDrawing();
+            var elapsed = DateTime.Now - started;
+            Console.WriteLine($"startup-child: {elapsed.TotalSeconds.ToString("0.000", System.Globalization.CultureInfo.InvariantCulture)} bare");
+            foreach (var page in pages) Raylib_cs.Raylib.UnloadTexture(page);
         }
-        finally { TryDelete(shared); }
-        times.Sort();
-        return times;
+        return 0;
     }
 
     private static double? ChildRun(string program, string kind, string data, out string output)
@@ -74,6 +106,11 @@ internal sealed class StartupBenchmark : IBenchmark
         foreach (var a in new[] { program, "--data-dir", data }) psi.ArgumentList.Add(a);
         psi.Environment["DOTNET_STARTUP_HOOKS"] = typeof(StartupHook).Assembly.Location;
         psi.Environment[ProbeVariable] = kind;
+        return Timed(psi, out output);
+    }
+
+    private static double? Timed(ProcessStartInfo psi, out string output)
+    {
         using var p = Process.Start(psi)!;
         var errors = new System.Text.StringBuilder();
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (errors) errors.AppendLine(e.Data); };
@@ -90,16 +127,18 @@ internal sealed class StartupBenchmark : IBenchmark
         return double.TryParse(line["startup-child:".Length..].Trim().Split(' ')[0], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : null;
     }
 
-    private static void TryDelete(string dir)
+    internal static void TryDelete(string dir)
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); } catch (IOException) { }
     }
 
-    internal static void SeedReturningPlayer(string data)
+    /// <summary>Writes the profile of a player who has cleared levels 1 to <paramref name="cleared"/>.</summary>
+    internal static void SeedReturningPlayer(string data, int cleared = 1)
     {
         using var seed = EngineHost.CreateHeadless(new HostOptions { DataDirectory = data });
         var user = new CurrentUser();
-        user.UpdateLevelStatistic(1, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
+        for (int level = 1; level <= cleared; level++)
+            user.UpdateLevelStatistic(level, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
         UserUtils.WriteProfileOnDevice(user);
     }
 
@@ -163,15 +202,24 @@ internal sealed class StartupProbe : Behaviour
         probe.StartRoutine(probe.Watch());
     }
 
-    private bool Reached() => kind == "map"
-        ? UIAssistant.main?.GetCurrentPage()?.name == "LevelList" && MainScene.Instance is { isActiveAndEnabled: true }
-        : SessionInfo.current is { isPlaying: true };
+    private static bool MapShown() => UIAssistant.main?.GetCurrentPage()?.name == "LevelList" && MainScene.Instance is { isActiveAndEnabled: true };
+
+    private bool Reached() => kind == "map" ? MapShown() : SessionInfo.current is { isPlaying: true };
 
     private System.Collections.IEnumerator Watch()
     {
+        if (kind == "play")
+        {
+            // Play is pressed on the map's first frame; the time runs from that press.
+            while (!MapShown()) yield return new WaitForEndOfFrame();
+            started = DateTime.Now;
+            MainScene.Instance!.BtnLevelStartClicked();
+        }
         for (int frames = 0; ; frames++)
         {
             yield return new WaitForEndOfFrame();
+            if (Environment.GetEnvironmentVariable("PROBE_TRACE") != null)
+                File.AppendAllText(Environment.GetEnvironmentVariable("PROBE_TRACE")!, $"{kind} {(DateTime.Now - started).TotalMilliseconds:0} ms mono {Stopwatch.GetTimestamp() / 1e9:0.000000} frame {frames} page {UIAssistant.main?.GetCurrentPage()?.name} session {SessionInfo.current?.level} playing {SessionInfo.current?.isPlaying} cam {GameCamera.main?.animate} pos {GameCamera.main?.transform.position}\n");
             if (Reached())
             {
                 var elapsed = DateTime.Now - started;

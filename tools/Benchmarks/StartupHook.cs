@@ -3,9 +3,9 @@ using Benchmarks;
 using Engine;
 
 /// <summary>
-/// Runtime start-up hook (DOTNET_STARTUP_HOOKS), loaded by the start-up benchmark into the game's own process. It waits
-/// for the first message the game logs on its main thread with a host running, then attaches the probe there through
-/// the host's main-thread queue, so the probe is made between the game's own steps.
+/// Runtime start-up hook (DOTNET_STARTUP_HOOKS), loaded by the start-up and frame-pair benchmarks into the game's own
+/// process. It waits for the first message the game logs on its main thread with a host running, then attaches the
+/// probe there through the host's main-thread queue, so the probe is made between the game's own steps.
 /// </summary>
 internal static class StartupHook
 {
@@ -19,7 +19,11 @@ internal static class StartupHook
         {
             if (posted || EngineHost.CurrentOrNull == null || SynchronizationContext.Current is not { } context) return;
             posted = true;
-            context.Post(_ => StartupProbe.Attach(kind, started), null);
+            context.Post(_ =>
+            {
+                if (kind == "frames") FrameProbe.Attach();
+                else StartupProbe.Attach(kind, started);
+            }, null);
         };
     }
 }

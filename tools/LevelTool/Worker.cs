@@ -12,6 +12,8 @@ internal static class Worker
 {
     public static int Run(string assets)
     {
+        // A worker never draws: its sprites are only sized, never painted.
+        SpriteLibrary.PaintPixels = false;
         string? line;
         while ((line = Console.In.ReadLine()) != null)
         {
