@@ -157,6 +157,7 @@ internal sealed class StartupBenchmark : IBenchmark
             if (!host.StepUntil(() => UIAssistant.main?.GetCurrentPage()?.name == "LevelList", 20_000)) { Console.WriteLine("startup: the level map never opened"); return 1; }
             var builds = new List<double>();
             double first = 0;
+
             for (int i = 0; i < runs + 1; i++)
             {
                 var design = LevelManager.Instance!.GetDesign(1 + i % Math.Max(1, LevelManager.Instance.Count));

@@ -36,26 +36,83 @@ public static class Resources
     public static string?[] LoadTexts(IReadOnlyList<string> paths, Func<string, bool>? enough = null)
     {
         ArgumentNullException.ThrowIfNull(paths);
-        var assets = EngineHost.Current.Assets;
-        var texts = new string?[paths.Count];
-        var failures = new Exception?[paths.Count];
-        Parallel.For(0, paths.Count, StartupWorkers.Options, i =>
+        var batch = new TextBatch<string?>(EngineHost.Current.Assets, paths, enough, static (_, text) => text);
+        batch.Read();
+        return batch.Take();
+    }
+
+    /// <summary>
+    /// Starts reading several files under assets/ as <see cref="LoadTexts"/> does, on worker threads, and hands each
+    /// file's text (null when missing) to <paramref name="work"/> there too; nothing is logged or thrown until the batch is
+    /// taken (<see cref="TextBatch{T}.Take"/>, on the calling thread). For work that must not fall on the main thread's
+    /// frames: the catalogue's start tags are read this way while the logo shows.
+    /// </summary>
+    public static TextBatch<T> ReadTextsAhead<T>(IReadOnlyList<string> paths, Func<string, bool>? enough, Func<string, string?, T> work)
+    {
+        ArgumentNullException.ThrowIfNull(paths);
+        var batch = new TextBatch<T>(EngineHost.Current.Assets, paths, enough, work);
+        batch.Start();
+        return batch;
+    }
+
+    /// <summary>Texts of several files read side by side, each worked on by the worker that read it.</summary>
+    public sealed class TextBatch<T>
+    {
+        private readonly AssetStore _assets;
+        private readonly IReadOnlyList<string> _paths;
+        private readonly Func<string, bool>? _enough;
+        private readonly Func<string, string?, T> _work;
+        private readonly T[] _results;
+        private readonly Exception?[] _failures;
+        private Task? _job;
+        private bool _taken;
+
+        internal TextBatch(AssetStore assets, IReadOnlyList<string> paths, Func<string, bool>? enough, Func<string, string?, T> work)
         {
+            _assets = assets;
+            _paths = paths.ToArray();
+            _enough = enough;
+            _work = work;
+            _results = new T[_paths.Count];
+            _failures = new Exception?[_paths.Count];
+        }
+
+        public bool IsCompleted => _job?.IsCompleted ?? true;
+
+        internal void Start() => _job = Task.Run(Read);
+
+        internal void Read() => Parallel.For(0, _paths.Count, StartupWorkers.Options, i =>
+        {
+            string? text = null;
             try
             {
-                texts[i] = enough == null ? assets.ReadText(paths[i]) : assets.ReadTextHead(paths[i], enough);
+                text = _enough == null ? _assets.ReadText(_paths[i]) : _assets.ReadTextHead(_paths[i], _enough);
             }
             catch (Exception e) when (e is IOException or ArgumentException)
             {
-                failures[i] = e;
+                _failures[i] = e;
             }
+            _results[i] = _work(_paths[i], text);
         });
-        for (int i = 0; i < paths.Count; i++)
+
+        /// <summary>
+        /// The results in the order of the paths, once the reads are done (waited for here if they are not): a file that
+        /// could not be read is logged and worked on as missing, a path leading out of assets/ throws ArgumentException.
+        /// Taken once.
+        /// </summary>
+        public T[] Take()
         {
-            if (failures[i] is ArgumentException refused) throw refused;
-            if (failures[i] is IOException e) Log.Error($"Cannot read resource \"{paths[i]}\": {e.Message}");
+            if (_taken) throw new InvalidOperationException("The batch was taken already");
+            _taken = true;
+            // The workers never wait for this thread, so waiting for them here cannot stall.
+            _job?.GetAwaiter().GetResult();
+            for (int i = 0; i < _paths.Count; i++)
+            {
+                if (_failures[i] is ArgumentException refused) throw refused;
+                if (_failures[i] is IOException e) Log.Error($"Cannot read resource \"{_paths[i]}\": {e.Message}");
+            }
+            return _results;
         }
-        return texts;
     }
 
     /// <summary>The start of a text file under assets/, read until <paramref name="enough"/> holds (see <see cref="AssetStore.ReadTextHead"/>); null when missing.</summary>

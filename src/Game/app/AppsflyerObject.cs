@@ -74,7 +74,7 @@ public class AppsflyerObject : Behaviour
             });
             return;
         }
-        Log.Info("loaded product metadata\n" + System.Text.Json.JsonSerializer.Serialize(meta));
+        Log.Info("loaded product metadata\n" + System.Text.Json.JsonSerializer.Serialize(meta, ProductMetadataJson.Default.ProductMetadata));
         AttributionService.SendEvent("af_purchase", new Dictionary<string, string>
         {
             ["af_currency"] = meta.isoCurrencyCode,

@@ -34,6 +34,8 @@ public class LevelManager : SingletonComponent<LevelManager>
         while (!load.IsCompleted) await Awaiters.Delay(pollInterval);
         _asset = await load;
         if (_asset.infos.Count == 0) Log.Error("The level catalogue is empty: no level file was found under \"Levels\".");
+        // The map asks for nearly every level's star scores (the opponents): their files are read from now on, on workers.
+        _asset.ReadHeadersAhead(LevelFiles.ReadHead, LevelFiles.ReadHeadsAhead);
         return true;
     }
 
@@ -65,6 +67,9 @@ public class LevelManager : SingletonComponent<LevelManager>
     /// <summary>Reads the start tags of the first <paramref name="count"/> levels at once, their files side by side,
     /// for a caller about to ask for most of them.</summary>
     public void ReadHeaders(int count) => _asset?.ReadHeaders(count, LevelFiles.ReadHead, LevelFiles.ReadHeads);
+
+    /// <summary>Fills every level's start tag, from the reads started when the catalogue was made (waited for if unfinished).</summary>
+    public void TakeHeaders() => _asset?.TakeHeaders(LevelFiles.ReadHead, LevelFiles.ReadHeads);
 
     /// <summary>The catalogue entry of a level (number and star thresholds), or none.</summary>
     public LevelInfo? GetInfo(int levelNumber) => _asset?.Get(levelNumber);

@@ -100,7 +100,7 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
     private static int CatalogueCount() =>
         Math.Max(LevelAssistant.main?.designs.Count ?? 0, LevelManager.Instance?.Count ?? 0);
 
-    /// <summary>Level files read in one frame while the opponents are made.</summary>
+    /// <summary>Level files that were read in one frame, when the opponents' scores were read a slice a frame.</summary>
     private const int HeaderSlice = 200;
 
     private IEnumerator Connect()
@@ -111,14 +111,14 @@ public class Online : MonoBehaviourAssistant<Online>, ILocalized
         // without levels still ends up offline rather than processing for ever.
         double until = Time.realtimeSinceStartup + catalogueWaitSeconds;
         while (CatalogueCount() == 0 && Time.realtimeSinceStartup < until) yield return null;
-        // The opponents ask for nearly every level's star scores: the level files are read a slice a frame (side by
-        // side) before they are made, so the first frames of the map wait for none of it.
+        // The opponents ask for nearly every level's star scores: the level files have been read on workers since the
+        // catalogue was made; they are taken after as many frames as reading them a slice a frame took, so every run
+        // makes the opponents in the same frame.
         if (LevelAssistant.main is not { designs.Count: > 0 } && LevelManager.Instance is { } catalogue)
-            for (int read = 0; read < catalogue.Count; read += HeaderSlice)
-            {
-                yield return null;
-                catalogue.ReadHeaders(read + HeaderSlice);
-            }
+        {
+            for (int read = 0; read < catalogue.Count; read += HeaderSlice) yield return null;
+            catalogue.TakeHeaders();
+        }
         FillPlayers();
         mode = FacebookMode.Offline;
         FillPlayers();

@@ -28,6 +28,10 @@ public static class LevelFiles
     /// <summary>The starts of several level files (<see cref="ReadHead"/>; none where one is missing), read side by side.</summary>
     public static string?[] ReadHeads(IReadOnlyList<string> paths) => Resources.LoadTexts(paths, LevelInfoAsset.HasCatalogueHead);
 
+    /// <summary>The starts of several level files read side by side on worker threads, each worked on there (<see cref="Resources.ReadTextsAhead"/>).</summary>
+    public static Resources.TextBatch<T> ReadHeadsAhead<T>(IReadOnlyList<string> paths, Func<string, string?, T> work) =>
+        Resources.ReadTextsAhead(paths, LevelInfoAsset.HasCatalogueHead, work);
+
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)
     {

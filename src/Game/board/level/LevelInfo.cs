@@ -54,4 +54,20 @@ public class LevelInfo
         LevelInfoAsset.Describe(this, text);
         if (_problem != null) _report?.Invoke(_problem);
     }
+
+    /// <summary>Fills a listed entry from what its file's start was found to say elsewhere; an entry already read stays as it is.</summary>
+    internal void FillRead(LevelInfoAsset.Head head)
+    {
+        if (_reader == null) return;
+        _reader = null;
+        Fill(head);
+        if (_problem != null) _report?.Invoke(_problem);
+    }
+
+    internal void Fill(LevelInfoAsset.Head head)
+    {
+        (_first, _second, _third) = (head.first, head.second, head.third);
+        if (head.problem != null) _problem = head.problem;
+        else _miniGoal = head.miniGoal;
+    }
 }

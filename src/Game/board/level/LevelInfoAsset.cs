@@ -53,27 +53,66 @@ public class LevelInfoAsset
 
     private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
+    /// <summary>What the start of a level file says of its entry: star scores, goal icon, or why it cannot be played.</summary>
+    internal readonly record struct Head(int first, int second, int third, string miniGoal, string? problem);
+
     /// <summary>Fills an entry from its file's text: number and star scores from the start tag, the goal icon from the first
     /// goal's name (found without reading the level whole). A missing or broken file leaves the entry with its problem.</summary>
-    internal static void Describe(LevelInfo info, string? text)
+    internal static void Describe(LevelInfo info, string? text) => info.Fill(Work(info.ResourcePath, text, onMainThread: true)!.Value);
+
+    // A start tag the quick reading does not find makes the whole level be read (and a warning logged): that is left to
+    // the main thread, where the level's templates may be looked up; everything else may be worked out on any thread.
+    private static Head? Work(string path, string? text, bool onMainThread)
     {
-        if (text == null)
-        {
-            info.problem = $"Level file \"{info.ResourcePath}\" is missing";
-            return;
-        }
+        if (text == null) return new Head(0, 0, 0, "", $"Level file \"{path}\" is missing");
+        if (!onMainThread && !LevelDesign.preloadParser.IsMatch(text)) return null;
+        int first = 0, second = 0, third = 0;
         try
         {
             var header = LevelDesign.Preload(text);
-            info.firstStarScore = header.firstStarScore;
-            info.secondStarScore = header.secondStarScore;
-            info.thirdStarScore = header.thirdStarScore;
-            info.miniGoal = header.raw != null ? firstGoal.Match(header.raw) is { Success: true } m ? m.Groups[1].Value : ""
+            (first, second, third) = (header.firstStarScore, header.secondStarScore, header.thirdStarScore);
+            string miniGoal = header.raw != null ? firstGoal.Match(header.raw) is { Success: true } m ? m.Groups[1].Value : ""
                 : header.goals.Count > 0 ? header.goals[0].prefab?.name ?? "" : "";
+            return new Head(first, second, third, miniGoal, null);
         }
         catch (Exception ex)
         {
-            info.problem = LevelFormatException.InFile(info.ResourcePath, ex).Message;
+            return new Head(first, second, third, "", LevelFormatException.InFile(path, ex).Message);
+        }
+    }
+
+    private (List<LevelInfo> entries, Resources.TextBatch<(string? text, Head? head)> batch)? ahead;
+
+    /// <summary>
+    /// Starts reading the start tags of every entry that still waits for <paramref name="readText"/>, side by side on
+    /// worker threads (<paramref name="readAhead"/>), and working out there what they say; <see cref="TakeHeaders"/> fills
+    /// the entries on the calling thread. Started when the catalogue is made, while the logo shows, so the frames of
+    /// the map that ask for nearly every level's star scores do none of the reading.
+    /// </summary>
+    internal void ReadHeadersAhead(Func<string, string?> readText,
+        Func<IReadOnlyList<string>, Func<string, string?, (string?, Head?)>, Resources.TextBatch<(string?, Head?)>> readAhead)
+    {
+        if (ahead != null) return;
+        var waiting = infos.Where(i => i.WaitsFor(readText)).ToList();
+        ahead = (waiting, readAhead(waiting.Select(i => i.ResourcePath).ToList(), static (path, text) => (text, Work(path, text, onMainThread: false))));
+    }
+
+    /// <summary>Fills the entries read ahead (waiting here for reads not finished yet) that are still unread; an entry
+    /// read meanwhile on its own stays as it is. Without a read ahead, every waiting entry is read now.</summary>
+    public void TakeHeaders(Func<string, string?> readText, Func<IReadOnlyList<string>, string?[]> readTexts)
+    {
+        if (ahead is not var (entries, batch))
+        {
+            ReadHeaders(infos.Count, readText, readTexts);
+            return;
+        }
+        ahead = null;
+        var results = batch.Take();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            if (!entries[i].WaitsFor(readText)) continue;
+            if (results[i].head is Head head) entries[i].FillRead(head);
+            else entries[i].ReadFrom(results[i].text);
         }
     }
 

@@ -124,4 +124,11 @@ public class PurchaseFrontTests
         foreach (var p in data.productList)
             foreach (var r in p.rewardList) Assert.True(IAPData.ConvertItemIDWithName(r.name, out _), r.name);
     }
+
+    [Fact]
+    public void ProductJsonWrittenAheadOfTimeIsTheSameAsByReflection()
+    {
+        var meta = new ProductMetadata("1,99 \u20ac", "P\u00e4ckchen \"gro\u00df\"", "<b>200</b> coins", "EUR", 1.99m);
+        Assert.Equal(System.Text.Json.JsonSerializer.Serialize(meta), System.Text.Json.JsonSerializer.Serialize(meta, ProductMetadataJson.Default.ProductMetadata));
+    }
 }
