@@ -77,6 +77,47 @@ public class LevelCatalogueTests
     }
 
     [Fact]
+    public void Headers_read_ahead_on_workers_fill_the_entries_as_reading_them_one_by_one_does()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "assets-ahead-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        try
+        {
+            var files = new Dictionary<int, string>
+            {
+                [1] = string.Format(Good, 1),
+                [3] = "<level number=\"3\" star1=\"x\">",
+                [4] = string.Format(Good, 4).Replace("star3=\"30\"", "star3=\"70\""),
+                [5] = "<!-- no start tag the quick reading finds --><level type=\"MatchThreeSwapRule\" number=\"5\" star1=\"1\" star2=\"2\" star3=\"3\"><slots /></level>",
+                [6] = string.Format(Good, 6),
+            };
+            foreach (var (n, text) in files) File.WriteAllText(Path.Combine(root, "Levels", $"level_{n}.xml"), text);
+            using var host = AppHost.Create(assetsRoot: root);
+            string[] names = [.. files.Keys.Select(n => $"level_{n}")];
+            var single = new List<string>();
+            var one = LevelInfoAsset.FromLevelNames(names, LevelFiles.ReadHead, single.Add);
+            var ahead = new List<string>();
+            var all = LevelInfoAsset.FromLevelNames(names, LevelFiles.ReadHead, ahead.Add);
+
+            Assert.Equal(10, all.Get(1)!.firstStarScore);   // read on its own before: the reads ahead leave it alone
+            all.ReadHeadersAhead(LevelFiles.ReadHead, LevelFiles.ReadHeadsAhead);
+            Assert.Equal(10, all.Get(6)!.firstStarScore);   // asked for while the reads run: read on its own
+            all.TakeHeaders(LevelFiles.ReadHead, paths => throw new InvalidOperationException("read ahead already"));
+
+            Assert.True(all.infos.All(i => i.IsRead));
+            for (int n = 1; n <= 6; n++)
+            {
+                Assert.Equal(one.Get(n)!.problem, all.Get(n)!.problem);
+                Assert.Equal(one.Get(n)!.thirdStarScore, all.Get(n)!.thirdStarScore);
+                Assert.Equal(one.Get(n)!.miniGoal, all.Get(n)!.miniGoal);
+            }
+            Assert.Equal(single.Order(), ahead.Order());
+            Assert.Equal(3, ahead.Count);   // level 2 missing, level 3 broken, level 5 read whole on this thread and found broken
+        }
+        finally { Directory.Delete(root, true); }
+    }
+
+    [Fact]
     public void A_missing_or_broken_level_in_the_middle_shows_unavailable_and_the_ones_after_it_play()
     {
         var root = Path.Combine(Path.GetTempPath(), "assets-gap-" + Guid.NewGuid().ToString("N"));
