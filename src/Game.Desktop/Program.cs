@@ -14,6 +14,7 @@ internal static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
+        if (args is [WriteSpriteCache, var cachePath]) return WriteShippedSprites(cachePath);
         var options = DesktopOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -34,6 +35,28 @@ internal static class Program
         {
             Console.Error.WriteLine($"error: {e.Message}");
             Log.Exception(e, "desktop host");
+            return 1;
+        }
+    }
+
+    /// <summary>The build's own step, not a player's option: paints the sprites of the boot and game scenes into the
+    /// cache shipped beside the program (Game.Desktop.csproj, target ShippedSprites).</summary>
+    internal const string WriteSpriteCache = "--write-sprite-cache";
+
+    /// <summary>The sprite cache the build writes beside the program: a first start reads it under the player's own.</summary>
+    internal static string ShippedSpriteCache => Path.Combine(AppContext.BaseDirectory, "sprites.cache");
+
+    private static int WriteShippedSprites(string path)
+    {
+        try
+        {
+            Brisen.GameCore.GameScenes.RegisterGameArt();
+            SpriteLibrary.WriteCache(path);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"error: the sprite cache {path} could not be written: {e.Message}");
             return 1;
         }
     }
@@ -119,9 +142,9 @@ internal static class Program
             });
             if (!options.Headless)
             {
-                // The engine's sprites are drawn (or read from the cache) on worker threads while the window opens;
-                // the boot waits for them where it first asks for one.
-                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+                // The engine's sprites are drawn (or read from the cache: the player's, under the one the build shipped)
+                // on worker threads while the window opens; the boot waits for them where it first asks for one.
+                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"), ShippedSpriteCache);
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
                 // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,

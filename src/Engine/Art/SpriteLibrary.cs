@@ -230,6 +230,19 @@ public static class SpriteLibrary
     private static void Copy(PixelBuffer p, int sx, int sy, int dx, int dy)
         => Buffer.BlockCopy(p.Data, (sy * p.Width + sx) * 4, p.Data, (dy * p.Width + dx) * 4, 4);
 
+    /// <summary>
+    /// Paints every recipe registered so far and writes them, and only them, as a fresh cache file at
+    /// <paramref name="path"/> (the build ships one beside the program: <see cref="SpriteCache.Open"/>).
+    /// </summary>
+    public static void WriteCache(string path)
+    {
+        KeyValuePair<string, SpriteRecipe>[] all;
+        lock (Gate) all = Recipes.ToArray();
+        var packed = new (string, object)[all.Length];
+        Parallel.For(0, all.Length, i => packed[i] = (all[i].Key, SpriteCache.Pack(all[i].Key, SpriteCache.KeyOf(all[i].Value), all[i].Value.Draw())));
+        SpriteCache.WriteFresh(path, packed);
+    }
+
     /// <summary>A sprite's recipe drawn again, for checks of what its atlas page holds.</summary>
     public static PixelBuffer DrawAfresh(string name)
     {

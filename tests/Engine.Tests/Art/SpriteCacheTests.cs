@@ -65,4 +65,28 @@ public class SpriteCacheTests : IDisposable
         Assert.True(cache.TryGet("dot", "k", out _));
         Assert.False(File.Exists(Path.Combine(_dir, "missing-folder", "sprites.cache")));
     }
+
+    [Fact]
+    public async Task TheShippedCacheStandsInForThePlayersOwnAndIsNeverCopiedIntoIt()
+    {
+        var key = SpriteCache.KeyOf(Recipe);
+        var shipped = Path.Combine(_dir, "shipped.cache");
+        SpriteCache.WriteFresh(shipped, [("dot", SpriteCache.Pack("dot", key, Pixels(3))), ("bar", SpriteCache.Pack("bar", key, Pixels(4)))]);
+        // The player's file is from an older build: its "dot" is stale, its "old" is still the player's.
+        await StoreAsync(SpriteCache.Open(CachePath), "dot", "older build", Pixels(8));
+        await StoreAsync(SpriteCache.Open(CachePath), "old", key, Pixels(6));
+
+        var cache = SpriteCache.Open(CachePath, shipped);
+        Assert.True(cache.TryGet("dot", key, out var dot));
+        Assert.Equal(Pixels(3).Data, dot.Data);
+        Assert.True(cache.TryGet("old", key, out _));
+        await StoreAsync(cache, "new", key, Pixels(7));
+
+        var own = SpriteCache.Open(CachePath);
+        Assert.True(own.TryGet("new", key, out _));
+        Assert.True(own.TryGet("old", key, out _));
+        Assert.False(own.TryGet("bar", key, out _));
+        // Without the shipped file the game starts as before, from the player's cache alone.
+        Assert.False(SpriteCache.Open(CachePath, Path.Combine(_dir, "none.cache")).TryGet("bar", key, out _));
+    }
 }
