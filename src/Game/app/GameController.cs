@@ -24,8 +24,8 @@ public class GameController : SingletonGameObject<GameController>
 
     /// <summary>
     /// The managed heap is collected whole and handed back to the system at quiet moments: once the start-up sprites are
-    /// drawn, while the logo stands (their pixels are on the GPU by then) and when an attempt's board is built, before
-    /// it shows. Otherwise the collector keeps start-up's garbage and that of past levels in its oldest generations and
+    /// drawn, while the logo stands (their pixels are on the GPU by then) and while the loading page stands before each
+    /// attempt. Otherwise the collector keeps start-up's garbage and that of past levels in its oldest generations and
     /// keeps its freed regions: some 30 MB more than the game holds. The window sets it; headless runs and tests leave
     /// it off (a full collection costs 10-20 ms, once per attempt, never during play).
     /// </summary>
@@ -169,6 +169,7 @@ public class GameController : SingletonGameObject<GameController>
     {
         if (gameScene != null && gameScene.loadingRoot != null) gameScene.loadingRoot.transform.localScale = Vector3.One;
         UIAssistant.main?.ShowPage("Loading");
+        if (compactHeap) StartRoutine(CompactBehindLoading());
         yield return new WaitForSeconds(0.3f);
         var ui = UIAssistant.main;
         if (ui != null)
@@ -192,6 +193,14 @@ public class GameController : SingletonGameObject<GameController>
             LevelManager.Instance?.MarkBroken(design.number, problem);
             LevelMap.Unavailable(design.number, problem);
         }
+    }
+
+    // The last attempt's garbage goes in the frame after the loading page first shows, inside its wait: the page stands
+    // still on screen meanwhile, and the board's build that follows the wait is not held up by it.
+    private static IEnumerator CompactBehindLoading()
+    {
+        yield return null;
+        CompactHeap();
     }
 
     private static void StartAutomaticPlayer()

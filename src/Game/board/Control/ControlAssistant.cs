@@ -21,6 +21,8 @@ public class ControlAssistant : MonoBehaviourAssistant<ControlAssistant>
     public Action<Slot?>? onClick = _ => { };
     /// <summary>Whether the interface takes the pointer from the board: a modal popup is open or the pointer is over an interface element.</summary>
     public Func<bool> isOverUI = UIAssistant.BoardInputBlocked;
+    /// <summary>The automatic player's pointer that holds the input now, if any.</summary>
+    internal VirtualPointer? virtualPointer;
 
     protected override void Awake()
     {

@@ -173,8 +173,6 @@ public abstract partial class LevelRule : ILiveContent
         }
 
         if (!IsThereAnyMoves()) Shuffle(true);
-        // The board is built and not shown yet: what building it left (and the last attempt's garbage) goes now.
-        GameController.CompactHeap();
         mode = PlayingMode.Gravity;
         UIAssistant.main?.ShowPage("Field");
         Project.onLevelCreate.Invoke();

@@ -20,6 +20,11 @@ internal sealed class VirtualPointer
     /// <summary>Takes over the board's input for the attempt; once that attempt is over the real pointer answers again.</summary>
     public void Attach(ControlAssistant control, SessionInfo session)
     {
+        // One pointer holds the input at a time. One whose attempt ended without letting go (its routine was dropped with
+        // its level) lets go here: else each attempt's wrappers would wrap the last ones, every frame would walk them all,
+        // and each would keep its attempt's whole board alive.
+        control.virtualPointer?.Detach(control);
+        control.virtualPointer = this;
         oldBegan = control.isBegan; oldPress = control.isPress; oldPoint = control.getPoint; oldOverUI = control.isOverUI;
         var began0 = oldBegan; var press0 = oldPress; var point0 = oldPoint; var over0 = oldOverUI;
         // A routine that is dropped with its level never reaches its clean-up, so the hand-over checks the attempt itself.
@@ -39,9 +44,10 @@ internal sealed class VirtualPointer
 
     public void Detach(ControlAssistant control)
     {
-        if (oldBegan == null) return;
+        if (oldBegan == null || control.virtualPointer != this) return;
         control.isBegan = oldBegan; control.isPress = oldPress!; control.getPoint = oldPoint!; control.isOverUI = oldOverUI!;
-        oldBegan = null;
+        oldBegan = oldPress = null; oldPoint = null; oldOverUI = null;
+        control.virtualPointer = null;
     }
 
     public void Press(Vector2 at) { point = at; began = true; pressed = true; }
