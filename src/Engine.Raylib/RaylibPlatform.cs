@@ -44,11 +44,17 @@ public sealed class RaylibPlatform : IDisposable
             return null;
         }
         reason = null;
-        return new RaylibPlatform(w);
+        var platform = new RaylibPlatform(w);
+        platform._device.Presenter.TargetFps = targetFps;
+        return platform;
     }
 
     /// <summary>Sets the frame-rate limit (0: none, for benchmarks).</summary>
-    public void SetTargetFps(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps);
+    public void SetTargetFps(int fps)
+    {
+        Raylib_cs.Raylib.SetTargetFPS(fps);
+        _device.Presenter.TargetFps = fps;
+    }
 
     /// <summary>Gives the host the window's drawing and input, then installs the extensions.</summary>
     public void Install(EngineHost host)

@@ -40,6 +40,8 @@ internal sealed class FrameBenchmark : IBenchmark
             Log.EchoToConsole = false;
             var ratios = new List<double>();
             var ratiosTexture = new List<double>();
+            var medianRatios = new List<double>();
+            var p99Ratios = new List<double>();
             foreach (var level in levels)
             {
                 Directory.CreateDirectory(data);
@@ -63,6 +65,9 @@ internal sealed class FrameBenchmark : IBenchmark
                 var game = new List<double>();
                 var bare = new List<double>();
                 var bareTexture = new List<double>();
+                var gameFrames = new List<double>();
+                var bareFrames = new List<double>();
+                var atOnceFrames = new List<double>();
                 // Alternate: game frames (recorded), then their replay both ways; three rounds, medians.
                 for (int round = 0; round < 3; round++)
                 {
@@ -71,20 +76,45 @@ internal sealed class FrameBenchmark : IBenchmark
                     device.Recorder = recording;
                     int first = recording.FrameCount;
                     var sw = Stopwatch.StartNew();
-                    host.StepFrames(frames);
+                    for (int i = 0; i < frames; i++)
+                    {
+                        var at = sw.Elapsed.TotalMilliseconds;
+                        host.Step();
+                        gameFrames.Add(sw.Elapsed.TotalMilliseconds - at);
+                    }
+                    // The last frame is shown before the replays draw over the back buffer.
+                    device.Presenter.Show();
                     game.Add(sw.Elapsed.TotalMilliseconds / frames);
+                    // The same number of the game's next frames, each shown at once as raylib's EndDrawing shows it.
+                    device.Presenter.ShowLate = false;
+                    for (int i = 0; i < frames / 2; i++)
+                    {
+                        var at = sw.Elapsed.TotalMilliseconds;
+                        host.Step();
+                        atOnceFrames.Add(sw.Elapsed.TotalMilliseconds - at);
+                    }
+                    device.Presenter.ShowLate = true;
                     device.Recorder = null;
-                    bare.Add(Replay(recording, first, frames, toTexture: false));
+                    bare.Add(Replay(recording, first, frames, toTexture: false, bareFrames));
                     bareTexture.Add(Replay(recording, first, frames, toTexture: true));
                 }
                 game.Sort(); bare.Sort(); bareTexture.Sort();
                 double g = game[1], b = bare[1], bt = bareTexture[1];
                 ratios.Add(g / b); ratiosTexture.Add(g / bt);
+                gameFrames.Sort(); bareFrames.Sort();
+                double P(List<double> v, double q) => v[Math.Min(v.Count - 1, (int)(q * v.Count))];
+                medianRatios.Add(P(gameFrames, 0.5) / P(bareFrames, 0.5));
+                p99Ratios.Add(P(gameFrames, 0.99) / P(bareFrames, 0.99));
+                atOnceFrames.Sort();
+                Console.WriteLine($"frames: level {level}: single frames: game median {P(gameFrames, 0.5):0.000} ms, p99 {P(gameFrames, 0.99):0.000}; bare median {P(bareFrames, 0.5):0.000} ms, p99 {P(bareFrames, 0.99):0.000}; "
+                    + $"game with each frame shown at once median {P(atOnceFrames, 0.5):0.000} ms, p99 {P(atOnceFrames, 0.99):0.000}");
                 Console.WriteLine($"frames: level {level}: game {g:0.000} ms/frame (min {game[0]:0.000}, max {game[2]:0.000}); bare replay to screen {b:0.000}; bare replay through a render texture {bt:0.000}; {recording.VertexCount / recording.FrameCount} vertices a frame");
                 try { Directory.Delete(data, true); } catch (IOException) { }
             }
             ratios.Sort(); ratiosTexture.Sort();
-            Console.WriteLine($"frames: game / bare loop to screen: median {ratios[ratios.Count / 2]:0.00} x over {levels.Count} levels (target at most 1.25 x)");
+            Console.WriteLine($"frames: game / bare loop to screen: median {ratios[ratios.Count / 2]:0.00} x over {levels.Count} levels");
+            medianRatios.Sort(); p99Ratios.Sort();
+            Console.WriteLine($"frames: single frames, game / bare: median frame {medianRatios[medianRatios.Count / 2]:0.00} x (target at most 1.10 x), p99 frame {p99Ratios[p99Ratios.Count / 2]:0.00} x (target at most 1.15 x), medians over {levels.Count} levels; load {PairsBenchmark.Load()}");
             Console.WriteLine($"frames: game / bare loop through a render texture: median {ratiosTexture[ratiosTexture.Count / 2]:0.00} x");
             return 0;
         }
@@ -95,7 +125,7 @@ internal sealed class FrameBenchmark : IBenchmark
         }
     }
 
-    private static double Replay(GlRecording recording, int first, int frames, bool toTexture)
+    private static double Replay(GlRecording recording, int first, int frames, bool toTexture, List<double>? each = null)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var target = toTexture ? Raylib.LoadRenderTexture(w, h) : default;
@@ -114,9 +144,11 @@ internal sealed class FrameBenchmark : IBenchmark
             }
             else
             {
+                var at = sw.Elapsed.TotalMilliseconds;
                 Raylib.BeginDrawing();
                 recording.Replay(first + i);
                 Raylib.EndDrawing();
+                each?.Add(sw.Elapsed.TotalMilliseconds - at);
             }
         }
         double ms = sw.Elapsed.TotalMilliseconds / frames;

@@ -51,7 +51,7 @@ internal sealed class HeadlessBenchmark : IBenchmark
             if (Frames(line.ToString()) is int frames) inProcess.Add(frames / 60.0 / wall);
         }
         Report("as a command, one process per level", perProcess, 100);
-        Report("in one process", inProcess, 300);
+        Report("in one process", inProcess, 500);
         return 0;
     }
 

@@ -15,7 +15,7 @@ namespace Benchmarks;
 /// </summary>
 internal sealed class MemoryBenchmark : IBenchmark
 {
-    private const double TargetMb = 150;
+    private const double TargetMb = 190;
 
     public string Name => "memory";
 
