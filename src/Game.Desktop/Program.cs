@@ -118,11 +118,12 @@ internal static class Program
                     SpriteLibrary.BuildAll();
                     Brisen.GameCore.GameController.CompactHeap();
                 });
-                platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
+                var (width, height) = options.Window ?? (540, 960);
+                platform = RaylibPlatform.TryOpen(width, height, Title, 60, out var reason, fitScreen: options.Window == null);
                 if (platform == null)
                 {
                     Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
-                    return 1;
+                    return 2;
                 }
             }
             platform?.Install(host);
