@@ -8,8 +8,14 @@ public static class RectTransformUtility
     /// <summary>The screen point in the rectangle's local space (pivot at the origin). Pass null as the camera for overlay canvases.</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
     {
+        // A rectangle scaled to nothing covers no point (its inverse does not exist: never take a stand-in for it).
+        if (!Matrix4x4.Invert(rect.localToWorldMatrix, out var toLocal))
+        {
+            localPoint = default;
+            return false;
+        }
         var world = new UiProjection(cam).ToWorld(screenPoint, rect);
-        var local = rect.InverseTransformPoint(world);
+        var local = Vector3.Transform(world, toLocal);
         localPoint = new Vector2(local.X, local.Y);
         return !float.IsNaN(local.X) && !float.IsNaN(local.Y);
     }

@@ -141,6 +141,11 @@ public sealed class ScreenCheck
         if (advert || advertWas) lastInputAt = Now;
         advertWas = advert;
         var now = ShownPanels.Collect();
+        // The booster overlay explains a booster in use over the level screen: a popup to a person.
+        foreach (var overlay in GameObject.FindObjectsOfType<Game.LevelUI.BoosterUI>())
+            if (overlay.gameObject.activeInHierarchy && !now.Contains(overlay.gameObject)) now.Add(overlay.gameObject);
+        foreach (var gone in shown.Where(s => !Engine.Object.Exists(s.panel) || !s.panel.activeInHierarchy || !now.Contains(s.panel)))
+            hidden.Add((gone.panel, gone.name, Now));
         shown.RemoveAll(s => !Engine.Object.Exists(s.panel) || !s.panel.activeInHierarchy || !now.Contains(s.panel));
         foreach (var go in now)
         {
@@ -155,6 +160,8 @@ public sealed class ScreenCheck
     }
 
     private bool advertWas;
+    // Panels that went, and when.
+    private readonly List<(GameObject panel, string name, double at)> hidden = new();
 
     private static bool AdvertShowing => GameObject.Find("AdPlaceholder") is { activeInHierarchy: true };
 
@@ -337,28 +344,54 @@ public sealed class ScreenCheck
         yield return Settle();
     }
 
-    /// <summary>Escape must close the popup on top and nothing else; what it opens next must be queued that way.</summary>
+    /// <summary>
+    /// Escape must close the popup on top and nothing else: another popup that closes, or a new one that opens, in the
+    /// moment after the key is the key's doing too (what the game queues later is not).
+    /// </summary>
     private IEnumerator EscapeOn(Shown popup)
     {
         if (!IsLive(popup) || TopPopup() != popup) yield break;
-        var others = Popups().Where(s => s != popup).Select(s => (s.panel, s.name)).ToList();
         var before = Popups().Select(s => s.panel).ToHashSet();
         escapeTried.Add(popup.name);
-        yield return Escape();
-        yield return Settle();
-        yield return WhileAdvert();
+        double pressedAt = Now;
+        int presses = SteppedEscape.ContainsKey(popup.name) ? 3 : 1;
+        for (int i = 0; i < presses && IsLive(popup); i++)
+        {
+            yield return Escape();
+            yield return Settle();
+            yield return WhileAdvert();
+        }
         if (IsLive(popup) && !NoEscape.ContainsKey(popup.name))
         {
             Problem(popup.name, "Escape", Rect(popup.panel), "does not close it");
             yield return CloseByButton(popup);
         }
-        foreach (var (panel, name) in others)
-            if (!Engine.Object.Exists(panel) || !panel.activeInHierarchy)
+        double popupGone = hidden.LastOrDefault(h => h.panel == popup.panel).at;
+        foreach (var (panel, name, at) in hidden)
+            if (panel != popup.panel && before.Contains(panel) && at >= pressedAt && at <= Math.Max(pressedAt, popupGone) + SameMoment
+                && !ClosesWith.Contains((popup.name, name)))
                 Problem(popup.name, "Escape", Rect(popup.panel), $"also closed \"{name}\"");
         foreach (var s in Popups())
-            if (!before.Contains(s.panel) && !Queued(popup.name, s.name) && s.name != popup.name)
+            if (!before.Contains(s.panel) && s.since <= Math.Max(pressedAt, popupGone) + SameMoment && !Queued(popup.name, s.name))
                 Problem(popup.name, "Escape", Rect(popup.panel), $"opened \"{s.name}\"");
     }
+
+    /// <summary>What happens this soon after a popup goes was done by the same press.</summary>
+    private const double SameMoment = 0.3;
+
+    /// <summary>A popup that ends with the one over it, as the game has it: (over, under).</summary>
+    private static readonly HashSet<(string, string)> ClosesWith =
+    [
+        // The welcome-back gift is paid through the reward box; taking the box's rewards ends the gift.
+        ("ChestBoxRewardCanvas", "WelcomeBack"),
+    ];
+
+    /// <summary>Popups whose first Escape ends what runs in them (and shows it), and whose next one closes them.</summary>
+    public static readonly Dictionary<string, string> SteppedEscape = new(StringComparer.Ordinal)
+    {
+        ["DailyWheelReward"] = "the first Escape stops the spinning wheel, as its STOP button does; the next closes it",
+        ["SpinWheel"] = "a spin runs to its prize first (closing would lose it); then Escape closes the wheel",
+    };
 
     /// <summary>Popups that rightly stay on Escape, with the reason.</summary>
     public static readonly Dictionary<string, string> NoEscape = new(StringComparer.Ordinal);
@@ -458,6 +491,7 @@ public sealed class ScreenCheck
     private IEnumerator StartLevel()
     {
         yield return Settle();
+        if (SessionInfo.current is { isPlaying: true }) yield break;
         var play = PageButton("LevelList", "Play");
         if (play == null)
         {

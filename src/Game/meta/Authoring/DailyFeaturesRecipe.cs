@@ -141,6 +141,7 @@ public static class DailyFeaturesRecipe
             UiKit.Label(rect, "Count", "X" + WheelSlots[i].count, Centre, new Vector2(0, -50), new Vector2(160, 60), 40, UiKit.Ink);
             var slot = rect.gameObject.AddComponent<RouletteSlot>();
             (slot.index, slot.icon, slot.count) = WheelSlots[i];
+            rect.gameObject.AddComponent<KeepUpright>();
             roulette.slots.Add(slot);
         }
         var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 135), 100);
@@ -153,6 +154,12 @@ public static class DailyFeaturesRecipe
         popup.adSpin = ad.gameObject;
         popup.rewardItemEffect = PrizeDisplay(box, "RewardItem");
         popup.rewardCoinEffect = PrizeDisplay(box, "RewardCoin");
+        // Escape stops a spinning wheel, as STOP does; once it has settled, it closes the wheel.
+        popup.BackDoes(() =>
+        {
+            if (popup.isSpining || roulette.Spinning) popup.StopSpinning();
+            else popup.BtnCloseClicked();
+        });
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
@@ -191,7 +198,7 @@ public static class DailyFeaturesRecipe
             });
             UiKit.Icon(rect, "Icon", reward.icon, Centre, new Vector2(0, 12), 80);
             UiKit.Label(rect, "Count", reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, -42), new Vector2(130, 50), 36, UiKit.Ink);
-            rect.localEulerAngles = new Vector3(0, 0, reward.index * 30);
+            rect.gameObject.AddComponent<KeepUpright>();
         }
         UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 115), 90);
         popup.spinsText = UiKit.Label(box, "Spins", "x0", Centre, new Vector2(-300, -380), new Vector2(260, 90), 60, UiKit.Ink);
