@@ -345,8 +345,8 @@ public sealed class ScreenCheck
     }
 
     /// <summary>
-    /// Escape must close the popup on top and nothing else: another popup that closes, or a new one that opens, in the
-    /// moment after the key is the key's doing too (what the game queues later is not).
+    /// Escape must close the popup on top and nothing else: another popup that closes in the moment after the key, or
+    /// one that opens while the escaped one still shows, is the key's doing too.
     /// </summary>
     private IEnumerator EscapeOn(Shown popup)
     {
@@ -371,8 +371,11 @@ public sealed class ScreenCheck
             if (panel != popup.panel && before.Contains(panel) && at >= pressedAt && at <= Math.Max(pressedAt, popupGone) + SameMoment
                 && !ClosesWith.Contains((popup.name, name)))
                 Problem(popup.name, "Escape", Rect(popup.panel), $"also closed \"{name}\"");
+        // A popup that opened while the escaped one still showed came from the key (what the game shows next, once
+        // that one has gone, is its queue).
+        double until = IsLive(popup) ? Now : popupGone;
         foreach (var s in Popups())
-            if (!before.Contains(s.panel) && s.since <= Math.Max(pressedAt, popupGone) + SameMoment && !Queued(popup.name, s.name))
+            if (!before.Contains(s.panel) && s.since <= until && !Queued(popup.name, s.name))
                 Problem(popup.name, "Escape", Rect(popup.panel), $"opened \"{s.name}\"");
     }
 

@@ -73,7 +73,12 @@ public static class DailyFeaturesRecipe
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
-        return UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        var label = UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        // Light letters read on the dark track and, with a dark rim, on the yellow fill too.
+        var rim = label.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0.2f, 0.12f, 0.04f, 0.9f);
+        rim.effectDistance = new Vector2(3, -3);
+        return label;
     }
 
     private static void WelcomeBackPanel(Transform parent)
@@ -110,7 +115,10 @@ public static class DailyFeaturesRecipe
         UiKit.Localize(full, "piggybank/full");
         popup.fullLayout = full.gameObject;
         popup.okButton = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
-        popup.purchaseButton = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
+        var purchase = UiKit.Button(box, "Purchase", "", Centre, new Vector2(0, -400), new Vector2(460, 170), "button_yellow", popup.BtnPurchaseClicked);
+        UiKit.Localize(UiKit.Label(purchase.transform, "Caption", "Break it!", Centre, new Vector2(0, 28), new Vector2(440, 80), 56), "piggybank/buy");
+        popup.priceText = UiKit.Label(purchase.transform, "Price", "", Centre, new Vector2(0, -40), new Vector2(440, 60), 44);
+        popup.purchaseButton = purchase.gameObject;
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
