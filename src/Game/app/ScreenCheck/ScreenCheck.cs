@@ -165,6 +165,9 @@ public sealed class ScreenCheck
 
     private static bool AdvertShowing => GameObject.Find("AdPlaceholder") is { activeInHierarchy: true };
 
+    // A notice passes in a few seconds; the screen is looked at once it has.
+    private static bool NoticeShowing => GameObject.Find("Notice") is { activeInHierarchy: true };
+
     private static bool IsPopup(GameObject go)
     {
         var page = UIAssistant.main?.GetCurrentPage();
@@ -210,7 +213,7 @@ public sealed class ScreenCheck
         {
             yield return null;
             var sig = Signature();
-            if (sig != last || CPanel.uiAnimation > 0 || AdvertShowing)
+            if (sig != last || CPanel.uiAnimation > 0 || AdvertShowing || NoticeShowing)
             {
                 last = sig;
                 stableSince = Now;
@@ -358,6 +361,8 @@ public sealed class ScreenCheck
         for (int i = 0; i < presses && IsLive(popup); i++)
         {
             yield return Escape();
+            // A popup may play itself out (coins flying home, a wheel turning to its prize) before it goes.
+            yield return Until(() => !IsLive(popup), ClosingTime);
             yield return Settle();
             yield return WhileAdvert();
         }
@@ -369,7 +374,7 @@ public sealed class ScreenCheck
         double popupGone = hidden.LastOrDefault(h => h.panel == popup.panel).at;
         foreach (var (panel, name, at) in hidden)
             if (panel != popup.panel && before.Contains(panel) && at >= pressedAt && at <= Math.Max(pressedAt, popupGone) + SameMoment
-                && !ClosesWith.Contains((popup.name, name)))
+                && !ClosesWith.Contains((popup.name, name)) && !ClosesWith.Contains((popup.name, "*")))
                 Problem(popup.name, "Escape", Rect(popup.panel), $"also closed \"{name}\"");
         // A popup that opened while the escaped one still showed came from the key (what the game shows next, once
         // that one has gone, is its queue).
@@ -379,6 +384,9 @@ public sealed class ScreenCheck
                 Problem(popup.name, "Escape", Rect(popup.panel), $"opened \"{s.name}\"");
     }
 
+    /// <summary>How long a popup may take to play itself out once Escape has closed it.</summary>
+    private const double ClosingTime = 6;
+
     /// <summary>What happens this soon after a popup goes was done by the same press.</summary>
     private const double SameMoment = 0.3;
 
@@ -387,6 +395,8 @@ public sealed class ScreenCheck
     [
         // The welcome-back gift is paid through the reward box; taking the box's rewards ends the gift.
         ("ChestBoxRewardCanvas", "WelcomeBack"),
+        // A screen that waits for a purchase closes itself when the purchase is cancelled.
+        ("PurchaseConfirm", "*"),
     ];
 
     /// <summary>Popups whose first Escape ends what runs in them (and shows it), and whose next one closes them.</summary>
