@@ -174,7 +174,7 @@ public sealed class ScreenCheck
         var panel = go.GetComponent<CPanel>();
         if (panel != null && page != null && (page.panels.Contains(panel) || page.ignoring_panels.Contains(panel))) return false;
         // The level screen's own bars are part of the page.
-        return go.name is not ("Loading" or "LevelList" or "Field" or "BoostersMenu");
+        return go.name is not ("Loading" or "LevelList" or "Field");
     }
 
     /// <summary>Popups the game opens over another on purpose, one after the other: (under, over).</summary>
@@ -546,7 +546,8 @@ public sealed class ScreenCheck
         yield return StartLevel();
         yield return Drain();
         yield return ExplorePage("Field");
-        yield return Until(() => SessionAssistant.main?.DebugComplete() == true, 20);
+        yield return ShownByTheGame(InLevel);
+        yield return Until(() => TopPopup() == null && SessionAssistant.main?.DebugComplete() == true, 20);
         yield return Drain();
         yield return Until(() => MainScene.Instance?.flowRun is { IsCompleted: true }, 30);
         yield return Drain();
@@ -556,13 +557,50 @@ public sealed class ScreenCheck
         yield return Settle();
         yield return StartLevel();
         yield return Drain();
-        yield return Until(() => SessionAssistant.main?.DebugFail() == true, 20);
+        yield return Until(() => TopPopup() == null && SessionAssistant.main?.DebugFail() == true, 20);
         yield return Drain();
         yield return Until(() => MainScene.Instance?.flowRun is { IsCompleted: true }, 30);
         yield return Drain();
         yield return ExplorePage("LevelList");
+        yield return ShownByTheGame(null);
         Unvisited();
     }
+
+    /// <summary>Popups the game shows inside a level, by itself, at a moment the tour's level does not meet.</summary>
+    private static readonly string[] InLevel = ["UnlockSpecialBooster", "SpecialGiftPopup"];
+
+    /// <summary>
+    /// Popups the game opens by itself (not from a press) for a state the tour did not meet (a race that ended, a
+    /// season's last day, another season's offer): each is opened as the game opens it, then looked at and escaped.
+    /// With no list, every panel not yet visited.
+    /// </summary>
+    private IEnumerator ShownByTheGame(string[]? names)
+    {
+        var ui = UIAssistant.main;
+        if (ui == null) yield break;
+        var todo = names ?? ui.panels.Where(p => Engine.Object.Exists(p)).Select(p => p.gameObject.name)
+            .Where(n => !visitedNames.Contains(n) && !NotToured.ContainsKey(n) && !InLevel.Contains(n)).Distinct().ToArray();
+        foreach (var name in todo)
+        {
+            if (visitedNames.Contains(name)) continue;
+            yield return Settle();
+            lastInputAt = Now;
+            ui.SetPanelVisible(name, true);
+            yield return Settle();
+            var top = TopPopup();
+            if (top == null || top.name != name)
+            {
+                Problem(name, "panel", default, "does not show when the game opens it");
+                continue;
+            }
+            opened.Add(name);
+            yield return Explore(top, 0);
+            yield return Drain();
+        }
+    }
+
+    // Panels the tour opened as the game does, not by a press.
+    private readonly List<string> opened = new();
 
     /// <summary>Every panel the game has that the tour never saw.</summary>
     private void Unvisited()
@@ -578,6 +616,8 @@ public sealed class ScreenCheck
     public static readonly Dictionary<string, string> NotToured = new(StringComparer.Ordinal)
     {
         ["Loading"] = "shows only between screens",
+        ["HammerEffect"] = "the hammer's strike over the board: no button or text, it plays for a moment and goes",
+        ["ExtraMovesEffect"] = "the extra moves' flight to the moves counter: no button or text, it plays for a moment and goes",
     };
 
     /// <summary>Writes the report and the contact sheet; the exit code: 0 with no problem.</summary>
@@ -593,6 +633,9 @@ public sealed class ScreenCheck
         lines.AddRange(visits.Select((v, i) => $"  {i + 1}. {v}"));
         lines.Add("");
         lines.Add("Escape tried on: " + string.Join(", ", escapeTried.OrderBy(n => n, StringComparer.Ordinal)));
+        lines.Add("");
+        lines.Add("opened as the game opens them (no press leads there in this tour): " + string.Join(", ", opened));
+        lines.Add("not toured: " + string.Join("; ", NotToured.Select(kv => kv.Key + " (" + kv.Value + ")")));
         lines.Add("");
         lines.Add("problems:");
         lines.AddRange(problems.Select(p => "  " + p));
