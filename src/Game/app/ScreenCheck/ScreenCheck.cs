@@ -404,6 +404,7 @@ public sealed class ScreenCheck
     {
         ["DailyWheelReward"] = "the first Escape stops the spinning wheel, as its STOP button does; the next closes it",
         ["SpinWheel"] = "a spin runs to its prize first (closing would lose it); then Escape closes the wheel",
+        ["ChestBoxRewardCanvas"] = "the first Escape opens a closed box, as a tap does, so its rewards are seen; the next takes them",
     };
 
     /// <summary>Popups that rightly stay on Escape, with the reason.</summary>
