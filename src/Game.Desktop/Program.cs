@@ -109,7 +109,9 @@ internal static class Program
                 DataDirectory = dataDir,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
-                FixedDelta = options.Headless ? 1.0 / 60 : 0,
+                // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/20 s and frames
+                // are not held back, so its tour runs faster than real time.
+                FixedDelta = options.Headless ? 1.0 / 60 : options.ScreenCheck != null ? 1.0 / 20 : 0,
                 GameAssemblies = [GameInfo.Assembly],
             });
             if (!options.Headless)
@@ -130,7 +132,7 @@ internal static class Program
                     Brisen.GameCore.GameController.CompactHeap();
                 });
                 var (width, height) = options.Window ?? (540, 960);
-                platform = RaylibPlatform.TryOpen(width, height, Title, 60, out var reason, fitScreen: options.Window == null);
+                platform = RaylibPlatform.TryOpen(width, height, Title, options.ScreenCheck != null ? 0 : 60, out var reason, fitScreen: options.Window == null);
                 if (platform == null)
                 {
                     Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");

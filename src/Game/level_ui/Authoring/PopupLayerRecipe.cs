@@ -16,6 +16,10 @@ internal static class PopupLayerRecipe
     private static GameObject Build()
     {
         var root = new GameObject("PopupPanel", typeof(RectTransform));
+        // Popups draw over the level screen's lifted parts (the tutorial's mascot and bubble), not among the pages.
+        var layer = root.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = ScreenLayers.Popups;
         Lose(root.transform);
         Step<ContinueStep1>(root.transform, "ContinueStep1", "Keep going?", "level/keep_going");
         Step<ContinueStep2>(root.transform, "ContinueStep2", "Last chance!", "level/last_chance");
