@@ -63,12 +63,12 @@ public class MainFlow : Behaviour
     }
 
     /// <summary>
-    /// A reward that opens by itself with the page (the daily mission's box of a finished day) or after a step, and an
-    /// advert with its ad-free notice, come first: the flow's next popup waits until they have gone, so two never show
+    /// A reward that opens by itself with the page (the daily mission's box of a finished day) or after a step, an
+    /// advert with its ad-free notice, and a purchase's price screen come first: the flow's next popup waits until they have gone, so two never show
     /// at once.
     /// </summary>
     public static bool RewardShowing() =>
-        BoosterGiftBoxInMain.Playing || CollectionCoins.Playing || AdPlaceholder.Showing || AdsFree.Playing
+        BoosterGiftBoxInMain.Playing || CollectionCoins.Playing || AdPlaceholder.Showing || AdsFree.Playing || LocalStoreScreens.Asking
         || FindObjectsOfType<DailyMissionProgressView>().Any(v => v.rewardOpening);
 
     private static Task WhileRewardShows() => Awaiters.Until(() => !RewardShowing());

@@ -367,6 +367,8 @@ public sealed class ScreenCheck
         var before = Popups().Select(s => s.panel).ToHashSet();
         escapeTried.Add(popup.name);
         double pressedAt = Now;
+        // While the main page's flow runs, the popup after this one is its next step.
+        bool flowRunning = MainScene.Instance?.flowRun is { IsCompleted: false };
         int presses = SteppedEscape.ContainsKey(popup.name) ? 3 : 1;
         for (int i = 0; i < presses && IsLive(popup); i++)
         {
@@ -390,7 +392,7 @@ public sealed class ScreenCheck
         // that one has gone, is its queue).
         double until = IsLive(popup) ? Now : popupGone;
         foreach (var s in Popups())
-            if (!before.Contains(s.panel) && s.since <= until && !Queued(popup.name, s.name) && !FlowShowed(s.name, pressedAt))
+            if (!before.Contains(s.panel) && s.since <= until && !Queued(popup.name, s.name) && !FlowShowed(s.name, pressedAt) && !flowRunning)
                 Problem(popup.name, "Escape", Rect(popup.panel), $"opened \"{s.name}\"");
     }
 
@@ -463,8 +465,12 @@ public sealed class ScreenCheck
         return list;
     }
 
-    /// <summary>Buttons the tour never presses: they leave the game, start again or are pressed by the tour's own steps.</summary>
-    private static readonly HashSet<string> NeverPressed = new(StringComparer.OrdinalIgnoreCase) { "Yes", "Quit", "Exit", "Restart", "Play" };
+    /// <summary>
+    /// Buttons the tour never presses: they leave the game, start again, play on in a failed level (the tour follows
+    /// the fail screens to their end) or are pressed by the tour's own steps.
+    /// </summary>
+    private static readonly HashSet<string> NeverPressed = new(StringComparer.OrdinalIgnoreCase)
+        { "Yes", "Quit", "Exit", "Restart", "Play", "Coin2Continue", "Ad2Continue" };
 
     private static string PathOf(Transform t, Transform root)
     {
