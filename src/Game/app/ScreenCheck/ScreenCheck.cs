@@ -159,8 +159,11 @@ public sealed class ScreenCheck
                 && !Queued(under.name, entry.name))
                 Problem(entry.name, "popup", Rect(go), $"opened over \"{under.name}\" with no press");
             shown.Add(entry);
+            if (entry.popup) popupNames.Add(entry.name);
         }
     }
+
+    private readonly HashSet<string> popupNames = new(StringComparer.Ordinal);
 
     private bool advertWas;
     // Panels that went, and when.
@@ -592,7 +595,30 @@ public sealed class ScreenCheck
         yield return ToMainPage();
         yield return ExplorePage("LevelList");
         yield return ShownByTheGame(null);
+        yield return EscapeEverywhere();
         Unvisited();
+    }
+
+    /// <summary>
+    /// Popups that closed while the tour explored them (a purchase cancelled, a video watched) before their Escape was
+    /// tried: each is opened again as the game opens it and escaped.
+    /// </summary>
+    private IEnumerator EscapeEverywhere()
+    {
+        var ui = UIAssistant.main;
+        if (ui == null) yield break;
+        foreach (var name in popupNames.Where(n => !escapeTried.Contains(n)).ToList())
+        {
+            if (!ui.panels.Exists(p => Engine.Object.Exists(p) && p.gameObject.name == name)) continue;
+            yield return Settle();
+            lastInputAt = Now;
+            ui.SetPanelVisible(name, true);
+            yield return Settle();
+            if (TopPopup() is { } top && top.name == name) yield return EscapeOn(top);
+            yield return Drain();
+        }
+        foreach (var name in popupNames.Where(n => !escapeTried.Contains(n)))
+            Problem(name, "Escape", default, "was never tried: the popup did not show again");
     }
 
     /// <summary>Every popup on the way answered by Escape until the main page shows with its flow done.</summary>
