@@ -109,9 +109,9 @@ internal static class Program
                 DataDirectory = dataDir,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
-                // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/20 s and frames
+                // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/15 s and frames
                 // are not held back, so its tour runs faster than real time.
-                FixedDelta = options.Headless ? 1.0 / 60 : options.ScreenCheck != null ? 1.0 / 20 : 0,
+                FixedDelta = options.Headless ? 1.0 / 60 : options.ScreenCheck != null ? 1.0 / 15 : 0,
                 GameAssemblies = [GameInfo.Assembly],
             });
             if (!options.Headless)

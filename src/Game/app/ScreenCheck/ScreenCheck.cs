@@ -26,8 +26,8 @@ public sealed class ScreenCheck
     public const double SettleTimeout = 12;
     /// <summary>A popup that appears this long after the last press or key opened by itself.</summary>
     public const double UnpromptedAfter = 1.0;
-    /// <summary>The whole tour must end within this (real time), or it stops with a problem.</summary>
-    public const double TourLimit = 400;
+    /// <summary>The whole tour must end within this (game time), or it stops with a problem.</summary>
+    public const double TourLimit = 900;
 
     private readonly string? folder;
     private readonly bool pictures;
@@ -190,6 +190,8 @@ public sealed class ScreenCheck
     [
         // The store, closed without a purchase or a video's reward, offers the free coins.
         ("ShopCanvas", "FreeCoin"),
+        // The welcome-back gift is paid through the reward box, which opens over it.
+        ("WelcomeBack", "ChestBoxRewardCanvas"),
         // The fail screens offer one way on after another, then Retry or Home.
         ("LosePopup", "ContinueStep1"), ("ContinueStep1", "ContinueStep2"), ("ContinueStep2", "DonotGiveUp"),
         ("DonotGiveUp", "ReadyExitPlayPopup"),
@@ -434,6 +436,7 @@ public sealed class ScreenCheck
         ["DailyWheelReward"] = "the first Escape stops the spinning wheel, as its STOP button does; the next closes it",
         ["SpinWheel"] = "a spin runs to its prize first (closing would lose it); then Escape closes the wheel",
         ["ChestBoxRewardCanvas"] = "the first Escape opens a closed box, as a tap does, so its rewards are seen; the next takes them",
+        ["WelcomeBack"] = "the first Escape takes the gift, as its close button does, and the gift's reward box opens over it; the next takes the rewards and both close",
     };
 
     /// <summary>Popups that rightly stay on Escape, with the reason.</summary>

@@ -192,7 +192,7 @@ internal static class PopupLayerRecipe
             popup.stars.Add(rect);
         }
         UiKit.Button(box, "LoveIt", "Love it!", Centre, new Vector2(0, -150), new Vector2(520, 140), "button_yellow", popup.LoveIt, key: "rate/love_it");
-        UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks");
+        popup.BackPresses(UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks"));
         panel.SetActive(false);
     }
 }
