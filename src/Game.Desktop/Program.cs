@@ -53,6 +53,9 @@ internal static class Program
         }
     }
 
+    private static void CannotOpenWindow(string reason) =>
+        Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+
     private static string FreshFolder(string path)
     {
         if (Directory.Exists(path)) Directory.Delete(path, true);
@@ -132,10 +135,11 @@ internal static class Program
                     Brisen.GameCore.GameController.CompactHeap();
                 });
                 var (width, height) = options.Window ?? (540, 960);
-                platform = RaylibPlatform.TryOpen(width, height, Title, options.ScreenCheck != null ? 0 : 60, out var reason, fitScreen: options.Window == null);
+                platform = RaylibPlatform.TryOpen(width, height, Title, options.ScreenCheck != null ? 0 : 60, out var reason,
+                    fitScreen: options.Window == null, unreachable: CannotOpenWindow);
                 if (platform == null)
                 {
-                    Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+                    CannotOpenWindow(reason ?? "no window");
                     return 2;
                 }
             }
