@@ -613,10 +613,7 @@ public sealed class ScreenCheck
         foreach (var name in popupNames.Where(n => !escapeTried.Contains(n)).ToList())
         {
             if (!ui.panels.Exists(p => Engine.Object.Exists(p) && p.gameObject.name == name)) continue;
-            yield return Settle();
-            lastInputAt = Now;
-            ui.SetPanelVisible(name, true);
-            yield return Settle();
+            yield return OpenAsTheGameDoes(name);
             if (TopPopup() is { } top && top.name == name) yield return EscapeOn(top);
             yield return Drain();
         }
@@ -696,10 +693,7 @@ public sealed class ScreenCheck
         foreach (var name in todo)
         {
             if (visitedNames.Contains(name)) continue;
-            yield return Settle();
-            lastInputAt = Now;
-            ui.SetPanelVisible(name, true);
-            yield return Settle();
+            yield return OpenAsTheGameDoes(name);
             var top = TopPopup();
             if (top == null || top.name != name)
             {
@@ -710,6 +704,15 @@ public sealed class ScreenCheck
             yield return Explore(top, 0);
             yield return Drain();
         }
+    }
+
+    /// <summary>Shows a panel by name, as the game's own flows do; the opening counts as asked for.</summary>
+    private IEnumerator OpenAsTheGameDoes(string name)
+    {
+        yield return Settle();
+        lastInputAt = Now;
+        UIAssistant.main?.SetPanelVisible(name, true);
+        yield return Settle();
     }
 
     // Panels the tour opened as the game does, not by a press.
