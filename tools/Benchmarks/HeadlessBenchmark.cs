@@ -23,15 +23,7 @@ internal sealed class HeadlessBenchmark : IBenchmark
         var perProcess = new List<double>();
         for (int level = first; level <= last; level++)
         {
-            var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            foreach (var arg in new[] { program, "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1" }) psi.ArgumentList.Add(arg);
-            var clock = Stopwatch.StartNew();
-            using var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            string output = p.StandardOutput.ReadToEnd();
-            p.WaitForExit();
-            double wall = clock.Elapsed.TotalSeconds;
+            var (output, wall, _) = RunDotnet([program, "--headless", "--level", level.ToString(CultureInfo.InvariantCulture), "--autoplay", "--seed", "1"]);
             int? frames = Frames(output);
             if (frames == null) { Console.WriteLine($"headless: level {level}: no result line ({output.Trim()})"); continue; }
             perProcess.Add(frames.Value / 60.0 / wall);
@@ -55,6 +47,20 @@ internal sealed class HeadlessBenchmark : IBenchmark
         return 0;
     }
 
+    /// <summary>Runs <c>dotnet</c> with these arguments to its end, as a user starts it: its output, wall time and exit code.</summary>
+    internal static (string output, double wall, int exit) RunDotnet(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in args) psi.ArgumentList.Add(arg);
+        var clock = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        string output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        return (output, clock.Elapsed.TotalSeconds, p.ExitCode);
+    }
+
     private static void Report(string what, List<double> ratios, double target)
     {
         if (ratios.Count == 0) { Console.WriteLine($"headless: {what}: no level ran"); return; }
@@ -70,9 +76,12 @@ internal sealed class HeadlessBenchmark : IBenchmark
         return int.TryParse(digits, CultureInfo.InvariantCulture, out var f) ? f : null;
     }
 
-    // The desktop program built beside this one in the same checkout.
-    internal static string? FindProgram()
+    // The desktop program built beside this one in the same checkout, or another build named by "--program FILE"
+    // (to measure an earlier build the same way).
+    internal static string? FindProgram(string[]? args = null)
     {
+        int named = args == null ? -1 : Array.IndexOf(args, "--program");
+        if (named >= 0 && named + 1 < args!.Length) return File.Exists(args[named + 1]) ? Path.GetFullPath(args[named + 1]) : null;
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {
             var candidate = Path.Combine(dir.FullName, "src", "Game.Desktop", "bin", "Release", "net10.0", "Match3.dll");

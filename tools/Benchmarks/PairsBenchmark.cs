@@ -19,7 +19,7 @@ internal sealed class PairsBenchmark : IBenchmark
 
     public string Name => "pairs";
 
-    public string Description => "shipped Match3 from the map through level L, each frame against a bare replay of it, with first-time compilation [runs] [level] [seed] [new] [methods]";
+    public string Description => "shipped Match3 from the map through level L, each frame against a bare replay of it, with first-time compilation [runs] [level] [seed] [new] [methods] [keep] [--program FILE]";
 
     public int Run(string[] args)
     {
@@ -29,7 +29,8 @@ internal sealed class PairsBenchmark : IBenchmark
         int seed = numbers.Count > 2 && numbers[2] > 0 ? numbers[2] : 1;
         bool listMethods = args.Contains("methods");
         bool newPlayer = args.Contains("new");
-        var program = HeadlessBenchmark.FindProgram();
+        bool keep = args.Contains("keep");
+        var program = HeadlessBenchmark.FindProgram(args);
         if (program == null) { Console.WriteLine("pairs: build src/Game.Desktop (Release) first: Match3.dll not found"); return 1; }
         Console.WriteLine($"pairs: Match3 --autoplay --until-level {level} --seed {seed}, {(newPlayer ? "a new player" : $"a returning player who cleared 1-{level - 1}")}; load {Load()}");
         var results = new List<Figures>();
@@ -69,7 +70,8 @@ internal sealed class PairsBenchmark : IBenchmark
                 finally
                 {
                     try { Directory.Delete(data, true); } catch (IOException) { }
-                    if (Environment.GetEnvironmentVariable("PAIRS_KEEP") == null) File.Delete(file);
+                    if (keep) Console.WriteLine("pairs: frames kept in " + file);
+                    else File.Delete(file);
                 }
             }
         }

@@ -9,15 +9,17 @@ namespace Benchmarks;
 /// <summary>
 /// Cold start-up as a player sees it: each run starts the shipped program (<c>Match3.dll</c>, as built) in a fresh
 /// process with the real window, fonts and network time as shipped, timed from process start to the first frame drawn
-/// of the level map (returning player) or of level 1's board (new player). A probe loaded into that process as a
-/// runtime start-up hook (<see cref="StartupHook"/>) watches the frames and quits the game. Then the board build of a
-/// level start, in one process. Needs a display (xvfb-run).
+/// of the level map (returning player), to the first frame of level 1's playing board (new player), and from Play
+/// pressed on the map's first frame to a playing board; a bare raylib program (window, fonts, two atlas pages, one
+/// frame) gives the floor. The kinds take turns. A probe loaded into the game's process as a runtime start-up hook
+/// (<see cref="StartupHook"/>) watches the frames and quits the game. Then the board build of a level start, in one
+/// process. Needs a display (xvfb-run).
 /// </summary>
 internal sealed class StartupBenchmark : IBenchmark
 {
     public string Name => "startup";
 
-    public string Description => "cold start of Match3.dll to the first map frame (returning player), to level 1's board (new player), Play to board, against a bare program; board builds [runs]";
+    public string Description => "cold start of Match3.dll to the first map frame (returning player), to level 1's board (new player), Play to board, against a bare program; board builds [runs] [--program FILE]";
 
     /// <summary>Tells the probe in the game's process what to wait for ("map", "board" or "play"; "frames" for the frame pairs).</summary>
     internal const string ProbeVariable = "MATCH3_STARTUP_PROBE";
@@ -26,7 +28,7 @@ internal sealed class StartupBenchmark : IBenchmark
     {
         int runs = args.Length > 0 && int.TryParse(args[0], out var r) && r > 0 ? r : 5;
         if (args.Length > 0 && args[0] == "bare-child") return BareChild();
-        var program = HeadlessBenchmark.FindProgram();
+        var program = HeadlessBenchmark.FindProgram(args);
         if (program == null) { Console.WriteLine("startup: build src/Game.Desktop (Release) first: Match3.dll not found"); return 1; }
         var times = new Dictionary<string, List<double>>();
         string[] kinds = ["bare", "map", "board", "play"];
@@ -219,8 +221,6 @@ internal sealed class StartupProbe : Behaviour
         for (int frames = 0; ; frames++)
         {
             yield return new WaitForEndOfFrame();
-            if (Environment.GetEnvironmentVariable("PROBE_TRACE") != null)
-                File.AppendAllText(Environment.GetEnvironmentVariable("PROBE_TRACE")!, $"{kind} {(DateTime.Now - started).TotalMilliseconds:0} ms mono {Stopwatch.GetTimestamp() / 1e9:0.000000} frame {frames} page {UIAssistant.main?.GetCurrentPage()?.name} session {SessionInfo.current?.level} playing {SessionInfo.current?.isPlaying} cam {GameCamera.main?.animate} pos {GameCamera.main?.transform.position}\n");
             if (Reached())
             {
                 var elapsed = DateTime.Now - started;

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Benchmarks;
@@ -27,16 +26,8 @@ internal sealed class ToolBenchmark : IBenchmark
         for (int round = 0; round < rounds; round++)
             foreach (var j in jobs)
             {
-                var psi = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-                foreach (var a in new[] { tool, "verify", "--levels", "1-20", "--seeds", "10", "--jobs", j.ToString(CultureInfo.InvariantCulture) }) psi.ArgumentList.Add(a);
-                var clock = Stopwatch.StartNew();
-                using var p = Process.Start(psi)!;
-                p.ErrorDataReceived += (_, _) => { };
-                p.BeginErrorReadLine();
-                string output = p.StandardOutput.ReadToEnd();
-                p.WaitForExit();
-                double wall = clock.Elapsed.TotalSeconds;
-                if (p.ExitCode is not (0 or 1) || !output.Contains("summary:", StringComparison.Ordinal)) { Console.WriteLine($"tool: verify at --jobs {j} failed: {output.Trim()}"); return 1; }
+                var (output, wall, exit) = HeadlessBenchmark.RunDotnet([tool, "verify", "--levels", "1-20", "--seeds", "10", "--jobs", j.ToString(CultureInfo.InvariantCulture)]);
+                if (exit is not (0 or 1) || !output.Contains("summary:", StringComparison.Ordinal)) { Console.WriteLine($"tool: verify at --jobs {j} failed: {output.Trim()}"); return 1; }
                 times[j].Add(wall);
                 Console.WriteLine($"tool: round {round + 1}, --jobs {j}: {wall:0.00} s; load {PairsBenchmark.Load()}");
             }
