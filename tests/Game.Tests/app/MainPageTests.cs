@@ -118,8 +118,11 @@ public class MainPageTests
         yellow.Hit(null);
         other.Hit(null);
         host.WaitFor(() => DailyMissionUtil.CurrentCount > 0, 300);
-        Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
+        var mark = Engine.Object.FindObjectOfType<CollectElementEffect>();
+        Assert.NotNull(mark);
         host.StepFrames(120);
+        // The mark is the board pool's: once shown it is parked again for the next count.
+        Assert.Contains(mark!.gameObject, Game.Chips.PoolManager.Instance!.collectElementEffect!.list);
         Assert.Equal(1, DailyMissionUtil.CurrentCount);
     }
 

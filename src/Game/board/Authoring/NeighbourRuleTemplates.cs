@@ -11,6 +11,8 @@ public static class NeighbourRuleTemplates
     public const string Chain = "MatchChainRule";
     public const string AntiGravity = "AntiGravitation";
 
+    static Sprite? Hint(string kind) => SpecialChipArt.Plain(SpecialChipArt.HintPrefix + kind);
+
     public static void Register()
     {
         ContentCatalogue.Register(Click, () =>
@@ -23,10 +25,10 @@ public static class NeighbourRuleTemplates
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
             {
                 // Spans count steps: five cells reach at least one step across.
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.NodeBomb), minCount = 9 });
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.SimpleBomb), minCount = 7 });
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombV), minCount = 5, minVCount = 1, vert = true });
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombH), minCount = 5, minHCount = 1, vert = false });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.NodeBomb), minCount = 9, helper = Hint(SpecialChipArt.Cake) });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.SimpleBomb), minCount = 7, helper = Hint(SpecialChipArt.Bomb) });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombV), minCount = 5, minVCount = 1, vert = true, helper = Hint(SpecialChipArt.LineV) });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombH), minCount = 5, minHCount = 1, vert = false, helper = Hint(SpecialChipArt.LineH) });
                 rule.bombMixes.AddRange(SpecialChipTemplates.BombMixTable());
             }
             return go;

@@ -10,6 +10,9 @@ internal static class SpecialChipArt
     public const string Bomb = "bomb", LineH = "linebomb_h", LineV = "linebomb_v", LineX = "linebomb_x", Rocket = "rocketchip";
     public const string Cake = "cake", GrayBomb = "graybomb", RocketLine = "rocket_line";
 
+    /// <summary>The tap rule's hint badges: the mark of the bomb a group would earn, on every chip of the group.</summary>
+    public const string HintPrefix = "hint_";
+
     static readonly Vector2 c = new(64, 62);
 
     public static string Name(string kind, ItemColor color) => kind + "_" + color;
@@ -46,6 +49,12 @@ internal static class SpecialChipArt
             SpriteLibrary.Register(Cake + "_" + colour, new SpriteRecipe(() => DrawCake(colour)) { PixelsPerUnit = ChipArt.Size });
         }
         SpriteLibrary.Register(GrayBomb, new SpriteRecipe(DrawGrayBomb) { PixelsPerUnit = ChipArt.Size });
+        foreach (var (kind, mark) in marks)
+        {
+            var m = mark;
+            SpriteLibrary.Register(HintPrefix + kind, new SpriteRecipe(() => Hint(m)) { PixelsPerUnit = ChipArt.Size });
+        }
+        SpriteLibrary.Register(HintPrefix + Cake, new SpriteRecipe(() => Hint(p => Sdf.Circle(p, c, 30) + 2, sprinkles: true)) { PixelsPerUnit = ChipArt.Size });
         SpriteLibrary.Register(RocketLine, new SpriteRecipe(DrawRocketLine) { PixelsPerUnit = 64 });
     }
 
@@ -55,6 +64,27 @@ internal static class SpecialChipArt
         canvas.StyledShape(ChipArt.Shape(color), ChipArt.BaseColor(color), StyleOptions.Default);
         canvas.Layer(p => Sdf.Fill(mark(p) - 3), Palette.Ink);
         canvas.Layer(p => Sdf.Fill(mark(p)), Palette.Cream);
+        return canvas.Pixels;
+    }
+
+    /// <summary>A badge in the chip's upper right corner: a cream disc with a dark rim holding a small copy of the mark.</summary>
+    static PixelBuffer Hint(Func<Vector2, float> mark, bool sprinkles = false)
+    {
+        var canvas = new ArtCanvas(ChipArt.Size, ChipArt.Size);
+        var at = new Vector2(94, 32);
+        const float k = 0.42f;
+        // The mark is drawn around the chip's centre; the badge shows it shrunk around its own centre.
+        float Small(Vector2 p) => mark(c + (p - at) / k) * k;
+        canvas.StyledShape(p => Sdf.Circle(p, at, 27), Palette.Cream, StyleOptions.Default);
+        canvas.Layer(p => Sdf.Fill(Small(p) - 2), Palette.Ink);
+        if (sprinkles)
+            for (int i = 0; i < ChipArt.Colors.Length; i++)
+            {
+                float a = i * MathF.PI * 2 / ChipArt.Colors.Length;
+                var dot = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 9;
+                canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, dot, 3.2f)), ChipArt.BaseColor(ChipArt.Colors[i]));
+            }
+        else canvas.Layer(p => Sdf.Fill(Small(p)), Palette.Gold);
         return canvas.Pixels;
     }
 

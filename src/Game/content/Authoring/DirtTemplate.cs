@@ -12,6 +12,7 @@ internal static class DirtTemplate
     public const string Dirt = "Dirt";
     public const string Bear = "GummyBear";
     public const string BearGoal = "GummyBearGoal";
+    public const string Effect = "DirtDestroyEffect";
 
     public static void Register()
     {
@@ -23,6 +24,16 @@ internal static class DirtTemplate
             dirt.shortName = "Dt";
             dirt.slotRenderer = TemplateParts.Picture(go, "Icon", "dirt_1", -2, 1f);
             dirt.sprites = [TemplateParts.Sprite("dirt_1"), TemplateParts.Sprite("dirt_2"), TemplateParts.Sprite("dirt_3")];
+            return go;
+        });
+
+        // Clods that fly off when the last layer breaks; pooled by the board.
+        ContentCatalogue.Register(Effect, () =>
+        {
+            var go = new GameObject(Effect);
+            var clods = go.AddComponent<ParticleSystem>();
+            clods.sprite = TemplateParts.Sprite("dirt_3");
+            go.AddComponent<Game.Chips.ParticleEffect>();
             return go;
         });
 

@@ -135,25 +135,20 @@ public class ClickRuleTests
     public void HintPicturesMarkOnlyGroupsThatEarnABombWhileTheRuleWaits()
     {
         using var f = new BoardFixture();
-        var session = StartTap(f, ["GBYGB", "BYGBY", "RRRRR"]);
-        var picture = new Texture2D(new PixelBuffer(2, 2), "hint");
-        Rule.combinations.ForEach(c => c.helper = picture);
-        SpriteHelper HelperOn(Slot s)
-        {
-            var go = new GameObject("Helper");
-            go.AddComponent<SpriteRenderer>();
-            go.transform.SetParent(s.chip!.transform, false);
-            return go.AddComponent<SpriteHelper>();
-        }
-        var onRed = HelperOn(At(0, 0));
-        var onGreen = HelperOn(At(0, 2));
+        StartTap(f, ["GBYGB", "BYGBY", "RRRRR"]);
+        Sprite? Shown(Slot s) => s.chip!.GetComponentsInChildren<SpriteHelper>(true).FirstOrDefault() is { renderer.enabled: true } h ? h.renderer!.sprite : null;
+        // The rule's own combinations carry the pictures: five in a row earn a line bomb and show its badge.
         Rule.ShowHelpers();
-        Assert.Same(picture, onRed.texture);  // five reds earn a line bomb
-        Assert.Null(onGreen.texture);         // a lone green earns nothing
+        var badge = Shown(At(0, 0));
+        Assert.NotNull(badge);
+        Assert.Equal("hint_linebomb_h", badge!.name);
+        Assert.All(Enumerable.Range(0, 5), x => Assert.Same(badge, Shown(At(x, 0))));
+        Assert.Null(Shown(At(0, 2)));   // a lone green earns nothing
+        Rule.Tap(At(0, 2));   // a lone chip: nothing is spent and the rule keeps waiting
         Rule.Tap(At(2, 0));
         Assert.True(f.StepUntil(() => Rule.GetMode() != PlayingMode.Wait, 10));
         f.host.Step();
-        Assert.True(onRed == null || onRed.texture == null);
+        Assert.All(Slot.all.Values.Where(s => s.chip != null), s => Assert.Null(Shown(s)));
     }
 
     [Fact]
