@@ -11,17 +11,14 @@ public class ScoreStarFromMemory : Behaviour
     public int level;
     public int shownStars;
 
-    /// <summary>
-    /// Stars of the saved best score under the game's one star rule (a score equal to a threshold earns it),
-    /// so this agrees with the clear popup and the map.
-    /// </summary>
+    /// <summary>Stars of the saved best score as the map counts them (a threshold counts only when the score lies above it).</summary>
     public static int HowManyStars(int level)
     {
         var design = LevelAssistant.GetDesign(level);
         if (design == null) return 0;
         int best = CurrentUser.main?.GetScore(level) ?? 0;
         if (best <= 0) return 0;
-        return StarRule.Count(best, design.firstStarScore, design.secondStarScore, design.thirdStarScore);
+        return StarRule.Above(best, design.firstStarScore, design.secondStarScore, design.thirdStarScore);
     }
 
     public int HowManyStars() => HowManyStars(level);

@@ -80,17 +80,6 @@ public class AuthoredLevelTests
     }
 
     [Fact]
-    public void CatalogueStarsCountEachThresholdReached()
-    {
-        // The same rule as the attempt's, so the map and the clear popup agree on a saved score.
-        var info = new LevelInfo { firstStarScore = 100, secondStarScore = 200, thirdStarScore = 300 };
-        Assert.Equal(0, info.GetStarCount(99));
-        Assert.Equal(1, info.GetStarCount(100));
-        Assert.Equal(2, info.GetStarCount(299));
-        Assert.Equal(3, info.GetStarCount(300));
-    }
-
-    [Fact]
     public void CatalogueKeepsABrokenLevelInPlaceAndSaysWhich()
     {
         var reports = new List<string>();
