@@ -8,14 +8,31 @@ internal sealed class Board
     public readonly Random rng;
     public readonly int w, h;
     public int colours = 4;
+    /// <summary>Colours are shuffled for each attempt (chips and blocks through one map); big objects keep the colour the
+    /// file gives, so a tutorial that points at one of them keeps the colours as written.</summary>
+    public bool shuffleColours = true;
     public readonly HashSet<(int x, int y)> cells = new();
     readonly Dictionary<(int, int), string> chip = new();
     readonly Dictionary<(int, int), List<string>> extra = new();
     readonly HashSet<(int, int)> taken = new();   // a block, big object or placed chip is there
-    readonly StringBuilder big = new();
+    readonly List<((int x, int y) anchor, string body, HashSet<(int, int)> cells)> big = new();
     public readonly List<string> goals = new();
     public readonly List<string> extensions = new();
     public readonly Dictionary<(int, int), string> generatorOverride = new();
+    /// <summary>The cells of each kind placed (its blocks, chips or the cells of its big objects): where a teaching
+    /// level's tutorial points.</summary>
+    readonly Dictionary<string, List<(int x, int y)>> focus = new(StringComparer.Ordinal);
+
+    /// <summary>The kind a late special is placing (see <see cref="Generator.Specials"/>), under which its cells are marked.</summary>
+    public string marking = "";
+
+    public void Mark(string kind, (int x, int y) c)
+    {
+        if (!focus.TryGetValue(kind, out var list)) focus[kind] = list = new();
+        list.Add(c);
+    }
+
+    public IReadOnlyList<(int x, int y)> FocusOf(string kind) => focus.TryGetValue(kind, out var list) ? list : [];
 
     public Board(Random rng, int w, int h)
     {
@@ -56,8 +73,9 @@ internal sealed class Board
 
     public void PlaceBig((int x, int y) at, int sw, int sh, (int x, int y) anchor, string body)
     {
-        for (int dx = 0; dx < sw; dx++) for (int dy = 0; dy < sh; dy++) SetEmpty((at.x + dx, at.y + dy));
-        big.Append($"<bigObject position=\"({anchor.x}, {anchor.y})\">{body}</bigObject>");
+        var area = new HashSet<(int, int)>();
+        for (int dx = 0; dx < sw; dx++) for (int dy = 0; dy < sh; dy++) { SetEmpty((at.x + dx, at.y + dy)); area.Add((at.x + dx, at.y + dy)); }
+        big.Add((anchor, body, area));
     }
 
     public void SetChip((int, int) c, string content) { chip[c] = content; taken.Add(c); }
@@ -66,6 +84,30 @@ internal sealed class Board
     public void SetEmpty((int, int) c) { chip[c] = ""; taken.Add(c); }
 
     public bool HasCustomChip((int, int) c) => chip.ContainsKey(c);
+
+    /// <summary>A cell with a plain chip of a random colour and nothing else on it.</summary>
+    public bool Plain((int, int) c) => cells.Contains(c) && !taken.Contains(c) && !chip.ContainsKey(c) && !extra.ContainsKey(c);
+
+    /// <summary>A cell whose chip (placed or plain) can take part in a match: it has one, and no block over it.</summary>
+    public bool HoldsChip((int, int) c) => cells.Contains(c) && !(chip.TryGetValue(c, out var v) && v == "");
+
+    public string? ChipAt((int, int) c) => chip.TryGetValue(c, out var v) ? v : null;
+
+    /// <summary>A plain chip of one fixed colour, so a tutorial's move is there on every start.</summary>
+    public void FixColour((int, int) c, int colour) =>
+        chip[c] = $"<c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{colour}\" /></c>";
+
+    /// <summary>Gives the contents named <paramref name="kind"/> at a cell (or the big object over it) one colour.</summary>
+    public void Recolour((int, int) c, string kind, int colour)
+    {
+        string Re(string body) => System.Text.RegularExpressions.Regex.Replace(body,
+            $"(<c name=\"{kind}\"[^>]*><p name=\"color\" value=\"0\" color=\")\\d+\"", m => m.Groups[1].Value + colour + "\"");
+        if (chip.TryGetValue(c, out var ch)) chip[c] = Re(ch);
+        if (extra.TryGetValue(c, out var list)) for (int i = 0; i < list.Count; i++) list[i] = Re(list[i]);
+        for (int i = 0; i < big.Count; i++) if (big[i].cells.Contains(c)) big[i] = (big[i].anchor, Re(big[i].body), big[i].cells);
+    }
+
+    public IReadOnlyList<string> ExtraAt((int, int) c) => extra.TryGetValue(c, out var list) ? list : [];
 
     public void Unempty((int, int) c) { if (chip.TryGetValue(c, out var v) && v == "") chip.Remove(c); }
 
@@ -87,7 +129,7 @@ internal sealed class Board
     public string Xml(int number, int moves, int deepHeight, bool deep, string bonus, string physic, string rule = "MatchThreeSwapRule")
     {
         var sb = new StringBuilder();
-        sb.Append($"<level type=\"{rule}\" bonus=\"{bonus}\" number=\"{number}\" deep=\"{(deep ? 1 : 0)}\" deepHeight=\"{deepHeight}\" color=\"{colours}\" r_colors=\"1\" size=\"({w}, {(deep ? Math.Min(h, 9) : h)})\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"{moves}\" path=\"\" physic=\"{physic}\" mask=\"\">\n");
+        sb.Append($"<level type=\"{rule}\" bonus=\"{bonus}\" number=\"{number}\" deep=\"{(deep ? 1 : 0)}\" deepHeight=\"{deepHeight}\" color=\"{colours}\" r_colors=\"{(shuffleColours ? 1 : 0)}\" size=\"({w}, {(deep ? Math.Min(h, 9) : h)})\" star1=\"1\" star2=\"2\" star3=\"3\" moves=\"{moves}\" path=\"\" physic=\"{physic}\" mask=\"\">\n");
         sb.Append("  <parameters />\n  <goals>\n");
         foreach (var g in goals) sb.Append("    ").Append(g).Append('\n');
         sb.Append("  </goals>\n");
@@ -103,7 +145,7 @@ internal sealed class Board
             sb.Append("</slot>\n");
         }
         sb.Append("  </slots>\n");
-        sb.Append(big.Length == 0 ? "  <bigObjects />\n" : "  <bigObjects>" + big + "</bigObjects>\n");
+        sb.Append(big.Count == 0 ? "  <bigObjects />\n" : "  <bigObjects>" + string.Concat(big.Select(o => $"<bigObject position=\"({o.anchor.x}, {o.anchor.y})\">{o.body}</bigObject>")) + "</bigObjects>\n");
         sb.Append("</level>\n");
         return sb.ToString();
     }

@@ -21,7 +21,7 @@ internal static class Program
         {
             "render" => Render.Run(a.files[0], a.files[1], Console.Out, Console.Error),
             "verify" => Verify.Run(a),
-            "check" => Check.Run(a.AssetsFolder(), Console.Out, a.levels),
+            "check" => Check.Run(a.AssetsFolder(), Console.Out, a.levels, a.play ? a.seeds : 0, a.jobs),
             "generate" => Generator.Run(a),
             "worker" => Worker.Run(a.AssetsFolder()),
             _ => 2,

@@ -8,7 +8,7 @@ internal sealed class ToolArgs
     public const string Usage =
         "usage: LevelTool render LEVEL.xml OUT.png\n" +
         "       LevelTool verify (--levels A-B[,C-D...] | --sample) [--seeds K] [--jobs J] [--plot FILE.png] [--timeout SECONDS] [--write-stars]\n" +
-        "       LevelTool check [--levels A-B[,C-D...]]\n" +
+        "       LevelTool check [--levels A-B[,C-D...]] [--no-play] [--seeds K] [--jobs J]\n" +
         "       LevelTool generate --levels A-B [--seed S] [--force]\n" +
         "common: --assets DIR (the assets folder; default: the repository's assets)";
 
@@ -25,6 +25,8 @@ internal sealed class ToolArgs
     public string? assets;
     public int seed = 1;
     public bool force;
+    /// <summary>check plays its teaching levels and tutorials (off with --no-play).</summary>
+    public bool play = true;
     public double timeout = 240;
 
     /// <summary>Reads the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -72,6 +74,7 @@ internal sealed class ToolArgs
                     if ((a.assets = Value()) == null) { error = "--assets needs a folder"; return null; }
                     break;
                 case "--force": a.force = true; break;
+                case "--no-play": a.play = false; break;
                 case "--sample": a.sample = true; levelsGiven = true; break;
                 case "--write-stars": a.writeStars = true; break;
                 default:

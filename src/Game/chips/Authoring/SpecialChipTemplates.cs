@@ -2,13 +2,18 @@ using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using EffectVersion = Game.Chips.NodeBomb.EffectVersion;
 
 namespace Game.Chips;
+
 
 /// <summary>The special chips, their effects and mixes, and the rule's shape and pair tables.</summary>
 public static class SpecialChipTemplates
 {
     public const string SimpleBomb = "SimpleBomb", CrossBomb = "CrossBomb", LineBombH = "LineBombH", LineBombV = "LineBombV";
+    /// <summary>The lava chip, a board content that takes part in the bomb mixes.</summary>
+    const string LavaChip = "LavaChip";
+
     public const string RocketChip = "RocketChip", NodeBomb = "NodeBomb", ColoredNodeBomb = "ColoredNodeBomb", NodeGrayBomb = "NodeGrayBomb";
     public const string GrayBomb = "GrayBomb", CrossGrayBomb = "CrossGrayBomb";
     public const string SimpleBombDestroyEffect = "SimpleBombDestroyEffect", LineExplosionEffect = "LineExplosionEffect", BigLineExplosionEffect = "BigLineExplosionEffect";
@@ -64,9 +69,11 @@ public static class SpecialChipTemplates
             rocket.mixingNodeEffect = Templates.Prototype(JamNodeEffect).GetComponent<JamNodeEffect>();
             return go;
         });
-        ContentCatalogue.Register(NodeBomb, () => Cake<NodeBomb>(NodeBomb, null));
-        ContentCatalogue.Register(ColoredNodeBomb, () => Cake<ColoredNodeBomb>(ColoredNodeBomb, c => SpecialChipArt.For(SpecialChipArt.Cake, c)));
-        ContentCatalogue.Register(NodeGrayBomb, () => Cake<NodeGrayBomb>(NodeGrayBomb, null));
+        // Each cake plays its own look of the colour blast and of the cake-with-cake blast, so every version is in play.
+        ContentCatalogue.Register(NodeBomb, () => Cake<NodeBomb>(NodeBomb, null, SpecialChipArt.Cake, EffectVersion.Version2, EffectVersion.Version1));
+        ContentCatalogue.Register(ColoredNodeBomb, () => Cake<ColoredNodeBomb>(ColoredNodeBomb, c => SpecialChipArt.For(SpecialChipArt.Cake, c), SpecialChipArt.Cake,
+            EffectVersion.Version1, EffectVersion.Version2));
+        ContentCatalogue.Register(NodeGrayBomb, () => Cake<NodeGrayBomb>(NodeGrayBomb, null, SpecialChipArt.GrayCake, EffectVersion.Version3, EffectVersion.Version3));
         ContentCatalogue.Register(GrayBomb, () => Chip<GrayBomb>(GrayBomb, "GB", null, SpecialChipArt.Plain(SpecialChipArt.GrayBomb)));
         ContentCatalogue.Register(CrossGrayBomb, () =>
         {
@@ -88,15 +95,15 @@ public static class SpecialChipTemplates
             return go;
         });
 
-    static GameObject Cake<T>(string name, Func<ItemColor, Sprite?>? sprites) where T : NodeBomb, new()
+    static GameObject Cake<T>(string name, Func<ItemColor, Sprite?>? sprites, string picture, EffectVersion mix, EffectVersion superMix) where T : NodeBomb, new()
     {
-        var go = Chip<T>(name, "NB", sprites, SpecialChipArt.Plain(SpecialChipArt.Cake));
+        var go = Chip<T>(name, "NB", sprites, SpecialChipArt.Plain(picture));
         var cake = go.GetComponent<T>()!;
         cake.mixingPriority = 2;
         foreach (var v in new[] { CakeMixV1, CakeMixV2, CakeMixV3 }) cake.mixEffects.Add(Templates.Prototype(v).GetComponent<CakeMixEffect>()!);
         foreach (var v in new[] { CakeSuperMixV1, CakeSuperMixV2, CakeSuperMixV3 }) cake.superMixEffects.Add(Templates.Prototype(v).GetComponent<CakeSuperMixEffect>()!);
-        cake.mixEffectVFXVersion = Game.Chips.NodeBomb.EffectVersion.Version2;
-        cake.superMixVFXVersion = Game.Chips.NodeBomb.EffectVersion.Version1;
+        cake.mixEffectVFXVersion = mix;
+        cake.superMixVFXVersion = superMix;
         return go;
     }
 
@@ -349,6 +356,13 @@ public static class SpecialChipTemplates
         }
         foreach (var partner in new[] { rocket, bomb, lineH, lineV, cross }) Add(rocket, partner, mixable);
         foreach (var partner in new[] { cake, plain, bomb, rocket, lineH, lineV, cross }) Add(cake, partner, mixable);
+        // A tapped bomb beside lava: the lava leads the mix (it bursts and throws new lava). Only the tap rule can
+        // make the pair, since lava cannot be swapped.
+        if (Templates.Contains(LavaChip))
+        {
+            var lava = Proto<IChip>(LavaChip);
+            foreach (var partner in new[] { bomb, rocket, lineH, lineV, cross, cake }) Add(lava, partner, mixable);
+        }
         return table;
     }
 }

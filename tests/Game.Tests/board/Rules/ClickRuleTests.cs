@@ -152,6 +152,23 @@ public class ClickRuleTests
     }
 
     [Fact]
+    public void ATappedBombBesideLavaMixesAndTheLavaBursts()
+    {
+        using var f = new BoardFixture();
+        StartTap(f, ["GBYGB", "BYGBY", "GBYGB"]);
+        IChip Proto(string name) => Templates.Prototype(name).GetComponent<IChip>()!;
+        FieldAssistant.main!.Add(Proto("LavaChip"), At(2, 1), ItemColor.Unknown);
+        FieldAssistant.main.Add(Proto("SimpleBomb"), At(1, 1), ItemColor.Blue);
+        var before = ILiveContent.GetAll<IChip>(c => c.slot is { position: { x: 1 or 3, y: 0 or 2 } }).ToList();
+        Rule.Tap(At(1, 1));
+        Assert.True(Rule.mixTrick, "the lava and the bomb make a mix");
+        Assert.True(f.StepUntil(() => Rule.GetMode() == PlayingMode.Wait, 900));
+        // The lava led the mix: the chips around it are hit, and new lava landed elsewhere.
+        Assert.All(before, c => Assert.True(c.isKilled || !Engine.Object.Exists(c)));
+        Assert.True(ILiveContent.GetAll<Game.Contents.LavaChip>().Count >= 2);
+    }
+
+    [Fact]
     public void TapsWaitForTheRule()
     {
         using var f = new BoardFixture();
