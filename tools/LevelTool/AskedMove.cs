@@ -35,7 +35,9 @@ internal static class AskedMove
                 return swap.FindMoves().Any(m => m.from == cells[0] && m.to == cells[1] || m.from == cells[1] && m.to == cells[0])
                     ? "ok" : $"the swap {Cells()} makes no match on the opening board";
             case MatchClickRule tap:
-                return tap.FindMoves().Any(g => g.Any(s => s.position == cells[0])) ? "ok" : $"the tap on {cells[0]} finds no group";
+                // A bomb can always be tapped; a chip needs a group around it.
+                return Slot.all[cells[0]].GetCurrentContent() is IBomb || tap.FindMoves().Any(g => g.Any(s => s.position == cells[0]))
+                    ? "ok" : $"the tap on {cells[0]} finds no group and no bomb";
             case MatchChainRule chain:
                 for (int i = 1; i < cells.Count; i++)
                 {

@@ -355,7 +355,10 @@ public static class SpecialChipTemplates
             foreach (var other in lines) Add(l, other, crossMix);
         }
         foreach (var partner in new[] { rocket, bomb, lineH, lineV, cross }) Add(rocket, partner, mixable);
-        foreach (var partner in new[] { cake, plain, bomb, rocket, lineH, lineV, cross }) Add(cake, partner, mixable);
+        // The coloured and the grey cake mix like the cake: each with its own colour (shown or hidden) in place of the partner's.
+        var cakes = new[] { cake, Proto<IChip>(ColoredNodeBomb), Proto<IChip>(NodeGrayBomb) };
+        foreach (var c in cakes)
+            foreach (var partner in cakes.Concat([plain, bomb, rocket, lineH, lineV, cross])) Add(c, partner, mixable);
         // A tapped bomb beside lava: the lava leads the mix (it bursts and throws new lava). Only the tap rule can
         // make the pair, since lava cannot be swapped.
         if (Templates.Contains(LavaChip))
