@@ -29,6 +29,8 @@ public class GameScene : Behaviour
     public bool loopBoosterHitMe;
     public LevelPrompts? prompts;
     public FreePlayAds? freePlayAds;
+    /// <summary>The panel of single-use boosters; it fills itself for the level's rule each time it is enabled.</summary>
+    public GameObject? singleUseBoosters;
     /// <summary>The settings (pause) button; coin gifts fly to it.</summary>
     public Transform? settingBtn;
 
@@ -172,6 +174,12 @@ public class GameScene : Behaviour
     private void OnLevevlCreated()
     {
         if (tapToSkip != null) tapToSkip.SetActive(false);
+        // The new level's rule decides which single-use boosters the panel offers.
+        if (singleUseBoosters != null && singleUseBoosters.activeSelf)
+        {
+            singleUseBoosters.SetActive(false);
+            singleUseBoosters.SetActive(true);
+        }
         StartRoutine(Fade(1f / 15));
         // Effects pooled for the last level go back to their kept sizes.
         Game.Chips.PoolManager.Instance?.Reduece();

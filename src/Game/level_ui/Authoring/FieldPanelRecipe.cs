@@ -85,6 +85,7 @@ internal static class FieldPanelRecipe
         pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
         scene.settingBtn = pause.transform;
         BoosterButtonsRecipe.AddTo(panel.transform);
+        scene.singleUseBoosters = BoosterPanelRecipe.AddTo(panel.transform);
         scene.freePlayAds = FreeBomb(panel.transform);
         panel.SetActive(false);
         return scene;
