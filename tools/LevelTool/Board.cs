@@ -94,15 +94,47 @@ internal sealed class Board
     public string? ChipAt((int, int) c) => chip.TryGetValue(c, out var v) ? v : null;
 
     /// <summary>A plain chip of one fixed colour, so a tutorial's move is there on every start.</summary>
-    public void FixColour((int, int) c, int colour) =>
+    public void FixColour((int, int) c, int colour)
+    {
         chip[c] = $"<c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{colour}\" /></c>";
+        fixedColour[c] = colour;
+    }
+
+    /// <summary>Notes the colour of a coloured chip placed at <paramref name="c"/>, for <see cref="FixTheRest"/>.</summary>
+    public void NoteColour((int x, int y) c, int colour) => fixedColour[c] = colour;
+
+    /// <summary>The colours fixed so far (plain chips and recoloured specials), by cell.</summary>
+    readonly Dictionary<(int x, int y), int> fixedColour = new();
+
+    /// <summary>Gives every other plain chip of the board a fixed colour too, so that no line of three and no square is
+    /// there at the start: the chips a move was fixed with cannot meet a chip of their colour that the game's own fill
+    /// would have put beside them, and the opening board keeps the move on every start.</summary>
+    public void FixTheRest(Random r)
+    {
+        int At((int x, int y) c) => fixedColour.TryGetValue(c, out int v) ? v : -1;
+        bool Makes((int x, int y) c, int k)
+        {
+            bool Same(int dx, int dy) => At((c.x + dx, c.y + dy)) == k;
+            return Same(-1, 0) && Same(-2, 0) || Same(1, 0) && Same(2, 0) || Same(-1, 0) && Same(1, 0)
+                || Same(0, -1) && Same(0, -2) || Same(0, 1) && Same(0, 2) || Same(0, -1) && Same(0, 1)
+                || Same(-1, 0) && Same(0, -1) && Same(-1, -1) || Same(1, 0) && Same(0, -1) && Same(1, -1)
+                || Same(-1, 0) && Same(0, 1) && Same(-1, 1) || Same(1, 0) && Same(0, 1) && Same(1, 1);
+        }
+        foreach (var c in cells.OrderBy(c => c.x).ThenBy(c => c.y))
+        {
+            if (fixedColour.ContainsKey(c) || chip.ContainsKey(c)) continue;
+            var options = Enumerable.Range(0, colours).Where(k => !Makes(c, k)).ToList();
+            if (options.Count == 0) continue;
+            FixColour(c, options[r.Next(options.Count)]);
+        }
+    }
 
     /// <summary>Gives the contents named <paramref name="kind"/> at a cell (or the big object over it) one colour.</summary>
     public void Recolour((int, int) c, string kind, int colour)
     {
         string Re(string body) => System.Text.RegularExpressions.Regex.Replace(body,
             $"(<c name=\"{kind}\"[^>]*><p name=\"color\" value=\"0\" color=\")\\d+\"", m => m.Groups[1].Value + colour + "\"");
-        if (chip.TryGetValue(c, out var ch)) chip[c] = Re(ch);
+        if (chip.TryGetValue(c, out var ch)) { chip[c] = Re(ch); fixedColour[((int x, int y))c] = colour; }
         if (extra.TryGetValue(c, out var list)) for (int i = 0; i < list.Count; i++) list[i] = Re(list[i]);
         for (int i = 0; i < big.Count; i++) if (big[i].cells.Contains(c)) big[i] = (big[i].anchor, Re(big[i].body), big[i].cells);
     }

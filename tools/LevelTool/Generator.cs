@@ -215,7 +215,9 @@ internal static partial class Generator
         ("Torch", "GoldenCamel"), ("Torch", "GoldenBeetle"),
     ];
 
-    static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
+    /// <summary>Kinds a deep board does not take: those that must travel to the bottom row, and tiled floor, which keeps
+    /// the window from moving down while any of it is in view.</summary>
+    static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage", "Tile"];
 
     /// <summary>Ordinary levels whose gravity is turned, toward the side named, after the turned-gravity levels teach it.</summary>
     static readonly Dictionary<int, string> Turned = new() { [141] = "Right" };
@@ -274,9 +276,15 @@ internal static partial class Generator
             b.marking = sp.kind;
             sp.board(b, new Random(s.number * 131 + sp.kind.Sum(ch => ch)), sp == s.taught);
         }
-        if (s.teaching) b.extensions.Add(PointingTutorial(s.number, TeachText(s.kinds[0]), PointAt(b, s.kinds[0])));
-        else if (s.taught != null)
-            b.extensions.Add(PointingTutorial(s.number, s.taught.teach, s.taught.kind == "FloodGoal" ? null : PointAt(b, s.taught.kind == "Ingredient2" ? "Ingredient" : s.taught.kind, s.rule)));
+        if (s.teaching || s.taught != null)
+        {
+            string text = s.teaching ? TeachText(s.kinds[0]) : s.taught!.teach;
+            var move = s.teaching ? PointAt(b, s.kinds[0])
+                : s.taught!.kind == "FloodGoal" ? null : PointAt(b, s.taught.kind == "Ingredient2" ? "Ingredient" : s.taught.kind, s.rule);
+            // A swap the tutorial asks for must survive the opening fill: the rest of the board gets fixed colours as well.
+            if (move != null && s.rule == "MatchThreeSwapRule") b.FixTheRest(new Random(s.number));
+            b.extensions.Add(PointingTutorial(s.number, text, move));
+        }
         string physic = s.kinds.Contains("Realistic") ? "Realistic" : "";
         string bonus = s.number % 4 == 0 ? Bonuses[1 + s.number / 4 % 3] : "";
         // Moves: generous at first, fewer as the curve rises, more for each goal and for bigger boards.

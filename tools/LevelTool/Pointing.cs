@@ -128,6 +128,7 @@ internal static partial class Generator
                 // A bomb is swapped into a line beside the kind and goes off there.
                 if (!b.Plain(d) || !b.Plain(e) || !rest.All(b.Plain) || !adjacent(e)) return null;
                 b.SetChip(d, $"<c name=\"SimpleBomb\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{MoveColour}\" /></c>");
+                b.NoteColour(d, MoveColour);
                 b.FixColour(e, OtherColour);
                 foreach (var c in rest) b.FixColour(c, MoveColour);
                 var target = focus.OrderBy(f => Math.Abs(f.x - e.x) + Math.Abs(f.y - e.y)).First();

@@ -49,7 +49,9 @@ internal static class Worker
         var dying = ILiveContent.GetAll<ISlotContent>(c => c.destroying).Select(c => c.name).Distinct().Take(4);
         var falling = ILiveContent.GetAll<IChip>(c => c.falling).Count;
         return $"mode {rule.GetMode()}, moves left {session.GetMovesCount()}, gravity lockers {ISlotContent.gravityLockers.Count} ({string.Join(",", ISlotContent.gravityLockers.Take(3).Select(l => l?.ToString()))}), "
-            + $"jam {rule.NeedWaitJam()}, falling chips {falling}, dying [{string.Join(",", dying)}]";
+            + $"jam {rule.NeedWaitJam()}, falling chips {falling}, dying [{string.Join(",", dying)}], "
+            + $"waiting to fall [{string.Join(",", ILiveContent.GetAll<IChip>(c => c.slot is { block: null, gravity: true } s && session.chipPhysic?.GetFallingSlot(s) is { } t && t != s).Take(3).Select(c => c.name + "@" + c.slot!.position + "->" + session.chipPhysic!.GetFallingSlot(c.slot)!.position + " at " + c.transform.localPosition + (c.slot.chip == c ? "" : " cell holds " + (c.slot.chip?.name ?? "none")) + " falls " + c.slot.falling.Count))}], "
+            + $"empty generator cells [{string.Join(",", Slot.all.Values.Where(s => s.chip == null && s.block == null && s.modifiers.Any(m => m is SlotGenerator)).Take(4).Select(s => s.position + (s.isActiveSlot ? "" : " inactive")))}]";
     }
 
     public static Outcome Play(int level, int seed, string assets)
