@@ -78,7 +78,22 @@ internal sealed class Board
         big.Add((anchor, body, area));
     }
 
-    public void SetChip((int, int) c, string content) { chip[c] = content; taken.Add(c); }
+    public void SetChip((int, int) c, string content)
+    {
+        chip[c] = content;
+        taken.Add(c);
+        NoteColourOf(c, content);
+    }
+
+    /// <summary>A coloured chip or block (or a universal chip, 102) gives its cell a colour the fixed colours must not
+    /// line up with.</summary>
+    void NoteColourOf((int, int) c, string content)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(content, "<p name=\"color\" value=\"0\" color=\"(\\d+)\"");
+        if (m.Success && int.TryParse(m.Groups[1].Value, out int k) && (k < 100 || k == Universal)) fixedColour[c] = k;
+    }
+
+    const int Universal = 102;
 
     /// <summary>A cell under a block that holds no chip starts empty.</summary>
     public void SetEmpty((int, int) c) { chip[c] = ""; taken.Add(c); }
@@ -114,7 +129,8 @@ internal sealed class Board
         int At((int x, int y) c) => fixedColour.TryGetValue(c, out int v) ? v : -1;
         bool Makes((int x, int y) c, int k)
         {
-            bool Same(int dx, int dy) => At((c.x + dx, c.y + dy)) == k;
+            // A universal chip goes with every colour.
+            bool Same(int dx, int dy) => At((c.x + dx, c.y + dy)) is var v && (v == k || v == Universal);
             return Same(-1, 0) && Same(-2, 0) || Same(1, 0) && Same(2, 0) || Same(-1, 0) && Same(1, 0)
                 || Same(0, -1) && Same(0, -2) || Same(0, 1) && Same(0, 2) || Same(0, -1) && Same(0, 1)
                 || Same(-1, 0) && Same(0, -1) && Same(-1, -1) || Same(1, 0) && Same(0, -1) && Same(1, -1)
@@ -151,6 +167,7 @@ internal sealed class Board
         if (!extra.TryGetValue(c, out var list)) extra[c] = list = new();
         list.Add(content);
         if (block) taken.Add(c);
+        if (block) NoteColourOf(c, content);
     }
 
     public void Remove((int, int) c) { cells.Remove(c); taken.Remove(c); }

@@ -76,12 +76,25 @@ internal static partial class Generator
         return d;
     }
 
+    /// <summary>Reads the tuning and the star thresholds that <paramref name="assets"/>' tool files hold.</summary>
+    static void UseFiles(string assets)
+    {
+        UseTuning(TuningFile(assets));
+        foreach (var (n, m) in ReadBumps(LateTuningFile(assets))) Bump[n] = m;
+        Stars = ReadStars(StarsFile(assets));
+    }
+
+    /// <summary>What `generate` writes for level <paramref name="n"/> (seed 1) with the tool files beside <paramref name="assets"/>.</summary>
+    internal static string Written(int n, string assets)
+    {
+        UseFiles(assets);
+        return WithStars(n, AllLevels(n, n, 1).Single().text);
+    }
+
     public static int Run(ToolArgs a)
     {
         string dir = Path.Combine(a.AssetsFolder(), "Levels");
-        UseTuning(TuningFile(a.AssetsFolder()));
-        foreach (var (n, m) in ReadBumps(LateTuningFile(a.AssetsFolder()))) Bump[n] = m;
-        Stars = ReadStars(StarsFile(a.AssetsFolder()));
+        UseFiles(a.AssetsFolder());
         int written = 0, kept = 0;
         foreach (var (number, text) in AllLevels(a.first, a.last, a.seed))
         {
@@ -264,7 +277,7 @@ internal static partial class Generator
         {
             if (!s.teaching && rng.Next(4) == 0 && goals.Count == 0) goals.Add("<goal type=\"StarsGoal\" />");
             // A teaching level asks for enough chips that the new kind comes into play more than once.
-            else goals.Add(ColourGoal(rng, s.colours, s.teaching ? 14 : 8 + 3 * s.strength));
+            else goals.Add(ColourGoal(rng, s.colours, s.teaching ? 18 : 8 + 3 * s.strength));
         }
         bool timer = s.kinds.Contains("TimerGoal");
         if (timer) goals.Add($"<goal type=\"TimerGoal\"><param name=\"timer\" value=\"{(s.teaching ? 150 : 120)}\" color=\"100\" /></goal>");

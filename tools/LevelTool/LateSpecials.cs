@@ -114,7 +114,8 @@ internal static partial class Generator
             {
                 b.Remove((x, y));
                 b.Add((x, y + 1), $"<c name=\"Teleport\" type=\"2\"><p name=\"target\" value=\"0\" coord=\"({x}, {y - 1})\" color=\"100\" /></c>", true);
-                b.Mark(b.marking, (x, y + 1));
+                // A tutorial points at a match on the exits: the chips over the gap then fall through.
+                b.Mark(b.marking, (x, y - 1));
             }
             return;
         }

@@ -14,23 +14,62 @@ internal static partial class Generator
 
     static readonly Dictionary<string, Reach> Reaches = new()
     {
-        ["LineBombH"] = Reach.Swap, ["SimpleBomb"] = Reach.Swap, ["RocketChip"] = Reach.Swap, ["LineBombV"] = Reach.Swap,
-        ["CrossBomb"] = Reach.Swap, ["NodeBomb"] = Reach.Swap, ["ColoredNodeBomb"] = Reach.Swap, ["NodeGrayBomb"] = Reach.Swap,
-        ["Gate"] = Reach.On, ["Teleport"] = Reach.On, ["ExtendableModifier"] = Reach.On, ["FillTheHearts"] = Reach.Beside,
-        ["GrayBomb"] = Reach.Tap, ["CrossGrayBomb"] = Reach.Tap, ["Pearl"] = Reach.Chain,
-        ["Glass"] = Reach.On, ["Tile"] = Reach.On, ["SimpleLockBlock"] = Reach.On, ["Dynamite"] = Reach.On, ["LockBlock"] = Reach.On,
-        ["GummyBear"] = Reach.On, ["ConveyorBelt"] = Reach.On, ["River"] = Reach.On, ["Water"] = Reach.On,
-        ["SnakeStick"] = Reach.Blast, ["Barrier"] = Reach.Blast, ["DiamondVault"] = Reach.Blast, ["FireworksBox"] = Reach.Blast,
-        ["Pot"] = Reach.Blast, ["GoldenBeetle"] = Reach.Blast,
-        ["Ice"] = Reach.Beside, ["StoneChip"] = Reach.Beside, ["Honey"] = Reach.Beside, ["Fog"] = Reach.Beside,
-        ["LavaChip"] = Reach.Beside, ["GoldCup"] = Reach.Beside, ["Lamp"] = Reach.Beside,
+        ["LineBombH"] = Reach.Swap,
+        ["SimpleBomb"] = Reach.Swap,
+        ["RocketChip"] = Reach.Swap,
+        ["LineBombV"] = Reach.Swap,
+        ["CrossBomb"] = Reach.Swap,
+        ["NodeBomb"] = Reach.Swap,
+        ["ColoredNodeBomb"] = Reach.Swap,
+        ["NodeGrayBomb"] = Reach.Swap,
+        ["Gate"] = Reach.On,
+        ["Teleport"] = Reach.On,
+        ["ExtendableModifier"] = Reach.On,
+        ["FillTheHearts"] = Reach.Beside,
+        ["GrayBomb"] = Reach.Tap,
+        ["CrossGrayBomb"] = Reach.Tap,
+        ["Pearl"] = Reach.Chain,
+        ["Glass"] = Reach.On,
+        ["Tile"] = Reach.On,
+        ["SimpleLockBlock"] = Reach.On,
+        ["Dynamite"] = Reach.On,
+        ["LockBlock"] = Reach.On,
+        ["GummyBear"] = Reach.On,
+        ["ConveyorBelt"] = Reach.On,
+        ["River"] = Reach.On,
+        ["Water"] = Reach.On,
+        ["SnakeStick"] = Reach.Blast,
+        ["Barrier"] = Reach.Blast,
+        ["DiamondVault"] = Reach.Blast,
+        ["FireworksBox"] = Reach.Blast,
+        ["Pot"] = Reach.Blast,
+        ["GoldenBeetle"] = Reach.Blast,
+        ["Ice"] = Reach.Beside,
+        ["StoneChip"] = Reach.Beside,
+        ["Honey"] = Reach.Beside,
+        ["Fog"] = Reach.Beside,
+        ["LavaChip"] = Reach.Beside,
+        ["GoldCup"] = Reach.Beside,
+        ["Lamp"] = Reach.Beside,
         ["Torch"] = Reach.Beside,
-        ["GoldenCamel"] = Reach.Beside, ["LargeWoodAndBottle"] = Reach.Beside, ["StoneChip2"] = Reach.Beside,
-        ["Sandwich"] = Reach.Beside, ["Shell"] = Reach.Beside, ["BottleAndLetter"] = Reach.Beside,
-        ["BlackStoneJaguar"] = Reach.Beside, ["LargeWoodAndColorBottle"] = Reach.Beside, ["ColorCrystal"] = Reach.Beside,
-        ["ColorStone"] = Reach.Beside, ["UndeadBlocker"] = Reach.Beside, ["Ingredient"] = Reach.Beside, ["Lawn"] = Reach.Beside,
-        ["MonkeyInCage"] = Reach.Beside, ["BagAndKey"] = Reach.Beside, ["PearShell"] = Reach.Beside,
-        ["RibbonsWithBows"] = Reach.Beside, ["ColorSandwich"] = Reach.Beside,
+        ["GoldenCamel"] = Reach.Beside,
+        ["LargeWoodAndBottle"] = Reach.Beside,
+        ["StoneChip2"] = Reach.Beside,
+        ["Sandwich"] = Reach.Beside,
+        ["Shell"] = Reach.Beside,
+        ["BottleAndLetter"] = Reach.Beside,
+        ["BlackStoneJaguar"] = Reach.Beside,
+        ["LargeWoodAndColorBottle"] = Reach.Beside,
+        ["ColorCrystal"] = Reach.Beside,
+        ["ColorStone"] = Reach.Beside,
+        ["UndeadBlocker"] = Reach.Beside,
+        ["Ingredient"] = Reach.Beside,
+        ["Lawn"] = Reach.Beside,
+        ["MonkeyInCage"] = Reach.Beside,
+        ["BagAndKey"] = Reach.Beside,
+        ["PearShell"] = Reach.Beside,
+        ["RibbonsWithBows"] = Reach.Beside,
+        ["ColorSandwich"] = Reach.Beside,
     };
 
     /// <summary>Kinds that answer only matches of their own colour: the instance the tutorial points at takes the move's.</summary>
@@ -124,50 +163,50 @@ internal static partial class Generator
                 if (!cake) foreach (var c in rest) b.FixColour(c, MoveColour);
                 return new Move(d, e, cake ? [d, e] : [d, .. line]);
             case Reach.Blast:
-            {
-                // A bomb is swapped into a line beside the kind and goes off there.
-                if (!b.Plain(d) || !b.Plain(e) || !rest.All(b.Plain) || !adjacent(e)) return null;
-                b.SetChip(d, $"<c name=\"SimpleBomb\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{MoveColour}\" /></c>");
-                b.NoteColour(d, MoveColour);
-                b.FixColour(e, OtherColour);
-                foreach (var c in rest) b.FixColour(c, MoveColour);
-                var target = focus.OrderBy(f => Math.Abs(f.x - e.x) + Math.Abs(f.y - e.y)).First();
-                return new Move(d, e, [d, .. line, target]);
-            }
-            case Reach.On:
-            {
-                // The line takes in a cell of the kind: floor or a lock with a plain chip, or the dynamite chip itself.
-                if (!b.Plain(d) || !b.Plain(e)) return null;
-                bool dynamite = kind == "Dynamite";
-                // Floor of the same kind (bare tiles around a tiled one) may stand in the line too.
-                bool Floor((int x, int y) c) => b.HoldsChip(c) && b.ChipAt(c) == null && b.ExtraAt(c).Count > 0
-                    && b.ExtraAt(c).All(x => x.Contains($"name=\"{kind}\"", StringComparison.Ordinal));
-                bool Fits((int x, int y) c) => !focus.Contains(c) ? b.Plain(c) || !dynamite && Floor(c)
-                    : dynamite || b.HoldsChip(c) && b.ChipAt(c) == null && b.ExtraAt(c).Count > 0;
-                if (!rest.Any(focus.Contains) || !rest.All(Fits)) return null;
-                foreach (var c in rest)
                 {
-                    if (dynamite && focus.Contains(c)) { b.Recolour(c, kind, MoveColour); continue; }
-                    b.FixColour(c, MoveColour);
-                    if (focus.Contains(c) && ColourBound.Contains(kind)) b.Recolour(c, kind, MoveColour);
+                    // A bomb is swapped into a line beside the kind and goes off there.
+                    if (!b.Plain(d) || !b.Plain(e) || !rest.All(b.Plain) || !adjacent(e)) return null;
+                    b.SetChip(d, $"<c name=\"SimpleBomb\" type=\"0\"><p name=\"color\" value=\"0\" color=\"{MoveColour}\" /></c>");
+                    b.NoteColour(d, MoveColour);
+                    b.FixColour(e, OtherColour);
+                    foreach (var c in rest) b.FixColour(c, MoveColour);
+                    var target = focus.OrderBy(f => Math.Abs(f.x - e.x) + Math.Abs(f.y - e.y)).First();
+                    return new Move(d, e, [d, .. line, target]);
                 }
-                b.FixColour(e, OtherColour);
-                b.FixColour(d, MoveColour);
-                return new Move(d, e, [d, .. line]);
-            }
+            case Reach.On:
+                {
+                    // The line takes in a cell of the kind: floor or a lock with a plain chip, or the dynamite chip itself.
+                    if (!b.Plain(d) || !b.Plain(e)) return null;
+                    bool dynamite = kind == "Dynamite";
+                    // Floor of the same kind (bare tiles around a tiled one) may stand in the line too.
+                    bool Floor((int x, int y) c) => b.HoldsChip(c) && b.ChipAt(c) == null && b.ExtraAt(c).Count > 0
+                        && b.ExtraAt(c).All(x => x.Contains($"name=\"{kind}\"", StringComparison.Ordinal));
+                    bool Fits((int x, int y) c) => !focus.Contains(c) ? b.Plain(c) || !dynamite && Floor(c)
+                        : dynamite || b.HoldsChip(c) && b.ChipAt(c) == null && b.ExtraAt(c).Count > 0;
+                    if (!rest.Any(focus.Contains) || !rest.All(Fits)) return null;
+                    foreach (var c in rest)
+                    {
+                        if (dynamite && focus.Contains(c)) { b.Recolour(c, kind, MoveColour); continue; }
+                        b.FixColour(c, MoveColour);
+                        if (focus.Contains(c) && ColourBound.Contains(kind)) b.Recolour(c, kind, MoveColour);
+                    }
+                    b.FixColour(e, OtherColour);
+                    b.FixColour(d, MoveColour);
+                    return new Move(d, e, [d, .. line]);
+                }
             default:
-            {
-                // Beside: three plain chips, one of them next to the kind.
-                if (!b.Plain(d) || !b.Plain(e) || !rest.All(b.Plain) || !line.Any(adjacent)) return null;
-                foreach (var c in rest) b.FixColour(c, MoveColour);
-                b.FixColour(e, OtherColour);
-                b.FixColour(d, MoveColour);
-                var touched = focus.Where(f => line.Any(c => Math.Abs(f.x - c.x) + Math.Abs(f.y - c.y) == 1)).ToList();
-                foreach (var t in touched.Where(_ => ColourBound.Contains(kind))) b.Recolour(t, kind, MoveColour);
-                // Big objects keep their written colour while chips take the attempt's shuffled ones: keep them as written.
-                if (ColourBound.Contains(kind) && BigKinds.Contains(kind)) b.shuffleColours = false;
-                return new Move(d, e, [d, .. line, .. touched]);
-            }
+                {
+                    // Beside: three plain chips, one of them next to the kind.
+                    if (!b.Plain(d) || !b.Plain(e) || !rest.All(b.Plain) || !line.Any(adjacent)) return null;
+                    foreach (var c in rest) b.FixColour(c, MoveColour);
+                    b.FixColour(e, OtherColour);
+                    b.FixColour(d, MoveColour);
+                    var touched = focus.Where(f => line.Any(c => Math.Abs(f.x - c.x) + Math.Abs(f.y - c.y) == 1)).ToList();
+                    foreach (var t in touched.Where(_ => ColourBound.Contains(kind))) b.Recolour(t, kind, MoveColour);
+                    // Big objects keep their written colour while chips take the attempt's shuffled ones: keep them as written.
+                    if (ColourBound.Contains(kind) && BigKinds.Contains(kind)) b.shuffleColours = false;
+                    return new Move(d, e, [d, .. line, .. touched]);
+                }
         }
     }
 

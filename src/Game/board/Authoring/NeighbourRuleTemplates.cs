@@ -22,7 +22,8 @@ public static class NeighbourRuleTemplates
             var c = new System.Numerics.Vector2(64, 64);
             canvas.Layer(p => 0.5f * MathF.Pow(Math.Clamp(1f - System.Numerics.Vector2.Distance(p, c) / 64f, 0f, 1f), 0.7f), Color.white);
             return canvas.Pixels;
-        }) { PixelsPerUnit = 128 / 12f });
+        })
+        { PixelsPerUnit = 128 / 12f });
         ContentCatalogue.Register(Click, () =>
         {
             var go = new GameObject(Click);
