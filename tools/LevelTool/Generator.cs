@@ -257,7 +257,10 @@ internal static partial class Generator
             {
                 // A snake stick's level has that one goal: the stick needs the cells below it cleared, whatever else is asked.
                 int room = s.kinds.Contains("SnakeStick") ? 1 : 2;
-                if (r.place(b, s.strength) is { } g && goals.Count < room) goals.Add(g);
+                if (r.place(b, s.strength) is not { } g) continue;
+                if (goals.Count < room) goals.Add(g);
+                // Tiles never come without their goal: tiled floor that nothing asks for means nothing.
+                else if (kind == "Tile") goals[^1] = g;
                 continue;
             }
             switch (kind)

@@ -122,12 +122,15 @@ public class GameScene : Behaviour
     private static void OnTutorialBegan()
     {
         Instance?.prompts?.character?.OnDialogueShown();
+        // The tutorial's speech bubble stands where the single-use boosters are; they come back (refilled) after it.
+        Instance?.singleUseBoosters?.SetActive(false);
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialBeganEvent(SessionInfo.current.level);
     }
 
     private static void OnTutorialCompleted()
     {
         Instance?.prompts?.character?.OnDialogueCompleted();
+        Instance?.singleUseBoosters?.SetActive(true);
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
     }
 
@@ -174,8 +177,8 @@ public class GameScene : Behaviour
     private void OnLevevlCreated()
     {
         if (tapToSkip != null) tapToSkip.SetActive(false);
-        // The new level's rule decides which single-use boosters the panel offers.
-        if (singleUseBoosters != null && singleUseBoosters.activeSelf)
+        // The new level's rule decides which single-use boosters the panel offers (a tutorial left early may have hidden it).
+        if (singleUseBoosters != null)
         {
             singleUseBoosters.SetActive(false);
             singleUseBoosters.SetActive(true);

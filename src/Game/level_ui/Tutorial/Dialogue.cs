@@ -89,6 +89,9 @@ public sealed class Dialogue : ILevelExtension
         running = true;
         var steps = actions!;
         if (SessionInfo.current is { } session) session.settings.allowsToSave = false;
+        // A tutorial that will limit the input holds every cell from its first frame, not only once its show animation
+        // is over: a move slipped in before it would leave the move it asks for off the board, and the player stuck.
+        if (steps.OfType<ActionLimitInteraction>().Any()) Slot.interactive = new();
         FollowCamera();
         canvas?.gameObject.SetActive(true);
         yield return new WaitForSeconds(0.3f);

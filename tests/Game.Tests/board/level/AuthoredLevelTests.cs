@@ -26,13 +26,15 @@ public class AuthoredLevelTests
         Assert.True(d.firstStarScore < d.secondStarScore && d.secondStarScore < d.thirdStarScore);
 
         var cells = d.slots.Select(s => s.position).ToHashSet();
+        bool pointed = text!.Contains("ActionLimitInteraction", StringComparison.Ordinal);
         bool turned = d.extensions.Any(e => e.prefab?.name == "AntiGravitation") || d.type?.name != "MatchThreeSwapRule";
         Assert.Equal(d.slots.Count, cells.Count);
         foreach (var s in d.slots)
         {
             Assert.InRange(s.position.x, 0, d.width - 1);
             Assert.InRange(s.position.y, 0, (d.deep ? d.deepHeight : d.height) - 1);
-            if (s.chip?.name == "SimpleChip") Assert.Equal(ItemColor.Unknown, s.chip["color"].ItemColor);
+            // Chips take random colours, but on a level whose tutorial asks for a move: its board is fixed so the move is there.
+            if (s.chip?.name == "SimpleChip" && !pointed) Assert.Equal(ItemColor.Unknown, s.chip["color"].ItemColor);
             // Chips fall across holes, so the topmost cell of each column refills it (on boards with the usual gravity).
             var topped = !cells.Any(c => c.x == s.position.x && c.y > s.position.y);
             if (!turned) Assert.Equal(topped, s.HasContent("SlotGenerator") || s.HasContent("SlotGeneratorExtended"));
