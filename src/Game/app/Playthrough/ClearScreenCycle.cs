@@ -37,6 +37,14 @@ public static class ClearScreenCycle
     /// <paramref name="lastLevel"/> turns into a Retry), a loss by the map. Returns once the next attempt plays,
     /// or the reason it did not.
     /// </summary>
+    /// <summary>The chest of a full gift-star box: opened, then its rewards claimed.</summary>
+    static void AnswerChest()
+    {
+        if (!BoosterGiftBoxInMain.Playing || Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() is not { } box) return;
+        if (box.readyToTap && !box.hasOpen) box.OpenBox();
+        else if (box.hasOpen) box.OnClaimClicked();
+    }
+
     public static string? PlayAndLeave(EngineHost host, Leave how, bool afterCoins, int lastLevel, Action? pressing = null)
     {
         var ui = UIAssistant.main!;
@@ -48,7 +56,8 @@ public static class ClearScreenCycle
         {
             var popup = ui.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
             // The coin panel waits for its Claim; a replay shows none.
-            if (!host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
+            // The coin panel and, once the gift stars fill the box, its chest are answered as a player would.
+            if (!host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); AnswerChest(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
             if (afterCoins && !host.StepUntil(() => !CollectionCoins.Playing, 1200)) return "the coins did not land";
             if (how == Leave.Next && level >= lastLevel) how = Leave.Retry;
             pressing?.Invoke();

@@ -27,15 +27,8 @@ internal static class DirtTemplate
             return go;
         });
 
-        // Clods that fly off when the last layer breaks; pooled by the board.
-        ContentCatalogue.Register(Effect, () =>
-        {
-            var go = new GameObject(Effect);
-            var clods = go.AddComponent<ParticleSystem>();
-            clods.sprite = TemplateParts.Sprite("dirt_3");
-            go.AddComponent<Game.Chips.ParticleEffect>();
-            return go;
-        });
+        // Clods that fly off when the last layer breaks.
+        ContentTemplateKit.RegisterBurst(Effect, "dirt_3");
 
         ContentCatalogue.Register(Bear, () =>
         {
