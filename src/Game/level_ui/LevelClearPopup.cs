@@ -69,9 +69,31 @@ public class LevelClearPopup : BasePopup
 
     private SessionInfo? paidAttempt;
 
+    // The buttons greyed while the rewards show (those that were live then), given back once they take a press.
+    private readonly List<Button> greyed = new();
+
+    /// <summary>Whether its buttons take a press; until the rewards have been shown they are greyed, so none looks live.</summary>
+    private void SetTouch(bool enable)
+    {
+        touchEnable = enable;
+        if (!enable)
+        {
+            foreach (var b in GetComponentsInChildren<Button>(true))
+                if (b.interactable && !greyed.Contains(b))
+                {
+                    b.interactable = false;
+                    greyed.Add(b);
+                }
+            return;
+        }
+        foreach (var b in greyed)
+            if (Exists(b)) b.interactable = true;
+        greyed.Clear();
+    }
+
     public override IEnumerator Show()
     {
-        touchEnable = false;
+        SetTouch(false);
         var attempt = SessionInfo.current;
         int level = attempt?.level ?? 0;
         SetNextButton(0);
@@ -92,7 +114,7 @@ public class LevelClearPopup : BasePopup
         }
         yield return new WaitForSeconds(0.5f);
         yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst, clearCoins);
-        touchEnable = true;
+        SetTouch(true);
         // The rate prompt asks once, over the popup of its level's first clear.
         if (isFirst) StartRoutine(ShowEnjoyUs());
     }

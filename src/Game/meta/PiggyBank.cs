@@ -21,6 +21,8 @@ public class PiggyBank : BasePopup
     public RectTransform? body;
     public GameObject? chargeLayout, fullLayout;
     public GameObject? okButton, purchaseButton;
+    /// <summary>The price on the purchase button, so the bank is never broken without its price on screen.</summary>
+    public TextLabel? priceText;
     public ShopItem.ProductID productID = ShopItem.ProductID.PiggyBank;
 
     /// <summary>Shows the panel; the returned routine ends when it closes.</summary>
@@ -72,6 +74,7 @@ public class PiggyBank : BasePopup
         fullLayout?.SetActive(full);
         okButton?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
         purchaseButton?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
+        if (priceText != null) priceText.text = IAPManager.Instance?.GetProductMetadata(productID)?.localizedPriceString ?? "";
     }
 
     public void BtnPurchaseClicked() => IAPManager.Purchase(productID);

@@ -85,6 +85,7 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
+        NoticeToast.Install();
         BoardScene.Build();
         // The level scene brings its least level page; the game's own "Field" panel below replaces it.
         foreach (var least in Engine.Object.FindObjectsOfType<FieldPage>(true))
@@ -110,7 +111,7 @@ public static class GameScenes
         services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();
 
-        var canvas = UiKit.Canvas("UI", 10);
+        var canvas = UiKit.Canvas("UI", ScreenLayers.Pages);
         canvas.SetActive(false);
         var ui = canvas.AddComponent<UIAssistant>();
         var field = FieldPanelRecipe.Build(canvas.transform);

@@ -32,19 +32,21 @@ public static class ClearScreenCycle
         return host.StepUntil(() => GameController.Initialized, 600);
     }
 
+    private static void ClaimRewards()
+    {
+        CollectionCoins.main?.BtnClaimClicked();
+        if (Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() is { } box)
+        {
+            box.OpenBox();
+            box.OnClaimClicked();
+        }
+    }
+
     /// <summary>
     /// Plays the running attempt to its end; a clear is left by <paramref name="how"/> (a Next past
     /// <paramref name="lastLevel"/> turns into a Retry), a loss by the map. Returns once the next attempt plays,
     /// or the reason it did not.
     /// </summary>
-    /// <summary>The chest of a full gift-star box: opened, then its rewards claimed.</summary>
-    static void AnswerChest()
-    {
-        if (!BoosterGiftBoxInMain.Playing || Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() is not { } box) return;
-        if (box.readyToTap && !box.hasOpen) box.OpenBox();
-        else if (box.hasOpen) box.OnClaimClicked();
-    }
-
     public static string? PlayAndLeave(EngineHost host, Leave how, bool afterCoins, int lastLevel, Action? pressing = null)
     {
         var ui = UIAssistant.main!;
@@ -56,8 +58,8 @@ public static class ClearScreenCycle
         {
             var popup = ui.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
             // The coin panel waits for its Claim; a replay shows none.
-            // The coin panel and, once the gift stars fill the box, its chest are answered as a player would.
-            if (!host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); AnswerChest(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
+            // A full gift-star box opens a reward box first, which waits for its tap and its Claim.
+            if (!host.StepUntil(() => { ClaimRewards(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
             if (afterCoins && !host.StepUntil(() => !CollectionCoins.Playing, 1200)) return "the coins did not land";
             if (how == Leave.Next && level >= lastLevel) how = Leave.Retry;
             pressing?.Invoke();

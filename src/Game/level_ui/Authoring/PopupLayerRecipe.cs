@@ -16,6 +16,10 @@ internal static class PopupLayerRecipe
     private static GameObject Build()
     {
         var root = new GameObject("PopupPanel", typeof(RectTransform));
+        // Popups draw over the level screen's lifted parts (the tutorial's mascot and bubble), not among the pages.
+        var layer = root.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = ScreenLayers.Popups;
         Lose(root.transform);
         Step<ContinueStep1>(root.transform, "ContinueStep1", "Keep going?", "level/keep_going");
         Step<ContinueStep2>(root.transform, "ContinueStep2", "Last chance!", "level/last_chance");
@@ -165,7 +169,8 @@ internal static class PopupLayerRecipe
         gift.button = button;
         UiKit.Icon(button.transform, "Chest", LevelClearArt.Chest, new Vector2(0.5f, 0.58f), Vector2.Zero, 90);
         gift.text = UiKit.Label(button.transform, "Text", "Free", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(150, 44), 32);
-        var clock = UiKit.Rect("Time", (RectTransform)button.transform, new Vector2(0.5f, -0.2f), Vector2.Zero, new Vector2(180, 50));
+        // The countdown hangs under the chest on a plate of its own, not as a caption spilling out of the button.
+        var clock = UiKit.Rect("Time", box, new Vector2(0, 1), new Vector2(80, -165), new Vector2(180, 50));
         UiKit.Image(clock, "panel_dark");
         gift.time = clock.gameObject;
         gift.timerText = UiKit.Label(clock, "Timer", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 50), 32);
@@ -187,7 +192,7 @@ internal static class PopupLayerRecipe
             popup.stars.Add(rect);
         }
         UiKit.Button(box, "LoveIt", "Love it!", Centre, new Vector2(0, -150), new Vector2(520, 140), "button_yellow", popup.LoveIt, key: "rate/love_it");
-        UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks");
+        popup.BackPresses(UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks"));
         panel.SetActive(false);
     }
 }

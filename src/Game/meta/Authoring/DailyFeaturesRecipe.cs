@@ -73,7 +73,12 @@ public static class DailyFeaturesRecipe
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
-        return UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        var label = UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        // Light letters read on the dark track and, with a dark rim, on the yellow fill too.
+        var rim = label.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0.2f, 0.12f, 0.04f, 0.9f);
+        rim.effectDistance = new Vector2(3, -3);
+        return label;
     }
 
     private static void WelcomeBackPanel(Transform parent)
@@ -110,7 +115,10 @@ public static class DailyFeaturesRecipe
         UiKit.Localize(full, "piggybank/full");
         popup.fullLayout = full.gameObject;
         popup.okButton = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
-        popup.purchaseButton = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
+        var purchase = UiKit.Button(box, "Purchase", "", Centre, new Vector2(0, -400), new Vector2(460, 170), "button_yellow", popup.BtnPurchaseClicked);
+        UiKit.Localize(UiKit.Label(purchase.transform, "Caption", "Break it!", Centre, new Vector2(0, 28), new Vector2(440, 80), 56), "piggybank/buy");
+        popup.priceText = UiKit.Label(purchase.transform, "Price", "", Centre, new Vector2(0, -40), new Vector2(440, 60), 44);
+        popup.purchaseButton = purchase.gameObject;
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
@@ -141,6 +149,7 @@ public static class DailyFeaturesRecipe
             UiKit.Label(rect, "Count", "X" + WheelSlots[i].count, Centre, new Vector2(0, -50), new Vector2(160, 60), 40, UiKit.Ink);
             var slot = rect.gameObject.AddComponent<RouletteSlot>();
             (slot.index, slot.icon, slot.count) = WheelSlots[i];
+            rect.gameObject.AddComponent<KeepUpright>();
             roulette.slots.Add(slot);
         }
         var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 135), 100);
@@ -153,6 +162,12 @@ public static class DailyFeaturesRecipe
         popup.adSpin = ad.gameObject;
         popup.rewardItemEffect = PrizeDisplay(box, "RewardItem");
         popup.rewardCoinEffect = PrizeDisplay(box, "RewardCoin");
+        // Escape stops a spinning wheel, as STOP does; once it has settled, it closes the wheel.
+        popup.BackDoes(() =>
+        {
+            if (popup.isSpining || roulette.Spinning) popup.StopSpinning();
+            else popup.BtnCloseClicked();
+        });
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
@@ -191,7 +206,7 @@ public static class DailyFeaturesRecipe
             });
             UiKit.Icon(rect, "Icon", reward.icon, Centre, new Vector2(0, 12), 80);
             UiKit.Label(rect, "Count", reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, -42), new Vector2(130, 50), 36, UiKit.Ink);
-            rect.localEulerAngles = new Vector3(0, 0, reward.index * 30);
+            rect.gameObject.AddComponent<KeepUpright>();
         }
         UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 115), 90);
         popup.spinsText = UiKit.Label(box, "Spins", "x0", Centre, new Vector2(-300, -380), new Vector2(260, 90), 60, UiKit.Ink);

@@ -96,6 +96,7 @@ public static class RaceRecipe
         popup.participation = UiKit.Label(box, "Participation", "Thanks for racing!", Centre, new Vector2(0, 60), new Vector2(800, 80), 52, UiKit.Ink).gameObject;
         popup.rewardIcon = UiKit.Icon(box, "RewardIcon", "icon_coin", Centre, new Vector2(-80, -80), 150);
         popup.rewardCounter = UiKit.Label(box, "RewardCounter", "", Centre, new Vector2(90, -80), new Vector2(250, 110), 72, UiKit.Ink);
-        UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked);
+        // Escape (or its close button) takes the race's reward, as Claim does: closing loses nothing.
+        popup.BackPresses(UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked));
     }
 }
