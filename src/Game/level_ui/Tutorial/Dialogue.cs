@@ -63,6 +63,10 @@ public sealed class Dialogue : ILevelExtension
         canvas ??= transform.Find("Canvas");
         canvas?.gameObject.SetActive(false);
         foreach (var a in actions) a.OnDialogueCreated();
+        // A tutorial that will limit the input holds every cell from the level's start, not only once it has begun
+        // (after the start popup and its show animation): a move slipped in before would take the move it asks for off
+        // the board and leave the player stuck. Its end lifts the limit, as does leaving the level.
+        if (actions.OfType<ActionLimitInteraction>().Any()) Slot.interactive = new();
         Project.onPreviewGoalCanceled.AddListener(Show);
     }
 
@@ -89,9 +93,6 @@ public sealed class Dialogue : ILevelExtension
         running = true;
         var steps = actions!;
         if (SessionInfo.current is { } session) session.settings.allowsToSave = false;
-        // A tutorial that will limit the input holds every cell from its first frame, not only once its show animation
-        // is over: a move slipped in before it would leave the move it asks for off the board, and the player stuck.
-        if (steps.OfType<ActionLimitInteraction>().Any()) Slot.interactive = new();
         FollowCamera();
         canvas?.gameObject.SetActive(true);
         yield return new WaitForSeconds(0.3f);
