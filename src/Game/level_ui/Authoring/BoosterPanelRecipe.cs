@@ -11,13 +11,17 @@ namespace Game.LevelUI;
 internal static class BoosterPanelRecipe
 {
     public const string Button = "BoosterButton";
-    const float Side = 130;
+    const float Side = 104;
+
+    /// <summary>Where the band under the HUD ends, in design units from the top: the board's area starts below it.</summary>
+    public const float BandBottom = 480;
+    const float HudBottom = 362;
 
     public static void Register() => ContentCatalogue.Register(Button, BuildButton);
 
     public static GameObject AddTo(Transform panel)
     {
-        var rect = UiKit.Rect("SingleUseBoosters", panel, new Vector2(1f, 1f), new Vector2(-300, -475), new Vector2(560, Side + 10));
+        var rect = UiKit.Rect("SingleUseBoosters", panel, new Vector2(1f, 1f), new Vector2(-300, -(HudBottom + BandBottom) / 2), new Vector2(560, Side + 6));
         var row = rect.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.childAlignment = TextAnchor.MiddleRight;
         row.spacing = 14;
@@ -38,12 +42,12 @@ internal static class BoosterPanelRecipe
         var b = go.AddComponent<BoosterButton>();
         b.button = button;
         b.icon = UiKit.Icon(rect, "Icon", BoosterArt.ExtraMoves, new Vector2(0.5f, 0.55f), Vector2.Zero, Side * 0.72f);
-        var counter = UiKit.Rect("Counter", rect, new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(56, 56));
+        var counter = UiKit.Rect("Counter", rect, new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(46, 46));
         UiKit.Image(counter, "button_red");
-        b.counter = UiKit.Label(counter, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, counter.sizeDelta, 32);
-        var none = UiKit.Rect("Shop", rect, new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(56, 56));
+        b.counter = UiKit.Label(counter, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, counter.sizeDelta, 28);
+        var none = UiKit.Rect("Shop", rect, new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(46, 46));
         UiKit.Image(none, "button_yellow");
-        UiKit.Label(none, "Plus", "+", new Vector2(0.5f, 0.5f), Vector2.Zero, none.sizeDelta, 40);
+        UiKit.Label(none, "Plus", "+", new Vector2(0.5f, 0.5f), Vector2.Zero, none.sizeDelta, 34);
         b.nullCounter = none.gameObject;
         return go;
     }
