@@ -186,6 +186,10 @@ public class GameScene : Behaviour
 
     private void OnLevevlCreated()
     {
+        // A tutorial that will limit the input starts after the start popup and its own show animation: until then the
+        // board takes no move, or a move slipped in would take the one it asks for off the board and leave the player
+        // stuck. The tutorial's end lifts the limit, as does leaving the level.
+        if (ILiveContent.Contains<Dialogue>(d => d.LimitsInput)) Slot.interactive = new();
         if (tapToSkip != null) tapToSkip.SetActive(false);
         // The new level's rule decides which single-use boosters the panel offers (a tutorial left early may have hidden it).
         if (singleUseBoosters != null)

@@ -42,10 +42,11 @@ internal static class BoosterPanelRecipe
         var b = go.AddComponent<BoosterButton>();
         b.button = button;
         b.icon = UiKit.Icon(rect, "Icon", BoosterArt.ExtraMoves, new Vector2(0.5f, 0.55f), Vector2.Zero, Side * 0.72f);
-        var counter = UiKit.Rect("Counter", rect, new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(46, 46));
+        // The badges stand inside the button's corner, so nothing of the button reaches outside it.
+        var counter = UiKit.Rect("Counter", rect, new Vector2(0.78f, 0.22f), Vector2.Zero, new Vector2(42, 42));
         UiKit.Image(counter, "button_red");
         b.counter = UiKit.Label(counter, "Text", "", new Vector2(0.5f, 0.5f), Vector2.Zero, counter.sizeDelta, 28);
-        var none = UiKit.Rect("Shop", rect, new Vector2(0.86f, 0.14f), Vector2.Zero, new Vector2(46, 46));
+        var none = UiKit.Rect("Shop", rect, new Vector2(0.78f, 0.22f), Vector2.Zero, new Vector2(42, 42));
         UiKit.Image(none, "button_yellow");
         UiKit.Label(none, "Plus", "+", new Vector2(0.5f, 0.5f), Vector2.Zero, none.sizeDelta, 34);
         b.nullCounter = none.gameObject;

@@ -63,12 +63,11 @@ public sealed class Dialogue : ILevelExtension
         canvas ??= transform.Find("Canvas");
         canvas?.gameObject.SetActive(false);
         foreach (var a in actions) a.OnDialogueCreated();
-        // A tutorial that will limit the input holds every cell from the level's start, not only once it has begun
-        // (after the start popup and its show animation): a move slipped in before would take the move it asks for off
-        // the board and leave the player stuck. Its end lifts the limit, as does leaving the level.
-        if (actions.OfType<ActionLimitInteraction>().Any()) Slot.interactive = new();
         Project.onPreviewGoalCanceled.AddListener(Show);
     }
+
+    /// <summary>Its script limits the input: the level screen holds the board until it begins.</summary>
+    public bool LimitsInput => actions?.OfType<ActionLimitInteraction>().Any() == true;
 
     public void Show()
     {
