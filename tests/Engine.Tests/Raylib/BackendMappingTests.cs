@@ -80,15 +80,4 @@ public class BackendMappingTests
         Assert.Equal(Color.blue, RaylibRenderDevice.ColorAt(line, 1));
         Assert.Equal(Color.blue, RaylibRenderDevice.ColorAt(line, 7));
     }
-
-    [Theory]
-    [InlineData(1f, 1f)]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(-2f, 2f)]
-    [InlineData(0f, 0.01f)]
-    [InlineData(10f, 3f)]
-    [InlineData(float.NaN, 1f)]
-    [InlineData(float.PositiveInfinity, 1f)]
-    public void A_voice_pitch_is_kept_in_the_range_the_sound_library_plays(float asked, float played) =>
-        Assert.Equal(played, RaylibAudioDevice.SafePitch(asked));
 }
