@@ -37,6 +37,7 @@ public static class GameScenes
         Game.Chips.SpecialChipArt.Register();
         BoosterArt.Register();
         AvatarArt.Register();
+        MapArt.Register();
         MascotRecipe.RegisterArt();
         BoardScene.RegisterTemplates();
     }

@@ -15,7 +15,7 @@ internal static class MainPageRecipe
     {
         var panel = UiKit.Panel("LevelList", parent);
         var main = panel.AddComponent<MainScene>();
-        UiKit.Shade(panel.transform, new Engine.Color(0.36f, 0.55f, 0.32f, 1f));
+        LevelMapRecipe.Backdrop(panel.transform);
 
         // The map sits between the two columns of feature buttons: 870 units still hold three levels a row.
         var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(MapWidth, 1400));
@@ -181,40 +181,8 @@ internal static class MainPageRecipe
         var group = row.AddComponent<HorizontalLayoutGroup>();
         group.childAlignment = TextAnchor.MiddleCenter;
         var container = row.AddComponent<LevelHorizontalContainer>();
-        container.elementFactory = Button;
+        LevelMapRecipe.Register();
+        container.elementPrefab = Templates.Prototype(LevelMapRecipe.TemplateName);
         return row;
-    }
-
-    private static LevelMapItem Button(Transform row)
-    {
-        var rect = UiKit.Rect("Level", row, Centre, Vector2.Zero, new Vector2(214, 214));
-        var item = rect.gameObject.AddComponent<LevelMapItem>();
-        item.stageImage = UiKit.Image(rect, "button_blue");
-        var button = rect.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(item.BtnClickedEvent);
-        item.indexPlaceholder = UiKit.Label(rect, "Number", "1", Centre, new Vector2(0, 15), new Vector2(200, 110), 72);
-        for (int k = 0; k < 3; k++)
-        {
-            var star = UiKit.Icon(rect, "Star" + k, "icon_star", new Vector2(0.5f, 0f), new Vector2((k - 1) * 60, 30 + (k == 1 ? 12 : 0)), 58);
-            star.gameObject.SetActive(false);
-            item.starObjects.Add(star.gameObject);
-        }
-        item.goalImage = UiKit.Icon(rect, "Goal", "icon_star", new Vector2(0f, 1f), new Vector2(34, -34), 62);
-        item.goalImage.gameObject.SetActive(false);
-        var gift = UiKit.Icon(rect, "Gift", "icon_heart", new Vector2(1f, 1f), new Vector2(-30, -30), 60);
-        gift.gameObject.SetActive(false);
-        item.specialGift = gift.gameObject;
-        var lockIcon = UiKit.Icon(rect, "Lock", "icon_lock", Centre, new Vector2(0, 15), 90);
-        lockIcon.gameObject.SetActive(false);
-        rect.gameObject.AddComponent<LockMark>().mark = lockIcon.gameObject;
-        AvatarArt.Register();
-        var avatar = UiKit.Icon(rect, "PlayerAvatar", AvatarArt.Me, new Vector2(0f, 1f), new Vector2(20, -20), 96);
-        var userAvatar = avatar.gameObject.AddComponent<UserAvatar>();
-        userAvatar.currentUser = true;
-        userAvatar.image = avatar;
-        userAvatar.defaultPicture = SpriteLibrary.Get(AvatarArt.Me);
-        avatar.gameObject.SetActive(false);
-        item.playerAvatar = avatar.gameObject;
-        return item;
     }
 }
