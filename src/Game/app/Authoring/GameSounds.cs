@@ -33,6 +33,7 @@ public static class GameSounds
         ("WeedCrush", Crack(1100f).As(SoundRole.Hit)),
         .. LevelScreenSounds.Recipes,
         ("Chip/Bomb", Boom(95f).As(SoundRole.Special)),
+        ("GenerateBomb", Sparkle(Note(12)).As(SoundRole.Special, -3f)),
         ("Blocker/Hit", Thud(170f).As(SoundRole.Hit)),
         ("Blocker/Break", Crack(1300f).As(SoundRole.Hit)),
         ("Blocker/Belt", Whoosh(0.25f).As(SoundRole.Hit, -4f)),

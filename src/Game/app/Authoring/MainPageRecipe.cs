@@ -43,7 +43,10 @@ internal static class MainPageRecipe
         UiKit.Localize(UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80), "main/play");
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
-        play.gameObject.AddComponent<PlayButton>().levelNumberText = main.levelText;
+        var playButton = play.gameObject.AddComponent<PlayButton>();
+        playButton.levelNumberText = main.levelText;
+        playButton.reachAudio = Sounds.TryGet("CoinReach", out var reach) ? reach : null;
+        main.boosterClaimEffect = BoosterClaimTemplate();
 
         // Feature buttons of the timed events and offers.
         Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
@@ -57,6 +60,12 @@ internal static class MainPageRecipe
     }
 
     private const float MapWidth = 870;
+
+    private static GameObject BoosterClaimTemplate()
+    {
+        Game.Meta.SpecialGiftReachEffect.RegisterTemplate();
+        return Templates.Prototype(Game.Meta.SpecialGiftReachEffect.TemplateName);
+    }
 
     private static void ScrollBar(RectTransform view, LevelMap map)
     {
@@ -129,6 +138,26 @@ internal static class MainPageRecipe
         var socialButton = social.gameObject.AddComponent<FacebookButton>();
         socialButton.notice = page.Find("MoreAppsNotice")?.GetComponent<TextLabel>();
         social.onClick.AddListener(socialButton.OnClicked);
+        var main = page.GetComponent<MainScene>()!;
+        main.gameCenterBtn = FeatureButton(column, "GameCenterButton", MapArt.Trophy, "Top", 5);
+        main.gameCenterBtn.onClick.AddListener(main.BtnGameCenterClicked);
+        ComingSoonNote(main.gameCenterBtn.transform);
+    }
+
+    /// <summary>The leaderboard's note: a small dark bar saying it is coming, that pops up beside the button.</summary>
+    private static void ComingSoonNote(Transform button)
+    {
+        PopupArt.Register();
+        var note = UiKit.Rect("ComingSoon", button, new Vector2(0f, 0.5f), new Vector2(-170, 0), new Vector2(300, 110));
+        UiKit.Image(note, PopupArt.Toast).raycastTarget = false;
+        UiKit.Localize(UiKit.Label(note, "Text", "Coming soon", Centre, Vector2.Zero, new Vector2(280, 90), 40, UiKit.Cream), "main/coming_soon");
+        var anim = note.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var clip = new AnimationClip("ShowComingSoon", WrapMode.ClampForever);
+        foreach (var axis in new[] { AnimationProperty.LocalScaleX, AnimationProperty.LocalScaleY })
+            clip.SetLinear("", axis, (0, 0f), (0.15f, 1.1f), (0.25f, 1f), (0.9f, 1f));
+        anim.AddClip(clip, "ShowComingSoon");
+        note.localScale = Vector3.Zero;
     }
 
     /// <summary>A round feature button with an icon and a caption under it; <paramref name="row"/> counts down from the top.</summary>

@@ -19,6 +19,7 @@ public static class MapArt
     public const string Hills = "map_hills";
     public const string Tree = "map_tree";
     public const string Cloud = "map_cloud";
+    public const string Trophy = "icon_trophy";
 
     public static readonly Color PlayedColour = Color.FromBytes(64, 170, 96);
     public static readonly Color NextColour = Color.FromBytes(255, 190, 36);
@@ -39,6 +40,7 @@ public static class MapArt
         SpriteLibrary.Register(Hills, new SpriteRecipe(HillBand) { PixelsPerUnit = 64, Border = new Vector4(0, 2, 0, 188) });
         SpriteLibrary.Register(Tree, new SpriteRecipe(OrchardTree));
         SpriteLibrary.Register(Cloud, new SpriteRecipe(SoftCloud));
+        SpriteLibrary.Register(Trophy, new SpriteRecipe(DrawTrophy));
     }
 
     /// <summary>Makes sure the recipes are registered before a sprite is asked for.</summary>
@@ -155,6 +157,23 @@ public static class MapArt
             c.Layer(p => Sdf.Fill(Sdf.Circle(p, at, 5.5f)), Palette.Red);
             c.Layer(p => 0.8f * Sdf.Fill(Sdf.Circle(p, at - new Vector2(2f, 2f), 1.8f)), Color.white);
         }
+        return c.Pixels;
+    }
+
+    /// <summary>A gold cup with two handles on a dark foot: the leaderboard.</summary>
+    private static PixelBuffer DrawTrophy()
+    {
+        const int s = IconArt.Size;
+        var c = new ArtCanvas(s, s);
+        var small = StyleOptions.Default with { Outline = 3.5f, RimWidth = 9f, ShadowOffset = 3f, ShadowSoftness = 3f, Sparkle = 0f };
+        c.StyledShape(p => Sdf.RoundedBox(p, new Vector2(s / 2f, 80f), new Vector2(22f, 7f), 3f), Color.FromBytes(120, 70, 40), small with { Highlight = 0.2f });
+        c.StyledShape(p => Sdf.RoundedBox(p, new Vector2(s / 2f, 66f), new Vector2(6f, 10f), 2f), Palette.Gold, small with { Highlight = 0f });
+        Func<Vector2, float> cup = p => MathF.Min(
+            MathF.Max(Sdf.Circle(p, new Vector2(s / 2f, 24f), 30f), p.Y - 56f),
+            MathF.Min(MathF.Abs(Sdf.Circle(p, new Vector2(s / 2f - 28f, 32f), 11f)) - 3.5f, MathF.Abs(Sdf.Circle(p, new Vector2(s / 2f + 28f, 32f), 11f)) - 3.5f));
+        c.StyledShape(p => MathF.Max(cup(p), 16f - p.Y), Palette.Gold, small with { HighlightY = 0.3f, HighlightShiftX = -0.1f, HighlightWidth = 0.1f, HighlightHeight = 0.12f });
+        var star = Sdf.Star(new Vector2(s / 2f, 36f), 11f, 5f, 5);
+        c.Layer(p => Sdf.Fill(Sdf.Polygon(p, star)), Palette.Lighten(Palette.Gold, 0.6f));
         return c.Pixels;
     }
 
