@@ -16,12 +16,14 @@ public class PiggyBank : BasePopup
 
     static PiggyBank() => EngineHost.RegisterStaticReset(() => Showing = false);
 
-    public TextLabel? counter;
-    public Image? fill;
-    public RectTransform? body;
+    public TextLabel? coinCounter;
+    public Image? progress;
+    /// <summary>The popup's body: taller while it charges, shorter and higher once full.</summary>
+    public RectTransform? popupRT;
     public GameObject? chargeLayout, fullLayout;
-    public GameObject? okButton, purchaseButton;
-    public ShopItem.ProductID productID = ShopItem.ProductID.PiggyBank;
+    public GameObject? okBtn, iapBtn;
+    /// <summary>Names the product the purchase button buys (the piggy bank).</summary>
+    public ShopItem? iapItem;
 
     /// <summary>Shows the panel; the returned routine ends when it closes.</summary>
     public static IEnumerator BeganRoutine()
@@ -61,20 +63,20 @@ public class PiggyBank : BasePopup
     {
         int coin = PiggyBankUtil.Coins;
         bool full = coin >= PiggyBankUtil.CoinMax;
-        if (counter != null) counter.text = coin.ToString(CultureInfo.InvariantCulture);
-        if (fill != null) fill.fillAmount = Math.Clamp(coin / (float)PiggyBankUtil.CoinMax, 0, 1);
-        if (body != null)
+        if (coinCounter != null) coinCounter.text = coin.ToString(CultureInfo.InvariantCulture);
+        if (progress != null) progress.fillAmount = Math.Clamp(coin / (float)PiggyBankUtil.CoinMax, 0, 1);
+        if (popupRT != null)
         {
-            body.sizeDelta = full ? new Vector2(960, 1454) : new Vector2(960, 1594);
-            body.anchoredPosition = full ? new Vector2(0, 223) : new Vector2(0, 126);
+            popupRT.sizeDelta = full ? new Vector2(960, 1454) : new Vector2(960, 1594);
+            popupRT.anchoredPosition = full ? new Vector2(0, 223) : new Vector2(0, 126);
         }
         chargeLayout?.SetActive(!full);
         fullLayout?.SetActive(full);
-        okButton?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
-        purchaseButton?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
+        okBtn?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
+        iapBtn?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
     }
 
-    public void BtnPurchaseClicked() => IAPManager.Purchase(productID);
+    public void BtnPurchaseClicked() => IAPManager.Purchase(iapItem != null ? iapItem.productID : ShopItem.ProductID.PiggyBank);
 
     public override void BtnCloseClicked()
     {

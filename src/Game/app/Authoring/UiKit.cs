@@ -149,6 +149,36 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>A burst of light and sparks (inactive until played) under <paramref name="parent"/>, tinted <paramref name="tint"/>.</summary>
+    public static UiBurst Burst(Transform? parent, string name, Color tint, float size = 220f, int sparks = 8)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rect = (RectTransform)go.transform;
+        if (parent != null) rect.SetParent(parent, false);
+        rect.sizeDelta = new Vector2(size, size);
+        var burst = go.AddComponent<UiBurst>();
+        burst.reach = size * 0.65f;
+        burst.flash = Icon(rect, "Flash", "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        burst.flash.color = tint;
+        burst.flash.raycastTarget = false;
+        for (int i = 0; i < sparks; i++)
+        {
+            var spark = Icon(rect, "Spark" + i, "sparkle", new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.22f);
+            spark.color = Color.Lerp(tint, Color.white, 0.5f);
+            spark.raycastTarget = false;
+            burst.sparks.Add(spark);
+        }
+        go.SetActive(false);
+        return burst;
+    }
+
+    /// <summary>The prototype of a registered burst template (made on first use), for effects played as copies.</summary>
+    public static GameObject BurstTemplate(string name, Color tint, float size = 220f, int sparks = 8)
+    {
+        if (!Templates.Contains(name)) Templates.Register(name, () => Burst(null, name, tint, size, sparks).gameObject);
+        return Templates.Prototype(name);
+    }
+
     /// <summary>A panel of the page system on a full-screen rectangle, hidden until shown.</summary>
     public static GameObject Panel(string name, Transform parent)
     {

@@ -16,6 +16,20 @@ public static class CollectionCoinsRecipe
         if (!SceneManager.IsRegistered(CollectionCoins.SceneName)) SceneManager.Register(CollectionCoins.SceneName, Build);
     }
 
+    public const string CoinTemplate = "Effects/FlyingCoin";
+
+    /// <summary>One flying coin: its curve carries it to the coin counter.</summary>
+    private static GameObject FlyingCoin()
+    {
+        var go = new GameObject("Coin", typeof(RectTransform));
+        ((RectTransform)go.transform).sizeDelta = new Vector2(90, 90);
+        var image = UiKit.Image((RectTransform)go.transform, "icon_coin", null, sliced: false);
+        image.raycastTarget = false;
+        var curve = go.AddComponent<tarnwick.tween.CurveMoveTween>();
+        curve.target = go;
+        return go;
+    }
+
     private static void Build(Scene scene)
     {
         var canvas = UiKit.Canvas("CollectionCoinsCanvas", 480);
@@ -38,5 +52,8 @@ public static class CollectionCoinsRecipe
         collection.coinReward = reward;
 
         collection.coinContainer = UiKit.Stretch("Coins", canvas.transform);
+        if (!Templates.Contains(CoinTemplate)) Templates.Register(CoinTemplate, FlyingCoin);
+        collection.coinObject = Templates.Prototype(CoinTemplate);
+        collection.coinReachEffect = UiKit.BurstTemplate("Effects/CoinReach", new Color(1f, 0.85f, 0.3f, 1f), 150f, 6);
     }
 }

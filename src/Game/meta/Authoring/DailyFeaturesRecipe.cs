@@ -101,16 +101,19 @@ public static class DailyFeaturesRecipe
         var popup = panel.AddComponent<PiggyBank>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(960, 1300), "Piggy Bank", "piggybank/title");
         UiKit.Icon(box, "Pig", "icon_piggy", Centre, new Vector2(0, 260), 360);
-        popup.counter = Fill(box, "Progress", new Vector2(0, 0), new Vector2(760, 90), out var fill);
-        popup.fill = fill;
+        popup.popupRT = box;
+        popup.coinCounter = Fill(box, "Progress", new Vector2(0, 0), new Vector2(760, 90), out var fill);
+        popup.progress = fill;
         var charge = UiKit.Label(box, "Charge", $"Win levels to fill it. From {PiggyBankUtil.LimitedCoinCanGet} coins you can break it!", Centre, new Vector2(0, -150), new Vector2(840, 140), 44, UiKit.Ink);
         UiKit.Localize(charge, "piggybank/charge");
         popup.chargeLayout = charge.gameObject;
         var full = UiKit.Label(box, "Full", "Your piggy bank is full!", Centre, new Vector2(0, -150), new Vector2(840, 140), 52, UiKit.Ink);
         UiKit.Localize(full, "piggybank/full");
         popup.fullLayout = full.gameObject;
-        popup.okButton = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
-        popup.purchaseButton = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
+        popup.okBtn = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
+        popup.iapBtn = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
+        popup.iapItem = popup.iapBtn.AddComponent<ShopItem>();
+        popup.iapItem.productID = ShopItem.ProductID.PiggyBank;
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
