@@ -62,6 +62,9 @@ public static class GameSounds
         ("Goal/Complete", Chime(Note(15)).As(SoundRole.Reward)),
         ("Goal/Stars", Sparkle().As(SoundRole.Reward)),
         ("Goal/Timer", Tap(1200f).As(SoundRole.Interface)),
+        ("Tick", Tap(1600f).As(SoundRole.Interface, -6f)),
+        ("ButtonSuccess", Chime(Note(10)).As(SoundRole.Interface, 2f)),
+        ("ButtonFailed", Thud(150f).As(SoundRole.Interface)),
     ];
 
     /// <summary>The music: a calm tune for the main page and a livelier one for the level.</summary>

@@ -14,6 +14,12 @@ public static class CollectionCoinsRecipe
     public static void Register()
     {
         if (!SceneManager.IsRegistered(CollectionCoins.SceneName)) SceneManager.Register(CollectionCoins.SceneName, Build);
+        RegisterTemplates();
+    }
+
+    public static void RegisterTemplates()
+    {
+        if (!Templates.Contains(CoinTemplate)) Templates.Register(CoinTemplate, FlyingCoin);
     }
 
     public const string CoinTemplate = "Effects/FlyingCoin";
@@ -52,7 +58,6 @@ public static class CollectionCoinsRecipe
         collection.coinReward = reward;
 
         collection.coinContainer = UiKit.Stretch("Coins", canvas.transform);
-        if (!Templates.Contains(CoinTemplate)) Templates.Register(CoinTemplate, FlyingCoin);
         collection.coinObject = Templates.Prototype(CoinTemplate);
         collection.coinReachEffect = UiKit.BurstTemplate("Effects/CoinReach", new Color(1f, 0.85f, 0.3f, 1f), 150f, 6);
     }

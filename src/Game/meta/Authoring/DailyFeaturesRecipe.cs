@@ -171,42 +171,96 @@ public static class DailyFeaturesRecipe
         return root.gameObject;
     }
 
+    private static Animation Shake(GameObject target)
+    {
+        var anim = target.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var clip = new AnimationClip("NotEnoughSpins", WrapMode.Once);
+        var x = ((RectTransform)target.transform).anchoredPosition.X;
+        clip.SetLinear("", AnimationProperty.AnchoredPositionX, (0, x), (0.06f, x - 24), (0.14f, x + 24), (0.22f, x - 14), (0.3f, x + 8), (0.36f, x));
+        anim.AddClip(clip, clip.name);
+        anim.clip = clip;
+        return anim;
+    }
+
     private static void SpinWheelPanel(Transform parent)
     {
         var panel = UiKit.Panel(SpinWheel.PanelName, parent);
         panel.SetActive(false);
         var popup = panel.AddComponent<SpinWheel>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(980, 1400), "Lucky Spin", "spinwheel/title");
+        WheelArt.Register();
         var disc = UiKit.Rect("Wheel", box, Centre, new Vector2(0, 130), new Vector2(800, 800));
-        UiKit.Image(disc, "icon_wheel", null, sliced: false);
         popup.wheel = disc;
+        SpinWhellItemRecipe.Register();
         foreach (var reward in SpinWheelAssistant.rewards)
         {
-            // Sector i at i x 30 degrees: at wheel angle 360 - 30 i it sits under the pointer at the top.
-            float a = MathF.PI / 2 + reward.index * MathF.PI / 6;
-            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 300;
-            var rect = UiKit.Rect("Item#" + reward.index, disc, Centre, at, new Vector2(130, 130));
-            var bg = UiKit.Image(rect, reward.type switch
-            {
-                SpinWheelAssistant.Reward.Type.Unique => "button_red",
-                SpinWheelAssistant.Reward.Type.Rare => "button_blue",
-                _ => reward.index % 2 == 0 ? "panel" : "button_yellow",
-            });
-            UiKit.Icon(rect, "Icon", reward.icon, Centre, new Vector2(0, 12), 80);
-            UiKit.Label(rect, "Count", reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, -42), new Vector2(130, 50), 36, UiKit.Ink);
-            rect.localEulerAngles = new Vector3(0, 0, reward.index * 30);
+            var sector = Templates.Instantiate(SpinWhellItemRecipe.TemplateName, disc).GetComponent<SpinWhellItem>()!;
+            sector.index = reward.index;
+            sector.gameObject.name = "Item#" + reward.index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ((RectTransform)sector.transform).anchoredPosition = Vector2.Zero;
+            sector.SetInfo(reward);
+            popup.items[reward] = sector;
         }
-        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 115), 90);
+        UiKit.Icon(disc, "Rim", WheelArt.Rim, Centre, Vector2.Zero, 800).raycastTarget = false;
+        UiKit.Icon(disc, "Hub", WheelArt.Hub, Centre, Vector2.Zero, 170).raycastTarget = false;
+        // The light ring stays still while the wheel turns inside it.
+        var lights = UiKit.Rect("Lights", box, Centre, new Vector2(0, 130), new Vector2(10, 10));
+        var bulb = UiKit.Icon(lights, "Bulb", WheelArt.BulbUnlit, Centre, new Vector2(0, 384), 44);
+        bulb.raycastTarget = false;
+        var dot = bulb.gameObject.AddComponent<SpinWheelDot>();
+        dot.litSprite = SpriteLibrary.Get(WheelArt.BulbLit);
+        dot.unlitSprite = SpriteLibrary.Get(WheelArt.BulbUnlit);
+        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 400 + 10), 100);
         popup.spinsText = UiKit.Label(box, "Spins", "x0", Centre, new Vector2(-300, -380), new Vector2(260, 90), 60, UiKit.Ink);
         popup.resultText = UiKit.Label(box, "Result", "", Centre, new Vector2(0, -300), new Vector2(800, 80), 52, UiKit.Ink);
         var spin = UiKit.Button(box, "Spin", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.Spin, key: "spinwheel/spin");
         popup.spinButton = spin.transform;
         popup.noSpinsText = UiKit.Label(box, "NoSpins", "No spins left", Centre, new Vector2(0, -470), new Vector2(600, 100), 52, UiKit.Ink);
         UiKit.Localize(popup.noSpinsText, "spinwheel/nospins");
+        popup.notEnoughSpins = Shake(popup.noSpinsText.gameObject);
         popup.noSpinsText.gameObject.SetActive(false);
         popup.rewardedSpinButton = UiKit.Button(box, "RewardedSpin", "+1 video", Centre, new Vector2(320, -380), new Vector2(260, 110), "button_blue", popup.RewardedSpinClicked, 40, key: "spinwheel/video").gameObject;
         popup.rewardedSpinTimer = UiKit.Label(box, "RewardedTimer", "Video spin later", Centre, new Vector2(320, -380), new Vector2(300, 90), 36, UiKit.Ink).gameObject;
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
+    }
+}
+
+/// <summary>The template of one spin-wheel sector: a tinted wedge with the prize's icon and count, and its pop clip.</summary>
+internal static class SpinWhellItemRecipe
+{
+    public const string TemplateName = "SpinWhellItem";
+
+    public static void Register()
+    {
+        if (!Templates.Contains(TemplateName)) Templates.Register(TemplateName, Build);
+    }
+
+    private static GameObject Build()
+    {
+        WheelArt.Register();
+        var go = new GameObject("Item", typeof(RectTransform));
+        var rect = (RectTransform)go.transform;
+        rect.sizeDelta = new Vector2(800, 800);
+        var item = go.AddComponent<SpinWhellItem>();
+        item.background = UiKit.Image(rect, WheelArt.Wedge, null, sliced: false);
+        item.background.raycastTarget = false;
+        var centre = new Vector2(0.5f, 0.5f);
+        item.icon = UiKit.Icon(rect, "Icon", "icon_coin", centre, new Vector2(0, 290), 96);
+        item.icon.raycastTarget = false;
+        item.counter = UiKit.Label(rect, "Count", "0", centre, new Vector2(0, 200), new Vector2(140, 60), 44);
+        var outline = item.counter.gameObject.AddComponent<Outline>();
+        outline.effectDistance = new Vector2(2, 2);
+        var pop = go.AddComponent<Animation>();
+        pop.playAutomatically = false;
+        var clip = new AnimationClip("Rewarded", WrapMode.Once);
+        foreach (var axis in new[] { AnimationProperty.LocalScaleX, AnimationProperty.LocalScaleY })
+            clip.SetLinear("Icon", axis, (0, 1f), (0.12f, 1.5f), (0.3f, 1f));
+        pop.AddClip(clip, clip.name);
+        pop.clip = clip;
+        CollectionCoinsRecipe.RegisterTemplates();
+        item.collectionEffect = Templates.Prototype(CollectionCoinsRecipe.CoinTemplate);
+        return go;
     }
 }

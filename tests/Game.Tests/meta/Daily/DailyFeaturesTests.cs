@@ -263,7 +263,8 @@ public class DailyFeaturesTests
         var before = Enum.GetValues<ItemID>().Distinct().ToDictionary(i => i, Amount);
         int coins0 = Player.Coin, spins0 = Player.Spin;
         wheel.Spin();
-        // The prize is the player's as soon as the wheel starts turning.
+        // The button dips under the finger; the prize is the player's as soon as the wheel starts turning.
+        h.Host.StepFrames(6);
         var reward = SpinWheelAssistant.rewards.Single(r =>
             (r.item == ItemID.coin ? Player.Coin - coins0 : r.item == ItemID.spin ? Player.Spin - spins0 + 1 : Amount(r.item) - before[r.item]) == r.count
             && (r.item == ItemID.spin || Player.Spin == spins0 - 1));
@@ -275,12 +276,12 @@ public class DailyFeaturesTests
         Assert.StartsWith("+" + reward.count, wheel.resultText!.text);
         // The prize's sector ends under the pointer.
         var pointer = wheel.transform.Find("Layout/Pointer")!.position;
-        var nearest = wheel.wheel!.Where(t => t.name.StartsWith("Item#")).OrderBy(t => Vector2.Distance(new Vector2(t.position.X, t.position.Y), new Vector2(pointer.X, pointer.Y))).First();
+        var nearest = wheel.wheel!.Where(t => t.name.StartsWith("Item#")).OrderBy(t => Vector2.Distance(new Vector2(t.Find("Icon")!.position.X, t.Find("Icon")!.position.Y), new Vector2(pointer.X, pointer.Y))).First();
         Assert.Equal("Item#" + reward.index, nearest.name);
         if (Player.Spin == 0)
         {
             wheel.Spin();
-            h.Host.Step();
+            h.Host.StepFrames(3);
             Assert.Equal("No spins left", wheel.resultText!.text);
         }
     }
