@@ -68,8 +68,12 @@ public static class RaceRecipe
         var rect = UiKit.Rect(name, parent, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(880, 130));
         UiKit.Image(rect, sprite);
         var row = rect.gameObject.AddComponent<VarsaRaceRankItem>();
-        row.badgeImage = UiKit.Icon(rect, "Badge", "button_yellow", new Vector2(0.08f, 0.5f), Vector2.Zero, 90);
+        EventArt.Register();
+        row.badgeImage = UiKit.Icon(rect, "Badge", EventArt.Medal(1), new Vector2(0.08f, 0.5f), Vector2.Zero, 100);
         row.badgeImage.gameObject.SetActive(false);
+        for (int r = 1; r <= 3; r++) row.badgeSprites.Add(SpriteLibrary.Get(EventArt.Medal(r)));
+        row.hammerSprite = SpriteLibrary.Get(EventArt.ItemSprite(ItemID.glove));
+        row.lineBombSprite = SpriteLibrary.Get(EventArt.ItemSprite(ItemID.linebomb));
         row.rankingText = UiKit.Label(rect, "Rank", "", new Vector2(0.08f, 0.5f), Vector2.Zero, new Vector2(110, 90), 48, UiKit.Ink);
         row.nameText = UiKit.Label(rect, "Name", "", new Vector2(0.4f, 0.5f), Vector2.Zero, new Vector2(400, 90), 44, UiKit.Ink, TextAnchor.MiddleLeft);
         UiKit.Icon(rect, "StarIcon", "icon_star", new Vector2(0.66f, 0.5f), Vector2.Zero, 70);
