@@ -29,6 +29,7 @@ public static class DailyFeaturesRecipe
         UiKit.Label(box, "Received", "Already received today", Centre, new Vector2(0, 250), new Vector2(760, 80), 50, UiKit.Ink);
         popup.icon = UiKit.Icon(box, "Icon", "icon_check", Centre, new Vector2(0, 60), 220);
         popup.countText = UiKit.Label(box, "Count", "+1", Centre, new Vector2(0, -110), new Vector2(300, 100), 72, UiKit.Ink);
+        foreach (var item in popup.rewardIcons) popup.rewardIconTextures.Add(SpriteLibrary.Get(EventArt.ItemSprite(item)));
         popup.adButton = UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -290), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);

@@ -32,7 +32,13 @@ public static class DailyRewardRecipe
             slot.slotImage = slotImage;
             slot.dayText = UiKit.Label(rect, "Day", "", new Vector2(0.5f, 1f), new Vector2(0, -35), new Vector2(250, 60), 44, UiKit.Ink);
             slot.iconImage = UiKit.Icon(rect, "Icon", Slots[i].icon, Centre, Vector2.Zero, 120);
-            slot.countText = UiKit.Label(rect, "Count", "", new Vector2(0.5f, 0f), new Vector2(0, 35), new Vector2(250, 60), 44, UiKit.Ink);
+            slot.countText = UiKit.Label(rect, "Count", "", new Vector2(0.5f, 0f), new Vector2(0, 35), new Vector2(250, 60), 44, UiKit.Cream);
+            foreach (var label in new[] { slot.dayText, slot.countText })
+            {
+                var outline = label.gameObject.AddComponent<UIOutline2>();
+                outline.outlineSize = 3f;
+                outline.sides = 8;
+            }
             popup.days.Add(slot);
         }
         popup.day1Card = Cards(box, "Day1Card", 1);

@@ -36,6 +36,8 @@ internal static class ShopSceneRecipe
             tab = button.gameObject.AddComponent<ShopTabMenu>();
             tab.menuName = name;
             tab.toggleButton = button.GetComponent<Image>();
+            tab.textOutline = button.transform.Find("Caption")!.gameObject.AddComponent<Outline>();
+            tab.textOutline.effectDistance = new Vector2(3, 3);
             tab.onClicked = shop.HandleTabMenuClicked;
             shop.tabMenus.Add(tab);
         }
