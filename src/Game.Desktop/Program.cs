@@ -53,6 +53,15 @@ internal static class Program
         }
     }
 
+    private static string FreshFolder(string path)
+    {
+        if (Directory.Exists(path)) Directory.Delete(path, true);
+        return path;
+    }
+
+    private static string WindowSize(DesktopOptions options) =>
+        options.Window is var (w, h) ? $"{w}x{h}" : "default";
+
     private static int Run(DesktopOptions options)
     {
         // The game's type searches and its start-up hook scan read the assembly's metadata, and the types the first
@@ -92,7 +101,9 @@ internal static class Program
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
             using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options) : null;
-            var dataDir = options.DataDir ?? DataDirectory.Default(ProductFolder);
+            if (options.ScreenCheck != null) Directory.CreateDirectory(Path.Combine(options.ScreenCheck, "shots"));
+            // The screen check tours a profile of its own, made fresh each run.
+            var dataDir = options.DataDir ?? (options.ScreenCheck != null ? FreshFolder(Path.Combine(options.ScreenCheck, "data")) : DataDirectory.Default(ProductFolder));
             using var host = EngineHost.Create(new HostOptions
             {
                 DataDirectory = dataDir,
@@ -120,25 +131,34 @@ internal static class Program
                     SpriteLibrary.BuildAll();
                     Brisen.GameCore.GameController.CompactHeap();
                 });
-                platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
+                var (width, height) = options.Window ?? (540, 960);
+                platform = RaylibPlatform.TryOpen(width, height, Title, 60, out var reason, fitScreen: options.Window == null);
                 if (platform == null)
                 {
                     Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
-                    return 1;
+                    return 2;
                 }
             }
             platform?.Install(host);
             playthrough?.Attach(host);
             if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
+            var check = options.ScreenCheck != null ? new Brisen.GameCore.ScreenCheck(options.ScreenCheck, platform != null, Console.Out) : null;
+            if (check != null) Brisen.GameCore.ScreenCheck.Prepare();
             GameBoot.Start(options.Game);
 
             int frames = 0;
-            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true)
+            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true && check?.Finished != true)
             {
                 host.Step();
                 if (frames == 0) GameBoot.LogoShown(window: platform != null);
                 playthrough?.AfterFrame();
+                check?.AfterFrame();
                 frames++;
+            }
+            if (check != null)
+            {
+                if (!host.QuitRequested) host.Quit();
+                return check.End($"{Screen.width}x{Screen.height} in a {WindowSize(options)} window");
             }
             if (options.Screenshot != null)
             {

@@ -50,16 +50,31 @@ public class MainFlow : Behaviour
     public async Task<int> EnterMainFlow()
     {
         if (SessionRecoder.Instance == null || SessionRecoder.Instance.GetDDay() == 0) return 0;
+        await WhileRewardShows();
         await ShowingWelcomeBack();
+        await WhileRewardShows();
         await ShowingLuckySpin();
         await Awaiters.Delay(500);
+        await WhileRewardShows();
         await ShowingDailyReward();
+        await WhileRewardShows();
         await ShowingPromotionBundle();
         return 0;
     }
 
+    /// <summary>
+    /// A reward that opens by itself with the page (the daily mission's box of a finished day) or after a step comes
+    /// first: the flow's next popup waits until it has gone, so two never show at once.
+    /// </summary>
+    public static bool RewardShowing() =>
+        BoosterGiftBoxInMain.Playing || CollectionCoins.Playing
+        || FindObjectsOfType<DailyMissionProgressView>().Any(v => v.rewardOpening);
+
+    private static Task WhileRewardShows() => Awaiters.Until(() => !RewardShowing());
+
     public async Task<int> LevelClearFlow()
     {
+        await WhileRewardShows();
         var codes = new List<int>
         {
             await ShowStarterBundle(),

@@ -52,6 +52,7 @@ public class MainScene : Behaviour, IMainScreen
     protected override void OnEnable()
     {
         onEnter?.Invoke();
+        BackKey.Register(this, CanAskToQuit);
         Shop.onStatusChanged += HandleShopStatusChanged;
         AppManager.onRemoveAdsPurchase += OnFreeAdsPurchased;
         BoosterGiftBoxInMain.onItemEndLocationRequested = OnChestBoxItemEndPositionRequest;
@@ -60,16 +61,22 @@ public class MainScene : Behaviour, IMainScreen
 
     protected override void OnDisable()
     {
+        BackKey.Unregister(this);
         Shop.onStatusChanged -= HandleShopStatusChanged;
         AppManager.onRemoveAdsPurchase -= OnFreeAdsPurchased;
     }
 
+    // The back key on the main page asks whether to quit, only when nothing is open over the page.
+    private bool CanAskToQuit()
+    {
+        if (Shop.Showing || UIAssistant.IsModalOpen) return false;
+        var ui = UIAssistant.main;
+        return ui == null || !ui.panels.Exists(p => Exists(p) && p.gameObject.activeInHierarchy && p.GetComponent<BasePopup>() != null);
+    }
+
     protected override void Update()
     {
-        if (!Input.backPressed || Shop.Showing) return;
-        var ui = UIAssistant.main;
-        if (ui != null && ui.panels.Exists(p => Exists(p) && p.gameObject.activeInHierarchy && p.GetComponent<BasePopup>() != null)) return;
-        QuitAppPopup.Began();
+        if (BackKey.Take(this)) QuitAppPopup.Began();
     }
 
     public virtual void InitGUI()

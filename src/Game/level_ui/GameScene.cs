@@ -60,11 +60,13 @@ public class GameScene : Behaviour
     protected override void OnEnable()
     {
         Listen();
+        BackKey.Register(this, CanPause);
         if (loadingRoot != null) loadingRoot.transform.localScale = System.Numerics.Vector3.One;
     }
 
     protected override void OnDisable()
     {
+        BackKey.Unregister(this);
         StopListening();
         // The fade belongs to the level; the main page's music plays at its full level.
         GameSounds.SetMusicFade(1f);
@@ -159,6 +161,14 @@ public class GameScene : Behaviour
         if (tapToSkip != null) tapToSkip.SetActive(false);
         FieldAssistant.main?.RemoveField();
         SessionInfo.current?.rule?.Win();
+    }
+
+    // The back key in a level pauses it, as the pause button does, when nothing is open over the level.
+    private bool CanPause() => !UIAssistant.IsModalOpen && !BoosterInfoPopup.Showing && SessionInfo.current is { isPlaying: true };
+
+    protected override void Update()
+    {
+        if (BackKey.Take(this)) BtnSettingClicked();
     }
 
     public void BtnSettingClicked()

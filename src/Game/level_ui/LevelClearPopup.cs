@@ -69,9 +69,16 @@ public class LevelClearPopup : BasePopup
 
     private SessionInfo? paidAttempt;
 
+    /// <summary>Whether its buttons take a press; until the rewards have been shown they are greyed, so none looks live.</summary>
+    private void SetTouch(bool enable)
+    {
+        touchEnable = enable;
+        foreach (var b in GetComponentsInChildren<Button>(true)) b.interactable = enable;
+    }
+
     public override IEnumerator Show()
     {
-        touchEnable = false;
+        SetTouch(false);
         var attempt = SessionInfo.current;
         int level = attempt?.level ?? 0;
         SetNextButton(0);
@@ -92,7 +99,7 @@ public class LevelClearPopup : BasePopup
         }
         yield return new WaitForSeconds(0.5f);
         yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst, clearCoins);
-        touchEnable = true;
+        SetTouch(true);
         // The rate prompt asks once, over the popup of its level's first clear.
         if (isFirst) StartRoutine(ShowEnjoyUs());
     }

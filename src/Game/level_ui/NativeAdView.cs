@@ -41,7 +41,7 @@ public class NativeAdView : Behaviour
         if (action.GetComponent<Graphic>() is { } g) g.raycastTarget = true;
         var button = action.GetComponent<Button>() ?? action.AddComponent<Button>();
         button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(() => { if (houseAdUrl.Length > 0) Application.OpenURL(houseAdUrl); });
+        button.onClick.AddListener(() => { if (houseAdUrl.Length > 0) ScreenNotice.OpenOrSay(houseAdUrl, "The advert's page"); });
     }
 
     public void SetColliderEnable(bool enable)

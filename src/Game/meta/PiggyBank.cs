@@ -24,6 +24,9 @@ public class PiggyBank : BasePopup
     public GameObject? okBtn, iapBtn;
     /// <summary>Names the product the purchase button buys (the piggy bank).</summary>
     public ShopItem? iapItem;
+    /// <summary>The price on the purchase button, so the bank is never broken without its price on screen.</summary>
+    public TextLabel? priceText;
+    private ShopItem.ProductID Product => iapItem != null ? iapItem.productID : ShopItem.ProductID.PiggyBank;
 
     /// <summary>Shows the panel; the returned routine ends when it closes.</summary>
     public static IEnumerator BeganRoutine()
@@ -74,9 +77,10 @@ public class PiggyBank : BasePopup
         fullLayout?.SetActive(full);
         okBtn?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
         iapBtn?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
+        if (priceText != null) priceText.text = IAPManager.Instance?.GetProductMetadata(Product)?.localizedPriceString ?? "";
     }
 
-    public void BtnPurchaseClicked() => IAPManager.Purchase(iapItem != null ? iapItem.productID : ShopItem.ProductID.PiggyBank);
+    public void BtnPurchaseClicked() => IAPManager.Purchase(Product);
 
     public override void BtnCloseClicked()
     {

@@ -44,6 +44,27 @@ public class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void A_canvas_lifted_to_a_higher_sorting_layer_is_drawn_and_hit_above_a_root_of_a_higher_order()
+    {
+        MakeEventSystem();
+        var root = MakeCanvas("Root", order: 10);
+        var header = Panel("header", root, 0, 0, 400, 400);
+        header.color = Color.red;
+        var overlay = Panel("overlay", root, 0, 0, 200, 200);
+        overlay.color = Color.green;
+        overlay.transform.SetSiblingIndex(0);
+        var lift = overlay.gameObject.AddComponent<Canvas>();
+        lift.overrideSorting = true;
+        lift.sortingLayerName = "Popup";
+        lift.sortingOrder = 1;
+
+        var colours = Frame().passes.SelectMany(p => p.quads).Select(q => q.c0).ToList();
+        // What is seen on top is what the press hits: the lifted canvas, though its order is below its root's.
+        Assert.True(colours.LastIndexOf(Color.green) > colours.LastIndexOf(Color.red));
+        Assert.Equal(["overlay", "header"], HitsAt(540, 960));
+    }
+
+    [Fact]
     public void CanvasGroupsBlockOrLetHitsThroughAndMasksClipThem()
     {
         MakeEventSystem();

@@ -35,7 +35,7 @@ public class MainPageTests
         Assert.True(UIAssistant.main!.panels.Exists(p => p.gameObject.name == "Settings" && p.gameObject.activeInHierarchy));
         UIAssistant.main.SetPanelVisible("Settings", false, true);
         Click("Top/MoreApps");
-        Assert.Equal(MoreAppsButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal(MoreAppsButton.Message, ShownNotice());
         Click("Top/CoinBox");
         host.WaitFor(() => Shop.Showing, 120);
         Assert.False(MainScene.Instance!.coinBox!.enabled);
@@ -275,9 +275,14 @@ public class MainPageTests
     {
         using var host = Boot(cleared: 5);
         Click("FeatureButtons/SocialButton");
-        Assert.Equal(FacebookButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
-        Assert.True(Page.Find("MoreAppsNotice")!.gameObject.activeSelf);
+        Assert.Equal(FacebookButton.Message, ShownNotice());
+        host.StepFrames((int)(NoticeToast.Seconds * 60) + 5);
+        Assert.Null(ShownNotice());
     }
+
+    /// <summary>The notice on screen now, or null.</summary>
+    private static string? ShownNotice() =>
+        GameObject.Find("Notice") is { activeInHierarchy: true } n ? n.GetComponentInChildren<TextLabel>()!.text : null;
 
     [Fact]
     public void The_daily_reward_asked_for_again_on_a_claimed_day_shows_it_received_and_its_video_pays_the_x2()

@@ -92,6 +92,7 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
+        NoticeToast.Install();
         BoardScene.Build();
         // The level scene brings its least level page; the game's own "Field" panel below replaces it.
         foreach (var least in Engine.Object.FindObjectsOfType<FieldPage>(true))

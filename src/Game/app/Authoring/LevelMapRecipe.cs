@@ -24,7 +24,7 @@ internal static class LevelMapRecipe
         AvatarArt.Register();
         var go = new GameObject("Level", typeof(RectTransform));
         var rect = (RectTransform)go.transform;
-        rect.sizeDelta = new Vector2(214, 214);
+        rect.sizeDelta = new Vector2(200, 200);
         var item = go.AddComponent<LevelMapItem>();
         item.normalSprite = SpriteLibrary.Get(MapArt.Played);
         item.onSprite = SpriteLibrary.Get(MapArt.Next);
@@ -33,10 +33,10 @@ internal static class LevelMapRecipe
         // The next level's marker lies under the stage: its glow and sparkles show round it.
         var marker = UiKit.Stretch("DungeonParticle", rect);
         var next = marker.gameObject.AddComponent<NextLevelMarker>();
-        next.glow = UiKit.Icon(marker, "Glow", "particle", Centre, new Vector2(0, 10), 300);
+        next.glow = UiKit.Icon(marker, "Glow", "particle", Centre, new Vector2(0, 10), 290);
         next.glow.color = new Engine.Color(1f, 0.78f, 0.2f, 0.9f);
         next.glow.raycastTarget = false;
-        next.ring = UiKit.Icon(marker, "Ring", "ring", Centre, new Vector2(0, 10), 230);
+        next.ring = UiKit.Icon(marker, "Ring", "ring", Centre, new Vector2(0, 10), 220);
         next.ring.color = new Engine.Color(1f, 0.85f, 0.3f, 1f);
         next.ring.raycastTarget = false;
         for (int k = 0; k < NextLevelMarker.SparkleCount; k++)
@@ -49,38 +49,38 @@ internal static class LevelMapRecipe
         marker.gameObject.SetActive(false);
         item.dungeonParticle = marker.gameObject;
 
-        var stage = UiKit.Rect("Stage", rect, Centre, new Vector2(0, 10), new Vector2(188, 188));
+        var stage = UiKit.Rect("Stage", rect, Centre, new Vector2(0, 10), new Vector2(178, 178));
         item.stageImage = UiKit.Image(stage, MapArt.Played, null, sliced: false);
         next.stage = stage;
         var button = go.AddComponent<Button>();
         button.targetGraphic = item.stageImage;
         button.onClick.AddListener(item.BtnClickedEvent);
 
-        var number = UiKit.Label(stage, "Number", "1", Centre, new Vector2(0, 4), new Vector2(170, 110), 76, UiKit.Cream);
+        var number = UiKit.Label(stage, "Number", "1", Centre, new Vector2(0, 4), new Vector2(160, 104), 72, UiKit.Cream);
         var outline = number.gameObject.AddComponent<Outline>();
         outline.effectColor = new Engine.Color(0.1f, 0.12f, 0.1f, 0.75f);
         outline.effectDistance = new Vector2(3, 3);
         item.indexPlaceholder = number;
 
         // Played levels show three sockets; the stars won sit in them.
-        var sockets = UiKit.Rect("StarSockets", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(214, 0));
+        var sockets = UiKit.Rect("StarSockets", rect, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(200, 0));
         item.starSockets = sockets.gameObject;
         for (int k = 0; k < 3; k++)
         {
             var at = StarPlace(k);
-            UiKit.Icon(sockets, "Socket" + k, MapArt.StarSocket, new Vector2(0.5f, 0f), at, 56).raycastTarget = false;
-            var star = UiKit.Icon(rect, "Star" + k, "icon_star", new Vector2(0.5f, 0f), at, 64);
+            UiKit.Icon(sockets, "Socket" + k, MapArt.StarSocket, new Vector2(0.5f, 0f), at, 52).raycastTarget = false;
+            var star = UiKit.Icon(rect, "Star" + k, "icon_star", new Vector2(0.5f, 0f), at, 60);
             star.raycastTarget = false;
             star.gameObject.SetActive(false);
             item.starObjects.Add(star.gameObject);
         }
 
-        var badge = UiKit.Icon(rect, "GoalBadge", MapArt.GoalBadge, new Vector2(0f, 1f), new Vector2(34, -36), 76);
+        var badge = UiKit.Icon(rect, "GoalBadge", MapArt.GoalBadge, new Vector2(0f, 1f), new Vector2(32, -34), 70);
         badge.raycastTarget = false;
-        item.goalImage = UiKit.Icon(badge.transform, "Goal", "icon_star", Centre, new Vector2(0, 1), 54);
+        item.goalImage = UiKit.Icon(badge.transform, "Goal", "icon_star", Centre, new Vector2(0, 1), 50);
         badge.gameObject.SetActive(false);
 
-        var gift = UiKit.Icon(rect, "Gift", "icon_gift", new Vector2(1f, 1f), new Vector2(-30, -34), 74);
+        var gift = UiKit.Icon(rect, "Gift", "icon_gift", new Vector2(1f, 1f), new Vector2(-28, -32), 68);
         gift.raycastTarget = false;
         gift.gameObject.SetActive(false);
         item.specialGift = gift.gameObject;
@@ -91,7 +91,7 @@ internal static class LevelMapRecipe
         go.AddComponent<LockMark>().mark = lockIcon.gameObject;
 
         // Over the stage's top edge, inside the button's own square, so the map's edge does not cut it off.
-        var avatar = UiKit.Icon(rect, "PlayerAvatar", AvatarArt.Me, new Vector2(0.5f, 1f), new Vector2(0, -26), 80);
+        var avatar = UiKit.Icon(rect, "PlayerAvatar", AvatarArt.Me, new Vector2(0.5f, 1f), new Vector2(0, -24), 76);
         avatar.raycastTarget = false;
         var userAvatar = avatar.gameObject.AddComponent<UserAvatar>();
         userAvatar.currentUser = true;
@@ -154,5 +154,5 @@ internal static class LevelMapRecipe
     }
 
     /// <summary>The stars' places along the stage's lower rim, the middle one raised.</summary>
-    private static Vector2 StarPlace(int k) => new((k - 1) * 58, k == 1 ? 30 : 40);
+    private static Vector2 StarPlace(int k) => new((k - 1) * 54, k == 1 ? 28 : 37);
 }

@@ -165,7 +165,8 @@ internal static class PopupLayerRecipe
         gift.button = button;
         UiKit.Icon(button.transform, "Chest", LevelClearArt.Chest, new Vector2(0.5f, 0.58f), Vector2.Zero, 90);
         gift.text = UiKit.Label(button.transform, "Text", "Free", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(150, 44), 32);
-        var clock = UiKit.Rect("Time", (RectTransform)button.transform, new Vector2(0.5f, -0.2f), Vector2.Zero, new Vector2(180, 50));
+        // The countdown hangs under the chest on a plate of its own, not as a caption spilling out of the button.
+        var clock = UiKit.Rect("Time", box, new Vector2(0, 1), new Vector2(80, -165), new Vector2(180, 50));
         UiKit.Image(clock, "panel_dark");
         gift.time = clock.gameObject;
         gift.timerText = UiKit.Label(clock, "Timer", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 50), 32);

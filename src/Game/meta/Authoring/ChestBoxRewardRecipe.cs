@@ -32,6 +32,9 @@ public static class ChestBoxRewardRecipe
         var shade = UiKit.Shade(root, UiKit.Dim);
         shade.gameObject.name = "shadow";
         shade.color = new Color(0, 0, 0, 0.8f);
+        // The box and its rewards stand on a card of their own, so nothing of the screen beneath shows between them.
+        var card = UiKit.Rect("Layout", root, Centre, new Vector2(0, -60), new Vector2(980, 1500));
+        UiKit.Image(card, "panel_dark");
         var boxComp = canvas.AddComponent<BoosterGiftBoxInMain>();
         boxComp.giftSprites.AddRange(GiftSprites);
 
@@ -53,8 +56,7 @@ public static class ChestBoxRewardRecipe
 
         var back = UiKit.Rect("ChestBoxBack", root, Centre, new Vector2(0, 120), new Vector2(700, 700));
         UiKit.Image(back, "icon_star", new Color(1f, 0.9f, 0.4f, 0.35f), sliced: false);
-        back.SetAsFirstSibling();
-        shade.transform.SetAsFirstSibling();
+        back.SetSiblingIndex(card.GetSiblingIndex() + 1);
         back.gameObject.SetActive(false);
         boxComp.chestBoxBackPs = back.gameObject;
 
@@ -81,8 +83,9 @@ public static class ChestBoxRewardRecipe
         boxComp.claim = claim.transform;
         boxComp.ad = ad.transform;
 
-        // The box carries the one coin counter that pays its coin gifts, so they reach the balance on every screen.
-        var balance = UiKit.Rect("CoinBox", root, new Vector2(0.5f, 0.95f), Vector2.Zero, new Vector2(360, 110));
+        // The box carries the one coin counter that pays its coin gifts, so they reach the balance on every screen;
+        // it sits on the card, under the buttons, not over the page's own coin pill.
+        var balance = UiKit.Rect("CoinBox", root, Centre, new Vector2(0, -735), new Vector2(360, 110));
         UiKit.Image(balance, "panel_dark");
         UiKit.Icon(balance, "Coin", "icon_coin", new Vector2(0.15f, 0.5f), Vector2.Zero, 90);
         var coinBox = balance.gameObject.AddComponent<CoinBox>();
@@ -92,5 +95,8 @@ public static class ChestBoxRewardRecipe
         UiKit.Localize(hint, "chestbox/taptoopen");
         hint.gameObject.SetActive(false);
         boxComp.tapToOpen = hint.gameObject;
+
+        // Escape takes the rewards as Claim does, or opens the box while it waits for a tap: closing loses nothing.
+        canvas.AddComponent<BackKeyButtons>().buttons.AddRange([claim, chest, gift]);
     }
 }

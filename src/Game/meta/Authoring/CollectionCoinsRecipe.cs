@@ -45,6 +45,9 @@ public static class CollectionCoinsRecipe
         var shade = UiKit.Shade(panelRect, UiKit.Dim);
         var reward = panelRect.gameObject.AddComponent<ClearCoinReward>();
         reward.shadowRawImage = shade;
+        // The coins and their buttons stand on a card of their own over whatever screen paid them.
+        var card = UiKit.Rect("Layout", panelRect, Centre, new Vector2(0, -40), new Vector2(960, 1100));
+        UiKit.Image(card, "panel_dark");
         var glow = UiKit.Rect("BoosterPS", panelRect, Centre, new Vector2(0, 200), new Vector2(620, 620));
         UiKit.Image(glow, "icon_star", new Color(1f, 0.9f, 0.4f, 0.3f), sliced: false);
         reward.boosterPS = glow.gameObject;
@@ -56,6 +59,8 @@ public static class CollectionCoinsRecipe
         reward.adBtn = UiKit.Button(panelRect, "Ad", "x2 Video", Centre, new Vector2(235, -400), new Vector2(400, 150), "button_yellow", reward.Ad4Double, key: "coins/double");
         panelRect.gameObject.SetActive(false);
         collection.coinReward = reward;
+        // Escape takes the coins as Claim does.
+        canvas.AddComponent<BackKeyButtons>().buttons.Add(reward.claimBtn);
 
         collection.coinContainer = UiKit.Stretch("Coins", canvas.transform);
         collection.coinObject = Templates.Prototype(CoinTemplate);

@@ -74,7 +74,12 @@ public static class DailyFeaturesRecipe
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
-        return UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        var label = UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        // Light letters read on the dark track and, with a dark rim, on the yellow fill too.
+        var rim = label.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0.2f, 0.12f, 0.04f, 0.9f);
+        rim.effectDistance = new Vector2(3, -3);
+        return label;
     }
 
     private static void WelcomeBackPanel(Transform parent)
@@ -112,8 +117,12 @@ public static class DailyFeaturesRecipe
         UiKit.Localize(full, "piggybank/full");
         popup.fullLayout = full.gameObject;
         popup.okBtn = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
-        popup.iapBtn = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
-        popup.iapItem = popup.iapBtn.AddComponent<ShopItem>();
+        var purchase = UiKit.Button(box, "Purchase", "", Centre, new Vector2(0, -400), new Vector2(460, 170), "button_yellow", popup.BtnPurchaseClicked);
+        UiKit.Localize(UiKit.Label(purchase.transform, "Caption", "Break it!", Centre, new Vector2(0, 28), new Vector2(440, 80), 56), "piggybank/buy");
+        popup.priceText = UiKit.Label(purchase.transform, "Price", "", Centre, new Vector2(0, -40), new Vector2(440, 60), 44);
+        popup.iapBtn = purchase.gameObject;
+        // The product's name only: on an object without a button, so it adds no second press to the purchase.
+        popup.iapItem = UiKit.Rect("IapItem", box, Centre, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<ShopItem>();
         popup.iapItem.productID = ShopItem.ProductID.PiggyBank;
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
@@ -145,6 +154,7 @@ public static class DailyFeaturesRecipe
             UiKit.Label(rect, "Count", "X" + WheelSlots[i].count, Centre, new Vector2(0, -50), new Vector2(160, 60), 40, UiKit.Ink);
             var slot = rect.gameObject.AddComponent<RouletteSlot>();
             (slot.index, slot.icon, slot.count) = WheelSlots[i];
+            rect.gameObject.AddComponent<KeepUpright>();
             roulette.slots.Add(slot);
         }
         var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 135), 100);
@@ -157,6 +167,12 @@ public static class DailyFeaturesRecipe
         popup.adSpin = ad.gameObject;
         popup.rewardItemEffect = PrizeDisplay(box, "RewardItem");
         popup.rewardCoinEffect = PrizeDisplay(box, "RewardCoin");
+        // Escape stops a spinning wheel, as STOP does; once it has settled, it closes the wheel.
+        popup.BackDoes(() =>
+        {
+            if (popup.isSpining || roulette.Spinning) popup.StopSpinning();
+            else popup.BtnCloseClicked();
+        });
         CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
@@ -253,6 +269,9 @@ internal static class SpinWhellItemRecipe
         item.counter = UiKit.Label(rect, "Count", "0", centre, new Vector2(0, 200), new Vector2(140, 60), 44);
         var outline = item.counter.gameObject.AddComponent<Outline>();
         outline.effectDistance = new Vector2(2, 2);
+        // The prize reads the right way up wherever its sector has turned to.
+        item.icon.gameObject.AddComponent<KeepUpright>();
+        item.counter.gameObject.AddComponent<KeepUpright>();
         var pop = go.AddComponent<Animation>();
         pop.playAutomatically = false;
         var clip = new AnimationClip("Rewarded", WrapMode.Once);

@@ -206,15 +206,19 @@ public class ScreenCaptureTests : HostTest
     public void ACaptureIsReadyAFewFramesLaterAndIsReleased()
     {
         var go = new GameObject("Blur", typeof(RectTransform));
-        go.AddComponent<RawImage>();
+        var raw = go.AddComponent<RawImage>();
         var capture = go.AddComponent<ScreenCaptureImage>();
         capture.Configure(4, 4, 1, 0.5f);
         capture.Capture();
         Assert.False(capture.hasTexture);
+        // Until its still arrives the image draws nothing, so the frame captured is the screen beneath it.
+        Assert.False(raw.enabled);
         Assert.True(host.StepUntil(() => capture.hasTexture, 5));
-        Assert.NotNull(go.GetComponent<RawImage>()!.texture);
+        Assert.NotNull(raw.texture);
+        Assert.True(raw.enabled);
         capture.Release();
         Assert.False(capture.hasTexture);
-        Assert.Null(go.GetComponent<RawImage>()!.texture);
+        Assert.Null(raw.texture);
+        Assert.False(raw.enabled);
     }
 }
