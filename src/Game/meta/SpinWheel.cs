@@ -270,8 +270,9 @@ public class SpinWhellItem : Behaviour
         if (counter?.GetComponent<Text>() is { } text)
         {
             text.color = new HSBColor(hsb.h + 0.05f, Math.Clamp(hsb.s - 0.4f, 0, 1), Math.Clamp(hsb.b + 0.4f, 0, 1)).ToColor();
+            // Darker than the background by half, not by a third: on the pale sectors a third left the count hard to read.
             if (text.GetComponent<Outline>() is { } outline)
-                outline.effectColor = new HSBColor(hsb.h - 0.05f, Math.Clamp(hsb.s + 0.2f, 0, 1), Math.Clamp(hsb.b - 0.3f, 0, 1)).ToColor();
+                outline.effectColor = new HSBColor(hsb.h - 0.05f, Math.Clamp(hsb.s + 0.2f, 0, 1), Math.Clamp(hsb.b - 0.5f, 0, 1)).ToColor();
         }
         transform.localEulerAngles = new Vector3(0, 0, index * 30);
     }

@@ -146,7 +146,7 @@ public static class SpecialChipTemplates
         ps.sprite = SpriteLibrary.TryGet("particle", out var s) ? s : null;
         var setter = go.AddComponent<SetSpriteColor>();
         setter.target = SetSpriteColor.Target.ParticleSystem;
-        go.AddComponent<ParticleEffect>();
+        go.AddComponent<ParticleEffect>().seedFromGame = false;
         return go;
     }
 
@@ -155,7 +155,12 @@ public static class SpecialChipTemplates
         ContentCatalogue.Register(SimpleBombDestroyEffect, () => Burst(SimpleBombDestroyEffect, Color.white, 0.5f));
         ContentCatalogue.Register(DotEffect, () => Burst(DotEffect, Color.white, 0.3f));
         ContentCatalogue.Register(CombineHighLightEffect, () => Glow(CombineHighLightEffect));
-        ContentCatalogue.Register(JamAwakeEffect, () => Burst(JamAwakeEffect, Color.white, 0.4f));
+        ContentCatalogue.Register(JamAwakeEffect, () =>
+        {
+            var jam = Burst(JamAwakeEffect, Color.white, 0.4f);
+            jam.GetComponent<ParticleEffect>()!.seedFromGame = false;
+            return jam;
+        });
 
         foreach (var (name, scale) in new[] { (RocketLine, 0.6f), (RocketLineX3, 1.2f) })
         {
