@@ -34,8 +34,8 @@ public static class PopupArt
         SpriteLibrary.Register(CardHard, new SpriteRecipe(() => DrawCard(RimHard)) { Border = new Vector4(60) });
         SpriteLibrary.Register(CardSuperHard, new SpriteRecipe(() => DrawCard(RimSuperHard)) { Border = new Vector4(60) });
         SpriteLibrary.Register(Ribbon, new SpriteRecipe(() => DrawRibbon(Palette.Red)) { Border = new Vector4(84, 0, 84, 0) });
-        SpriteLibrary.Register(RibbonHard, new SpriteRecipe(() => DrawRibbon(Color.FromBytes(190, 40, 40))) { Border = new Vector4(84, 0, 84, 0) });
-        SpriteLibrary.Register(RibbonSuperHard, new SpriteRecipe(() => DrawRibbon(Color.FromBytes(120, 60, 190))) { Border = new Vector4(84, 0, 84, 0) });
+        SpriteLibrary.Register(RibbonHard, new SpriteRecipe(() => DrawRibbon(RibbonColour(PopupLook.Hard))) { Border = new Vector4(84, 0, 84, 0) });
+        SpriteLibrary.Register(RibbonSuperHard, new SpriteRecipe(() => DrawRibbon(RibbonColour(PopupLook.SuperHard))) { Border = new Vector4(84, 0, 84, 0) });
         SpriteLibrary.Register(Inset, new SpriteRecipe(() => DrawInset(Color.FromBytes(240, 222, 190))) { Border = new Vector4(34) });
         SpriteLibrary.Register(InsetHard, new SpriteRecipe(() => DrawInset(Color.FromBytes(246, 206, 196))) { Border = new Vector4(34) });
         SpriteLibrary.Register(InsetSuperHard, new SpriteRecipe(() => DrawInset(Color.FromBytes(226, 208, 244))) { Border = new Vector4(34) });
@@ -48,6 +48,11 @@ public static class PopupArt
 
     /// <summary>Makes sure the recipes are registered before a sprite is asked for.</summary>
     public static void Register() { }
+
+    public static string CardOf(PopupLook look) => look switch { PopupLook.Hard => CardHard, PopupLook.SuperHard => CardSuperHard, _ => Card };
+    public static string RibbonOf(PopupLook look) => look switch { PopupLook.Hard => RibbonHard, PopupLook.SuperHard => RibbonSuperHard, _ => Ribbon };
+    public static string InsetOf(PopupLook look) => look switch { PopupLook.Hard => InsetHard, PopupLook.SuperHard => InsetSuperHard, _ => Inset };
+    public static Color RibbonColour(PopupLook look) => look switch { PopupLook.Hard => Color.FromBytes(190, 40, 40), PopupLook.SuperHard => Color.FromBytes(120, 60, 190), _ => Palette.Red };
 
     /// <summary>The popup's card: a glossy coloured rim round a cream face lit from the top, with a fine inner line.</summary>
     private static PixelBuffer DrawCard(Color rim)

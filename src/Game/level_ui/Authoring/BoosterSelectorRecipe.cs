@@ -67,8 +67,7 @@ internal static class BoosterSelectorRecipe
         selector.okBtn = (RectTransform)UiKit.Button(box, "Play", "Play", Centre, new Vector2(0, -260), new Vector2(520, 160), "button_yellow", () => selector.OnPlayClicked(), key: "level/play").transform;
         selector.adBtn = (RectTransform)UiKit.Button(box, "Video", "Free bomb", Centre, new Vector2(0, -450), new Vector2(520, 140), "button_blue", () => selector.OnAdClicked(), key: "booster/selector/video").transform;
         NativeAd(box);
-        selector.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => selector.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        selector.BackPresses(UiKit.CloseButton(box, () => selector.BtnCloseClicked()));
         panel.SetActive(false);
     }
 

@@ -49,8 +49,7 @@ internal static class PopupLayerRecipe
         popup.coinText = UiKit.Label(coin.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(330, 140), 72);
         UiKit.Button(box, "Ad2Continue", "Watch video", Centre, new Vector2(0, -190), new Vector2(600, 150), "button_blue", () => popup.BtnVideoClicked(), key: "level/watch_video");
         popup.removeAdsButton = UiKit.Button(box, "RemoveAds", "No ads", Centre, new Vector2(0, -360), new Vector2(360, 110), "button_red", () => popup.BtnRemoveAdsClicked(), 44, "level/remove_ads").gameObject;
-        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        popup.BackPresses(UiKit.CloseButton(box, () => popup.BtnCloseClicked()));
         panel.SetActive(false);
     }
 
@@ -76,8 +75,7 @@ internal static class PopupLayerRecipe
         var play = UiKit.Button(box, "Play", "", Centre, new Vector2(0, -170), new Vector2(560, 160), "button_yellow", () => step.BtnPlayClicked());
         UiKit.Icon(play.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 100);
         step.continuePriceText = UiKit.Label(play.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(300, 130), 68);
-        step.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => step.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        step.BackPresses(UiKit.CloseButton(box, () => step.BtnCloseClicked()));
         panel.SetActive(false);
     }
 
@@ -149,8 +147,7 @@ internal static class PopupLayerRecipe
         nextText.gameObject.SetActive(false);
         popup.nextText = nextText.gameObject;
         UiKit.Button(box, "Retry", "Retry", Centre, new Vector2(-250, -340), new Vector2(300, 150), "button_blue", () => popup.BtnRetryClicked(), key: "level/retry");
-        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        popup.BackPresses(UiKit.CloseButton(box, () => popup.BtnCloseClicked()));
         AdGift(box);
         panel.SetActive(false);
         EnjoyUsPanel(parent);

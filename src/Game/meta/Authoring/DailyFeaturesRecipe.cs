@@ -31,7 +31,7 @@ public static class DailyFeaturesRecipe
         popup.countText = UiKit.Label(box, "Count", "+1", Centre, new Vector2(0, -110), new Vector2(300, 100), 72, UiKit.Ink);
         foreach (var item in popup.rewardIcons) popup.rewardIconTextures.Add(SpriteLibrary.Get(EventArt.ItemSprite(item)));
         popup.adButton = UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -290), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -55,14 +55,8 @@ public static class DailyFeaturesRecipe
         UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(0, 120), 220);
         UiKit.Label(box, "Amount", "+" + FreeCoin.RewardCoins, Centre, new Vector2(0, -40), new Vector2(400, 100), 72, UiKit.Ink);
         UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -230), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
-    }
-
-    private static void CloseButton(RectTransform box, Action click)
-    {
-        var close = UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", click);
-        close.gameObject.name = "Close";
     }
 
     private static TextLabel Fill(RectTransform box, string name, Vector2 at, Vector2 size, out Image fill)
@@ -96,7 +90,7 @@ public static class DailyFeaturesRecipe
         UiKit.Label(box, "RainbowCount", "X2", Centre, new Vector2(180, -70), new Vector2(260, 90), 64, UiKit.Ink);
         UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(-200, -330), new Vector2(340, 150), "button_blue", popup.BtnCloseClicked, key: "welcomeback/claim");
         UiKit.Button(box, "Ad", "Video x2", Centre, new Vector2(200, -330), new Vector2(340, 150), "button_yellow", popup.OnAdClicked, key: "welcomeback/double");
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -124,7 +118,7 @@ public static class DailyFeaturesRecipe
         // The product's name only: on an object without a button, so it adds no second press to the purchase.
         popup.iapItem = UiKit.Rect("IapItem", box, Centre, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<ShopItem>();
         popup.iapItem.productID = ShopItem.ProductID.PiggyBank;
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -173,7 +167,7 @@ public static class DailyFeaturesRecipe
             if (popup.isSpining || roulette.Spinning) popup.StopSpinning();
             else popup.BtnCloseClicked();
         });
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -239,7 +233,7 @@ public static class DailyFeaturesRecipe
         popup.noSpinsText.gameObject.SetActive(false);
         popup.rewardedSpinButton = UiKit.Button(box, "RewardedSpin", "+1 video", Centre, new Vector2(320, -380), new Vector2(260, 110), "button_blue", popup.RewardedSpinClicked, 40, key: "spinwheel/video").gameObject;
         popup.rewardedSpinTimer = UiKit.Label(box, "RewardedTimer", "Video spin later", Centre, new Vector2(320, -380), new Vector2(300, 90), 36, UiKit.Ink).gameObject;
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 }

@@ -44,9 +44,7 @@ public static class DailyRewardRecipe
         popup.day1Card = Cards(box, "Day1Card", 1);
         popup.day7Card = Cards(box, "Day7Card", 4);
         UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -500), new Vector2(400, 150), "button_blue", popup.BtnOkClicked, key: "dailyreward/ok");
-        var close = UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(100, 100), "button_red", popup.BtnCloseClicked);
-        popup.BackPresses(close);
-        UiKit.Icon(close.transform, "X", "icon_close", Centre, Vector2.Zero, 70);
+        popup.BackPresses(UiKit.CloseButton(box, popup.BtnCloseClicked));
         panel.SetActive(false);
         return panel;
     }

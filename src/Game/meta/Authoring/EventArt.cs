@@ -41,20 +41,26 @@ internal static class EventArt
     }
 
     /// <summary>The sprite of a reward item by its name.</summary>
-    public static string ItemSprite(string name) => name switch
-    {
-        "coin" => "icon_coin",
-        "glove" => BoosterArt.Glove,
-        "firework" => BoosterArt.Firework,
-        "crossbomb" => BoosterArt.CrossBomb,
-        "linebomb" => "linebomb_h_Blue",
-        "simplebomb" => "bomb_Yellow",
-        "rainbow" => "cake",
-        "chestbox" => "icon_heart",
-        _ => "icon_star",
-    };
+    public static string ItemSprite(string name) =>
+        name == "chestbox" ? ItemArt.Chest : Enum.TryParse<ItemID>(name, false, out var id) ? ItemArt.Sprite(id) : "icon_star";
 
     public static string ItemSprite(ItemID id) => ItemSprite(id.ToString());
+
+    private static IAPData? catalogue;
+
+    /// <summary>What a product gives, from the catalogue itself, so a bundle's cards can never disagree with its purchase.</summary>
+    public static List<(ItemID item, int count)> RewardsOf(ShopItem.ProductID product)
+    {
+        catalogue ??= IAPCatalogue.Build();
+        var list = new List<(ItemID, int)>();
+        foreach (var p in catalogue.productList)
+        {
+            if (p.id != product.ToString()) continue;
+            foreach (var r in p.rewardList)
+                if (IAPData.ConvertItemIDWithName(r.name, out var id)) list.Add((id, r.count));
+        }
+        return list;
+    }
 
     /// <summary>A popup panel with its framed box and a close button bound to <paramref name="close"/>.</summary>
     public static RectTransform Popup<T>(Transform parent, string name, string title, Vector2 size, out T popup) where T : BasePopup, new()
@@ -65,8 +71,7 @@ internal static class EventArt
         popup = panel.AddComponent<T>();
         var box = UiKit.PopupBox(panel.transform, size, title);
         var p = popup;
-        var close = UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => p.BtnCloseClicked());
-        UiKit.Icon(close.transform, "X", "icon_close", Centre, Vector2.Zero, 70);
+        var close = UiKit.CloseButton(box, () => p.BtnCloseClicked());
         return box;
     }
 
