@@ -65,6 +65,7 @@ public static class GameSounds
         ("Tick", Tap(1600f).As(SoundRole.Interface, -6f)),
         ("ButtonSuccess", Chime(Note(10)).As(SoundRole.Interface, 2f)),
         ("ButtonFailed", Thud(150f).As(SoundRole.Interface)),
+        (Game.LevelUI.GiftRewardPopup.OpenSound, Arpeggio(Note(5), [0, 4, 7, 12, 16], 0.06f, 0.3f).As(SoundRole.Reward)),
     ];
 
     /// <summary>The music: a calm tune for the main page and a livelier one for the level.</summary>

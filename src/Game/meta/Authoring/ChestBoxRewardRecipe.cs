@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brisen.GameCore;
 using Engine;
+using Game.LevelUI;
 
 namespace Game.Meta.Authoring;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Meta.Authoring;
+namespace Game.LevelUI;
 
 /// <summary>The reward box's chests (green and red) and gift box, each as a base and a lid so the lid can open.</summary>
 public static class RewardBoxArt
