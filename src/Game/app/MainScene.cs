@@ -146,16 +146,19 @@ public class MainScene : Behaviour, IMainScreen
     public void BtnGameCenterClicked()
     {
         FrameworkAudio.ShotSFX("UIButton");
-        if (gameCenterBtn?.GetComponentInChildren<Animation>(true) is not { } note) return;
+        if (gameCenterBtn?.GetComponentInChildren<Animation>(true) is not { } note || note.gameObject.activeSelf) return;
         StartRoutine(ComingSoon(note));
     }
 
     private static System.Collections.IEnumerator ComingSoon(Animation note)
     {
         note.transform.localScale = System.Numerics.Vector3.Zero;
+        note.gameObject.SetActive(true);
         note.Play("ShowComingSoon");
         yield return new WaitForSeconds(1f);
         note.transform.localScale = System.Numerics.Vector3.Zero;
+        // Put away while it is not showing.
+        note.gameObject.SetActive(false);
     }
 
     /// <summary>Flies a booster icon from the page's centre to the level icon; the caller grants the booster.</summary>

@@ -41,8 +41,13 @@ public class GiftRewardPopup : BasePopup
         Opened();
         doubleReward = false;
         transform.Find("Layout")?.gameObject.SetActive(true);
-        if (adRectT != null) adRectT.anchoredPosition = new Vector2(adRectT.anchoredPosition.X, -2048);
-        if (claimRectT != null) claimRectT.anchoredPosition = new Vector2(claimRectT.anchoredPosition.X, -2048);
+        // Off the card until the box has opened (and shrunk away, so nothing lies outside the window meanwhile).
+        foreach (var b in new[] { adRectT, claimRectT })
+        {
+            if (b == null) continue;
+            b.anchoredPosition = new Vector2(b.anchoredPosition.X, -2048);
+            b.localScale = Vector3.Zero;
+        }
         foreach (var card in cards4Movement)
         {
             card.localScale = Vector3.Zero;
@@ -125,8 +130,12 @@ public class GiftRewardPopup : BasePopup
     /// <summary>The last step of the opening: the buttons come up.</summary>
     public void ShowButtons()
     {
-        if (adRectT != null) adRectT.anchoredPosition = new Vector2(adRectT.anchoredPosition.X, ButtonsY);
-        if (claimRectT != null) claimRectT.anchoredPosition = new Vector2(claimRectT.anchoredPosition.X, ButtonsY);
+        foreach (var b in new[] { adRectT, claimRectT })
+        {
+            if (b == null) continue;
+            b.anchoredPosition = new Vector2(b.anchoredPosition.X, ButtonsY);
+            b.localScale = Vector3.One;
+        }
     }
 
     public void BtnAdClicked() => ApplovinObject.ShowReward(() =>

@@ -11,6 +11,10 @@ public class PiggyBank : BasePopup
 {
     public const string PanelName = "PiggyBank";
 
+    /// <summary>The body while the bank charges and once it is full. It sits lower than the first design put it, so the
+    /// title's ribbon over its top edge stays on the screen.</summary>
+    public static readonly Vector2 ChargeSize = new(960, 1594), FullSize = new(960, 1454);
+
     /// <summary>True from <see cref="Began"/> until the popup closes.</summary>
     public static bool Showing;
 
@@ -70,8 +74,8 @@ public class PiggyBank : BasePopup
         if (progress != null) progress.fillAmount = Math.Clamp(coin / (float)PiggyBankUtil.CoinMax, 0, 1);
         if (popupRT != null)
         {
-            popupRT.sizeDelta = full ? new Vector2(960, 1454) : new Vector2(960, 1594);
-            popupRT.anchoredPosition = full ? new Vector2(0, 223) : new Vector2(0, 126);
+            popupRT.sizeDelta = full ? FullSize : ChargeSize;
+            popupRT.anchoredPosition = full ? new Vector2(0, 100) : new Vector2(0, 30);
         }
         chargeLayout?.SetActive(!full);
         fullLayout?.SetActive(full);

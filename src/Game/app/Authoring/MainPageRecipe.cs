@@ -165,6 +165,7 @@ internal static class MainPageRecipe
             clip.SetLinear("", axis, (0, 0f), (0.15f, 1.1f), (0.25f, 1f), (0.9f, 1f));
         anim.AddClip(clip, "ShowComingSoon");
         note.localScale = Vector3.Zero;
+        note.gameObject.SetActive(false);
     }
 
     /// <summary>A feature button with an icon and, inside its lower edge, a caption; <paramref name="row"/> counts down from the top.</summary>

@@ -20,6 +20,7 @@ public static class PopupArt
     public const string InsetSuperHard = "popup_inset_superhard";
     public const string Toast = "popup_toast";
     public const string RewardCard = "reward_card";
+    public const string RewardCardClaimed = "reward_card_claimed";
     public const string Rays = "reward_rays";
     public const string CountBadge = "count_badge";
     public const string Apple = "logo_apple";
@@ -40,7 +41,8 @@ public static class PopupArt
         SpriteLibrary.Register(InsetHard, new SpriteRecipe(() => DrawInset(Color.FromBytes(246, 206, 196))) { Border = new Vector4(34) });
         SpriteLibrary.Register(InsetSuperHard, new SpriteRecipe(() => DrawInset(Color.FromBytes(226, 208, 244))) { Border = new Vector4(34) });
         SpriteLibrary.Register(Toast, new SpriteRecipe(DrawToast) { Border = new Vector4(40) });
-        SpriteLibrary.Register(RewardCard, new SpriteRecipe(DrawRewardCard) { Border = new Vector4(46) });
+        SpriteLibrary.Register(RewardCard, new SpriteRecipe(() => DrawRewardCard(Color.FromBytes(226, 244, 255), Color.FromBytes(150, 200, 240))) { Border = new Vector4(46) });
+        SpriteLibrary.Register(RewardCardClaimed, new SpriteRecipe(() => DrawRewardCard(Color.FromBytes(214, 246, 200), Color.FromBytes(120, 200, 110))) { Border = new Vector4(46) });
         SpriteLibrary.Register(Rays, new SpriteRecipe(DrawRays));
         SpriteLibrary.Register(CountBadge, new SpriteRecipe(DrawCountBadge) { Border = new Vector4(30, 30, 30, 30) });
         SpriteLibrary.Register(Apple, new SpriteRecipe(DrawApple));
@@ -125,8 +127,8 @@ public static class PopupArt
         return c.Pixels;
     }
 
-    /// <summary>One reward's card: a light sky-blue face in a gold rim, so any item stands out on it.</summary>
-    private static PixelBuffer DrawRewardCard()
+    /// <summary>One reward's card: a light face (sky blue, or green once claimed) in a gold rim, so any item stands out on it.</summary>
+    private static PixelBuffer DrawRewardCard(Color top, Color bottom)
     {
         const int s = 144;
         var c = new ArtCanvas(s, s);
@@ -136,7 +138,7 @@ public static class PopupArt
         c.Layer(p => Sdf.Fill(box(p)), Palette.Darken(Palette.Gold, 0.55f));
         c.Layer(p => Sdf.Fill(box(p) + 3f), p => Color.Lerp(Palette.Lighten(Palette.Gold, 0.4f), Palette.Darken(Palette.Gold, 0.1f), Math.Clamp(p.Y / s, 0f, 1f)));
         c.Layer(p => Sdf.Fill(box(p) + 11f), Palette.Darken(Palette.Gold, 0.4f));
-        c.Layer(p => Sdf.Fill(box(p) + 13f), p => Color.Lerp(Color.FromBytes(226, 244, 255), Color.FromBytes(150, 200, 240), Math.Clamp((p.Y - 14f) / (s - 28f), 0f, 1f)));
+        c.Layer(p => Sdf.Fill(box(p) + 13f), p => Color.Lerp(top, bottom, Math.Clamp((p.Y - 14f) / (s - 28f), 0f, 1f)));
         c.Layer(p => 0.45f * Sdf.Fill(Sdf.RoundedBox(p, centre - new Vector2(0, 40f), new Vector2(s / 2f - 34f, 8f), 8f)), Color.white);
         return c.Pixels;
     }

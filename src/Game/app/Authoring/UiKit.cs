@@ -216,7 +216,9 @@ internal static class UiKit
         var width = Math.Clamp(box.sizeDelta.X * 0.72f, 520f, 900f);
         var ribbon = Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, 12), new Vector2(width, 176));
         Image(ribbon, PopupArt.RibbonOf(look));
-        var label = Label(ribbon, "Text", title, new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(width - 200, 110), 68, Cream);
+        // A long title takes a smaller size, so it stays on the ribbon's band.
+        int size = Math.Clamp((int)((width - 190) / (0.56f * Math.Max(1, title.Length))), 40, 68);
+        var label = Label(ribbon, "Text", title, new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(width - 170, 110), size, Cream);
         Edge(label, Palette.Darken(PopupArt.RibbonColour(look), 0.55f), 3f);
         if (key != null) Localize(label, key);
         return label;

@@ -52,7 +52,8 @@ internal static class GiftRewardRecipe
         var ad = UiKit.Button(box, "Ad", "x2 Video", Centre, new Vector2(210, GiftRewardPopup.ButtonsY), new Vector2(380, 140), "button_yellow", popup.BtnAdClicked, key: "chestbox/double");
         popup.claimRectT = (RectTransform)claim.transform;
         popup.adRectT = (RectTransform)ad.transform;
-        popup.BackPresses(claim);
+        // The gifts are the player's from the start, so the back key simply takes them.
+        popup.BackDoes(popup.BtnClaimClicked);
 
         var director = panel.AddComponent<Director>();
         director.playOnAwake = false;
