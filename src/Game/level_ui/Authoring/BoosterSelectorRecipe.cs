@@ -86,7 +86,8 @@ internal static class BoosterSelectorRecipe
         var box = UiKit.PopupBox(panel.transform, new Vector2(860, 900), "New booster!", "booster/unlock/title");
         var popup = panel.AddComponent<UnlockSpecialBooster>();
         popup.canvasGroup = panel.AddComponent<CanvasGroup>();
-        popup.iconImage = UiKit.Icon(box, "Icon", BoosterArt.Glove, Centre, new Vector2(0, 150), 260);
+        // Every booster unlocked here comes three at a time.
+        popup.iconImage = UiKit.RewardCard(box, "Reward", ItemID.glove, 3, new Vector2(0, 150), 300).icon;
         popup.descriptionText = UiKit.Label(box, "Description", "", Centre, new Vector2(0, -70), new Vector2(780, 160), 48, UiKit.Ink);
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.glove, sprite = BoosterArt.Glove, count = 3 });
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.crossbomb, sprite = BoosterArt.CrossBomb, count = 3 });

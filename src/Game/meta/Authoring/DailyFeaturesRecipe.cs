@@ -27,8 +27,9 @@ public static class DailyFeaturesRecipe
         var popup = panel.AddComponent<ReceivedDailyRewardPopup>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(860, 900), "Daily Reward", "dailyreward/title");
         UiKit.Label(box, "Received", "Already received today", Centre, new Vector2(0, 250), new Vector2(760, 80), 50, UiKit.Ink);
-        popup.icon = UiKit.Icon(box, "Icon", "icon_check", Centre, new Vector2(0, 60), 220);
-        popup.countText = UiKit.Label(box, "Count", "+1", Centre, new Vector2(0, -110), new Vector2(300, 100), 72, UiKit.Ink);
+        var card = UiKit.RewardCard(box, "Reward", ItemID.glove, 1, new Vector2(0, 20), 300);
+        popup.icon = card.icon;
+        popup.countText = card.amount;
         foreach (var item in popup.rewardIcons) popup.rewardIconTextures.Add(SpriteLibrary.Get(EventArt.ItemSprite(item)));
         popup.adButton = UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -290), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
         UiKit.CloseButton(box, popup.BtnCloseClicked);
@@ -52,8 +53,7 @@ public static class DailyFeaturesRecipe
         panel.SetActive(false);
         var popup = panel.AddComponent<FreeCoin>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(860, 820), "Free coins", "freecoin/title");
-        UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(0, 120), 220);
-        UiKit.Label(box, "Amount", "+" + FreeCoin.RewardCoins, Centre, new Vector2(0, -40), new Vector2(400, 100), 72, UiKit.Ink);
+        UiKit.RewardCard(box, "Coin", ItemID.coin, FreeCoin.RewardCoins, new Vector2(0, 70), 300).SetAmountText("+" + FreeCoin.RewardCoins);
         UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -230), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
         UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);

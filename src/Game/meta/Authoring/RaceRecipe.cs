@@ -98,8 +98,9 @@ public static class RaceRecipe
         popup.starCounterText = UiKit.Label(box, "Stars", "", Centre, new Vector2(40, 150), new Vector2(200, 80), 56, UiKit.Ink);
         popup.congratulation = UiKit.Label(box, "Congratulation", "Congratulations!", Centre, new Vector2(0, 60), new Vector2(800, 80), 52, UiKit.Ink).gameObject;
         popup.participation = UiKit.Label(box, "Participation", "Thanks for racing!", Centre, new Vector2(0, 60), new Vector2(800, 80), 52, UiKit.Ink).gameObject;
-        popup.rewardIcon = UiKit.Icon(box, "RewardIcon", "icon_coin", Centre, new Vector2(-80, -80), 150);
-        popup.rewardCounter = UiKit.Label(box, "RewardCounter", "", Centre, new Vector2(90, -80), new Vector2(250, 110), 72, UiKit.Ink);
+        var card = UiKit.RewardCard(box, "Reward", ItemID.coin, 0, new Vector2(0, -110), 260);
+        popup.rewardIcon = card.icon;
+        popup.rewardCounter = card.amount;
         UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked);
     }
 }
