@@ -27,8 +27,14 @@ public sealed class RaylibPlatform : IDisposable
     /// Opens the window; null with a reason when it cannot be opened. With <paramref name="fitScreen"/> a window too
     /// tall for the screen is made smaller (the desktop program's default size).
     /// </summary>
-    public static RaylibPlatform? TryOpen(int width, int height, string title, int targetFps, out string? reason, bool fitScreen = false)
+    /// <param name="unreachable">
+    /// Says why, when the display goes away while the window opens; the program then ends with exit code 2 (the
+    /// graphics library cannot be left running).
+    /// </param>
+    public static RaylibPlatform? TryOpen(int width, int height, string title, int targetFps, out string? reason, bool fitScreen = false,
+        Action<string>? unreachable = null)
     {
+        RaylibWindow.unreachable = unreachable;
         var w = new RaylibWindow();
         try
         {

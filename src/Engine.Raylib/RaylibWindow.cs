@@ -1,10 +1,11 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Engine.RaylibBackend;
 
 /// <summary>The native window: resizable, portrait by default, Escape left to the game, frame rate limited unless asked not to.</summary>
-internal sealed partial class RaylibWindow : IDisposable
+internal sealed unsafe partial class RaylibWindow : IDisposable
 {
     public bool IsOpen { get; private set; }
 
@@ -23,7 +24,17 @@ internal sealed partial class RaylibWindow : IDisposable
         }
         Raylib.SetTraceLogLevel(quietLog ? TraceLogLevel.Warning : TraceLogLevel.Info);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(width, height, title);
+        // The display can still go away between the question above and the window (a virtual display shutting down):
+        // the library then crashes inside this one call, so its own report of the failure ends the program first.
+        Raylib.SetTraceLogCallback(&WhileOpening);
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            Raylib.SetTraceLogCallback(null);
+        }
         if (!Raylib.IsWindowReady())
         {
             RenderLog.Warning("The window could not be opened (no OpenGL context)");
@@ -36,6 +47,20 @@ internal sealed partial class RaylibWindow : IDisposable
         Raylib.SetTargetFPS(targetFps);
         if (fitScreen) FitScreen(width, height);
         return null;
+    }
+
+    /// <summary>Says why no window could be opened, when the library gives up on its display (set by the program).</summary>
+    internal static Action<string>? unreachable;
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void WhileOpening(int level, sbyte* text, sbyte* args)
+    {
+        var message = Marshal.PtrToStringUTF8((nint)text) ?? "";
+        Log.Debug("raylib: " + message);
+        if (!message.Contains("Failed to initialize GLFW", StringComparison.Ordinal)) return;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        (unreachable ?? (reason => Console.Error.WriteLine("error: cannot open a window: " + reason)))($"the X display \"{display}\" cannot be reached");
+        Environment.Exit(2);
     }
 
     /// <summary>Room the screen keeps for a title bar and a desktop panel.</summary>

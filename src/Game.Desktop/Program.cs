@@ -53,6 +53,9 @@ internal static class Program
         }
     }
 
+    private static void CannotOpenWindow(string reason) =>
+        Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+
     private static string FreshFolder(string path)
     {
         if (Directory.Exists(path)) Directory.Delete(path, true);
@@ -109,7 +112,9 @@ internal static class Program
                 DataDirectory = dataDir,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
-                FixedDelta = options.Headless ? 1.0 / 60 : 0,
+                // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/15 s and frames
+                // are not held back, so its tour runs faster than real time.
+                FixedDelta = options.Headless ? 1.0 / 60 : options.ScreenCheck != null ? 1.0 / 15 : 0,
                 GameAssemblies = [GameInfo.Assembly],
             });
             if (!options.Headless)
@@ -132,10 +137,11 @@ internal static class Program
                     Brisen.GameCore.GameController.CompactHeap();
                 });
                 var (width, height) = options.Window ?? (540, 960);
-                platform = RaylibPlatform.TryOpen(width, height, Title, 60, out var reason, fitScreen: options.Window == null);
+                platform = RaylibPlatform.TryOpen(width, height, Title, options.ScreenCheck != null ? 0 : 60, out var reason,
+                    fitScreen: options.Window == null, unreachable: CannotOpenWindow);
                 if (platform == null)
                 {
-                    Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+                    CannotOpenWindow(reason ?? "no window");
                     return 2;
                 }
             }

@@ -130,7 +130,7 @@ internal sealed class SortBuilder
     // Signed order kept by unsigned comparison.
     private static ulong Biased(int v) => (uint)(v ^ int.MinValue);
 
-    private readonly List<(int layer, int order, int hierarchy, int index)> _overlayKeys = [];
+    private readonly List<(int order, int hierarchy, int index)> _overlayKeys = [];
 
     public List<IOverlayDrawable> SortOverlays(List<IOverlayDrawable> overlays)
     {
@@ -139,7 +139,7 @@ internal sealed class SortBuilder
         // Hierarchy order only breaks ties of sorting order: with none, no tree needs numbering.
         bool ties = HasTies(overlays);
         for (int i = 0; i < overlays.Count; i++)
-            _overlayKeys.Add((overlays[i].sortingLayerValue, overlays[i].sortingOrder, ties ? HierarchyIndex(overlays[i].gameObject.transform) : 0, i));
+            _overlayKeys.Add((overlays[i].sortingOrder, ties ? HierarchyIndex(overlays[i].gameObject.transform) : 0, i));
         // The index last makes the order total, so an unstable sort gives the stable order.
         _overlayKeys.Sort();
         foreach (var k in _overlayKeys) _overlayResult.Add(overlays[k.index]);
@@ -150,7 +150,7 @@ internal sealed class SortBuilder
     {
         for (int i = 0; i < overlays.Count; i++)
             for (int j = i + 1; j < overlays.Count; j++)
-                if (overlays[i].sortingOrder == overlays[j].sortingOrder && overlays[i].sortingLayerValue == overlays[j].sortingLayerValue) return true;
+                if (overlays[i].sortingOrder == overlays[j].sortingOrder) return true;
         return false;
     }
 

@@ -77,11 +77,26 @@ public class LevelClearPopup : BasePopup
 
     private SessionInfo? paidAttempt;
 
+    // The buttons greyed while the rewards show (those that were live then), given back once they take a press.
+    private readonly List<Button> greyed = new();
+
     /// <summary>Whether its buttons take a press; until the rewards have been shown they are greyed, so none looks live.</summary>
     private void SetTouch(bool enable)
     {
         touchEnable = enable;
-        foreach (var b in GetComponentsInChildren<Button>(true)) b.interactable = enable;
+        if (!enable)
+        {
+            foreach (var b in GetComponentsInChildren<Button>(true))
+                if (b.interactable && !greyed.Contains(b))
+                {
+                    b.interactable = false;
+                    greyed.Add(b);
+                }
+            return;
+        }
+        foreach (var b in greyed)
+            if (Exists(b)) b.interactable = true;
+        greyed.Clear();
     }
 
     public override IEnumerator Show()

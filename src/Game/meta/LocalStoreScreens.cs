@@ -18,6 +18,9 @@ public sealed class LocalStoreScreens : BasePopup
     private Action<LocalPurchaseStore.Mode>? answer;
     private static LocalStoreScreens? shown;
 
+    /// <summary>True while the price screen waits for an answer.</summary>
+    public static bool Asking => shown != null && Exists(shown) && shown.answer != null;
+
     static LocalStoreScreens() => EngineHost.RegisterStaticReset(() => shown = null);
 
     /// <summary>Asks whether to buy <paramref name="storeId"/> at its price; the answer goes to <paramref name="answered"/> once.</summary>
@@ -59,7 +62,9 @@ public sealed class LocalStoreScreens : BasePopup
         a?.Invoke(LocalPurchaseStore.Mode.Cancel);
     }
 
-    private static string ProductName(string storeId) => storeId[(storeId.LastIndexOf('.') + 1)..];
+    // The catalogue's name of the product ("RemoveAds"), else the store id's last part.
+    private static string ProductName(string storeId) =>
+        IAPManager.Instance?.Data.GetProductByStoreId(storeId)?.id is { Length: > 0 } id ? id : storeId[(storeId.LastIndexOf('.') + 1)..];
 
     // "StarterBundle" -> "Starter bundle", "Coins3" -> "Coins 3", "glove_3" -> "Glove 3".
     internal static string Humanize(string id)
@@ -78,8 +83,7 @@ public sealed class LocalStoreScreens : BasePopup
 
     private static string Contents(string id)
     {
-        var product = IAPManager.Instance?.Data.productList.Find(p => string.Equals(p.id, id, StringComparison.OrdinalIgnoreCase)
-            || string.Equals(ProductName(p.storeId), id, StringComparison.OrdinalIgnoreCase));
+        var product = IAPManager.Instance?.Data.GetProduct(id);
         if (product == null || product.rewardList.Count == 0) return "";
         return string.Join(", ", product.rewardList.Select(r => r.count.ToString(CultureInfo.InvariantCulture) + " x " + r.name));
     }

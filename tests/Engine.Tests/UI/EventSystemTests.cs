@@ -44,7 +44,7 @@ public class EventSystemTests : UiTest
     }
 
     [Fact]
-    public void A_canvas_lifted_to_a_higher_sorting_layer_is_drawn_and_hit_above_a_root_of_a_higher_order()
+    public void Among_overlays_a_lifted_canvas_is_drawn_and_hit_by_its_order_whatever_its_layer()
     {
         MakeEventSystem();
         var root = MakeCanvas("Root", order: 10);
@@ -52,14 +52,18 @@ public class EventSystemTests : UiTest
         header.color = Color.red;
         var overlay = Panel("overlay", root, 0, 0, 200, 200);
         overlay.color = Color.green;
-        overlay.transform.SetSiblingIndex(0);
         var lift = overlay.gameObject.AddComponent<Canvas>();
         lift.overrideSorting = true;
         lift.sortingLayerName = "Popup";
         lift.sortingOrder = 1;
 
+        // Below its root's order it is drawn under the root, and a press there hits what is seen on top.
         var colours = Frame().passes.SelectMany(p => p.quads).Select(q => q.c0).ToList();
-        // What is seen on top is what the press hits: the lifted canvas, though its order is below its root's.
+        Assert.True(colours.LastIndexOf(Color.green) < colours.LastIndexOf(Color.red));
+        Assert.Equal(["header", "overlay"], HitsAt(540, 960));
+
+        lift.sortingOrder = 20;
+        colours = Frame().passes.SelectMany(p => p.quads).Select(q => q.c0).ToList();
         Assert.True(colours.LastIndexOf(Color.green) > colours.LastIndexOf(Color.red));
         Assert.Equal(["overlay", "header"], HitsAt(540, 960));
     }

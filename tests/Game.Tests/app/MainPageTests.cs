@@ -148,6 +148,9 @@ public class MainPageTests
     {
         var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>();
         if (box != null) { box.OpenBox(); box.OnClaimClicked(); return; }
+        // The ad-free notice after a full-screen advert: the flow's next popup waits for it.
+        var adsFree = Engine.Object.FindObjectOfType<AdsFree>();
+        if (adsFree != null) { adsFree.BtnCloseClicked(); return; }
         var piggy = Engine.Object.FindObjectOfType<PiggyBank>();
         if (piggy != null) { piggy.BtnCloseClicked(); return; }
         var reward = Engine.Object.FindObjectOfType<DailyRewardPopup>();

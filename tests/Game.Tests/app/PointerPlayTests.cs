@@ -88,6 +88,14 @@ public class PointerPlayTests
         (a, b) = AMove();
         ptr.Drag(a, b);
         host.WaitFor(() => session.GetMovesCount() == moves - 1, 120, "board: a free drag");
+
+        // Escape in the level pauses it, as the pause button does, and Escape again plays on.
+        host.WaitFor(() => session.rule!.GetMode() == PlayingMode.Wait, 600, "board: settled");
+        ptr.Key(KeyCode.Escape);
+        host.WaitFor(() => PanelUp("Pause"), 60, "level: Escape pauses");
+        host.StepFrames(30);
+        ptr.Key(KeyCode.Escape);
+        host.WaitFor(() => !PanelUp("Pause"), 120, "pause: Escape again");
     }
 
     [Fact]

@@ -103,8 +103,6 @@ public sealed class Canvas : Behaviour, ISortedRenderable, IOverlayDrawable
 
     public int sortingLayerID => UiPlatform.SortingLayerId(sortingLayerName);
 
-    int IOverlayDrawable.sortingLayerValue => UiSorting.LayerValue(sortingLayerName);
-
     /// <summary>A camera canvas draws only in its camera's pass.</summary>
     public Camera? targetCamera
     {

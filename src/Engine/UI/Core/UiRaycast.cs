@@ -89,13 +89,14 @@ internal static class UiRaycast
         return true;
     }
 
-    // Nearest first: overlay over cameras, deeper cameras over shallower, then layer, order, tree order, draw order.
+    // Nearest first, in the order things are drawn: overlay over cameras, deeper cameras over shallower, then (in a
+    // camera's sort) the sorting layer, then order, tree order, draw order. Overlays sort by their order alone.
     private static int Compare(Hit x, Hit y)
     {
         if (x.overlay != y.overlay) return x.overlay ? -1 : 1;
         var c = y.cameraDepth.CompareTo(x.cameraDepth);
         if (c != 0) return c;
-        c = y.result.sortingLayer.CompareTo(x.result.sortingLayer);
+        c = x.overlay ? 0 : y.result.sortingLayer.CompareTo(x.result.sortingLayer);
         if (c != 0) return c;
         c = y.result.sortingOrder.CompareTo(x.result.sortingOrder);
         if (c != 0) return c;

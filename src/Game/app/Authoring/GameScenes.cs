@@ -118,7 +118,7 @@ public static class GameScenes
         services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();
 
-        var canvas = UiKit.Canvas("UI", 10);
+        var canvas = UiKit.Canvas("UI", ScreenLayers.Pages);
         canvas.SetActive(false);
         var ui = canvas.AddComponent<UIAssistant>();
         var field = FieldPanelRecipe.Build(canvas.transform);

@@ -18,14 +18,16 @@ public sealed class ScreenCheck
 {
     /// <summary>How many levels the toured profile has cleared: every feature of the main page is open by then.</summary>
     public const int ClearedLevels = 40;
+    /// <summary>The one level among them never played: it unlocks a booster and teaches it, as a first time does.</summary>
+    public const int FirstTimeLevel = 11;
     /// <summary>A screen counts as settled when what is shown has not changed for this long (real time).</summary>
     public const double SettleSeconds = 0.6;
     /// <summary>Longer than this and the screen is taken as it is.</summary>
     public const double SettleTimeout = 12;
     /// <summary>A popup that appears this long after the last press or key opened by itself.</summary>
     public const double UnpromptedAfter = 1.0;
-    /// <summary>The whole tour must end within this (real time), or it stops with a problem.</summary>
-    public const double TourLimit = 400;
+    /// <summary>The whole tour must end within this (game time), or it stops with a problem.</summary>
+    public const double TourLimit = 900;
 
     private readonly string? folder;
     private readonly bool pictures;
@@ -78,7 +80,7 @@ public sealed class ScreenCheck
     {
         var user = new CurrentUser();
         for (int n = 1; n <= ClearedLevels; n++)
-            user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
+            if (n != FirstTimeLevel) user.UpdateLevelStatistic(n, s => { s.bestScore = 100; s.totalCount = 1; s.successedCount = 1; });
         UserUtils.WriteProfileOnDevice(user);
         long now = GameClock.UnixNow;
         string Ago(double days) => ((long)(now - days * 86400)).ToString(CultureInfo.InvariantCulture);
@@ -99,6 +101,7 @@ public sealed class ScreenCheck
             Finished = true;
             return;
         }
+        HearFlow();
         Watch();
         try
         {
@@ -156,8 +159,11 @@ public sealed class ScreenCheck
                 && !Queued(under.name, entry.name))
                 Problem(entry.name, "popup", Rect(go), $"opened over \"{under.name}\" with no press");
             shown.Add(entry);
+            if (entry.popup) popupNames.Add(entry.name);
         }
     }
+
+    private readonly HashSet<string> popupNames = new(StringComparer.Ordinal);
 
     private bool advertWas;
     // Panels that went, and when.
@@ -173,14 +179,23 @@ public sealed class ScreenCheck
         var page = UIAssistant.main?.GetCurrentPage();
         var panel = go.GetComponent<CPanel>();
         if (panel != null && page != null && (page.panels.Contains(panel) || page.ignoring_panels.Contains(panel))) return false;
-        // The level screen's own bars are part of the page.
-        return go.name is not ("Loading" or "LevelList" or "Field");
+        // The pages, and effects that play over them for a moment, are not popups.
+        return go.name is not ("Loading" or "LevelList" or "Field") && !NotToured.ContainsKey(go.name);
     }
 
     /// <summary>Popups the game opens over another on purpose, one after the other: (under, over).</summary>
     private static bool Queued(string under, string over) => QueuedPairs.Contains((under, over)) || QueuedPairs.Contains(("*", over));
 
-    private static readonly HashSet<(string, string)> QueuedPairs = [];
+    private static readonly HashSet<(string, string)> QueuedPairs =
+    [
+        // The store, closed without a purchase or a video's reward, offers the free coins.
+        ("ShopCanvas", "FreeCoin"),
+        // The welcome-back gift is paid through the reward box, which opens over it.
+        ("WelcomeBack", "ChestBoxRewardCanvas"),
+        // The fail screens offer one way on after another, then Retry or Home.
+        ("LosePopup", "ContinueStep1"), ("ContinueStep1", "ContinueStep2"), ("ContinueStep2", "DonotGiveUp"),
+        ("DonotGiveUp", "ReadyExitPlayPopup"),
+    ];
 
     private Shown? TopPopup() => shown.LastOrDefault(s => s.popup && Engine.Object.Exists(s.panel) && s.panel.activeInHierarchy);
 
@@ -357,6 +372,8 @@ public sealed class ScreenCheck
         var before = Popups().Select(s => s.panel).ToHashSet();
         escapeTried.Add(popup.name);
         double pressedAt = Now;
+        // While the main page's flow runs, the popup after this one is its next step.
+        bool flowRunning = MainScene.Instance?.flowRun is { IsCompleted: false };
         int presses = SteppedEscape.ContainsKey(popup.name) ? 3 : 1;
         for (int i = 0; i < presses && IsLive(popup); i++)
         {
@@ -380,12 +397,26 @@ public sealed class ScreenCheck
         // that one has gone, is its queue).
         double until = IsLive(popup) ? Now : popupGone;
         foreach (var s in Popups())
-            if (!before.Contains(s.panel) && s.since <= until && !Queued(popup.name, s.name))
+            if (!before.Contains(s.panel) && s.since <= until && !Queued(popup.name, s.name) && !FlowShowed(s.name, pressedAt) && !flowRunning)
                 Problem(popup.name, "Escape", Rect(popup.panel), $"opened \"{s.name}\"");
     }
 
     /// <summary>How long a popup may take to play itself out once Escape has closed it.</summary>
     private const double ClosingTime = 6;
+
+    // The main page's flow shows its steps one after another, each once the one before has gone: its queue.
+    private readonly Dictionary<string, double> flowSteps = new(StringComparer.Ordinal);
+    private MainFlow? heard;
+
+    private void HearFlow()
+    {
+        var flow = MainScene.Instance?.Flow;
+        if (flow == null || flow == heard) return;
+        heard = flow;
+        flow.onStep += name => flowSteps[name] = Now;
+    }
+
+    private bool FlowShowed(string name, double since) => flowSteps.TryGetValue(name, out var at) && at >= since;
 
     /// <summary>What happens this soon after a popup goes was done by the same press.</summary>
     private const double SameMoment = 0.3;
@@ -405,6 +436,7 @@ public sealed class ScreenCheck
         ["DailyWheelReward"] = "the first Escape stops the spinning wheel, as its STOP button does; the next closes it",
         ["SpinWheel"] = "a spin runs to its prize first (closing would lose it); then Escape closes the wheel",
         ["ChestBoxRewardCanvas"] = "the first Escape opens a closed box, as a tap does, so its rewards are seen; the next takes them",
+        ["WelcomeBack"] = "the first Escape takes the gift, as its close button does, and the gift's reward box opens over it; the next takes the rewards and both close",
     };
 
     /// <summary>Popups that rightly stay on Escape, with the reason.</summary>
@@ -439,8 +471,12 @@ public sealed class ScreenCheck
         return list;
     }
 
-    /// <summary>Buttons the tour never presses: they leave the game, start again or are pressed by the tour's own steps.</summary>
-    private static readonly HashSet<string> NeverPressed = new(StringComparer.OrdinalIgnoreCase) { "Yes", "Quit", "Exit", "Restart", "Play" };
+    /// <summary>
+    /// Buttons the tour never presses: they leave the game, start again, play on in a failed level (the tour follows
+    /// the fail screens to their end) or are pressed by the tour's own steps.
+    /// </summary>
+    private static readonly HashSet<string> NeverPressed = new(StringComparer.OrdinalIgnoreCase)
+        { "Yes", "Quit", "Exit", "Restart", "Play", "Coin2Continue", "Ad2Continue" };
 
     private static string PathOf(Transform t, Transform root)
     {
@@ -530,11 +566,8 @@ public sealed class ScreenCheck
 
     private IEnumerator Tour()
     {
-        yield return Until(() => GameController.Initialized && MainScene.Instance?.flowRun is { IsCompleted: true } || TopPopup() != null, 60);
-        // The day's first start: its popups, one after the other.
-        yield return Drain();
-        yield return Until(() => MainScene.Instance?.flowRun is { IsCompleted: true }, 30);
-        yield return Drain();
+        // The day's first start: its popups, one after the other, then the main page.
+        yield return ToMainPage();
         yield return ExplorePage("LevelList");
 
         // The level start popup, closed by Escape, then a level played to its clear.
@@ -549,9 +582,12 @@ public sealed class ScreenCheck
         yield return ExplorePage("Field");
         yield return ShownByTheGame(InLevel);
         yield return Until(() => TopPopup() == null && SessionAssistant.main?.DebugComplete() == true, 20);
-        yield return Drain();
-        yield return Until(() => MainScene.Instance?.flowRun is { IsCompleted: true }, 30);
-        yield return Drain();
+        yield return ToMainPage();
+
+        // A level played for the first time: it unlocks its booster and its tutorial teaches it; the pause is pressed
+        // over the tutorial, then the level is left from it.
+        yield return FirstTime();
+        yield return ToMainPage();
 
         // A day later: the timed features are due again; then a level that fails.
         GameClock.shift += TimeSpan.FromDays(1);
@@ -559,16 +595,89 @@ public sealed class ScreenCheck
         yield return StartLevel();
         yield return Drain();
         yield return Until(() => TopPopup() == null && SessionAssistant.main?.DebugFail() == true, 20);
-        yield return Drain();
-        yield return Until(() => MainScene.Instance?.flowRun is { IsCompleted: true }, 30);
-        yield return Drain();
+        yield return ToMainPage();
         yield return ExplorePage("LevelList");
         yield return ShownByTheGame(null);
+        yield return EscapeEverywhere();
         Unvisited();
     }
 
+    /// <summary>
+    /// Popups that closed while the tour explored them (a purchase cancelled, a video watched) before their Escape was
+    /// tried: each is opened again as the game opens it and escaped.
+    /// </summary>
+    private IEnumerator EscapeEverywhere()
+    {
+        var ui = UIAssistant.main;
+        if (ui == null) yield break;
+        foreach (var name in popupNames.Where(n => !escapeTried.Contains(n)).ToList())
+        {
+            if (!ui.panels.Exists(p => Engine.Object.Exists(p) && p.gameObject.name == name)) continue;
+            yield return OpenAsTheGameDoes(name);
+            if (TopPopup() is { } top && top.name == name) yield return EscapeOn(top);
+            yield return Drain();
+        }
+        foreach (var name in popupNames.Where(n => !escapeTried.Contains(n)))
+            Problem(name, "Escape", default, "was never tried: the popup did not show again");
+    }
+
+    /// <summary>Every popup on the way answered by Escape until the main page shows with its flow done.</summary>
+    private IEnumerator ToMainPage()
+    {
+        double start = Now;
+        while (Now - start < 90)
+        {
+            yield return Drain();
+            if (shown.Exists(s => s.name == "LevelList") && MainScene.Instance?.flowRun is { IsCompleted: true } && TopPopup() == null) yield break;
+            yield return Frames(5);
+        }
+        Problem("LevelList", "page", default, "did not come back within 90 s");
+    }
+
+    private IEnumerator FirstTime()
+    {
+        yield return Settle();
+        if (LevelMap.Instance?.scrollRect is { } scroll)
+        {
+            // The map is scrolled to the level's row (a person would drag it there).
+            scroll.RefillCells((FirstTimeLevel - 1) / Math.Max(1, LevelMap.Instance.ContainerCapacity));
+            yield return Frames(3);
+        }
+        var tile = GameObject.FindObjectsOfType<LevelMapItem>().FirstOrDefault(t => t.Number == FirstTimeLevel)?.GetComponent<Button>();
+        if (tile == null)
+        {
+            Problem("LevelList", "level " + FirstTimeLevel, default, "is not on the map");
+            yield break;
+        }
+        yield return Press(tile, "LevelList");
+        yield return Settle();
+        var start = Popups().LastOrDefault();
+        var go = start?.panel.GetComponentsInChildren<Button>()
+            .FirstOrDefault(b => b.isActiveAndEnabled && ButtonPolicy.Classify(start.name, b.gameObject.name) is (ButtonRole.Progress, 2));
+        if (start == null || go == null) yield break;
+        yield return Press(go, start.name);
+        yield return Until(() => SessionInfo.current is { isPlaying: true, level: FirstTimeLevel }, 20);
+        yield return Drain();
+        foreach (var part in shown.Where(s => !s.popup).ToList()) yield return Visit("Field " + FirstTimeLevel + (part.name == "Field" ? "" : " " + part.name), part.panel);
+        var pause = PageButton("Field", "Settings");
+        if (pause == null) yield break;
+        yield return Press(pause, "Field");
+        yield return Settle();
+        var popup = TopPopup();
+        if (popup?.name != "Pause")
+        {
+            Problem("Field", "Settings", Rect(pause.gameObject), "the pause button opened " + (popup?.name ?? "nothing"));
+            yield break;
+        }
+        yield return Visit("Pause over the tutorial", popup.panel);
+        var home = PopupButton("Pause", "Home");
+        if (home != null) yield return Press(home, "Pause");
+        yield return Until(() => shown.Exists(s => s.name == "LevelList"), 20);
+        yield return Drain();
+    }
+
     /// <summary>Popups the game shows inside a level, by itself, at a moment the tour's level does not meet.</summary>
-    private static readonly string[] InLevel = ["UnlockSpecialBooster", "SpecialGiftPopup"];
+    private static readonly string[] InLevel = ["SpecialGiftPopup"];
 
     /// <summary>
     /// Popups the game opens by itself (not from a press) for a state the tour did not meet (a race that ended, a
@@ -584,10 +693,7 @@ public sealed class ScreenCheck
         foreach (var name in todo)
         {
             if (visitedNames.Contains(name)) continue;
-            yield return Settle();
-            lastInputAt = Now;
-            ui.SetPanelVisible(name, true);
-            yield return Settle();
+            yield return OpenAsTheGameDoes(name);
             var top = TopPopup();
             if (top == null || top.name != name)
             {
@@ -598,6 +704,15 @@ public sealed class ScreenCheck
             yield return Explore(top, 0);
             yield return Drain();
         }
+    }
+
+    /// <summary>Shows a panel by name, as the game's own flows do; the opening counts as asked for.</summary>
+    private IEnumerator OpenAsTheGameDoes(string name)
+    {
+        yield return Settle();
+        lastInputAt = Now;
+        UIAssistant.main?.SetPanelVisible(name, true);
+        yield return Settle();
     }
 
     // Panels the tour opened as the game does, not by a press.

@@ -41,7 +41,9 @@ public static class ScreenInspector
                 continue;
             }
             var centre = r.center;
-            if (events != null)
+            // A backdrop that closes its popup is pressed anywhere outside the card: its centre lies under the card.
+            bool backdrop = r.width >= screen.width * 0.9f && r.height >= screen.height * 0.9f;
+            if (events != null && !backdrop)
             {
                 events.DrawnAll(centre, drawn);
                 var seen = drawn.Count > 0 ? drawn[0].gameObject : null;

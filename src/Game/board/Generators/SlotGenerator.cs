@@ -93,7 +93,7 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             var offset = EntryOffset(cell, so);
             if (charge.Count > 0)
             {
-                if (main != null) FieldAssistant.main.CreateNewContent(main, cell, offset, charge[0]);
+                if (main != null) Enter(FieldAssistant.main.CreateNewContent(main, cell, offset, charge[0]), offset);
                 charge.RemoveAt(0);
                 continue;
             }
@@ -101,8 +101,13 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             foreach (var (chip, controller) in generatedChips)
                 if (controller.CanItBeGenerated(cell.position)) { special = chip; break; }
             var template = special ?? main;
-            if (template != null) FieldAssistant.main.CreateNewContent(template, cell, offset, ItemColor.Unknown);
+            if (template != null) Enter(FieldAssistant.main.CreateNewContent(template, cell, offset, ItemColor.Unknown), offset);
         }
+    }
+
+    internal static void Enter(ISlotContent? content, Vector3 offset)
+    {
+        if (content != null) BoardEntry.Begin(content.gameObject, offset);
     }
 
     /// <summary>New chips enter against the cell's first falling direction: from above unless the level turned gravity.</summary>

@@ -92,13 +92,14 @@ internal static class BoosterSelectorRecipe
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.glove, sprite = BoosterArt.Glove, count = 3 });
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.crossbomb, sprite = BoosterArt.CrossBomb, count = 3 });
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.firework, sprite = BoosterArt.Firework, count = 3 });
-        UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(500, 150), "button_yellow", () => popup.OnClaimClicked(), key: "booster/unlock/claim");
+        // Escape takes the unlocked booster, as Claim does.
+        popup.BackPresses(UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(500, 150), "button_yellow", () => popup.OnClaimClicked(), key: "booster/unlock/claim"));
         panel.SetActive(false);
     }
 
     static void FreeBoosterScene()
     {
-        var canvas = UiKit.Canvas("FreeBooster", 60);
+        var canvas = UiKit.Canvas("FreeBooster", ScreenLayers.Store);
         var box = UiKit.PopupBox(canvas.transform, new Vector2(860, 900), "Free bomb", "booster/free/title");
         var free = canvas.AddComponent<FreeBooster>();
         var ad = UiKit.Rect("AdView", box, Centre, Vector2.Zero, new Vector2(800, 700));

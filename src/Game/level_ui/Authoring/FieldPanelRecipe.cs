@@ -15,9 +15,10 @@ internal static class FieldPanelRecipe
         var scene = panel.AddComponent<GameScene>();
         var top = new Vector2(0.5f, 1f);
 
-        // The board camera fits the board into this rectangle, between the HUD and the bottom edge.
+        // The board camera fits the board into this rectangle, between the HUD and the booster bar, so no row lies
+        // under the bar's buttons.
         var area = UiKit.Stretch("FieldArea", panel.transform);
-        area.offsetMin = new Vector2(30, 80);
+        area.offsetMin = new Vector2(30, 270);
         area.offsetMax = new Vector2(-30, -390);
         area.gameObject.AddComponent<FieldArea>();
 

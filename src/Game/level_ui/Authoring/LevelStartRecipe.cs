@@ -87,7 +87,8 @@ internal static class LevelStartRecipe
         popup.rewardIconImage = card.icon;
         popup.rewardAmountText = card.amount;
         popup.adButton = UiKit.Button(box, "AdButton", "Double it", Centre, new Vector2(0, -190), new Vector2(520, 140), "button_blue", () => popup.BtnAdClicked(), key: "level/special_gift_double");
-        UiKit.Button(box, "Ok", "OK", Centre, new Vector2(0, -350), new Vector2(420, 130), "button_yellow", () => popup.BtnOkClicked(), key: "level/ok");
+        // Escape takes the gift as OK does; only the video doubles it.
+        popup.BackPresses(UiKit.Button(box, "Ok", "OK", Centre, new Vector2(0, -350), new Vector2(420, 130), "button_yellow", () => popup.BtnOkClicked(), key: "level/ok"));
         panel.SetActive(false);
     }
 }

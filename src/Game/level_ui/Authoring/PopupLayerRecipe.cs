@@ -16,6 +16,10 @@ internal static class PopupLayerRecipe
     private static GameObject Build()
     {
         var root = new GameObject("PopupPanel", typeof(RectTransform));
+        // Popups draw over the level screen's lifted parts (the tutorial's mascot and bubble), not among the pages.
+        var layer = root.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = ScreenLayers.Popups;
         Lose(root.transform);
         Step<ContinueStep1>(root.transform, "ContinueStep1", "Keep going?", "level/keep_going");
         Step<ContinueStep2>(root.transform, "ContinueStep2", "Last chance!", "level/last_chance");
@@ -214,7 +218,7 @@ internal static class PopupLayerRecipe
             popup.stars.Add(rect);
         }
         UiKit.Button(box, "LoveIt", "Love it!", Centre, new Vector2(0, -150), new Vector2(520, 140), "button_yellow", popup.LoveIt, key: "rate/love_it");
-        UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks");
+        popup.BackPresses(UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks"));
         panel.SetActive(false);
     }
 }

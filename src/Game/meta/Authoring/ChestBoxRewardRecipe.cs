@@ -107,7 +107,7 @@ public static class ChestBoxRewardRecipe
         shade.gameObject.name = "shadow";
         shade.color = new Color(0, 0, 0, 0.8f);
         // The box and its rewards stand on a card of their own, so nothing of the screen beneath shows between them.
-        var card = UiKit.Rect("Layout", root, Centre, new Vector2(0, -60), new Vector2(980, 1500));
+        var card = UiKit.Rect("Layout", root, Centre, new Vector2(0, -75), new Vector2(980, 1530));
         UiKit.Image(card, "panel_dark");
         var boxComp = canvas.AddComponent<BoosterGiftBoxInMain>();
         boxComp.giftSprites.AddRange(GiftSprites);
@@ -157,7 +157,7 @@ public static class ChestBoxRewardRecipe
 
         // The box carries the one coin counter that pays its coin gifts, so they reach the balance on every screen;
         // it sits on the card, under the buttons, not over the page's own coin pill.
-        var balance = UiKit.Rect("CoinBox", root, Centre, new Vector2(0, -735), new Vector2(360, 110));
+        var balance = UiKit.Rect("CoinBox", root, Centre, new Vector2(0, -775), new Vector2(360, 100));
         UiKit.Image(balance, "panel_dark");
         UiKit.Icon(balance, "Coin", "icon_coin", new Vector2(0.15f, 0.5f), Vector2.Zero, 90);
         var coinBox = balance.gameObject.AddComponent<CoinBox>();

@@ -101,6 +101,7 @@ public static class RaceRecipe
         var card = UiKit.RewardCard(box, "Reward", ItemID.coin, 0, new Vector2(0, -110), 260);
         popup.rewardIcon = card.icon;
         popup.rewardCounter = card.amount;
-        UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked);
+        // Escape (or its close button) takes the race's reward, as Claim does: closing loses nothing.
+        popup.BackPresses(UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked));
     }
 }

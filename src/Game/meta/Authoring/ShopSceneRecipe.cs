@@ -14,7 +14,7 @@ internal static class ShopSceneRecipe
 
     public static Shop Build()
     {
-        var canvas = UiKit.Canvas("ShopCanvas", 60);
+        var canvas = UiKit.Canvas("ShopCanvas", ScreenLayers.Store);
         // Built inactive so every component wakes with its fields already set.
         canvas.SetActive(false);
         var shop = canvas.AddComponent<Shop>();
