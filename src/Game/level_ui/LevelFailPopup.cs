@@ -1,5 +1,5 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;

@@ -2,8 +2,8 @@ using System.Collections;
 using System.Numerics;
 using Brisen.GameCore;
 using Engine;
-using tarnwick.tween;
 using Game.Meta.Authoring;
+using tarnwick.tween;
 
 namespace Game.Meta;
 
