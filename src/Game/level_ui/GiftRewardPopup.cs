@@ -41,12 +41,12 @@ public class GiftRewardPopup : BasePopup
         Opened();
         doubleReward = false;
         transform.Find("Layout")?.gameObject.SetActive(true);
-        // Off the card until the box has opened (and shrunk away, so nothing lies outside the window meanwhile).
+        // Off the card until the box has opened (and put away, so nothing lies outside the window meanwhile).
         foreach (var b in new[] { adRectT, claimRectT })
         {
             if (b == null) continue;
             b.anchoredPosition = new Vector2(b.anchoredPosition.X, -2048);
-            b.localScale = Vector3.Zero;
+            b.gameObject.SetActive(false);
         }
         foreach (var card in cards4Movement)
         {
@@ -134,7 +134,7 @@ public class GiftRewardPopup : BasePopup
         {
             if (b == null) continue;
             b.anchoredPosition = new Vector2(b.anchoredPosition.X, ButtonsY);
-            b.localScale = Vector3.One;
+            b.gameObject.SetActive(true);
         }
     }
 
