@@ -107,8 +107,9 @@ public static class ChestBoxRewardRecipe
         shade.gameObject.name = "shadow";
         shade.color = new Color(0, 0, 0, 0.8f);
         // The box and its rewards stand on a card of their own, so nothing of the screen beneath shows between them.
+        PopupArt.Register();
         var card = UiKit.Rect("Layout", root, Centre, new Vector2(0, -75), new Vector2(980, 1530));
-        UiKit.Image(card, "panel_dark");
+        UiKit.Image(card, PopupArt.Card);
         var boxComp = canvas.AddComponent<BoosterGiftBoxInMain>();
         boxComp.giftSprites.AddRange(GiftSprites);
 
@@ -163,7 +164,7 @@ public static class ChestBoxRewardRecipe
         var coinBox = balance.gameObject.AddComponent<CoinBox>();
         coinBox.coinText = UiKit.Label(balance, "Count", "", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(240, 100), 56, UiKit.Cream);
 
-        var hint = UiKit.Label(root, "TapToOpen", "Tap to open", Centre, new Vector2(0, -120), new Vector2(800, 100), 64, UiKit.Cream);
+        var hint = UiKit.Label(root, "TapToOpen", "Tap to open", Centre, new Vector2(0, -120), new Vector2(800, 100), 64, UiKit.Ink);
         UiKit.Localize(hint, "chestbox/taptoopen");
         hint.gameObject.SetActive(false);
         boxComp.tapToOpen = hint.gameObject;
