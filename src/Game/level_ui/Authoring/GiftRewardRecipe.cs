@@ -13,6 +13,8 @@ internal static class GiftRewardRecipe
     {
         RewardBoxArt.Register();
         var panel = UiKit.Panel(GiftRewardPopup.PanelName, parent);
+        // Built asleep: waking, the popup draws and grants its gifts.
+        panel.SetActive(false);
         var box = UiKit.PopupBox(panel.transform, new Vector2(900, 1100), "Gifts", "gift/title");
         var popup = panel.AddComponent<GiftRewardPopup>();
         foreach (var item in new[] { ItemID.glove, ItemID.crossbomb, ItemID.firework }) popup.rewardSprites.Add(SpriteLibrary.Get(ItemArt.Sprite(item)));
