@@ -20,10 +20,12 @@ public sealed class UiBurst : Behaviour
 
     protected override void OnEnable() => Pose(0f, false);
 
+    /// <summary>Plays where it stands; under a hidden parent there is nothing to see, so nothing plays.</summary>
     public void Play()
     {
         gameObject.SetActive(true);
-        StartRoutine(Run());
+        if (gameObject.activeInHierarchy) StartRoutine(Run());
+        else if (destroyWhenDone) Destroy(gameObject);
     }
 
     private IEnumerator Run()

@@ -82,7 +82,11 @@ public static class WeeklyTreasureRecipe
         UiKit.Image(locked, MapArtBadge(), null, sliced: false).raycastTarget = false;
         UiKit.Icon(locked, "Lock", "icon_lock", Centre, Vector2.Zero, 60).raycastTarget = false;
         card.locked = locked.gameObject;
-        card.lockedDestroyPs = UiKit.Burst(locked, "LockedDestroyPs", new Engine.Color(1f, 0.85f, 0.4f, 1f), 160f, 6);
+        // Beside the lock, not in it: the lock goes as the burst plays.
+        card.lockedDestroyPs = UiKit.Burst(root, "LockedDestroyPs", new Engine.Color(1f, 0.85f, 0.4f, 1f), 160f, 6);
+        var burst = (RectTransform)card.lockedDestroyPs.transform;
+        burst.anchorMin = burst.anchorMax = Vector2.One;
+        burst.anchoredPosition = new Vector2(-42, -42);
         card.lockedDestroyPs.destroyWhenDone = false;
         card.animator = CardClips(go);
         return go;
