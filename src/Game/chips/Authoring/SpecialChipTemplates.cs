@@ -17,6 +17,8 @@ public static class SpecialChipTemplates
     public const string RocketChip = "RocketChip", NodeBomb = "NodeBomb", ColoredNodeBomb = "ColoredNodeBomb", NodeGrayBomb = "NodeGrayBomb";
     public const string GrayBomb = "GrayBomb", CrossGrayBomb = "CrossGrayBomb";
     public const string SimpleBombDestroyEffect = "SimpleBombDestroyEffect", LineExplosionEffect = "LineExplosionEffect", BigLineExplosionEffect = "BigLineExplosionEffect";
+    /// <summary>The glow round each chip of a match that makes a special chip, and the rocket's waking burst.</summary>
+    public const string CombineHighLightEffect = "CombineHighLightEffect", JamAwakeEffect = "JamAwakeEffect";
     public const string RocketLine = "RocketLine", RocketLineX3 = "RocketLineX3", JamNodeEffect = "JamNodeEffect", LightingEffect = "LightingEffect", DotEffect = "CakeDotEffect";
     public const string CakeMixV1 = "CakeMixEffectV1", CakeMixV2 = "CakeMixEffectV2", CakeMixV3 = "CakeMixEffectV3";
     public const string CakeSuperMixV1 = "CakeSuperMixEffectV1", CakeSuperMixV2 = "CakeSuperMixEffectV2", CakeSuperMixV3 = "CakeSuperMixEffectV3";
@@ -127,10 +129,45 @@ public static class SpecialChipTemplates
         return go;
     }
 
+    // A soft light in the chip's colour that swells and fades where a chip joins a special.
+    static GameObject Glow(string name)
+    {
+        var go = new GameObject(name);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.05f;
+        ps.main.startLifetime = 0.35f;
+        ps.main.startSpeed = 0;
+        ps.main.startSize = 1.3f;
+        ps.main.playOnAwake = false;
+        ps.emission.rateOverTime = 0;
+        ps.emission.bursts.Add(new ParticleBurst(0, 1));
+        ps.shape.enabled = false;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.start = 0.6f;
+        ps.sizeOverLifetime.end = 1.4f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.start = new Color(1, 1, 1, 0.9f);
+        ps.colorOverLifetime.end = new Color(1, 1, 1, 0);
+        ps.sortingLayerName = "Effects";
+        ps.sprite = SpriteLibrary.TryGet("particle", out var s) ? s : null;
+        var setter = go.AddComponent<SetSpriteColor>();
+        setter.target = SetSpriteColor.Target.ParticleSystem;
+        go.AddComponent<ParticleEffect>().seedFromGame = false;
+        return go;
+    }
+
     static void Effects()
     {
         ContentCatalogue.Register(SimpleBombDestroyEffect, () => Burst(SimpleBombDestroyEffect, Color.white, 0.5f));
         ContentCatalogue.Register(DotEffect, () => Burst(DotEffect, Color.white, 0.3f));
+        ContentCatalogue.Register(CombineHighLightEffect, () => Glow(CombineHighLightEffect));
+        ContentCatalogue.Register(JamAwakeEffect, () =>
+        {
+            var jam = Burst(JamAwakeEffect, Color.white, 0.4f);
+            jam.GetComponent<ParticleEffect>()!.seedFromGame = false;
+            return jam;
+        });
 
         foreach (var (name, scale) in new[] { (RocketLine, 0.6f), (RocketLineX3, 1.2f) })
         {
