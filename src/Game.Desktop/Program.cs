@@ -167,6 +167,8 @@ internal static class Program
                 // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,
                 // behind the loading page before each attempt).
                 Brisen.GameCore.GameController.compactHeap = true;
+                // The boot scene's own pictures (its logo and landscape) join that batch.
+                Brisen.GameCore.GameScenes.RegisterBootArt();
                 // What drawing them left behind (each sprite's working buffers) is collected on that worker too, before
                 // the first frame puts the atlas on the GPU beside it.
                 _ = Task.Run(() =>

@@ -8,8 +8,9 @@ internal sealed class ToolArgs
     public const string Usage =
         "usage: LevelTool render LEVEL.xml OUT.png\n" +
         "       LevelTool verify (--levels A-B[,C-D...] | --sample) [--seeds K] [--jobs J] [--plot FILE.png] [--timeout SECONDS] [--write-stars]\n" +
-        "       LevelTool check [--levels A-B[,C-D...]]\n" +
+        "       LevelTool check [--levels A-B[,C-D...]] [--no-play] [--seeds K] [--jobs J]\n" +
         "       LevelTool generate --levels A-B [--seed S] [--force]\n" +
+        "       LevelTool sample KIND OUT.png [OUT.xml]   (a small board holding one kind)\n" +
         "common: --assets DIR (the assets folder; default: the repository's assets)";
 
     public string command = "";
@@ -25,6 +26,8 @@ internal sealed class ToolArgs
     public string? assets;
     public int seed = 1;
     public bool force;
+    /// <summary>check plays its teaching levels and tutorials (off with --no-play).</summary>
+    public bool play = true;
     public double timeout = 240;
 
     /// <summary>Reads the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
@@ -34,7 +37,7 @@ internal sealed class ToolArgs
         var a = new ToolArgs();
         if (args.Count == 0) { error = "no command"; return null; }
         a.command = args[0];
-        if (a.command is not ("render" or "verify" or "check" or "generate" or "worker" or "kinds")) { error = $"unknown command '{a.command}'"; return null; }
+        if (a.command is not ("render" or "verify" or "check" or "generate" or "worker" or "kinds" or "sample")) { error = $"unknown command '{a.command}'"; return null; }
         bool levelsGiven = false;
         for (int i = 1; i < args.Count; i++)
         {
@@ -72,6 +75,7 @@ internal sealed class ToolArgs
                     if ((a.assets = Value()) == null) { error = "--assets needs a folder"; return null; }
                     break;
                 case "--force": a.force = true; break;
+                case "--no-play": a.play = false; break;
                 case "--sample": a.sample = true; levelsGiven = true; break;
                 case "--write-stars": a.writeStars = true; break;
                 default:
@@ -83,6 +87,7 @@ internal sealed class ToolArgs
         switch (a.command)
         {
             case "render" when a.files.Count != 2: error = "render needs LEVEL.xml and OUT.png"; return null;
+            case "sample" when a.files.Count is < 2 or > 3: error = "sample needs KIND and OUT.png"; return null;
             case "verify" or "generate" when !levelsGiven: error = a.command + " needs --levels A-B"; return null;
             case "generate" when a.sample: error = "generate takes --levels, not --sample"; return null;
             case "verify" or "check" or "generate" when a.files.Count > 0: error = $"unexpected argument '{a.files[0]}'"; return null;

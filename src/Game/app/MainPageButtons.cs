@@ -17,6 +17,9 @@ public class PlayButton : Behaviour
     });
 
     public ITextLabel? levelNumberText;
+    /// <summary>Shown and heard when something lands on the button; the page's flights play their own.</summary>
+    public GameObject? reachEffect;
+    public AudioClip? reachAudio;
     public Animation? animator;
     /// <summary>Rewards that reached the button (tests and the debug panel read it).</summary>
     public int reached;

@@ -19,6 +19,10 @@ public class MainScene : Behaviour, IMainScreen
     public Transform? coinIcon;
     public CoinBox? coinBox;
     public MainFlow? mainFlow;
+    /// <summary>The leaderboard button: it holds a "coming soon" note (clip "ShowComingSoon") among its children.</summary>
+    public Button? gameCenterBtn;
+    /// <summary>Template of the booster flight of <see cref="ClaimBooster"/>.</summary>
+    public GameObject? boosterClaimEffect;
 
     public MainFlow? Flow => mainFlow;
 
@@ -138,10 +142,29 @@ public class MainScene : Behaviour, IMainScreen
         return new System.Numerics.Vector2(p.X / w, p.Y / h);
     }
 
+    /// <summary>No leaderboard here: the button's note says it is coming, then hides again.</summary>
+    public void BtnGameCenterClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        if (gameCenterBtn?.GetComponentInChildren<Animation>(true) is not { } note || note.gameObject.activeSelf) return;
+        StartRoutine(ComingSoon(note));
+    }
+
+    private static System.Collections.IEnumerator ComingSoon(Animation note)
+    {
+        note.transform.localScale = System.Numerics.Vector3.Zero;
+        note.gameObject.SetActive(true);
+        note.Play("ShowComingSoon");
+        yield return new WaitForSeconds(1f);
+        note.transform.localScale = System.Numerics.Vector3.Zero;
+        // Put away while it is not showing.
+        note.gameObject.SetActive(false);
+    }
+
     /// <summary>Flies a booster icon from the page's centre to the level icon; the caller grants the booster.</summary>
     public async Task ClaimBooster(ItemID id, string sprite)
     {
-        var effect = SpecialGiftReachEffect.Create(sprite);
+        var effect = SpecialGiftReachEffect.Create(boosterClaimEffect, sprite);
         effect.Setup(id, sprite, levelIcon);
         effect.onReach = delegate { };
         effect.Play();

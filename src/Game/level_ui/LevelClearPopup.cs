@@ -23,6 +23,14 @@ public class LevelClearPopup : BasePopup
     public GameObject? nextBtn, rewardNextBtn, nextText;
     public GiftBox? giftBox;
     public GameObject? chestBoxJump;
+    /// <summary>Played when the clear's coins arrive.</summary>
+    public AudioClip? coinReachClip;
+    /// <summary>Played on the gift-star box each time a gift star lands in it.</summary>
+    public Animation? starAnimator;
+    /// <summary>Not used by the popup; the coins are shown by the coin collection's own panel.</summary>
+    public Game.Meta.ClearCoinReward? clearCoinReward;
+    /// <summary>Not driven by the popup.</summary>
+    public NativeAdView? nativeAdView;
     public const float ChestJumpSeconds = 0.7f;
 
     public int rewardCoinCount;
@@ -165,6 +173,7 @@ public class LevelClearPopup : BasePopup
             {
                 arrived++;
                 if (giftBox != null) giftBox.amount++;
+                starAnimator?.Play();
             }
             for (int j = 0; j < starCount; j++)
             {
@@ -239,7 +248,8 @@ public class LevelClearPopup : BasePopup
             rewardCoinCount += paid;
             SetRewardCoinText(rewardCoinCount);
         }, alreadyPaid);
-        FrameworkAudio.ShotSFX("CoinReach");
+        if (coinReachClip != null) tivro.SoundManager.Shot(coinReachClip, 1, 1);
+        else FrameworkAudio.ShotSFX("CoinReach");
         yield return new WaitForSeconds(0.2f);
     }
 

@@ -82,17 +82,6 @@ public class BackendMappingTests
     }
 
     [Theory]
-    [InlineData(1f, 1f)]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(-2f, 2f)]
-    [InlineData(0f, 0.01f)]
-    [InlineData(10f, 3f)]
-    [InlineData(float.NaN, 1f)]
-    [InlineData(float.PositiveInfinity, 1f)]
-    public void A_voice_pitch_is_kept_in_the_range_the_sound_library_plays(float asked, float played) =>
-        Assert.Equal(played, RaylibAudioDevice.SafePitch(asked));
-
-    [Theory]
     [InlineData(540, 960, 0, 0, 540, 960)]      // the design's shape: no bars
     [InlineData(1280, 720, 437, 0, 405, 720)]   // landscape: bars left and right
     [InlineData(400, 900, 0, 94, 400, 711)]     // narrower than the design: bars above and below

@@ -74,9 +74,29 @@ public class MainPageTests
     public void Map_items_show_their_goal_icon_and_each_feature_column_has_its_own_side()
     {
         using var host = Boot(cleared: 5);
-        var items = Engine.Object.FindObjectsOfType<LevelMapItem>();
-        var first = items.First(i => i.Number == 1);
-        Assert.True(first.goalImage!.gameObject.activeSelf);
+        var items = Engine.Object.FindObjectsOfType<LevelMapItem>().Where(i => i.gameObject.activeInHierarchy).ToDictionary(i => i.Number);
+        Assert.True(items[1].goalImage!.gameObject.activeInHierarchy);
+        // Played, next and locked each have their own stage, and all three show their number.
+        Assert.Equal(MapArt.Played, items[3].stageImage!.sprite!.name);
+        Assert.Equal(MapArt.Next, items[6].stageImage!.sprite!.name);
+        Assert.Equal(MapArt.Locked, items[7].stageImage!.sprite!.name);
+        foreach (var n in new[] { 3, 6, 7 })
+        {
+            var number = (Component)items[n].indexPlaceholder!;
+            Assert.True(number.gameObject.activeInHierarchy);
+            Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), items[n].indexPlaceholder!.text);
+        }
+        // A played level reads its stars out of three; a locked one shows its padlock; only the next one has the marker.
+        Assert.True(items[3].starSockets!.activeInHierarchy);
+        Assert.False(items[7].starSockets!.activeInHierarchy);
+        Assert.True(items[7].transform.Find("Lock")!.gameObject.activeInHierarchy);
+        Assert.False(items[3].transform.Find("Lock")!.gameObject.activeInHierarchy);
+        Assert.True(items[6].dungeonParticle!.activeInHierarchy && items[6].playerAvatar!.activeInHierarchy);
+        Assert.False(items[3].dungeonParticle!.activeInHierarchy || items[7].dungeonParticle!.activeInHierarchy);
+        // Goal icons are the goal's own picture, or one that says what it asks for.
+        Assert.Equal("fog", LevelMapItem.GoalSprite("FogGoal"));
+        Assert.Equal(MapArt.ColourGoal, LevelMapItem.GoalSprite("ColorCollectionGoal"));
+        Assert.Equal("icon_check", LevelMapItem.GoalSprite("NoSuchGoal"));
         var daily = (RectTransform)Page.Find("FeatureButtons")!;
         var events = (RectTransform)Page.Find("EventButtons")!;
         Assert.True(daily.position.X > events.position.X + 300);
@@ -118,8 +138,11 @@ public class MainPageTests
         yellow.Hit(null);
         other.Hit(null);
         host.WaitFor(() => DailyMissionUtil.CurrentCount > 0, 300);
-        Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
+        var mark = Engine.Object.FindObjectOfType<CollectElementEffect>();
+        Assert.NotNull(mark);
         host.StepFrames(120);
+        // The mark is the board pool's: once shown it is parked again for the next count.
+        Assert.Contains(mark!.gameObject, Game.Chips.PoolManager.Instance!.collectElementEffect!.list);
         Assert.Equal(1, DailyMissionUtil.CurrentCount);
     }
 

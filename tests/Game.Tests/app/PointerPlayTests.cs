@@ -133,7 +133,13 @@ public class PointerPlayTests
         // The automatic player makes the moves; every popup is answered by the pointer.
         session.rule!.StartRoutine(AIPlayer.Create(session)!.Work(session));
         int coins = Player.Coin;
-        host.WaitFor(() => LevelClearPopup.Playing, 8000);
+        // Level 1's tutorial lines are read with a tap, as a person reads them; its asked swap is the player's first move.
+        host.WaitFor(() =>
+        {
+            if (Game.LevelUI.ActionSay.bubble is { clicked: false } bubble && bubble.gameObject.activeInHierarchy)
+                ptr.Click(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.75f));
+            return LevelClearPopup.Playing;
+        }, 8000);
         Assert.True(ptr.ClickWhenReady("Claim", 1200));
         var popup = UIAssistant.main!.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
         host.WaitFor(() => popup.touchEnable, 1200);

@@ -15,7 +15,7 @@ internal static class MainPageRecipe
     {
         var panel = UiKit.Panel("LevelList", parent);
         var main = panel.AddComponent<MainScene>();
-        UiKit.Shade(panel.transform, new Engine.Color(0.36f, 0.55f, 0.32f, 1f));
+        LevelMapRecipe.Backdrop(panel.transform);
 
         // The map sits between the two columns of feature buttons and above the daily mission and the play button,
         // so no button of the page lies over a level.
@@ -46,7 +46,10 @@ internal static class MainPageRecipe
         UiKit.Localize(UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80), "main/play");
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
-        play.gameObject.AddComponent<PlayButton>().levelNumberText = main.levelText;
+        var playButton = play.gameObject.AddComponent<PlayButton>();
+        playButton.levelNumberText = main.levelText;
+        playButton.reachAudio = Sounds.TryGet("CoinReach", out var reach) ? reach : null;
+        main.boosterClaimEffect = BoosterClaimTemplate();
 
         // Feature buttons of the timed events and offers.
         Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
@@ -63,6 +66,12 @@ internal static class MainPageRecipe
     private const float TileSize = 200, TileGap = 30, TileRow = 3 * TileSize + 2 * TileGap;
     private const float MapWidth = TileRow + 20, MapHeight = 1250, ContentWidth = TileRow + LevelMapLayout.SideMargin;
     private static readonly Vector2 MapCentre = new(-20, 112);
+
+    private static GameObject BoosterClaimTemplate()
+    {
+        Game.Meta.SpecialGiftReachEffect.RegisterTemplate();
+        return Templates.Prototype(Game.Meta.SpecialGiftReachEffect.TemplateName);
+    }
 
     // Beside the map, not over its right-hand levels (and outside its mask, which would cut it).
     private static void ScrollBar(Transform page, LevelMap map)
@@ -136,6 +145,27 @@ internal static class MainPageRecipe
         var social = FeatureButton(column, "SocialButton", "icon_heart", "Social", 4);
         var socialButton = social.gameObject.AddComponent<FacebookButton>();
         social.onClick.AddListener(socialButton.OnClicked);
+        var main = page.GetComponent<MainScene>()!;
+        main.gameCenterBtn = FeatureButton(column, "GameCenterButton", MapArt.Trophy, "Top", 5);
+        main.gameCenterBtn.onClick.AddListener(main.BtnGameCenterClicked);
+        ComingSoonNote(main.gameCenterBtn.transform);
+    }
+
+    /// <summary>The leaderboard's note: a small dark bar saying it is coming, that pops up beside the button.</summary>
+    private static void ComingSoonNote(Transform button)
+    {
+        PopupArt.Register();
+        var note = UiKit.Rect("ComingSoon", button, new Vector2(0f, 0.5f), new Vector2(-170, 0), new Vector2(300, 110));
+        UiKit.Image(note, PopupArt.Toast).raycastTarget = false;
+        UiKit.Localize(UiKit.Label(note, "Text", "Coming soon", Centre, Vector2.Zero, new Vector2(280, 90), 40, UiKit.Cream), "main/coming_soon");
+        var anim = note.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var clip = new AnimationClip("ShowComingSoon", WrapMode.ClampForever);
+        foreach (var axis in new[] { AnimationProperty.LocalScaleX, AnimationProperty.LocalScaleY })
+            clip.SetLinear("", axis, (0, 0f), (0.15f, 1.1f), (0.25f, 1f), (0.9f, 1f));
+        anim.AddClip(clip, "ShowComingSoon");
+        note.localScale = Vector3.Zero;
+        note.gameObject.SetActive(false);
     }
 
     /// <summary>A feature button with an icon and, inside its lower edge, a caption; <paramref name="row"/> counts down from the top.</summary>
@@ -188,40 +218,8 @@ internal static class MainPageRecipe
         var group = row.AddComponent<HorizontalLayoutGroup>();
         group.childAlignment = TextAnchor.MiddleCenter;
         var container = row.AddComponent<LevelHorizontalContainer>();
-        container.elementFactory = Button;
+        LevelMapRecipe.Register();
+        container.elementPrefab = Templates.Prototype(LevelMapRecipe.TemplateName);
         return row;
-    }
-
-    private static LevelMapItem Button(Transform row)
-    {
-        var rect = UiKit.Rect("Level", row, Centre, Vector2.Zero, new Vector2(TileSize, TileSize));
-        var item = rect.gameObject.AddComponent<LevelMapItem>();
-        item.stageImage = UiKit.Image(rect, "button_blue");
-        var button = rect.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(item.BtnClickedEvent);
-        item.indexPlaceholder = UiKit.Label(rect, "Number", "1", Centre, new Vector2(0, 15), new Vector2(200, 110), 72);
-        for (int k = 0; k < 3; k++)
-        {
-            var star = UiKit.Icon(rect, "Star" + k, "icon_star", new Vector2(0.5f, 0f), new Vector2((k - 1) * 60, 30 + (k == 1 ? 12 : 0)), 58);
-            star.gameObject.SetActive(false);
-            item.starObjects.Add(star.gameObject);
-        }
-        item.goalImage = UiKit.Icon(rect, "Goal", "icon_star", new Vector2(0f, 1f), new Vector2(34, -34), 62);
-        item.goalImage.gameObject.SetActive(false);
-        var gift = UiKit.Icon(rect, "Gift", "icon_heart", new Vector2(1f, 1f), new Vector2(-30, -30), 60);
-        gift.gameObject.SetActive(false);
-        item.specialGift = gift.gameObject;
-        var lockIcon = UiKit.Icon(rect, "Lock", "icon_lock", Centre, new Vector2(0, 15), 90);
-        lockIcon.gameObject.SetActive(false);
-        rect.gameObject.AddComponent<LockMark>().mark = lockIcon.gameObject;
-        AvatarArt.Register();
-        var avatar = UiKit.Icon(rect, "PlayerAvatar", AvatarArt.Me, new Vector2(0f, 1f), new Vector2(20, -20), 96);
-        var userAvatar = avatar.gameObject.AddComponent<UserAvatar>();
-        userAvatar.currentUser = true;
-        userAvatar.image = avatar;
-        userAvatar.defaultPicture = SpriteLibrary.Get(AvatarArt.Me);
-        avatar.gameObject.SetActive(false);
-        item.playerAvatar = avatar.gameObject;
-        return item;
     }
 }

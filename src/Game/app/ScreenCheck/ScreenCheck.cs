@@ -192,6 +192,8 @@ public sealed class ScreenCheck
         ("ShopCanvas", "FreeCoin"),
         // The welcome-back gift is paid through the reward box, which opens over it.
         ("WelcomeBack", "ChestBoxRewardCanvas"),
+        // A first clear pays its coins, and a full gift-star box its chest, through their own layers over the clear popup.
+        ("WinPopup", "CollectionCoinsCanvas"), ("WinPopup", "ChestBoxRewardCanvas"),
         // The fail screens offer one way on after another, then Retry or Home.
         ("LosePopup", "ContinueStep1"), ("ContinueStep1", "ContinueStep2"), ("ContinueStep2", "DonotGiveUp"),
         ("DonotGiveUp", "ReadyExitPlayPopup"),

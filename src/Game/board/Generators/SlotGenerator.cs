@@ -56,6 +56,7 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             controller.SetProbabilityMask(slot.position, info["probability_" + template.name].Float);
         foreach (var (template, controller) in conditionPrefabs)
             controller.mask[slot.position] = info["condition_" + template.name].Bool;
+        if (info.HasParameter(ChargeKey)) charge = ReadCharge(info[ChargeKey].Text);
         StartRoutine(Generating());
     }
 
@@ -193,7 +194,15 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
         foreach (var template in conditionPrefabs.Keys)
             if (element.Element("condition_" + template.name) is { } e)
                 info["condition_" + template.name].Bool = int.Parse(e.Attribute("value")?.Value ?? "0", CultureInfo.InvariantCulture) == 1;
-        if (element.Element("charge") is { } c && c.Value.Length > 0)
-            charge = c.Value.Split(';').Select(v => (ItemColor)int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+        // The reader is the template, shared by every generator: a saved charge belongs to this cell's entry, and the
+        // generator made from it takes it up when it is set up.
+        if (element.Element("charge") is { } c && c.Value.Length > 0) info[ChargeKey].Text = c.Value;
     }
+
+    const string ChargeKey = "charge";
+
+    /// <summary>The saved colour numbers; a number that does not read is left out.</summary>
+    static List<ItemColor> ReadCharge(string text) =>
+        text.Split(';').Select(v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? (ItemColor?)(ItemColor)n : null)
+            .OfType<ItemColor>().ToList();
 }

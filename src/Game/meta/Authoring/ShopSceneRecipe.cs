@@ -26,7 +26,7 @@ internal static class ShopSceneRecipe
         var ribbon = UiKit.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(780, 150));
         UiKit.Image(ribbon, "button_red");
         UiKit.Localize(UiKit.Label(ribbon, "Text", "Store", Centre, Vector2.Zero, ribbon.sizeDelta, 70), "shop/title");
-        UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", shop.BtnCloseClicked);
+        UiKit.CloseButton(box, shop.BtnCloseClicked);
         // The balance, where bought and rewarded coins land (the main page's own counter rests while the store shows).
         var balance = UiKit.Rect("CoinBox", box, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(360, 100));
         UiKit.Image(balance, "panel_dark");
@@ -40,6 +40,8 @@ internal static class ShopSceneRecipe
             tab = button.gameObject.AddComponent<ShopTabMenu>();
             tab.menuName = name;
             tab.toggleButton = button.GetComponent<Image>();
+            tab.textOutline = button.transform.Find("Caption")!.gameObject.AddComponent<Outline>();
+            tab.textOutline.effectDistance = new Vector2(3, 3);
             tab.onClicked = shop.HandleTabMenuClicked;
             shop.tabMenus.Add(tab);
         }
