@@ -50,7 +50,9 @@ internal static class Program
     {
         try
         {
+            Brisen.GameCore.GameScenes.RegisterBootArt();
             Brisen.GameCore.GameScenes.RegisterGameArt();
+            Brisen.GameCore.GameScenes.RegisterLaterArt();
             SpriteLibrary.WriteCache(path);
             return 0;
         }

@@ -50,6 +50,18 @@ public static class GameScenes
         BoardScene.RegisterTemplates();
     }
 
+    /// <summary>
+    /// The art of the popups and events the scenes build later (reward boxes, the level's clear, medals, the wheel),
+    /// registered when their panel is first built; the build paints it into the shipped cache with the rest.
+    /// </summary>
+    public static void RegisterLaterArt()
+    {
+        LevelClearArt.Register();
+        RewardBoxArt.Register();
+        EventArt.Register();
+        Game.Meta.Authoring.WheelArt.Register();
+    }
+
     /// <summary>The boot screens' loading bar and its "Loading n%" line under it.</summary>
     internal static void LoadingBar(Transform canvas, LogoScene screen)
     {
