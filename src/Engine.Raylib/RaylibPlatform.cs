@@ -50,17 +50,11 @@ public sealed class RaylibPlatform : IDisposable
             reason = $"the raylib library could not be loaded ({e.Message})";
             return null;
         }
-        var platform = new RaylibPlatform(w);
-        platform._device.Presenter.TargetFps = targetFps;
-        return platform;
+        return new RaylibPlatform(w);
     }
 
     /// <summary>Sets the frame-rate limit (0: none, for benchmarks).</summary>
-    public void SetTargetFps(int fps)
-    {
-        Raylib_cs.Raylib.SetTargetFPS(fps);
-        _device.Presenter.TargetFps = fps;
-    }
+    public void SetTargetFps(int fps) => Raylib_cs.Raylib.SetTargetFPS(fps);
 
     /// <summary>Gives the host the window's drawing and input, then installs the extensions.</summary>
     public void Install(EngineHost host)

@@ -44,9 +44,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     /// <summary>When set, every rlgl call of a frame is also written down, so a bare loop can replay the same frames.</summary>
     internal GlRecording? Recorder { get; set; }
 
-    /// <summary>Ends the frames: shows each at once when the frame limit leaves time, else just before the next draws.</summary>
-    internal FramePresenter Presenter { get; } = new();
-
     /// <summary>
     /// Draws straight into the window: a render texture costs a full-screen pass a frame under a software renderer,
     /// and only read-backs need one (<see cref="ReadPixels"/> draws the same list into it on demand).
@@ -55,10 +52,9 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     {
         _textures.ReleasePending();
         _last = list;
-        Presenter.Show();
         Raylib.BeginDrawing();
         DrawList(list, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        Presenter.End();
+        Raylib.EndDrawing();
         // Freed native memory goes back to the system after uploads and every few seconds (a trim costs well under a millisecond).
         if (_textures.TakeUploaded() || ++_framesSinceTrim >= TrimEveryFrames)
         {
@@ -111,7 +107,6 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     internal (PixelBuffer direct, PixelBuffer viaTexture)? ReadBothPaths()
     {
         if (_last == null) return null;
-        Presenter.Show();
         Raylib.BeginDrawing();
         DrawList(_last, Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         var image = Raylib.LoadImageFromScreen();

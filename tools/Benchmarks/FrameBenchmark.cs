@@ -67,7 +67,6 @@ internal sealed class FrameBenchmark : IBenchmark
                 var bareTexture = new List<double>();
                 var gameFrames = new List<double>();
                 var bareFrames = new List<double>();
-                var atOnceFrames = new List<double>();
                 // Alternate: game frames (recorded), then their replay both ways; three rounds, medians.
                 for (int round = 0; round < 3; round++)
                 {
@@ -82,18 +81,7 @@ internal sealed class FrameBenchmark : IBenchmark
                         host.Step();
                         gameFrames.Add(sw.Elapsed.TotalMilliseconds - at);
                     }
-                    // The last frame is shown before the replays draw over the back buffer.
-                    device.Presenter.Show();
                     game.Add(sw.Elapsed.TotalMilliseconds / frames);
-                    // The same number of the game's next frames, each shown at once as raylib's EndDrawing shows it.
-                    device.Presenter.ShowLate = false;
-                    for (int i = 0; i < frames / 2; i++)
-                    {
-                        var at = sw.Elapsed.TotalMilliseconds;
-                        host.Step();
-                        atOnceFrames.Add(sw.Elapsed.TotalMilliseconds - at);
-                    }
-                    device.Presenter.ShowLate = true;
                     device.Recorder = null;
                     bare.Add(Replay(recording, first, frames, toTexture: false, bareFrames));
                     bareTexture.Add(Replay(recording, first, frames, toTexture: true));
@@ -105,9 +93,7 @@ internal sealed class FrameBenchmark : IBenchmark
                 double P(List<double> v, double q) => v[Math.Min(v.Count - 1, (int)(q * v.Count))];
                 medianRatios.Add(P(gameFrames, 0.5) / P(bareFrames, 0.5));
                 p99Ratios.Add(P(gameFrames, 0.99) / P(bareFrames, 0.99));
-                atOnceFrames.Sort();
-                Console.WriteLine($"frames: level {level}: single frames: game median {P(gameFrames, 0.5):0.000} ms, p99 {P(gameFrames, 0.99):0.000}; bare median {P(bareFrames, 0.5):0.000} ms, p99 {P(bareFrames, 0.99):0.000}; "
-                    + $"game with each frame shown at once median {P(atOnceFrames, 0.5):0.000} ms, p99 {P(atOnceFrames, 0.99):0.000}");
+                Console.WriteLine($"frames: level {level}: single frames: game median {P(gameFrames, 0.5):0.000} ms, p99 {P(gameFrames, 0.99):0.000}; bare median {P(bareFrames, 0.5):0.000} ms, p99 {P(bareFrames, 0.99):0.000}");
                 Console.WriteLine($"frames: level {level}: game {g:0.000} ms/frame (min {game[0]:0.000}, max {game[2]:0.000}); bare replay to screen {b:0.000}; bare replay through a render texture {bt:0.000}; {recording.VertexCount / recording.FrameCount} vertices a frame");
                 try { Directory.Delete(data, true); } catch (IOException) { }
             }

@@ -46,7 +46,6 @@ internal sealed class FrameProbe : IEngineModule
         device.Recorder = recording;
         // The game's frame-rate cap would time the wait, not the work.
         Raylib_cs.Raylib.SetTargetFPS(0);
-        device.Presenter.TargetFps = 0;
         Resume();
     }
 
@@ -68,8 +67,6 @@ internal sealed class FrameProbe : IEngineModule
 
     public void OnEndOfFrame()
     {
-        // The game's frame counts until it is on the screen; the replay then draws over the back buffer.
-        device.Presenter.Show();
         double game = (clock.Elapsed - resumedAt).TotalMilliseconds;
         double jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jitAtResume).TotalMilliseconds;
         double gc = (GC.GetTotalPauseDuration() - gcAtResume).TotalMilliseconds;

@@ -55,6 +55,8 @@ public class AppsflyerObject : Behaviour
         AttributionService.Start(DevKey, appID);
         Started = true;
         IAPManager.OnPurchasedProductEvent += HandleIAPPurchased;
+        // A purchase's log line is JSON: the writer's escaping tables are made on a worker now, not in that purchase's frame.
+        _ = Task.Run(() => System.Text.Json.JsonSerializer.Serialize(new ProductMetadata("", "", "", "", 0), ProductMetadataJson.Default.ProductMetadata));
         Log.Info("The attribution service is working.");
     }
 

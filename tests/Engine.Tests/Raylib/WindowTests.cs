@@ -41,32 +41,6 @@ public class WindowTests
     }
 
     [WindowFact]
-    public void Without_time_to_spare_a_frame_is_shown_just_before_the_next_draws_and_with_it_at_once()
-    {
-        using var platform = RaylibPlatform.TryOpen(64, 64, "presenter test", 0, out var reason)
-            ?? throw new InvalidOperationException("no window although a display is set: " + reason);
-        var list = new DrawList { screenSize = new Vector2(64, 64) };
-        list.AddPass("main", new Rect(0, 0, 64, 64), CameraClearFlags.SolidColor, Color.blue);
-        var presenter = platform.RenderDevice.Presenter;
-
-        platform.Device.Render(list);
-        Assert.True(presenter.Pending);
-        platform.Device.Render(list);
-        Assert.True(presenter.Pending);   // the first went up as the second began; the second waits for the third
-        // A limit of 20 frames a second leaves this tiny frame time to spare: shown at once, then the rest waited out.
-        platform.SetTargetFps(20);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        platform.Device.Render(list);
-        platform.Device.Render(list);
-        Assert.False(presenter.Pending);
-        Assert.True(clock.Elapsed.TotalSeconds >= 0.05, $"two frames at 20 a second took {clock.Elapsed.TotalMilliseconds:0} ms");
-        presenter.ShowLate = false;
-        platform.SetTargetFps(0);
-        platform.Device.Render(list);
-        Assert.False(presenter.Pending);
-    }
-
-    [WindowFact]
     public void Glyphs_beyond_the_first_set_load_when_a_text_needs_them()
     {
         using var platform = RaylibPlatform.TryOpen(64, 64, "font test", 0, out var reason)
