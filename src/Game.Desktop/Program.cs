@@ -52,6 +52,7 @@ internal static class Program
         {
             Brisen.GameCore.GameScenes.RegisterBootArt();
             Brisen.GameCore.GameScenes.RegisterGameArt();
+            Brisen.GameCore.GameScenes.RegisterLaterArt();
             SpriteLibrary.WriteCache(path);
             return 0;
         }

@@ -38,9 +38,8 @@ public static class GameScenes
     }
 
     /// <summary>
-    /// The art the game scene needs at once, with the board's templates (which register their contents' art), and the art
-    /// of the popups it opens later, so it is drawn in one batch before that scene and no frame of it draws any of it;
-    /// safe to call again.
+    /// The art the game scene needs at once, with the board's templates (which register their contents' art), so it is
+    /// drawn in one batch before that scene and its first frame draws none of it; safe to call again.
     /// </summary>
     public static void RegisterGameArt()
     {
@@ -49,8 +48,14 @@ public static class GameScenes
         AvatarArt.Register();
         MascotRecipe.RegisterArt();
         BoardScene.RegisterTemplates();
-        // The popups' and events' art (the level's clear, reward boxes, medals, the wheel) joins the same batch, so the
-        // frame a popup first opens in finds its sprites on the atlas instead of drawing or unpacking them.
+    }
+
+    /// <summary>
+    /// The art of the popups and events the scenes build later (the level's clear, reward boxes, medals, the wheel),
+    /// registered when their panel is first built; the build paints it into the shipped cache with the rest.
+    /// </summary>
+    public static void RegisterLaterArt()
+    {
         LevelClearArt.Register();
         RewardBoxArt.Register();
         EventArt.Register();
