@@ -201,7 +201,7 @@ public sealed class Playthrough : IDisposable
             }
             else if (Now - attemptStart > AttemptTimeout)
             {
-                Fail($"the attempt at level {attemptLevel} did not end within {AttemptTimeout:0} s");
+                Fail($"the attempt at level {attemptLevel} did not end within {AttemptTimeout:0} s ({Holding()})");
                 return;
             }
         }
@@ -215,6 +215,13 @@ public sealed class Playthrough : IDisposable
             attemptStats = Stats(user, attemptLevel);
             Write("level_start", ("level", attemptLevel), ("moves", current.GetMovesCount()));
         }
+    }
+
+    // What an attempt that does not end is waiting for: the board's mode, the popups that hold it, the game's time scale.
+    private static string Holding()
+    {
+        var mode = SessionInfo.current?.rule?.GetMode().ToString() ?? "no rule";
+        return string.Create(CultureInfo.InvariantCulture, $"mode {mode}, moves left {SessionInfo.current?.GetMovesCount() ?? 0}, modal popups: {UIAssistant.OpenModalNames()}, time scale {Time.timeScale}");
     }
 
     private static (int won, int failed, int left) Stats(CurrentUser user, int level)

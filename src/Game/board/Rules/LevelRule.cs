@@ -76,6 +76,12 @@ public abstract partial class LevelRule : ILiveContent
         return mode;
     }
 
+    /// <summary>
+    /// The board waits for the player and no move of theirs is under way: what lands on the board from outside (a bomb
+    /// bought with a video) lands now, never on a chip that a swap or a chain is carrying.
+    /// </summary>
+    public virtual bool IsResting() => GetMode() == PlayingMode.Wait && Session is { isPlaying: true };
+
     public void SetMode(PlayingMode newMode)
     {
         if (GetMode() != PlayingMode.Wait) return;
