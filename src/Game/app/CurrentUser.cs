@@ -29,6 +29,9 @@ public class CurrentUser : User
     public int sessionCount;
 
     public DateTime? lastSave;
+
+    /// <summary>What reading the record had to mend (values out of range), for the log; not stored.</summary>
+    internal readonly List<string> mends = new();
     public int giftStarCount;
     public int reachedGiftCount;
 
@@ -145,12 +148,15 @@ public class CurrentUser : User
         return root;
     }
 
-    /// <summary>A profile from its record; throws <see cref="FormatException"/> naming the part that is missing or bad.</summary>
+    /// <summary>
+    /// A profile from its record; throws <see cref="FormatException"/> naming the part that is missing or bad. Values
+    /// out of range are mended by <see cref="ProfileRules"/> afterwards; a stored date that names no date is dropped here.
+    /// </summary>
     public static CurrentUser Deserialize(XElement root)
     {
         var user = new CurrentUser();
         var lastSave = root.Attribute("lastSave");
-        if (lastSave != null) user.lastSave = new DateTime(Long(lastSave.Value, "lastSave"));
+        if (lastSave != null) user.lastSave = ProfileRules.DateOf(Long(lastSave.Value, "lastSave"), "lastSave", user.mends);
         user.name = root.Attribute("name")?.Value ?? "";
         user.userID = root.Attribute("id")?.Value ?? "";
         var device = root.Attribute("device");

@@ -19,6 +19,8 @@ public sealed class Playthrough : IDisposable
     public const double PopupTimeout = 60;
     /// <summary>An attempt that has not ended after this long (game time) ends the run as failed.</summary>
     public const double AttemptTimeout = 20 * 60;
+    /// <summary>Presses on one showing of a popup after which its close button comes before its ways on.</summary>
+    public const int MaxProgressPresses = 12;
     /// <summary>How long a panel must have been shown, and its button still, before the player presses.</summary>
     public const double ReactionTime = 0.35;
     /// <summary>Chance of taking an offered rewarded video, and of accepting the local purchase stand-in.</summary>
@@ -59,6 +61,8 @@ public sealed class Playthrough : IDisposable
         public readonly HashSet<Button> opened = new();
         /// <summary>A video or a purchase was taken in this showing: one is enough (a bundle may stay open after it).</summary>
         public bool spent;
+        /// <summary>Presses made in this showing.</summary>
+        public int presses;
     }
 
     private sealed class Press
@@ -341,7 +345,8 @@ public sealed class Playthrough : IDisposable
             {
                 ButtonRole.Video => s.takeVideo && !s.spent ? 0 : -1,
                 ButtonRole.Purchase => s.takePurchase && !s.spent ? 10 + rank : -1,
-                ButtonRole.Progress => 100 + rank,
+                // A popup that takes press after press (a wheel with many spins left) is closed after a while, as a person would.
+                ButtonRole.Progress => s.presses < MaxProgressPresses ? 100 + rank : 300 + rank,
                 ButtonRole.Close => 200 + rank,
                 ButtonRole.Feature => s.openFeatures && !s.opened.Contains(b) ? 50 + rank : -1,
                 _ => -1,
@@ -399,6 +404,7 @@ public sealed class Playthrough : IDisposable
                     var role = ButtonPolicy.Classify(target.name, b.gameObject.name).role;
                     if (role == ButtonRole.Feature) target.opened.Add(b);
                     if (role is ButtonRole.Video or ButtonRole.Purchase) target.spent = true;
+                    target.presses++;
                     StartPress(b, point, target.name);
                     return;
                 }

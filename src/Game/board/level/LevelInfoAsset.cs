@@ -25,14 +25,21 @@ public class LevelInfoAsset
     public static LevelInfoAsset FromLevelNames(IEnumerable<string> names, Func<string, string?> readText, Action<string>? report = null)
     {
         var asset = new LevelInfoAsset();
+        int last = LastLevelNumber(names);
+        for (int n = 1; n <= last; n++) asset.infos.Add(LevelInfo.Listed(n, readText, report));
+        return asset;
+    }
+
+    /// <summary>The highest number among level file names ("level_N"), 0 when there is none.</summary>
+    public static int LastLevelNumber(IEnumerable<string> names)
+    {
         int last = 0;
         foreach (var name in names)
             if (name.StartsWith("level_", StringComparison.Ordinal)
                 && int.TryParse(name.AsSpan(6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
                 && n.ToString(System.Globalization.CultureInfo.InvariantCulture) == name[6..])
                 last = Math.Max(last, n);
-        for (int n = 1; n <= last; n++) asset.infos.Add(LevelInfo.Listed(n, readText, report));
-        return asset;
+        return last;
     }
 
     /// <summary>
