@@ -15,12 +15,7 @@ internal static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         var options = DesktopOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
+        if (options == null) return UsageError(error!);
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
@@ -53,6 +48,21 @@ internal static class Program
         }
     }
 
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"error: {message}");
+        Console.Error.WriteLine(DesktopOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>A run whose last save failed has lost what it played: it says so and ends with 1.</summary>
+    internal static int SavedAtExit(int code)
+    {
+        if (!Prefs.SaveFailing) return code;
+        Console.Error.WriteLine($"error: the last save failed, so this run's progress is not stored: {Prefs.Problem}");
+        return code == 0 ? 1 : code;
+    }
+
     private static int Run(DesktopOptions options)
     {
         // The game's type searches and its start-up hook scan read the assembly's metadata, and the types the first
@@ -67,11 +77,10 @@ internal static class Program
                 GameInfo.Assembly.GetTypes();
             });
         if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
-        {
-            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
+            return UsageError($"--data-dir {options.DataDir}: {unusable}");
+        StreamWriter? playthroughLog = null;
+        if (options.PlaythroughLog != null && (playthroughLog = PlaythroughRun.OpenLog(options.PlaythroughLog, out var logProblem)) == null)
+            return UsageError($"--playthrough-log {options.PlaythroughLog}: {logProblem}");
 
         // A headless level run plays that one level to its end in its own host and prints the result.
         // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
@@ -91,7 +100,7 @@ internal static class Program
         try
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
-            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options) : null;
+            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options, playthroughLog) : null;
             var dataDir = options.DataDir ?? DataDirectory.Default(ProductFolder);
             using var host = EngineHost.Create(new HostOptions
             {
@@ -145,7 +154,8 @@ internal static class Program
                 Log.Info($"Screenshot saved to {options.Screenshot}");
             }
             if (!host.QuitRequested) host.Quit();
-            return playthrough != null ? playthrough.End(Console.Out) : 0;
+            int code = playthrough != null ? playthrough.End(Console.Out) : 0;
+            return SavedAtExit(code);
         }
         finally
         {

@@ -115,6 +115,8 @@ public class ProgramExitCodeTests
     [InlineData("--bogus")]
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "/tmp/x.png")]
+    [InlineData("--headless", "--autoplay", "--playthrough-log", "/proc/no-such-folder/p.jsonl")]
+    [InlineData("--headless", "--autoplay", "--playthrough-log", "/tmp")]
     public void A_bad_command_line_prints_the_error_and_the_usage_and_exits_2(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -130,6 +132,28 @@ public class ProgramExitCodeTests
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal(DesktopOptions.Usage, output.Trim());
+    }
+
+    // A full disk, or anything else that makes every save fail: the run has lost what it played and must not say 0.
+    [Fact]
+    public void A_headless_run_whose_last_save_failed_says_so_and_exits_1()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "unsaved-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp"));
+        try
+        {
+            var (code, output, error) = Run("--headless", "--level", "1", "--autoplay", "--seed", "3", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.StartsWith("level 1: ", output);
+            Assert.Contains("the last save failed", error);
+            (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Contains("error: the last save failed", error);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

@@ -80,6 +80,11 @@ public sealed class FilePrefsStore : IPrefsStore
     /// <summary>Why the stored preferences cannot be read or saved, naming where; null when all is well.</summary>
     public string? Problem { get; private set; }
 
+    public bool SaveFailing => Volatile.Read(ref _writeFailing) || _keepUnreadableFile;
+
+    // The last write failed; read from other threads (the service logs stop while it holds).
+    private bool _writeFailing;
+
     /// <summary>
     /// Writes go to a worker: <see cref="Save"/> takes a snapshot and hands it over, since a write with its flush to
     /// disk can take longer than a frame. The newest snapshot is always written last, and <see cref="Flush"/> waits for
@@ -209,6 +214,7 @@ public sealed class FilePrefsStore : IPrefsStore
 
     private void Failed(string message)
     {
+        Volatile.Write(ref _writeFailing, true);
         // Saving is retried every frame while dirty; one line is enough until it works again.
         if (!_saveFailureLogged) _log($"Could not save preferences to '{FilePath}': {message}");
         _saveFailureLogged = true;
@@ -221,6 +227,7 @@ public sealed class FilePrefsStore : IPrefsStore
 
     private void Succeeded()
     {
+        Volatile.Write(ref _writeFailing, false);
         _saveFailureLogged = false;
         if (_saveProblem) Problem = null;
         _saveProblem = false;

@@ -88,6 +88,8 @@ public sealed class Playthrough : IDisposable
     public int ClearedCount => cleared.Count;
     public IReadOnlyCollection<string> PanelNames => panelNames;
 
+    /// <summary>Why the run ended without playing, when it did.</summary>
+    public string? Note { get; private set; }
     /// <summary>Set when the run must end as failed: what went wrong.</summary>
     public string? Failure { get; private set; }
     /// <summary>True once the target level is cleared and its clear is answered, or the run has failed.</summary>
@@ -270,6 +272,14 @@ public sealed class Playthrough : IDisposable
     {
         var user = CurrentUser.main;
         if (user == null) return;
+        if (statsAtStart == null && untilLevel is int target && user.GetLevelStatistic(target) is { complete: true })
+        {
+            // Nothing to play: the player cleared that level before this run.
+            finishedAt = Now;
+            Finished = true;
+            Note = $"level {target} was cleared before this run, so nothing was played";
+            Write("finished", ("reason", Note), ("level", target));
+        }
         statsAtStart ??= Totals(user);
         string where = shown.Count > 0 ? shown[^1].name : "";
         foreach (var id in Enum.GetValues<ItemID>())
