@@ -82,6 +82,16 @@ internal static class Program
         if (options.PlaythroughLog != null && (playthroughLog = PlaythroughRun.OpenLog(options.PlaythroughLog, out var logProblem)) == null)
             return UsageError($"--playthrough-log {options.PlaythroughLog}: {logProblem}");
 
+        // Two games on one folder would each save over what the other earned: the second one does not start.
+        var dataDir = options.DataDir ?? (levelRun ? null : DataDirectory.Default(ProductFolder));
+        using var folderLock = dataDir != null ? DataDirectoryLock.TryAcquire(dataDir) : null;
+        if (dataDir != null && folderLock == null)
+        {
+            Console.Error.WriteLine($"error: the game is already running with the data folder {Path.GetFullPath(dataDir)}; close it first, or start with another --data-dir.");
+            playthroughLog?.Dispose();
+            return 1;
+        }
+
         // A headless level run plays that one level to its end in its own host and prints the result.
         // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
         if (options.Headless) SpriteLibrary.PaintPixels = false;
@@ -101,10 +111,9 @@ internal static class Program
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
             using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options, playthroughLog) : null;
-            var dataDir = options.DataDir ?? DataDirectory.Default(ProductFolder);
             using var host = EngineHost.Create(new HostOptions
             {
-                DataDirectory = dataDir,
+                DataDirectory = dataDir!,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
                 FixedDelta = options.Headless ? 1.0 / 60 : 0,
@@ -114,7 +123,7 @@ internal static class Program
             {
                 // The engine's sprites are drawn (or read from the cache) on worker threads while the window opens;
                 // the boot waits for them where it first asks for one.
-                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir!, "sprites.cache"));
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
                 // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,

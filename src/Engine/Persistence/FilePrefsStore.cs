@@ -43,7 +43,9 @@ public sealed class FilePrefsStore : IPrefsStore
         _listDirectory = listDirectory ?? (d => { using var e = Directory.EnumerateFileSystemEntries(d).GetEnumerator(); e.MoveNext(); });
         DirectoryPath = Path.GetFullPath(directory);
         FilePath = Path.Combine(DirectoryPath, FileName);
-        TempPath = FilePath + ".tmp";
+        // One temporary name per process: two writers on one folder (a second game the lock did not stop, a tool)
+        // never delete or rename each other's half-written file.
+        TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         Load();
     }
 
@@ -246,7 +248,7 @@ public sealed class FilePrefsStore : IPrefsStore
     private void Load()
     {
         // A temporary file left by a crash mid-save is never trusted: the old file is the last good one.
-        TryDelete(TempPath);
+        DeleteLeftovers();
         // A folder that cannot be listed hides the file from File.Exists: that is a permission problem, not a new player.
         if (Directory.Exists(DirectoryPath))
         {
@@ -299,6 +301,33 @@ public sealed class FilePrefsStore : IPrefsStore
             _keepUnreadableFile = true;
             _log($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences and will not save over it in this run.");
         }
+    }
+
+    // Temporary files of processes that are gone (this one's included); one of a process still running is its own.
+    private void DeleteLeftovers()
+    {
+        TryDelete(TempPath);
+        TryDelete(FilePath + ".tmp");
+        if (!Directory.Exists(DirectoryPath)) return;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(DirectoryPath, FileName + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(path)[(FileName.Length + 1)..^4];
+                if (int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !Running(pid)) TryDelete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     private static void TryDelete(string path)

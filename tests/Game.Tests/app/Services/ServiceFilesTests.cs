@@ -67,7 +67,7 @@ public class ServiceLogsGiveWayTests
         AnalyticsManager.LogButtonClickEvent("before", 1);
         Assert.True(File.Exists(run.PathOf(AnalyticsManager.FileName)));
         // A folder where the temporary file goes makes every save fail, as a full disk does.
-        Directory.CreateDirectory(run.PathOf(FilePrefsStore.FileName + ".tmp"));
+        Directory.CreateDirectory(run.PathOf($"{FilePrefsStore.FileName}.{Environment.ProcessId}.tmp"));
         Prefs.SetInt("moves", 1);
         Prefs.Save();
         Assert.True(Prefs.SaveFailing);
@@ -78,7 +78,7 @@ public class ServiceLogsGiveWayTests
         Assert.False(File.Exists(run.PathOf(AnalyticsManager.FileName)));
         Assert.Single(File.ReadAllLines(run.PathOf(Game.Meta.LocalPurchaseStore.FileName)));
 
-        Directory.Delete(run.PathOf(FilePrefsStore.FileName + ".tmp"));
+        Directory.Delete(run.PathOf($"{FilePrefsStore.FileName}.{Environment.ProcessId}.tmp"));
         Prefs.Save();
         Assert.False(Prefs.SaveFailing);
         AnalyticsManager.LogButtonClickEvent("after", 1);
