@@ -23,8 +23,12 @@ public static class ProfileRules
     /// <summary>A level's best score.</summary>
     public const int MaxScore = 100_000_000;
 
-    /// <summary>How far ahead of now a daily spin can be due: its next 08:00, moved on by a day at most.</summary>
-    public static readonly TimeSpan MaxDailySpinAhead = TimeSpan.FromDays(2);
+    /// <summary>
+    /// How far ahead of now a stored moment of a timed reward may lie. A clock moved back leaves the saved moments ahead,
+    /// and they stand: a reward pays only once the date moves past them, never for an earlier one. A moment more than a
+    /// year ahead is a damaged record (or a clock set wrong by years), and is mended so the reward is not lost for good.
+    /// </summary>
+    public static readonly TimeSpan MaxAhead = TimeSpan.FromDays(366);
 
     /// <summary>Time zones lie within 14 hours of UTC.</summary>
     public static readonly TimeSpan MaxZone = TimeSpan.FromHours(14);
@@ -94,18 +98,17 @@ public static class ProfileRules
             daily.zone = null;
             daily.nextFreeSpin = null;
         }
-        if (daily.nextFreeSpin is { } due && due > GameClock.LocalNow + MaxDailySpinAhead)
+        if (daily.nextFreeSpin is { } due && due > GameClock.LocalNow + MaxAhead)
         {
-            // A spin due far ahead would never come; the next 08:00 is set again when the spin task starts.
-            mends.Add("the daily spin is due " + Stamp(due) + ", more than " + MaxDailySpinAhead.TotalDays + " days ahead: due again at the next 08:00");
+            // The next 08:00 is set again when the spin task starts.
+            mends.Add("the daily spin is due " + Stamp(due) + ", more than a year ahead: due again at the next 08:00");
             daily.nextFreeSpin = null;
         }
         var rewarded = user.rewardedSpin;
-        // A day of slack: the wait was set by network time, which may run ahead of the device clock read here.
-        if (rewarded.nextReward is { } next && next > GameClock.UtcNow + rewarded.delay + TimeSpan.FromDays(1))
+        if (rewarded.nextReward is { } next && next > GameClock.UtcNow + MaxAhead)
         {
             var limit = GameClock.UtcNow + rewarded.delay;
-            mends.Add("the video spin waits until " + Stamp(next) + ", longer than its " + rewarded.delay.TotalHours + " hours: waits until " + Stamp(limit));
+            mends.Add("the video spin waits until " + Stamp(next) + ", more than a year ahead: waits until " + Stamp(limit));
             rewarded.nextReward = limit;
         }
     }
