@@ -24,6 +24,8 @@ internal static class Program
             "check" => Check.Run(a.AssetsFolder(), Console.Out, a.levels),
             "generate" => Generator.Run(a),
             "worker" => Worker.Run(a.AssetsFolder()),
+            "fuzz" => Fuzz.Run(a),
+            "fuzz-worker" => FuzzWorker.Run(a.AssetsFolder()),
             _ => 2,
         };
     }

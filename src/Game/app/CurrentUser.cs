@@ -55,7 +55,10 @@ public class CurrentUser : User
         }
     }
 
-    /// <summary>The count of an item; a missing entry is first seeded from the first-start inventory (not saved).</summary>
+    /// <summary>
+    /// The count of an item; a missing entry is first seeded from the first-start inventory (not saved). A count set
+    /// stays within 0 and the item's ceiling (<see cref="ProfileRules.MaxOf"/>).
+    /// </summary>
     public int this[ItemID item]
     {
         get
@@ -69,6 +72,8 @@ public class CurrentUser : User
         }
         set
         {
+            // A count stays within what the record may hold: never below 0, never past the item's ceiling.
+            value = Math.Clamp(value, 0, ProfileRules.MaxOf(item));
             if (this[item] != value) inventory[item] = value;
         }
     }
@@ -165,7 +170,8 @@ public class CurrentUser : User
         user.giftStarCount = Int(Required(root, "giftstar").Value, "giftstar");
         user.reachedGiftCount = Int(Required(root, "reachedgift").Value, "reachedgift");
         foreach (var item in Required(root, "inventory").Elements())
-            user[(ItemID)Int(Attr(item, "item"), "item")] = Int(Attr(item, "count"), "count");
+            // Straight into the map: the indexer would clamp a bad count before the rules could name it in the log.
+            user.inventory[(ItemID)Int(Attr(item, "item"), "item")] = Int(Attr(item, "count"), "count");
         foreach (var session in Required(root, "sessions").Elements())
         {
             int number = Int(Attr(session, "level"), "level");

@@ -94,8 +94,16 @@ internal static class LevelDesignCheck
                     if (!Templates.Contains(c.name))
                         throw new LevelFormatException("cell (" + slot.position.x + ", " + slot.position.y + ") names an unknown content template \"" + c.name + "\"");
             foreach (var big in d.bigObjects)
+            {
                 if (!Templates.Contains(big.content.name))
                     throw new LevelFormatException("the big object at (" + big.position.x + ", " + big.position.y + ") names an unknown content template \"" + big.content.name + "\"");
+                // Every cell the object covers must exist, or the board cannot be built.
+                if (Content.GetPrefab<ISlotContent>(big.content.name) is IBigObject shaped)
+                    foreach (var offset in shaped.Shape())
+                        if (!seen.Contains((big.position.x + offset.x, big.position.y + offset.y)))
+                            throw new LevelFormatException("the big object \"" + big.content.name + "\" at (" + big.position.x + ", " + big.position.y
+                                + ") covers (" + (big.position.x + offset.x) + ", " + (big.position.y + offset.y) + "), which is no cell of the level");
+            }
         }
     }
 

@@ -175,6 +175,8 @@ public class LevelDesignTests
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"7\" /></slot></slots>"), "content \"SimpleChip\" has the kind 7" },
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"9\" /></c></slot></slots>"), "has the colour 9, which is no chip colour" },
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"x\" value=\"NaN\" color=\"100\" /></c></slot></slots>"), "not a finite number" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\" /></slots><bigObjects><bigObject position=\"(2, 2)\"><c name=\"FireworksBox\" type=\"1\" /></bigObject></bigObjects>"),
+            "the big object \"FireworksBox\" at (2, 2) covers (3, 2), which is no cell of the level" },
         // Limits on elements: one entry per cell, a few contents in it, and a bound on the whole document.
         { Doc(body: "<slots><slot position=\"(2, 2)\" /><slot position=\"(2, 2)\" /></slots>"), "cell (2, 2) is listed more than once" },
         { Doc(body: "<slots><slot position=\"(2, 2)\">" + string.Concat(Enumerable.Repeat("<c name=\"SimpleChip\" type=\"0\" />", 9)) + "</slot></slots>"), "cell (2, 2) holds 9 contents, more than 8" },
