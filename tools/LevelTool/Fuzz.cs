@@ -113,10 +113,24 @@ internal static class Fuzz
             (status, detail) = ("crash", "the fuzz process failed: " + e.Message);
             Stop(ref worker);
         }
-        try { Directory.Delete(scratch, true); } catch (IOException) { }
         // An absurd value that was played or kept as if it were fine is the fault the fuzz looks for.
         if (absurd && status == "played") status = "silent";
-        return new Outcome(area, kind, absurd, status, detail, index);
+        var outcome = new Outcome(area, kind, absurd, status, detail, index);
+        // A case that went wrong keeps what it started from (the level file, or the data folder as the game left it).
+        if (Bad(outcome))
+        {
+            string kept = Path.Combine(Path.GetTempPath(), "fuzz-cases", $"{a.seed}-{index}");
+            try
+            {
+                if (Directory.Exists(kept)) Directory.Delete(kept, true);
+                Directory.CreateDirectory(Path.GetDirectoryName(kept)!);
+                Directory.Move(scratch, kept);
+                outcome = outcome with { detail = detail + (profile ? "" : $" (level {line.Split(' ')[2]})") + $"; kept in {kept}" };
+            }
+            catch (IOException) { }
+        }
+        try { if (Directory.Exists(scratch)) Directory.Delete(scratch, true); } catch (IOException) { }
+        return outcome;
     }
 
     static bool Bad(Outcome o) => o.status is "crash" or "hang" or "stuck" or "silent" or "kept" or "unnamed";
