@@ -98,7 +98,8 @@ internal static class ServiceFiles
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             }
         }
-        Log.Error($"{Prefs.Problem}: the local service logs stop growing until saving works again, and {freed / 1024} KB of them were removed to make room for the save.");
+        Log.Error($"{Prefs.Problem}: the local service logs stop growing until saving works again"
+            + (freed > 0 ? $", and {(freed + 1023) / 1024} KB of them were removed to make room for the save." : "."));
     }
 
     /// <summary>A JSON string literal.</summary>
