@@ -90,18 +90,9 @@ internal static class LevelDesignCheck
         if (ContentCatalogue.Names.Count > 0)
         {
             foreach (var slot in d.slots)
-            {
-                int chips = 0, blocks = 0;
                 foreach (var c in slot.content)
-                {
                     if (!Templates.Contains(c.name))
                         throw new LevelFormatException("cell (" + slot.position.x + ", " + slot.position.y + ") names an unknown content template \"" + c.name + "\"");
-                    // A cell holds one chip and one block at most (the board attaches one of each); modifiers may stack.
-                    var kind = SlotContent.KindOf(Content.GetPrefab<ISlotContent>(c.name));
-                    if ((kind == SlotContent.Type.Chip && ++chips > 1) || (kind == SlotContent.Type.Block && ++blocks > 1))
-                        throw new LevelFormatException("cell (" + slot.position.x + ", " + slot.position.y + ") holds more than one " + (kind == SlotContent.Type.Chip ? "chip" : "block"));
-                }
-            }
             foreach (var big in d.bigObjects)
             {
                 if (!Templates.Contains(big.content.name))

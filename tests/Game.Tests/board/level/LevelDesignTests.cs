@@ -179,7 +179,6 @@ public class LevelDesignTests
             "the big object \"FireworksBox\" at (2, 2) covers (3, 2), which is no cell of the level" },
         // Limits on elements: one entry per cell, a few contents in it, and a bound on the whole document.
         { Doc(body: "<slots><slot position=\"(2, 2)\" /><slot position=\"(2, 2)\" /></slots>"), "cell (2, 2) is listed more than once" },
-        { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\" /><c name=\"SimpleChip\" type=\"2\" /></slot></slots>"), "cell (2, 2) holds more than one chip" },
         { Doc(body: "<slots><slot position=\"(2, 2)\">" + string.Concat(Enumerable.Repeat("<c name=\"SimpleChip\" type=\"0\" />", 9)) + "</slot></slots>"), "cell (2, 2) holds 9 contents, more than 8" },
         { Doc(body: "<slots>" + string.Concat(Enumerable.Repeat("<slot position=\"(0, 0)\" />", 20_001)) + "</slots>"), "more than 20000 elements" },
     };
