@@ -94,7 +94,7 @@ internal static class Fuzz
         string status, detail;
         try
         {
-            worker ??= StartWorker(assets);
+            worker ??= Verify.StartWorker(assets, "fuzz-worker");
             worker.StandardInput.WriteLine(line);
             worker.StandardInput.Flush();
             var read = worker.StandardOutput.ReadLineAsync();
@@ -134,24 +134,6 @@ internal static class Fuzz
     }
 
     static bool Bad(Outcome o) => o.status is "crash" or "hang" or "stuck" or "silent" or "kept" or "unnamed";
-
-    static Process StartWorker(string assets)
-    {
-        // The tool's own assembly runs the cases, through the same runtime host (or "dotnet" when run from elsewhere).
-        var self = typeof(Program).Assembly.Location;
-        string host = Environment.ProcessPath ?? "dotnet";
-        if (Path.GetFileNameWithoutExtension(host) is not ("dotnet" or "LevelTool")) host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        var info = new ProcessStartInfo(host) { RedirectStandardInput = true, RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(self);
-        info.ArgumentList.Add("fuzz-worker");
-        info.ArgumentList.Add("--assets");
-        info.ArgumentList.Add(assets);
-        var p = Process.Start(info) ?? throw new InvalidOperationException("cannot start a fuzz process");
-        // The game's log goes to stderr; it is drained so the process never blocks on it.
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginErrorReadLine();
-        return p;
-    }
 
     static void Stop(ref Process? worker)
     {

@@ -38,6 +38,8 @@ public static class ProfileRules
     /// <summary>The number of levels in the shipped catalogue (the highest level file's number), 0 when none is found.</summary>
     public static int CatalogueSize() => EngineHost.CurrentOrNull == null ? 0 : LevelInfoAsset.LastLevelNumber(Resources.List(LevelFiles.Folder));
 
+    static bool Listed(int level) => EngineHost.CurrentOrNull != null && Resources.SizeOf(LevelFiles.PathOf(level)) != null;
+
     /// <summary>A date from stored ticks; none (noted) when the ticks name no date.</summary>
     public static DateTime? DateOf(long ticks, string what, List<string> mends, DateTimeKind kind = DateTimeKind.Unspecified)
     {
@@ -46,10 +48,14 @@ public static class ProfileRules
         return null;
     }
 
-    /// <summary>Mends the values of a profile just read; <paramref name="catalogue"/> (levels, 0 when unknown) bounds the level numbers.</summary>
-    public static void Mend(CurrentUser user, int catalogue)
+    /// <summary>Mends the values of a profile just read; level numbers are bounded by the shipped catalogue.</summary>
+    public static void Mend(CurrentUser user)
     {
         var mends = user.mends;
+        // The catalogue runs to the highest level file: when the file of the highest level played is there, every level
+        // played lies within it, and the folder need not be listed (one look at a file instead of 1,700 names).
+        int highest = user.sessions.Count == 0 ? 0 : user.sessions.Keys.Max();
+        int catalogue = highest < 1 || Listed(highest) ? highest : CatalogueSize();
         user.giftStarCount = Clamp(user.giftStarCount, 0, MaxCount, "giftstar", mends);
         user.reachedGiftCount = Clamp(user.reachedGiftCount, 0, MaxCount, "reachedgift", mends);
 

@@ -55,7 +55,7 @@ public static class UserUtils
             var document = SafeXml.Parse(text);
             if (document.Root == null) return Unreadable(text, sum, "it has no root element");
             user = CurrentUser.Deserialize(document.Root);
-            ProfileRules.Mend(user, ProfileRules.CatalogueSize());
+            ProfileRules.Mend(user);
         }
         // Whatever a damaged record makes the reader throw, the game starts: the start waits for this profile.
         catch (Exception e)
