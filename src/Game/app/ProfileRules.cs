@@ -63,7 +63,7 @@ public static class ProfileRules
         {
             if (!Enum.IsDefined(item))
             {
-                mends.Add("item " + Text((int)item) + " is no item of the game: dropped");
+                mends.Add("item number " + Text((int)item) + " is no item of the game: dropped");
                 user.inventory.Remove(item);
                 continue;
             }
@@ -91,7 +91,7 @@ public static class ProfileRules
             int ended = s.successedCount + s.failedCount + s.escapedCount;
             if (ended > s.totalCount)
             {
-                mends.Add("total" + of + " " + Text(s.totalCount) + " is below the attempts that ended (" + Text(ended) + "): raised");
+                mends.Add("level " + Text(level) + " counts " + Text(ended) + " attempts ended of " + Text(s.totalCount) + " begun: the attempts raised to " + Text(ended));
                 s.totalCount = ended;
             }
         }
@@ -123,7 +123,7 @@ public static class ProfileRules
     {
         if (value >= min && value <= max) return value;
         int mended = Math.Clamp(value, min, max);
-        mends.Add(what + " " + Text(value) + " is outside " + Text(min) + ".." + Text(max) + ": set to " + Text(mended));
+        mends.Add(what + " is " + Text(value) + ", outside " + Text(min) + ".." + Text(max) + ": set to " + Text(mended));
         return mended;
     }
 
