@@ -83,8 +83,11 @@ public static class Log
     {
         lock (Gate)
         {
-            file?.Dispose();
+            var old = file;
             file = writer;
+            // Closing writes what is buffered; on a full disk that fails, and the run must still end cleanly.
+            try { old?.Dispose(); }
+            catch (IOException e) { Console.Error.WriteLine($"[Warning] The log file could not be closed ({e.Message})."); }
         }
     }
 

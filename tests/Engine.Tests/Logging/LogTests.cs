@@ -80,6 +80,7 @@ public class LogFileTests : HostTest
     {
         public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
         public override void Write(char value) => throw new IOException("No space left on device");
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
     }
 
     // On a full disk the log file's writes fail; the game must go on with the line on stderr, never throw into the caller.
@@ -93,6 +94,9 @@ public class LogFileTests : HostTest
         Log.Debug("detail");
         Log.Error("second");
         Assert.Equal(["first", "second"], got);
+        // Closing a file whose last lines cannot be written does not throw either.
+        Log.SetFile(new FullDisk());
         Log.SetFile(null);
+        Log.Info("after");
     }
 }
