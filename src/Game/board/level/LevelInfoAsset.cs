@@ -55,8 +55,13 @@ public class LevelInfoAsset
         for (int i = 0; i < waiting.Count; i++) waiting[i].ReadFrom(texts[i]);
     }
 
-    /// <summary>Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.</summary>
-    internal static bool HasCatalogueHead(string head) => LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head);
+    /// <summary>
+    /// Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.
+    /// A start longer than a whole level may be is enough too: such a file is refused when it is started, and reading
+    /// on would take it into memory whole.
+    /// </summary>
+    internal static bool HasCatalogueHead(string head) =>
+        head.Length > LevelDesignCheck.MaxFileBytes || (LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head));
 
     private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 

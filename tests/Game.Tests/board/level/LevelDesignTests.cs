@@ -195,6 +195,8 @@ public class LevelDesignTests
             using var _ = AppHost.Create(assetsRoot: root);
             var ex = Assert.Throws<LevelFormatException>(() => LevelFiles.Load("Levels/level_1"));
             Assert.Equal("Level file \"Levels/level_1\": the file is 52428800 bytes, more than the 1048576 a level may be", ex.Message);
+            // The catalogue reads only the start of each file, and a start that never ends is cut off too.
+            Assert.InRange(LevelFiles.ReadHead("Levels/level_1")!.Length, LevelDesignCheck.MaxFileBytes, 3 * LevelDesignCheck.MaxFileBytes);
         }
         finally
         {
