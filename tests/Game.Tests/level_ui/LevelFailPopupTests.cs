@@ -115,6 +115,22 @@ public class LevelFailPopupTests
         Assert.Equal(f.Attempt.level, f.Controller.LastFailedLevel);
     }
 
+    // A board on which no move can ever be made: five more moves would buy nothing (the player paid and then waited for
+    // ever), so nothing is offered and the level fails as when every offer is declined.
+    [Fact]
+    public void A_board_that_can_never_move_offers_no_moves_and_fails()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 5000;
+        var sequence = f.Controller.StartRoutine(LevelFailPopup.NoMoreMoves(offerMoves: false));
+        Assert.True(f.Host.StepUntil(() => !sequence.IsRunning, 60));
+        Assert.False(f.Open("LosePopup"));
+        Assert.True(f.Open("DonotGiveUp"));
+        Assert.Equal(1, LevelFailPopup.main!.result);
+        Assert.Equal(5000, Player.Coin);
+        Assert.Equal(f.Attempt.level, f.Controller.LastFailedLevel);
+    }
+
     [Fact]
     public void Paying_in_the_first_step_skips_the_second()
     {
