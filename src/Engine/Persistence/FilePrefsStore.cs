@@ -82,7 +82,7 @@ public sealed class FilePrefsStore : IPrefsStore
     /// <summary>Why the stored preferences cannot be read or saved, naming where; null when all is well.</summary>
     public string? Problem { get; private set; }
 
-    public bool SaveFailing => Volatile.Read(ref _writeFailing) || _keepUnreadableFile;
+    public bool SaveFailing => Volatile.Read(ref _writeFailing);
 
     // The last write failed; read from other threads (the service logs stop while it holds).
     private bool _writeFailing;

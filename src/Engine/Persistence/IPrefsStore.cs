@@ -28,6 +28,6 @@ public interface IPrefsStore
     /// <summary>Why the stored preferences cannot be read or saved (for the player, naming where), or null when all is well.</summary>
     string? Problem => null;
 
-    /// <summary>True while what is in memory cannot be stored: the last write failed, or this run may not write at all.</summary>
+    /// <summary>True while the last write failed (a full disk, a folder that cannot be written), until one works again.</summary>
     bool SaveFailing => false;
 }
