@@ -32,7 +32,8 @@ internal static class FuzzCases
         ("star negative", true, (e, r) => Set(e, "star1", N(-1 - r.Next(1000)))),
         ("stars out of order", true, (e, r) => Set(e, "star2", N(Int(e, "star3") + 1 + r.Next(1000)))),
         ("star huge", true, (e, r) => Set(e, "star3", "2000000000")),
-        ("goal count below 1", true, (e, r) => GoalCount(e, r, -r.Next(5))),
+        // Below 0: a monkey goal's target of 0 is a level's to choose (it asks for the cages alone).
+        ("goal count below 0", true, (e, r) => GoalCount(e, r, -1 - r.Next(5))),
         ("goal count huge", true, (e, r) => GoalCount(e, r, 1000 + r.Next(1_000_000_000))),
         ("content kind", true, (e, r) => Pick(e.Descendants("c"), r) is { } c && Set(c, "type", N(r.Next(2) == 0 ? 4 + r.Next(100) : -1 - r.Next(100)))),
         ("colour of a parameter", true, (e, r) => Pick(e.Descendants().Where(x => x.Attribute("color") != null && x.Name != "level"), r) is { } p

@@ -116,12 +116,10 @@ internal static class LevelDesignCheck
             {
                 string what = "goal \"" + g.prefabName + "\" parameter \"" + p.name + "\"";
                 CheckColour(p, what);
-                bool seconds = p.name == "timer", target = p.name == "target";
-                if (seconds || target || p.name == "count" || p.name.StartsWith("count_", StringComparison.Ordinal))
+                bool seconds = p.name == "timer";
+                if (seconds || p.name is "count" or "target" || p.name.StartsWith("count_", StringComparison.Ordinal))
                 {
-                    // A count of pieces of 0 is a goal complete before play; a target of 0 asks for the cages alone (the
-                    // monkey goal is not complete while a cage is left).
-                    int min = target ? 0 : 1, max = seconds ? MaxGoalSeconds : MaxGoalCount;
+                    int min = seconds ? 1 : g.prefab?.LeastCount(p.name) ?? 1, max = seconds ? MaxGoalSeconds : MaxGoalCount;
                     if (!(p.Float >= min && p.Float <= max))
                         throw new LevelFormatException(what + " is " + p.Float + "; it must lie within " + min + ".." + max);
                 }

@@ -172,6 +172,9 @@ public class LevelDesignTests
         { Doc(Header.Replace("number=\"7\"", "number=\"0\"")), "level number 0 is below 1" },
         { Doc(goals: "<goal type=\"IceGoal\"><param name=\"count\" value=\"-2\" color=\"100\" /></goal>"), "goal \"IceGoal\" parameter \"count\" is -2; it must lie within 1..999" },
         { Doc(goals: "<goal type=\"ColorCollectionGoal\"><param name=\"count_0\" value=\"1e9\" color=\"100\" /></goal>"), "is 1E+09; it must lie within 1..999" },
+        // A goal asking for nothing is complete before play (the monkey goal's target of 0 still asks for its cages).
+        { Doc(goals: "<goal type=\"IngredientsGoal\"><param name=\"target\" value=\"0\" color=\"100\" /></goal>"), "goal \"IngredientsGoal\" parameter \"target\" is 0; it must lie within 1..999" },
+        { Doc(goals: "<goal type=\"MonkeyGoal\"><param name=\"target\" value=\"-1\" color=\"100\" /></goal>"), "goal \"MonkeyGoal\" parameter \"target\" is -1; it must lie within 0..999" },
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"7\" /></slot></slots>"), "content \"SimpleChip\" has the kind 7" },
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"9\" /></c></slot></slots>"), "has the colour 9, which is no chip colour" },
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"x\" value=\"NaN\" color=\"100\" /></c></slot></slots>"), "not a finite number" },
