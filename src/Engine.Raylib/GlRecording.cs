@@ -10,7 +10,7 @@ internal enum GlOp : byte { Flush, Viewport, Clear, ClearRect, Scissor, ScissorO
 /// </summary>
 internal sealed class GlRecording
 {
-    private struct Entry { public GlOp op; public int a, b, c, d, e; }
+    private struct Entry { public GlOp op; public int a, b, c, d, e, f; }
     private struct Vert { public float x, y, u, v; public byte r, g, b, a; }
 
     private readonly List<Entry> _ops = [];
@@ -32,11 +32,11 @@ internal sealed class GlRecording
 
     private int _beginVert;
 
-    public void Op(GlOp op, int a = 0, int b = 0, int c = 0, int d = 0, int e = 0)
+    public void Op(GlOp op, int a = 0, int b = 0, int c = 0, int d = 0, int e = 0, int f = 0)
     {
         if (op == GlOp.Begin) _beginVert = _verts.Count;
         else if (op == GlOp.End) a = _verts.Count - _beginVert;
-        _ops.Add(new Entry { op = op, a = a, b = b, c = c, d = d, e = e });
+        _ops.Add(new Entry { op = op, a = a, b = b, c = c, d = d, e = e, f = f });
     }
 
     public void Vertex(float x, float y, float u, float v, byte r, byte g, byte b, byte a) =>
@@ -56,7 +56,7 @@ internal sealed class GlRecording
             switch (o.op)
             {
                 case GlOp.Flush: Rlgl.DrawRenderBatchActive(); break;
-                case GlOp.Viewport: SetViewport(o.a, o.b, o.c, o.d); break;
+                case GlOp.Viewport: SetViewport(o.a, o.b, o.c, o.d, o.e, o.f); break;
                 case GlOp.Clear or GlOp.ClearRect: Clear((byte)(o.e >> 16), (byte)(o.e >> 8), (byte)o.e, o.a, o.b, o.c, o.d, o.op == GlOp.ClearRect); break;
                 case GlOp.Scissor: Rlgl.EnableScissorTest(); Rlgl.Scissor(o.a, o.b, o.c, o.d); break;
                 case GlOp.ScissorOff: Rlgl.DisableScissorTest(); break;
@@ -89,9 +89,10 @@ internal sealed class GlRecording
         return v;
     }
 
-    public static void SetViewport(int x, int y, int w, int h)
+    /// <summary>A camera's rectangle (x, y, w, h in the game's pixels), placed at (ox, oy) in the target: the letterbox.</summary>
+    public static void SetViewport(int x, int y, int w, int h, int ox, int oy)
     {
-        Rlgl.Viewport(x, y, w, h);
+        Rlgl.Viewport(x + ox, y + oy, w, h);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.LoadIdentity();
         // y up: the one flip between the engine's pixels and the screen happens here.

@@ -23,17 +23,24 @@ public sealed class RaylibPlatform : IDisposable
         _device = new RaylibRenderDevice(_fonts);
     }
 
-    /// <summary>Opens the window; null with a reason when it cannot be opened.</summary>
-    public static RaylibPlatform? TryOpen(int width, int height, string title, int targetFps, out string? reason)
+    /// <summary>
+    /// Opens the window; null with a reason when it cannot be opened. With <paramref name="fitScreen"/> a window too
+    /// tall for the screen is made smaller (the desktop program's default size).
+    /// </summary>
+    /// <param name="unreachable">
+    /// Says why, when the display goes away while the window opens; the program then ends with exit code 2 (the
+    /// graphics library cannot be left running).
+    /// </param>
+    public static RaylibPlatform? TryOpen(int width, int height, string title, int targetFps, out string? reason, bool fitScreen = false,
+        Action<string>? unreachable = null)
     {
+        RaylibWindow.unreachable = unreachable;
         var w = new RaylibWindow();
         try
         {
-            if (!w.Open(width, height, title, targetFps))
+            reason = w.Open(width, height, title, targetFps, fitScreen);
+            if (reason != null)
             {
-                reason = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux()
-                    ? "no display server is available (DISPLAY is not set)"
-                    : "the graphics driver gave no OpenGL context";
                 w.Dispose();
                 return null;
             }
@@ -43,7 +50,6 @@ public sealed class RaylibPlatform : IDisposable
             reason = $"the raylib library could not be loaded ({e.Message})";
             return null;
         }
-        reason = null;
         return new RaylibPlatform(w);
     }
 

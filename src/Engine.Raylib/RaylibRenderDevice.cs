@@ -14,7 +14,27 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     public RaylibFonts Fonts { get; }
     public IGlyphMetrics Glyphs => Fonts;
-    public Vector2 Size => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    /// <summary>The game's picture: the letterboxed portrait rectangle of the window, not the whole window.</summary>
+    public Vector2 Size
+    {
+        get
+        {
+            var box = Letterbox.OfWindow();
+            return new(box.Width, box.Height);
+        }
+    }
+
+    /// <summary>Nothing is drawn while the window is minimised.</summary>
+    public bool Hidden => Raylib.IsWindowMinimized();
+
+    /// <summary>A frame with nothing drawn still reads the window's events and keeps a slow pace.</summary>
+    public void Idle()
+    {
+        Raylib.PollInputEvents();
+        Raylib.WaitTime(IdleFrameSeconds);
+    }
+
+    private const double IdleFrameSeconds = 0.1;
     public int TextureCount => _textures.Count;
 
     public RaylibRenderDevice(RaylibFonts fonts) { Fonts = fonts; }
@@ -55,12 +75,18 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         Raylib.EndTextureMode();
     }
 
+    // Where the current frame's picture sits in its target (the window or the render texture of the same size).
+    private int _ox, _oy;
+
     private void DrawList(DrawList list, int width, int height)
     {
         Recorder?.BeginFrame();
         Rlgl.DisableBackfaceCulling();
+        var box = Letterbox.Fit(width, height);
+        _ox = box.X;
+        _oy = box.Y;
         // Under a software renderer every full-screen pass costs: skip this clear when the first camera clears it all.
-        if (!CoversScreen(list, width, height)) GlClear(0, 0, 0, 0, 0, width, height, scissor: false);
+        if (box.Bars(width, height) || !CoversScreen(list, box.Width, box.Height)) GlClear(0, 0, 0, 0, 0, width, height, scissor: false);
         foreach (var pass in list.passes) DrawPass(pass);
         GlFlush();
         GlScissorOff();
@@ -134,7 +160,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
         if (pass.clearFlags is CameraClearFlags.SolidColor or CameraClearFlags.Skybox)
         {
             var c = Bytes(pass.background);
-            GlClear(c.R, c.G, c.B, x, y, w, h, scissor: true);
+            GlClear(c.R, c.G, c.B, x + _ox, y + _oy, w, h, scissor: true);
         }
         _clips.Clear();
         var cmds = pass.commands;
@@ -178,7 +204,7 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
     private void ApplyClip(Rect r)
     {
         GlFlush();
-        GlScissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        GlScissor((int)MathF.Floor(r.x) + _ox, (int)MathF.Floor(r.y) + _oy, (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
     }
 
     private void DrawQuads(DrawPass pass, int start, int end)
@@ -327,8 +353,8 @@ internal sealed unsafe class RaylibRenderDevice : IRenderDevice, IDisposable
 
     private void GlViewport(int x, int y, int w, int h)
     {
-        GlRecording.SetViewport(x, y, w, h);
-        Recorder?.Op(GlOp.Viewport, x, y, w, h);
+        GlRecording.SetViewport(x, y, w, h, _ox, _oy);
+        Recorder?.Op(GlOp.Viewport, x, y, w, h, _ox, _oy);
     }
 
     private void GlClear(byte r, byte g, byte b, int x, int y, int w, int h, bool scissor)

@@ -5,7 +5,7 @@ namespace Game.Desktop;
 /// <summary>The command line of the desktop program.</summary>
 internal sealed class DesktopOptions
 {
-    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--until-level N] [--playthrough-log FILE] [--clock-days D]";
+    public const string Usage = "usage: Match3 [--data-dir DIR] [--frames N] [--screenshot FILE] [--level N] [--autoplay] [--headless] [--seed N] [--until-level N] [--playthrough-log FILE] [--clock-days D] [--window WxH] [--screen-check DIR]";
 
     public string? DataDir { get; private set; }
     /// <summary>Stop after this many frames (then quit as the platform's quit does).</summary>
@@ -16,6 +16,10 @@ internal sealed class DesktopOptions
     /// <summary>Days added to the clock of the daily features (fractions allowed), to try them on another day.</summary>
     public double? ClockDays { get; private set; }
     public bool Help { get; private set; }
+    /// <summary>The window's size in pixels; without it the window is 540 x 960, smaller where the screen is.</summary>
+    public (int width, int height)? Window { get; private set; }
+    /// <summary>Run the screen check in the window and write its report and contact sheet into this folder.</summary>
+    public string? ScreenCheck { get; private set; }
     /// <summary>With --autoplay and no --level: play the whole game from boot until this level is cleared.</summary>
     public int? UntilLevel { get; private set; }
     /// <summary>JSON lines of what the playthrough met.</summary>
@@ -108,6 +112,20 @@ internal sealed class DesktopOptions
                     var log = Value();
                     if (string.IsNullOrWhiteSpace(log)) { problem = "--playthrough-log needs a file name"; return null; }
                     o.PlaythroughLog = log; break;
+                case "--window":
+                    {
+                        var v = Value();
+                        var parts = v?.Split('x', 'X') ?? [];
+                        if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var ww)
+                            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var wh)
+                            || ww < 180 || wh < 320 || ww > 16384 || wh > 16384)
+                        { problem = "--window needs a size WIDTHxHEIGHT of at least 180x320"; return null; }
+                        o.Window = (ww, wh); break;
+                    }
+                case "--screen-check":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) { problem = "--screen-check needs a folder for its report"; return null; }
+                    o.ScreenCheck = dir; break;
                 case "--help" or "-h":
                     o.Help = true; break;
                 default:
@@ -118,6 +136,10 @@ internal sealed class DesktopOptions
         if (o.Screenshot != null && o.Frames == null) { problem = "--screenshot needs --frames"; return null; }
         // Headless nothing is drawn, so a screenshot would be a blank picture reported as saved.
         if (o.Screenshot != null && o.Headless) { problem = "--screenshot needs a window: it cannot be used with --headless"; return null; }
+        if (o.ScreenCheck != null && (o.Headless || o.Game.Autoplay || o.Game.Level != null || o.Frames != null || o.Screenshot != null))
+        {
+            problem = "--screen-check runs on its own: it cannot be used with --headless, --autoplay, --level, --frames or --screenshot"; return null;
+        }
         if ((o.UntilLevel != null || o.PlaythroughLog != null) && !o.Playthrough)
         {
             problem = "--until-level and --playthrough-log need --autoplay without --level"; return null;

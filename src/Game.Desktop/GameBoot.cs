@@ -11,6 +11,8 @@ internal static class GameBoot
     {
         GameController.requestedLevel = options.Level;
         GameController.autoplay = options.Autoplay;
+        // The local store stands in for a real one: it shows the price and asks before any purchase.
+        Game.Meta.IAPManager.StoreFactory = () => new Game.Meta.LocalPurchaseStore(Game.Meta.LocalPurchaseStore.Mode.Confirm);
         GameScenes.RegisterScenes();
         SpriteLibrary.BuildAll();
         SceneManager.LoadScene(LogoScene.SceneName);

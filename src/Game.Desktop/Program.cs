@@ -63,6 +63,18 @@ internal static class Program
         return code == 0 ? 1 : code;
     }
 
+    private static void CannotOpenWindow(string reason) =>
+        Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
+
+    private static string FreshFolder(string path)
+    {
+        if (Directory.Exists(path)) Directory.Delete(path, true);
+        return path;
+    }
+
+    private static string WindowSize(DesktopOptions options) =>
+        options.Window is var (w, h) ? $"{w}x{h}" : "default";
+
     private static int Run(DesktopOptions options)
     {
         // The game's type searches and its start-up hook scan read the assembly's metadata, and the types the first
@@ -83,7 +95,10 @@ internal static class Program
             return UsageError($"--playthrough-log {options.PlaythroughLog}: {logProblem}");
 
         // Two games on one folder would each save over what the other earned: the second one does not start.
-        var dataDir = options.DataDir ?? (levelRun ? null : DataDirectory.Default(ProductFolder));
+        // The screen check tours a profile of its own, made fresh each run.
+        var dataDir = options.DataDir ?? (levelRun ? null
+            : options.ScreenCheck != null ? FreshFolder(Path.Combine(options.ScreenCheck, "data"))
+            : DataDirectory.Default(ProductFolder));
         using var folderLock = dataDir != null ? DataDirectoryLock.TryAcquire(dataDir) : null;
         if (dataDir != null && folderLock == null)
         {
@@ -111,12 +126,15 @@ internal static class Program
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
             using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options, playthroughLog) : null;
+            if (options.ScreenCheck != null) Directory.CreateDirectory(Path.Combine(options.ScreenCheck, "shots"));
             using var host = EngineHost.Create(new HostOptions
             {
                 DataDirectory = dataDir!,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
-                FixedDelta = options.Headless ? 1.0 / 60 : 0,
+                // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/15 s and frames
+                // are not held back, so its tour runs faster than real time.
+                FixedDelta = options.Headless ? 1.0 / 60 : options.ScreenCheck != null ? 1.0 / 15 : 0,
                 GameAssemblies = [GameInfo.Assembly],
             });
             if (!options.Headless)
@@ -129,6 +147,8 @@ internal static class Program
                 // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,
                 // once each attempt's board is built).
                 Brisen.GameCore.GameController.compactHeap = true;
+                // The boot scene's own pictures (its logo and landscape) join that batch.
+                Brisen.GameCore.GameScenes.RegisterBootArt();
                 // What drawing them left behind (each sprite's working buffers) is collected on that worker too, before
                 // the first frame puts the atlas on the GPU beside it.
                 _ = Task.Run(() =>
@@ -136,25 +156,35 @@ internal static class Program
                     SpriteLibrary.BuildAll();
                     Brisen.GameCore.GameController.CompactHeap();
                 });
-                platform = RaylibPlatform.TryOpen(540, 960, Title, 60, out var reason);
+                var (width, height) = options.Window ?? (540, 960);
+                platform = RaylibPlatform.TryOpen(width, height, Title, options.ScreenCheck != null ? 0 : 60, out var reason,
+                    fitScreen: options.Window == null, unreachable: CannotOpenWindow);
                 if (platform == null)
                 {
-                    Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
-                    return 1;
+                    CannotOpenWindow(reason ?? "no window");
+                    return 2;
                 }
             }
             platform?.Install(host);
             playthrough?.Attach(host);
             if (options.ClockDays is double days) Brisen.GameCore.GameClock.shift = TimeSpan.FromDays(days);
+            var check = options.ScreenCheck != null ? new Brisen.GameCore.ScreenCheck(options.ScreenCheck, platform != null, Console.Out) : null;
+            if (check != null) Brisen.GameCore.ScreenCheck.Prepare();
             GameBoot.Start(options.Game);
 
             int frames = 0;
-            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true)
+            while (!host.QuitRequested && (options.Frames is not int limit || frames < limit) && playthrough?.Finished != true && check?.Finished != true)
             {
                 host.Step();
                 if (frames == 0) GameBoot.LogoShown(window: platform != null);
                 playthrough?.AfterFrame();
+                check?.AfterFrame();
                 frames++;
+            }
+            if (check != null)
+            {
+                if (!host.QuitRequested) host.Quit();
+                return check.End($"{Screen.width}x{Screen.height} in a {WindowSize(options)} window");
             }
             if (options.Screenshot != null)
             {

@@ -48,6 +48,11 @@ public class DesktopOptionsTests
         Assert.Equal("/tmp/e", p.DataDir);
         Assert.Equal(9, p.Frames);
 
+        var w = Parsed("--window", "1280x720", "--screen-check=/tmp/sc");
+        Assert.Equal((1280, 720), w.Window);
+        Assert.Equal("/tmp/sc", w.ScreenCheck);
+        Assert.Null(Parsed().Window);
+
         Assert.True(Parsed("--help").Help);
         Assert.True(Parsed("-h").Help);
     }
@@ -76,6 +81,11 @@ public class DesktopOptionsTests
     [InlineData("--screenshot needs a window: it cannot be used with --headless", "--headless", "--frames", "5", "--screenshot", "/tmp/x.png")]
     [InlineData("--until-level and --playthrough-log need --autoplay without --level", "--until-level", "4")]
     [InlineData("--until-level and --playthrough-log need --autoplay without --level", "--autoplay", "--level", "2", "--playthrough-log", "/tmp/p")]
+    [InlineData("--window needs a size WIDTHxHEIGHT of at least 180x320", "--window", "100x100")]
+    [InlineData("--window needs a size WIDTHxHEIGHT of at least 180x320", "--window", "wide")]
+    [InlineData("--window needs a size WIDTHxHEIGHT of at least 180x320", "--window", "-540x960")]
+    [InlineData("--screen-check needs a folder for its report", "--screen-check")]
+    [InlineData("--screen-check runs on its own: it cannot be used with --headless, --autoplay, --level, --frames or --screenshot", "--screen-check", "/tmp/s", "--autoplay")]
     public void A_bad_argument_is_named_and_nothing_is_returned(string expected, params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -85,7 +95,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_usage_line_names_every_option()
     {
-        foreach (var name in new[] { "--data-dir", "--frames", "--screenshot", "--level", "--autoplay", "--headless", "--seed", "--until-level", "--playthrough-log" })
+        foreach (var name in new[] { "--data-dir", "--frames", "--screenshot", "--level", "--autoplay", "--headless", "--seed", "--until-level", "--playthrough-log", "--clock-days", "--window", "--screen-check" })
             Assert.Contains(name, DesktopOptions.Usage);
     }
 }
@@ -124,6 +134,30 @@ public class ProgramExitCodeTests
         Assert.StartsWith("error: ", error);
         Assert.Contains(DesktopOptions.Usage, error);
         Assert.Equal("", output);
+    }
+
+    [Fact]
+    public void A_display_that_cannot_be_reached_is_one_line_and_exit_code_2()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (display, wayland) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        var data = Directory.CreateTempSubdirectory("m3-nodisplay").FullName;
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", ":97531");
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", "bogus-0");
+            var (code, _, error) = Run("--frames", "1", "--data-dir", data);
+            Assert.Equal(2, code);
+            var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            Assert.Equal("error: cannot open a window: the X display \":97531\" cannot be reached. Run with --headless to play without one.", Assert.Single(lines, l => l.Contains("window")));
+            Assert.DoesNotContain(lines, l => l.StartsWith("[Error]") || l.StartsWith("[Warning]"));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Directory.Delete(data, true);
+        }
     }
 
     [Fact]

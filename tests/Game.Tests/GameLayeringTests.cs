@@ -54,6 +54,7 @@ public class GameLayeringTests
         ["level_ui/GameScene.cs -> meta"] = "the level screen starts the meta features' in-level parts",
         ["level_ui/LevelClearPopup.cs -> meta"] = "a cleared level pays the meta rewards",
         ["level_ui/LevelFailPopup.cs -> meta"] = "a failed level shows the give-up offers",
+        ["level_ui/NoAdPopup.cs -> meta"] = "the no-ads offer buys through the store, as the fail popup's no-ads button does",
         ["board/Rules/MatchThreeSwapAIPlayer.cs -> content"] = "the automatic player values a dynamite by its layers",
         ["level_ui/Ad4GiftBox.cs -> meta"] = "the advert gift box fills the main screen's booster gift box",
         ["level_ui/ContinueStep1.cs -> meta"] = "continuing counts towards the daily mission",

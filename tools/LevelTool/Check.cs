@@ -16,7 +16,8 @@ internal static class Check
 
     /// <summary>A level teaches a kind when the kind appears there first, no other kind is new there, and the level has a tutorial.</summary>
     /// <param name="levels">The levels to count (those of them that exist); empty for every level from 1 on.</param>
-    public static int Run(string assets, TextWriter output, IReadOnlyCollection<int>? levels = null)
+    /// <param name="seeds">Plays of each teaching level and each level with a tutorial (<see cref="TeachingCheck"/>); 0 plays none.</param>
+    public static int Run(string assets, TextWriter output, IReadOnlyCollection<int>? levels = null, int seeds = 0, int jobs = 1)
     {
         var files = new List<LevelFile>();
         if (levels is { Count: > 0 })
@@ -45,6 +46,7 @@ internal static class Check
 
         var seen = new HashSet<string>(StringComparer.Ordinal);
         var untaught = new List<string>();
+        var taught = new Dictionary<int, string>();
         int broken = 0;
         foreach (var f in files)
         {
@@ -54,6 +56,7 @@ internal static class Check
             fresh.RemoveAll(k => Companions.TryGetValue(k, out var with) && with.Any(fresh.Contains));
             foreach (var k in fresh)
                 if (fresh.Count > 1 || !f.tutorial) untaught.Add($"  {k} first in level {f.number}" + (fresh.Count > 1 ? $" with {fresh.Count - 1} other new kinds" : ", no tutorial"));
+            if (fresh.Count == 1 && f.tutorial) taught[f.number] = fresh[0];
             seen.UnionWith(f.kinds);
         }
         sb.AppendLine(untaught.Count == 0 ? "every kind is taught where it first appears" : "first appearances without teaching:");
@@ -61,6 +64,9 @@ internal static class Check
         var rare = files.SelectMany(f => f.kinds).GroupBy(k => k).Where(g => g.Count() < 6).Select(g => $"{g.Key} ({g.Count()})").ToList();
         if (rare.Count > 0) sb.AppendLine("kinds in fewer than 6 levels: " + string.Join(", ", rare));
         output.Write(sb.ToString());
-        return broken > 0 ? 1 : 0;
+        var failures = seeds > 0 ? TeachingCheck.Run(assets, files, taught, seeds, jobs, output) : [];
+        if (failures.Count > 0) output.WriteLine("teaching and tutorial faults:\n" + string.Join("\n", failures));
+        else if (seeds > 0) output.WriteLine("every teaching level engages its kind and every tutorial's move is on its opening board");
+        return broken > 0 || failures.Count > 0 ? 1 : 0;
     }
 }

@@ -29,6 +29,33 @@ internal static partial class Generator
     /// <summary>The tuning file beside the tool's sources: "LEVEL EXTRA_MOVES [VARIANT]" lines, written by hand or by a tuning pass.</summary>
     public static string TuningFile(string assets) => Path.Combine(Path.GetDirectoryName(assets.TrimEnd('/'))!, "tools", "LevelTool", "tuning.txt");
 
+    /// <summary>Star thresholds found by play (`verify --write-stars`), "LEVEL STAR1 STAR2 STAR3" lines beside the tuning file:
+    /// the generator writes them, so a regenerated level keeps the thresholds its file has.</summary>
+    public static string StarsFile(string assets) => Path.Combine(Path.GetDirectoryName(TuningFile(assets))!, "stars.txt");
+
+    static Dictionary<int, (int one, int two, int three)> Stars = new();
+
+    public static Dictionary<int, (int one, int two, int three)> ReadStars(string file)
+    {
+        var d = new Dictionary<int, (int, int, int)>();
+        if (!File.Exists(file)) return d;
+        foreach (var line in File.ReadAllLines(file))
+        {
+            var p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length == 4 && int.TryParse(p[0], out int n) && int.TryParse(p[1], out int a) && int.TryParse(p[2], out int b) && int.TryParse(p[3], out int c))
+                d[n] = (a, b, c);
+        }
+        return d;
+    }
+
+    public static void WriteStarsFile(string file, Dictionary<int, (int one, int two, int three)> stars) =>
+        File.WriteAllLines(file, stars.OrderBy(p => p.Key).Select(p => $"{p.Key} {p.Value.one} {p.Value.two} {p.Value.three}"));
+
+    /// <summary>The level text with the thresholds found by play, when there are any for it.</summary>
+    static string WithStars(int n, string text) => !Stars.TryGetValue(n, out var st) ? text
+        : System.Text.RegularExpressions.Regex.Replace(text, "star1=\"[^\"]*\" star2=\"[^\"]*\" star3=\"[^\"]*\"",
+            $"star1=\"{st.one}\" star2=\"{st.two}\" star3=\"{st.three}\"", System.Text.RegularExpressions.RegexOptions.None, TimeSpan.FromSeconds(1));
+
     /// <summary>Reads the tuning file the next <see cref="Levels"/> applies.</summary>
     public static void UseTuning(string file)
     {
@@ -49,18 +76,32 @@ internal static partial class Generator
         return d;
     }
 
+    /// <summary>Reads the tuning and the star thresholds that <paramref name="assets"/>' tool files hold.</summary>
+    static void UseFiles(string assets)
+    {
+        UseTuning(TuningFile(assets));
+        foreach (var (n, m) in ReadBumps(LateTuningFile(assets))) Bump[n] = m;
+        Stars = ReadStars(StarsFile(assets));
+    }
+
+    /// <summary>What `generate` writes for level <paramref name="n"/> (seed 1) with the tool files beside <paramref name="assets"/>.</summary>
+    internal static string Written(int n, string assets)
+    {
+        UseFiles(assets);
+        return WithStars(n, AllLevels(n, n, 1).Single().text);
+    }
+
     public static int Run(ToolArgs a)
     {
         string dir = Path.Combine(a.AssetsFolder(), "Levels");
-        UseTuning(TuningFile(a.AssetsFolder()));
-        foreach (var (n, m) in ReadBumps(LateTuningFile(a.AssetsFolder()))) Bump[n] = m;
+        UseFiles(a.AssetsFolder());
         int written = 0, kept = 0;
         foreach (var (number, text) in AllLevels(a.first, a.last, a.seed))
         {
             if (a.levels.Count > 0 && !a.levels.Contains(number)) continue;
             string path = Path.Combine(dir, $"level_{number}.xml");
             if (File.Exists(path) && (!a.force || Reserved.Contains(number) && !IsSwapLevel(path))) { kept++; continue; }
-            File.WriteAllText(path, text);
+            File.WriteAllText(path, WithStars(number, text));
             written++;
         }
         Console.Out.WriteLine($"{written} level files written to {dir}" + (kept > 0 ? $", {kept} existing files kept (use --force to replace them; another rule's levels at the reserved numbers are always kept)" : ""));
@@ -120,13 +161,6 @@ internal static partial class Generator
 
     static string TeachText(string kind) => RecipeOf(kind)?.teach ?? Settings.First(s => s.kind == kind).teach;
 
-    static string Tutorial(int n, string text) =>
-        "<exten type=\"Dialogue\"><level name=\"actions\" value=\"0\" color=\"100\">" + SecurityElement.Escape(
-            $"<script><ActionSettings mBooster=\"0\" sBooster=\"0\" rollback=\"1\" hints=\"1\" keyPath=\"level{n}\" />"
-            + "<ActionCharacter prefab=\"TutorialCharacter\" corner=\"0\" type=\"0\" pose=\"Talk\" />"
-            + $"<ActionSay corner=\"0\" localized=\"0\" text=\"{SecurityElement.Escape(text)}\" />"
-            + "<ActionCharacter prefab=\"TutorialCharacter\" corner=\"0\" type=\"1\" pose=\"Idle\" /></script>") + "</level></exten>";
-
     /// <summary>A small, generous board with the one new kind and a tutorial line about it.</summary>
     static string Teach(int n, string kind, Random rng)
     {
@@ -174,6 +208,11 @@ internal static partial class Generator
         public int w, h, colours, strength;
         public List<string> kinds = new();
         public bool teaching;
+        /// <summary>The rule the level is written for; the tap and chain levels are swap boards renamed.</summary>
+        public string rule = "MatchThreeSwapRule";
+        /// <summary>The late specials of the level, and the one it teaches (see <see cref="Specials"/>).</summary>
+        public List<Special> specials = new();
+        public Special? taught;
         /// <summary>Moves before goals and kinds are added; none takes the early curve's.</summary>
         public double? moves;
     }
@@ -189,7 +228,9 @@ internal static partial class Generator
         ("Torch", "GoldenCamel"), ("Torch", "GoldenBeetle"),
     ];
 
-    static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage"];
+    /// <summary>Kinds a deep board does not take: those that must travel to the bottom row, and tiled floor, which keeps
+    /// the window from moving down while any of it is in view.</summary>
+    static readonly HashSet<string> DeepUnfit = ["SnakeStick", "Ingredient", "MonkeyInCage", "Tile"];
 
     /// <summary>Ordinary levels whose gravity is turned, toward the side named, after the turned-gravity levels teach it.</summary>
     static readonly Dictionary<int, string> Turned = new() { [141] = "Right" };
@@ -216,14 +257,17 @@ internal static partial class Generator
             {
                 // A snake stick's level has that one goal: the stick needs the cells below it cleared, whatever else is asked.
                 int room = s.kinds.Contains("SnakeStick") ? 1 : 2;
-                if (r.place(b, s.strength) is { } g && goals.Count < room) goals.Add(g);
+                if (r.place(b, s.strength) is not { } g) continue;
+                if (goals.Count < room) goals.Add(g);
+                // Tiles never come without their goal: tiled floor that nothing asks for means nothing.
+                else if (kind == "Tile") goals[^1] = g;
                 continue;
             }
             switch (kind)
             {
                 case "Wall": Walls(b, s.teaching ? 2 : 2 + s.strength); break;
                 case "Barrier": Barriers(b, s.teaching ? 2 : 2 + s.strength); break;
-                case "SlotGeneratorExtended": Extended(b); break;
+                case "SlotGeneratorExtended": Extended(b, s.teaching); break;
                 case "TimerGoal": break;
                 case "DeepLevel":
                     var cells = b.Free(6 + 2 * s.strength, deepHeight - 1);
@@ -235,22 +279,39 @@ internal static partial class Generator
         if (goals.Count == 0 || rng.Next(4) == 0 && goals.Count < 2 && !deep)
         {
             if (!s.teaching && rng.Next(4) == 0 && goals.Count == 0) goals.Add("<goal type=\"StarsGoal\" />");
-            else goals.Add(ColourGoal(rng, s.colours, s.teaching ? 8 : 8 + 3 * s.strength));
+            // A teaching level asks for enough chips that the new kind comes into play more than once.
+            else goals.Add(ColourGoal(rng, s.colours, s.teaching ? 18 : 8 + 3 * s.strength));
         }
         bool timer = s.kinds.Contains("TimerGoal");
         if (timer) goals.Add($"<goal type=\"TimerGoal\"><param name=\"timer\" value=\"{(s.teaching ? 150 : 120)}\" color=\"100\" /></goal>");
         b.goals.AddRange(goals);
-        if (s.teaching) b.extensions.Add(Tutorial(s.number, TeachText(s.kinds[0])));
+        // The taught special goes last, so nothing placed after it covers the cells its tutorial points at.
+        foreach (var sp in s.specials.OrderBy(sp => sp == s.taught))
+        {
+            if (sp.board == null) continue;
+            b.marking = sp.kind;
+            sp.board(b, new Random(s.number * 131 + sp.kind.Sum(ch => ch)), sp == s.taught);
+        }
+        if (s.teaching || s.taught != null)
+        {
+            string text = s.teaching ? TeachText(s.kinds[0]) : s.taught!.teach;
+            var move = s.teaching ? PointAt(b, s.kinds[0])
+                : s.taught!.kind == "FloodGoal" ? null : PointAt(b, s.taught.kind == "Ingredient2" ? "Ingredient" : s.taught.kind, s.rule);
+            // A swap the tutorial asks for must survive the opening fill: the rest of the board gets fixed colours as well.
+            if (move != null && s.rule == "MatchThreeSwapRule") b.FixTheRest(new Random(s.number));
+            b.extensions.Add(PointingTutorial(s.number, text, move));
+        }
         string physic = s.kinds.Contains("Realistic") ? "Realistic" : "";
         string bonus = s.number % 4 == 0 ? Bonuses[1 + s.number / 4 % 3] : "";
         // Moves: generous at first, fewer as the curve rises, more for each goal and for bigger boards.
         double t = (s.number - 20) / 180.0;
-        int moves = (int)Math.Round((s.teaching ? 30 : s.moves ?? 26 - 6 * t) + 4 * (goals.Count - 1) + 2 * s.kinds.Count + (deep ? 10 : 0));
+        int moves = (int)Math.Round((s.teaching ? 30 : s.moves ?? 26 - 6 * t) + 4 * (b.goals.Count - 1) + 2 * s.kinds.Count + (deep ? 10 : 0));
         moves += Bump.GetValueOrDefault(s.number);
         if (Turned.TryGetValue(s.number, out var side)) Turn(b, side);
         string xml = b.Xml(s.number, moves, deepHeight, deep, bonus, physic);
+        foreach (var sp in s.specials) if (sp.text != null) xml = sp.text(xml);
         // A stars goal is won at the third star, so its thresholds follow the moves granted; other levels take theirs from play.
-        int star3 = goals.Any(g => g.Contains("\"StarsGoal\"")) ? moves * 60 : moves * 90;
+        int star3 = b.goals.Any(g => g.Contains("\"StarsGoal\"")) ? moves * 60 : moves * 90;
         xml = xml.Replace("star1=\"1\" star2=\"2\" star3=\"3\"", $"star1=\"{star3 / 3}\" star2=\"{star3 * 2 / 3}\" star3=\"{star3}\"");
         return xml switch { var x => deep ? x.Replace($"size=\"({s.w}, {Math.Min(deepHeight, 9)})\"", $"size=\"({s.w}, {visible})\"") : x };
     }
@@ -280,18 +341,21 @@ internal static partial class Generator
     {
         foreach (var c in b.Free(n, b.h - 1))
         {
+            b.Mark("Barrier", c);
             b.Add(c, $"<c name=\"Barrier\" type=\"2\"><p name=\"{(b.rng.Next(2) == 0 ? "Left" : "Right")}\" value=\"1\" color=\"100\" /></c>");
         }
     }
 
-    static void Extended(Board b)
+    /// <param name="often">A teaching level's generators bring bombs often enough to meet some within a few moves.</param>
+    static void Extended(Board b, bool often = false)
     {
+        int bombs = often ? 3 : 1;
         string Case(string name, int weight) => SecurityElement.Escape(
             $"<c name=\"{name}\" type=\"0\"><p name=\"color\" value=\"0\" color=\"100\" /><p name=\"_weight\" value=\"{weight}\" color=\"100\" /></c>");
         var gen = "<c name=\"SlotGeneratorExtended\" type=\"2\">"
             + $"<p name=\"chip\" value=\"0\" color=\"100\">{Case("SimpleChip", 30)}</p>"
-            + $"<p name=\"bomb\" value=\"0\" color=\"100\">{Case("SimpleBomb", 1)}</p>"
-            + $"<p name=\"line\" value=\"0\" color=\"100\">{Case("LineBombH", 1)}</p></c>";
+            + $"<p name=\"bomb\" value=\"0\" color=\"100\">{Case("SimpleBomb", bombs)}</p>"
+            + $"<p name=\"line\" value=\"0\" color=\"100\">{Case("LineBombH", bombs)}</p></c>";
         foreach (var c in b.cells.Where(b.IsTop).ToList()) b.generatorOverride[c] = gen;
     }
 }

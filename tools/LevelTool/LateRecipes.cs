@@ -65,6 +65,8 @@ internal static partial class Generator
         };
         if (spec.colours == 6) spec.w = 9;
         if (rule != "MatchThreeSwapRule") { spec.colours = 4 + (int)Math.Round(t); spec.w = 7 + rng.Next(3); spec.h = spec.w; }
+        spec.rule = rule;
+        (spec.specials, spec.taught) = SpecialsOf(n);
         string xml = Build(spec);
         return rule == "MatchThreeSwapRule" ? xml : ReplaceFirst(xml, "type=\"MatchThreeSwapRule\"", $"type=\"{rule}\"");
     }

@@ -23,6 +23,7 @@ internal static class Recipes
         {
             int n = per + s * 2 + b.rng.Next(3);
             var cells = b.Free(n, b.h - 2, avoidChipKinds: chip);
+            foreach (var c in cells) b.Mark(kind, c);
             foreach (var c in cells)
             {
                 string content = coloured ? Coloured(kind, type, b.rng.Next(b.colours), fixedLayer) : layered ? Layered(kind, type, fixedLayer > 0 ? fixedLayer : Layer(b, s)) : $"<c name=\"{kind}\" type=\"{type}\" />";
@@ -43,6 +44,7 @@ internal static class Recipes
         {
             var seeds = b.Free(1 + s / 2 + b.rng.Next(2), b.h - 2);
             int bare = 0;
+            foreach (var c in seeds) b.Mark("Tile", c);
             foreach (var (x, y) in seeds)
             {
                 b.Add((x, y), Layered("Tile", 2, 1), true);
@@ -60,7 +62,11 @@ internal static class Recipes
     static KindRecipe Special(string kind, string teach) =>
         new(kind, teach, (b, s) =>
         {
-            foreach (var c in b.Free(1 + s / 2 + b.rng.Next(2), b.h - 1, avoidChipKinds: true)) b.SetChip(c, Coloured(kind, 0, 100));
+            foreach (var c in b.Free(1 + s / 2 + b.rng.Next(2), b.h - 1, avoidChipKinds: true))
+            {
+                b.SetChip(c, Coloured(kind, 0, 100));
+                b.Mark(kind, c);
+            }
             return null;
         });
 
@@ -74,10 +80,16 @@ internal static class Recipes
                 if (b.FreeArea(sw, sh, b.h - 2) is not { } at) break;
                 string body = coloured ? Coloured(kind, type, b.rng.Next(b.colours)) : layered ? Layered(kind, type, Layer(b, s)) : $"<c name=\"{kind}\" type=\"{type}\" />";
                 b.PlaceBig(at, sw, sh, anchorTop ? (at.x, at.y + sh - 1) : at, body);
+                Area(b, kind, at, sw, sh);
                 placed++;
             }
             return goal == null || placed == 0 ? null : Count(goal, placed);
         });
+
+    static void Area(Board b, string kind, (int x, int y) at, int sw, int sh)
+    {
+        for (int dx = 0; dx < sw; dx++) for (int dy = 0; dy < sh; dy++) b.Mark(kind, (at.x + dx, at.y + dy));
+    }
 
     /// <summary>Blocks that hold no chip: their cells start empty.</summary>
     static readonly HashSet<string> Empty = ["BagAndKey", "ColorSandwich", "GoldCup", "Lawn", "PearShell", "RibbonsWithBows", "Sandwich", "Torch", "UndeadBlocker"];
@@ -108,19 +120,33 @@ internal static class Recipes
             var c = upper[b.rng.Next(upper.Count)];
             upper.Remove(c);
             b.SetChip(c, $"<c name=\"{kind}\" type=\"0\" />");
+            b.Mark(kind, c);
         }
         b.generatorParams.Add(P("condition_" + kind, 1));
         int target = 2 + s;
         return $"<goal type=\"{goal}\">{G("target", target)}{G("active", Math.Min(2, target))}</goal>";
     });
 
-    static KindRecipe Loop(string kind, string teach, Func<int, string> cell) => new(kind, teach, (b, s) =>
+    /// <summary>Closed rings that carry chips round counter-clockwise: along the bottom to the right, up, back along
+    /// the top and down. <paramref name="cell"/> writes one cell from its direction and its corner (-1 on a straight
+    /// piece); a ring is <paramref name="w"/> cells wide and two high.</summary>
+    static KindRecipe Loop(string kind, string teach, Func<int, int, string> cell, int w = 2) => new(kind, teach, (b, s) =>
     {
         for (int i = 0; i < (s + 1) / 2 + 1; i++)
         {
-            if (b.FreeArea(2, 2, b.h - 2) is not { } at) break;
+            if (b.FreeArea(w, 2, b.h - 2) is not { } at) break;
             var (x, y) = at;
-            foreach (var (c, d) in new[] { ((x, y), 0), ((x + 1, y), 2), ((x + 1, y + 1), 4), ((x, y + 1), 6) }) { b.Add(c, cell(d), true); }
+            for (int dx = 0; dx < w; dx++)
+            {
+                bool left = dx == 0, right = dx == w - 1;
+                // Bottom row: right along it, up at its right end; top row: left along it, down at its left end.
+                (int dir, int corner) bottom = right ? (2, 7) : (0, left ? 5 : -1);
+                (int dir, int corner) top = left ? (6, 3) : (4, right ? 1 : -1);
+                b.Add((x + dx, y), cell(bottom.dir, bottom.corner), true);
+                b.Add((x + dx, y + 1), cell(top.dir, top.corner), true);
+                b.Mark(kind, (x + dx, y));
+                b.Mark(kind, (x + dx, y + 1));
+            }
         }
         return null;
     });
@@ -140,33 +166,34 @@ internal static class Recipes
         Scatter("LavaChip", 0, "LavaGoal", "Lava spreads if you leave it. Match beside it to cool it.", per: 2, chip: true),
         Scatter("GoldCup", 1, "GoldCupGoal", "Gold cups hide under layers. Break every layer to collect them."),
         Tiles("A match that takes in tiled floor tiles the bare floor under it. Tile all the floor!"),
-        Big("DiamondVault", 1, 2, 2, null, "A vault covers four cells. Hit it again and again to open it."),
+        Big("DiamondVault", 1, 2, 2, null, "Only explosions open the vault: set off a bomb beside it, again and again."),
         Scatter("Lamp", 0, null, "Lamps light up when you match next to them.", chip: true, per: 2),
-        Scatter("Pot", 0, null, "Pots break after a few matches beside them.", chip: true, per: 2),
+        Scatter("Pot", 0, null, "Only explosions break a pot: two blasts and it is gone.", chip: true, per: 2),
         Scatter("SimpleLockBlock", 1, "SimpleLockBlockGoal", "A locked chip can't move. Match it to open the lock.", layered: false),
-        Big("FireworksBox", 1, 2, 2, null, "Break the fireworks box and the rockets fly!"),
-        Scatter("GoldenBeetle", 0, null, "The golden beetle walks away from matches beside it.", layered: false, chip: true, per: 1),
+        Big("FireworksBox", 1, 2, 2, null, "A match beside the box lights a firework of its colour, a blast lights any. Light them all and the rockets fly!"),
+        Scatter("GoldenBeetle", 0, null, "Only explosions crack the golden beetle. At its last layer a match beside it catches it.", layered: false, chip: true, per: 1),
         Scatter("Torch", 1, "TorchGoal", "Light every torch: match beside it.", fixedLayer: 2),
-        Scatter("GoldenCamel", 0, null, "The golden camel takes several hits beside it.", chip: true, per: 1),
+        Scatter("GoldenCamel", 0, null, "Explosions wear the golden camel down; at its last layer a match beside it catches it.", chip: true, per: 1),
         Big("LargeWoodAndBottle", 1, 3, 2, "LargeWoodAndBottleGoal", "Smash the wooden crate to free its bottles.", layered: true),
         Scatter("StoneChip2", 0, null, "A hard stone takes two hits.", layered: false, chip: true, per: 2),
         Scatter("Sandwich", 1, null, "Eat through the sandwich layer by layer with matches beside it."),
-        Big("Shell", 1, 2, 2, null, "A shell opens after one hit per match beside it."),
+        Big("Shell", 1, 2, 2, null, "Each match beside the shell sends a new chip flying out of it."),
         Scatter("BottleAndLetter", 0, "BottleAndLetterGoal", "Break the bottles to read the letters.", chip: true, per: 2),
         Scatter("Dynamite", 0, null, "Dynamite counts down with each move. Match it before it goes off!", layered: false, chip: true, per: 1, coloured: true, fixedLayer: 40),
         Big("BlackStoneJaguar", 1, 3, 3, null, "The black jaguar stone covers nine cells.", max: 1),
         Big("LargeWoodAndColorBottle", 1, 2, 2, "LargeWoodAndColorBottleGoal", "The coloured bottles need matches of their colour.", layered: true),
-        Big("SnakeStick", 1, 1, 3, "SnakeStickGoal", "The snake stick slides down when the cell below it is freed.", anchorTop: true, max: 2),
+        Big("SnakeStick", 1, 1, 3, "SnakeStickGoal", "Only explosions hurt the snake: each blast takes its lowest part.", anchorTop: true, max: 2),
         Big("ColorCrystal", 1, 2, 2, null, "A colour crystal breaks only with matches of its colour.", coloured: true, max: 1),
         Scatter("ColorStone", 0, null, "A colour stone breaks when chips of its colour match beside it.", layered: false, chip: true, per: 2, coloured: true),
         Scatter("UndeadBlocker", 1, null, "This blocker never breaks. Play around it!", layered: false, per: 1),
         Ingredients("Ingredient", "IngredientsGoal", "Bring the fruit down to the bottom of the board!"),
-        Loop("River", "The river carries chips round its loop after every move.", d => $"<c name=\"River\" type=\"2\">{P("direction", d)}</c>"),
+        Loop("River", "The river carries chips round its loop after every move.", (d, _) => $"<c name=\"River\" type=\"2\">{P("direction", d)}</c>"),
         new("Lawn", "A rabbit hides in the tall grass. Cut the grass around it to catch it!", (b, s) =>
         {
             if (b.FreeArea(3, 2, b.h - 2) is not { } at) return null;
             var cells = new List<(int x, int y)>();
             for (int dx = 0; dx < 3; dx++) for (int dy = 0; dy < 2; dy++) cells.Add((at.x + dx, at.y + dy));
+            foreach (var c in cells) b.Mark("Lawn", c);
             foreach (var c in cells)
             {
                 b.SetEmpty(c);
@@ -174,12 +201,14 @@ internal static class Recipes
             }
             return $"<goal type=\"RabbitGoal\">{G("count", 1)}</goal>";
         }),
-        Loop("ConveyorBelt", "Conveyor belts move the chips on them one step after every move.", d => $"<c name=\"ConveyorBelt\" type=\"2\">{P("direction", d)}{P("clockwish", 1)}</c>"),
+        Loop("ConveyorBelt", "Conveyor belts move the chips on them one step after every move.",
+            (d, corner) => $"<c name=\"ConveyorBelt\" type=\"2\">{P("corner", corner)}{P("direction", d)}{P("clockwish", 1)}</c>", w: 3),
         new("MonkeyInCage", "Free the monkey from its cage; it climbs down to the bottom and leaves.", (b, s) =>
         {
             if (b.FreeArea(2, 2, b.h - 2) is not { } at) return null;
             Holders(b);
             b.PlaceBig(at, 2, 2, at, "<c name=\"MonkeyInCage\" type=\"1\" />");
+            Area(b, "MonkeyInCage", at, 2, 2);
             return $"<goal type=\"MonkeyGoal\">{G("target", 1)}{G("active", 1)}</goal>";
         }),
         Scatter("BagAndKey", 1, "BagAndKeyGoal", "Each match beside the bag shakes a key out of it.", layered: false, per: 1),
@@ -188,6 +217,7 @@ internal static class Recipes
         {
             if (b.FreeArea(2, 2, b.h - 2) is not { } at) return null;
             b.PlaceBig(at, 2, 2, at, "<c name=\"GummyBear\" type=\"2\" />");
+            Area(b, "GummyBear", at, 2, 2);
             for (int dx = 0; dx < 2; dx++) for (int dy = 0; dy < 2; dy++)
                 b.Add((at.x + dx, at.y + dy), $"<c name=\"Dirt\" type=\"2\">{P("layer", 1 + b.rng.Next(Math.Min(2, s)))}</c>");
             // The bear's cells hold chips under the dirt.

@@ -8,9 +8,10 @@ internal sealed class ToolArgs
     public const string Usage =
         "usage: LevelTool render LEVEL.xml OUT.png\n" +
         "       LevelTool verify (--levels A-B[,C-D...] | --sample) [--seeds K] [--jobs J] [--plot FILE.png] [--timeout SECONDS] [--write-stars]\n" +
-        "       LevelTool check [--levels A-B[,C-D...]]\n" +
+        "       LevelTool check [--levels A-B[,C-D...]] [--no-play] [--seeds K] [--jobs J]\n" +
         "       LevelTool generate --levels A-B [--seed S] [--force]\n" +
         "       LevelTool fuzz --levels A-B --mutations N [--from K] [--seed S] [--jobs J] [--timeout SECONDS]\n" +
+        "       LevelTool sample KIND OUT.png [OUT.xml]   (a small board holding one kind)\n" +
         "common: --assets DIR (the assets folder; default: the repository's assets)";
 
     public string command = "";
@@ -26,6 +27,8 @@ internal sealed class ToolArgs
     public string? assets;
     public int seed = 1;
     public bool force;
+    /// <summary>check plays its teaching levels and tutorials (off with --no-play).</summary>
+    public bool play = true;
     public double timeout = 240;
     public int mutations;
     /// <summary>The fuzz's first case number, so that one reported case can be played again alone.</summary>
@@ -38,7 +41,7 @@ internal sealed class ToolArgs
         var a = new ToolArgs();
         if (args.Count == 0) { error = "no command"; return null; }
         a.command = args[0];
-        if (a.command is not ("render" or "verify" or "check" or "generate" or "worker" or "kinds" or "fuzz" or "fuzz-worker")) { error = $"unknown command '{a.command}'"; return null; }
+        if (a.command is not ("render" or "verify" or "check" or "generate" or "worker" or "kinds" or "fuzz" or "fuzz-worker" or "sample")) { error = $"unknown command '{a.command}'"; return null; }
         bool levelsGiven = false;
         for (int i = 1; i < args.Count; i++)
         {
@@ -82,6 +85,7 @@ internal sealed class ToolArgs
                     if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out a.from)) { error = "--from needs a case number"; return null; }
                     break;
                 case "--force": a.force = true; break;
+                case "--no-play": a.play = false; break;
                 case "--sample": a.sample = true; levelsGiven = true; break;
                 case "--write-stars": a.writeStars = true; break;
                 default:
@@ -93,6 +97,7 @@ internal sealed class ToolArgs
         switch (a.command)
         {
             case "render" when a.files.Count != 2: error = "render needs LEVEL.xml and OUT.png"; return null;
+            case "sample" when a.files.Count is < 2 or > 3: error = "sample needs KIND and OUT.png"; return null;
             case "verify" or "generate" or "fuzz" when !levelsGiven: error = a.command + " needs --levels A-B"; return null;
             case "fuzz" when a.sample: error = "fuzz takes --levels, not --sample"; return null;
             case "fuzz" when a.mutations == 0: error = "fuzz needs --mutations N"; return null;

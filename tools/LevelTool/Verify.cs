@@ -19,15 +19,41 @@ internal static class Verify
         string assets = a.AssetsFolder();
         var levels = a.sample ? Sample(assets) : a.levels.ToList();
         var files = levels.ToDictionary(n => n, n => LevelFile.Read(assets, n));
+        var clock = Stopwatch.StartNew();
+        var results = PlayAll(assets, files, a.seeds, a.jobs, a.timeout);
+        var rows = levels.Select(n => Row.Of(files[n], results[n], a.seeds)).ToList();
+        output.Write(Table(rows));
+        output.Write(Summary(rows, clock.Elapsed));
+        if (a.writeStars)
+        {
+            // The level files and the stars file the generator reads stay in step.
+            var stars = Generator.ReadStars(Generator.StarsFile(assets));
+            int changed = levels.Count(n => WriteStars(files[n], results[n], stars));
+            Generator.WriteStarsFile(Generator.StarsFile(assets), stars);
+            output.WriteLine($"star thresholds written to {changed} level files and {Generator.StarsFile(assets)}");
+        }
+        if (a.plot != null)
+        {
+            Plot.Draw(rows, a.plot);
+            output.WriteLine("plot written to " + a.plot);
+        }
+        return rows.Any(r => r.Bad) ? 1 : 0;
+    }
+
+    /// <summary>Plays every readable level of <paramref name="files"/> with seeds 1..<paramref name="seeds"/> in worker
+    /// processes; the outcomes by level.</summary>
+    internal static Dictionary<int, List<Worker.Outcome>> PlayAll(string assets, Dictionary<int, LevelFile> files, int seeds, int jobCount, double timeout)
+    {
+        var levels = files.Keys.ToList();
         var jobs = new Queue<(int level, int seed)>();
         foreach (var n in levels)
             if (files[n].error == null)
-                for (int s = 1; s <= a.seeds; s++) jobs.Enqueue((n, s));
+                for (int s = 1; s <= seeds; s++) jobs.Enqueue((n, s));
         var results = levels.ToDictionary(n => n, _ => new List<Worker.Outcome>());
         int total = jobs.Count, done = 0;
         var clock = Stopwatch.StartNew();
         bool progress = !Console.IsErrorRedirected;
-        var workers = Enumerable.Range(0, Math.Min(a.jobs, Math.Max(1, total))).Select(_ => new Slot()).ToArray();
+        var workers = Enumerable.Range(0, Math.Min(jobCount, Math.Max(1, total))).Select(_ => new Slot()).ToArray();
         var gate = new object();
         var finished = new ManualResetEventSlim();
 
@@ -40,7 +66,7 @@ internal static class Verify
                 if (progress)
                 {
                     double left = done == 0 ? 0 : clock.Elapsed.TotalSeconds / done * (total - done);
-                    Console.Error.Write($"\r{done}/{total} plays, {results.Count(r => r.Value.Count == a.seeds)}/{levels.Count} levels, about {left:0}s left   ");
+                    Console.Error.Write($"\r{done}/{total} plays, {results.Count(r => r.Value.Count == seeds)}/{levels.Count} levels, about {left:0}s left   ");
                 }
             }
         }
@@ -58,13 +84,13 @@ internal static class Verify
                     w.process.StandardInput.WriteLine($"{job.level} {job.seed}");
                     w.process.StandardInput.Flush();
                     var read = w.process.StandardOutput.ReadLineAsync();
-                    string? line = read.Wait(TimeSpan.FromSeconds(a.timeout)) ? read.Result : null;
+                    string? line = read.Wait(TimeSpan.FromSeconds(timeout)) ? read.Result : null;
                     var o = line == null ? null : Worker.Outcome.FromLine(line);
                     if (o == null)
                     {
                         Kill(w);
                         o = new Worker.Outcome(job.level, job.seed, line == null && !read.IsCompleted ? "hang" : "error", 0, 0, 0,
-                            line == null && !read.IsCompleted ? $"no answer within {a.timeout:0} s" : "the play process ended");
+                            line == null && !read.IsCompleted ? $"no answer within {timeout:0} s" : "the play process ended");
                     }
                     Record(o);
                 }
@@ -79,21 +105,7 @@ internal static class Verify
         threads.ForEach(t => t.Start());
         threads.ForEach(t => t.Join());
         if (progress) Console.Error.WriteLine();
-
-        var rows = levels.Select(n => Row.Of(files[n], results[n], a.seeds)).ToList();
-        output.Write(Table(rows));
-        output.Write(Summary(rows, clock.Elapsed));
-        if (a.writeStars)
-        {
-            int changed = levels.Count(n => WriteStars(files[n], results[n]));
-            output.WriteLine($"star thresholds written to {changed} level files");
-        }
-        if (a.plot != null)
-        {
-            Plot.Draw(rows, a.plot);
-            output.WriteLine("plot written to " + a.plot);
-        }
-        return rows.Any(r => r.Bad) ? 1 : 0;
+        return results;
     }
 
     /// <summary>The level where each content kind, goal, bonus and setting first appears, and every tenth level of the first 200 and every 25th after them besides, so the sample spans the whole map.</summary>
@@ -113,12 +125,13 @@ internal static class Verify
     /// <summary>Star thresholds from the automatic player's winning scores: one star for any win (the lowest winning
     /// score, rounded down), two at the median, three at the top tenth. A stars goal is won at the third star, so its
     /// level keeps the thresholds it was written with.</summary>
-    internal static bool WriteStars(LevelFile f, List<Worker.Outcome> outcomes)
+    internal static bool WriteStars(LevelFile f, List<Worker.Outcome> outcomes, Dictionary<int, (int one, int two, int three)> stars)
     {
         var wins = outcomes.Where(o => o.status == "won").Select(o => (double)o.score).OrderBy(x => x).ToList();
         if (wins.Count == 0 || f.error != null || f.goals.Contains("StarsGoal")) return false;
         int Round(double v) => Math.Max(10, (int)Math.Floor(v / 10) * 10);
         int s1 = Round(wins[0] * 0.9), s2 = Math.Max(s1 + 10, Round(Median(wins))), s3 = Math.Max(s2 + 10, Round(wins[(int)Math.Floor((wins.Count - 1) * 0.9)]));
+        stars[f.number] = (s1, s2, s3);
         var text = File.ReadAllText(f.path);
         var head = System.Text.RegularExpressions.Regex.Match(text, "^<level[^>]*>");
         if (!head.Success) return false;
@@ -164,6 +177,13 @@ internal static class Verify
     /// <summary>One level's line of the table.</summary>
     internal sealed record Row(LevelFile file, int plays, int won, int errors, int hangs, double medianMoves, double medianScore, double medianFrames, string error)
     {
+        /// <summary>For each of the level's kinds, in how many plays the player's moves engaged it, and in how many
+        /// only the end-of-level bonus did.</summary>
+        public Dictionary<string, (int player, int bonus)> engaged = new(StringComparer.Ordinal);
+
+        /// <summary>Plays in which the player's moves engaged <paramref name="kind"/>.</summary>
+        public int EngagedBy(string kind) => engaged.TryGetValue(kind, out var e) ? e.player : 0;
+
         public double winRate => plays == 0 ? 0 : (double)won / plays;
         public bool Bad => file.error != null || errors > 0 || hangs > 0 || won == 0;
 
@@ -178,8 +198,11 @@ internal static class Verify
             }
             played = r.Where(o => o.status is "won" or "lost").ToList();
             string err = f.error ?? r.FirstOrDefault(o => o.status is "error" or "hang")?.Let(o => $"seed {o.seed}: {o.status}: {o.error}") ?? "";
-            return new Row(f, r.Count, r.Count(o => o.status == "won"), r.Count(o => o.status == "error"), r.Count(o => o.status == "hang"),
+            var row = new Row(f, r.Count, r.Count(o => o.status == "won"), r.Count(o => o.status == "error"), r.Count(o => o.status == "hang"),
                 Median(played.Select(o => (double)o.moves)), Median(played.Select(o => (double)o.score)), Median(played.Select(o => (double)o.frames)), err);
+            foreach (var k in f.kinds)
+                row.engaged[k] = (played.Count(o => Engagement.Parse(o.engaged).Contains(k)), played.Count(o => Engagement.Parse(o.bonus).Contains(k)));
+            return row;
         }
     }
 
@@ -195,15 +218,16 @@ internal static class Verify
     static string Table(List<Row> rows)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("level | rule | families | goals | moves | win | med moves | med score | med frames | error");
+        sb.AppendLine("level | rule | families | goals | moves | win | med moves | med score | med frames | engaged by the player's moves (bonus only) | error");
         foreach (var r in rows)
         {
             var f = r.file;
             string rule = f.rule.Replace("MatchThree", "").Replace("Rule", "");
             string families = f.kinds.Count == 0 ? "-" : string.Join(",", f.kinds);
             string goals = f.goals.Count == 0 ? "-" : string.Join(",", f.goals.Select(g => g.Replace("Goal", "")));
+            string engaged = r.engaged.Count == 0 ? "-" : string.Join(",", r.engaged.Select(e => $"{e.Key} {e.Value.player}" + (e.Value.bonus > 0 ? $" ({e.Value.bonus})" : "")));
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{f.number,5} | {rule} | {families} | {goals} | {f.moves} | {r.won}/{r.plays} | {r.medianMoves:0} | {r.medianScore:0} | {r.medianFrames:0} | {r.error}"));
+                $"{f.number,5} | {rule} | {families} | {goals} | {f.moves} | {r.won}/{r.plays} | {r.medianMoves:0} | {r.medianScore:0} | {r.medianFrames:0} | {engaged} | {r.error}"));
         }
         return sb.ToString();
     }

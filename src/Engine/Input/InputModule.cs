@@ -43,8 +43,21 @@ public sealed class InputModule : IEngineModule
         injectedHeld = held;
     }
 
-    /// <summary>Gives the pointer back to the platform's source.</summary>
-    public void EndPointerInjection() => injectedPointer = null;
+    /// <summary>Gives the pointer back to the platform's source (and lets go of injected keys).</summary>
+    public void EndPointerInjection()
+    {
+        injectedPointer = null;
+        injectedKeys.Clear();
+    }
+
+    private readonly HashSet<KeyCode> injectedKeys = [];
+
+    /// <summary>Holds a key down (or lets it go) from the next frame on, as if pressed on the keyboard.</summary>
+    public void InjectKey(KeyCode key, bool held)
+    {
+        if (held) injectedKeys.Add(key);
+        else injectedKeys.Remove(key);
+    }
 
     public void OnInput()
     {
@@ -55,6 +68,7 @@ public sealed class InputModule : IEngineModule
             _now.pointerPosition = injected;
             _now.buttons[0] = injectedHeld;
         }
+        foreach (var k in injectedKeys) _now.keysDown.Add(k);
         _pressed.Clear(); _released.Clear();
         foreach (var k in _now.keysDown) if (!_before.keysDown.Contains(k)) _pressed.Add(k);
         foreach (var k in _before.keysDown) if (!_now.keysDown.Contains(k)) _released.Add(k);

@@ -12,4 +12,8 @@ public interface IRenderDevice
     void Render(DrawList list);
     /// <summary>The last frame drawn, rows top to bottom.</summary>
     PixelBuffer ReadPixels();
+    /// <summary>True while nothing of the picture can be seen (a minimised window): frames are then not drawn.</summary>
+    bool Hidden => false;
+    /// <summary>Stands in for <see cref="Render"/> in a frame that is not drawn: keeps events read and the pace slow.</summary>
+    void Idle() { }
 }

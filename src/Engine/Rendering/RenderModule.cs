@@ -105,6 +105,12 @@ public sealed class RenderModule : IEngineModule
             FramesDrawn++;
             return;
         }
+        // A minimised window costs nothing to draw; a capture asked for waits for a frame that is drawn.
+        if (Device.Hidden)
+        {
+            Device.Idle();
+            return;
+        }
         BuildDrawList();
         Device.Render(_list);
         FramesDrawn++;

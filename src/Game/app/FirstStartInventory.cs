@@ -24,6 +24,9 @@ public static class FirstStartInventory
         ItemID.linebomb => 1,
         ItemID.simplebomb => 1,
         ItemID.rainbow => 1,
+        // The tap and chain levels' own boosters, so the level screen's panel offers something to try.
+        ItemID.pearl => 2,
+        ItemID.paint => 2,
         _ => 0,
     };
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Engine;
 using Game.Board;
+using Game.Chips;
 using Game.LevelUI;
 using Game.Meta;
 using quenlo.uniframework.Core;
@@ -42,6 +43,10 @@ public class GameController : SingletonGameObject<GameController>
     public Transform? popupContainer;
     public GameObject? moveCounter;
     public GameObject? starReachedEffect;
+    /// <summary>Played round each content of a match that makes a special chip.</summary>
+    public IEffect? combineHighLightEffect;
+    /// <summary>A rocket's waking burst; no part of the game asks for it.</summary>
+    public IEffect? jamAwakeEffect;
 
     public float recordGameTime;
     public int TotalPlayCount;
@@ -158,6 +163,7 @@ public class GameController : SingletonGameObject<GameController>
         Project.onReachedTheStar.AddListener(OnStarReached);
         Project.onInventoryWarned.AddListener(Shop.Show);
         Project.onGameObjectAccess = OnMoveCounterAccess;
+        Project.onBombCombined = OnBombCombined;
         Project.onLevelShuffled.AddListener(() => AnalyticsManager.LogCustomEvent("Level_Shuffle", design.number));
         // The level events were just cleared, so the automatic player joins again for this attempt.
         if (autoplay) Project.onLevelStart.AddListener(StartAutomaticPlayer);
@@ -341,6 +347,22 @@ public class GameController : SingletonGameObject<GameController>
         if (callback == null) return;
         if (target == "MovesCounter" && moveCounter != null) callback(moveCounter);
         else if (target == "BottomDeep" && ExtraMovesEffect.main?.bottomDeep != null) callback(ExtraMovesEffect.main.bottomDeep.gameObject);
+    }
+
+    /// <summary>The chips of a match that makes a special light up in their colour, with the sound of a bomb being made.</summary>
+    private void OnBombCombined(List<ISlotContent> contents, Transform target)
+    {
+        FrameworkAudio.ShotSFX("GenerateBomb");
+        if (combineHighLightEffect == null) return;
+        foreach (var content in contents)
+        {
+            if (!Exists(content) || Content.Emit(combineHighLightEffect) is not { } effect) continue;
+            effect.gameObject.SetActive(true);
+            if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
+            effect.transform.position = content.transform.position;
+            if (content is IColored coloured) effect.Repaint(coloured.color);
+            effect.Play();
+        }
     }
 
     private void OnStarReached()

@@ -5,8 +5,8 @@ namespace Brisen.GameCore;
 /// <summary>One row of the level map: its buttons are made once and filled for whichever row it shows.</summary>
 public class LevelHorizontalContainer : Behaviour
 {
-    /// <summary>Makes one level button under the row.</summary>
-    public Func<Transform, LevelMapItem>? elementFactory;
+    /// <summary>Template of one level button.</summary>
+    public GameObject? elementPrefab;
 
     public readonly List<LevelMapItem> elements = new();
 
@@ -20,7 +20,7 @@ public class LevelHorizontalContainer : Behaviour
         var layout = map.layout;
         var group = GetComponent<HorizontalLayoutGroup>();
         if (group != null) group.spacing = layout.containerSpace;
-        while (elements.Count < layout.containerCapacity && elementFactory != null) elements.Add(elementFactory(transform));
+        while (elements.Count < layout.containerCapacity && elementPrefab != null) elements.Add(NewElement(elementPrefab));
         int latest = LevelMap.PlayedLatest();
         var completed = Player.CompletedLevels;
         var catalogue = LevelManager.Instance;
@@ -41,6 +41,14 @@ public class LevelHorizontalContainer : Behaviour
             item.Initialize(l, stars, LevelMapLayout.StatusOf(l, latest, listed && !broken), GetGoalMiniIcon(l), null);
             item.SetUnavailable(broken);
         }
+    }
+
+    private LevelMapItem NewElement(GameObject prefab)
+    {
+        var button = Instantiate(prefab, transform);
+        button.transform.localScale = System.Numerics.Vector3.One;
+        if (button.transform is RectTransform rect) rect.anchoredPosition = System.Numerics.Vector2.Zero;
+        return button.GetComponent<LevelMapItem>() ?? button.AddComponent<LevelMapItem>();
     }
 
     public static string GetGoalMiniIcon(int level)

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Brisen.GameCore;
 
-/// <summary>Shows a lock over a level button while the level is locked, in place of its number.</summary>
+/// <summary>Shows a padlock on a level button while the level is locked (under its number, which stays).</summary>
 public class LockMark : Behaviour
 {
     public GameObject? mark;
@@ -15,6 +15,5 @@ public class LockMark : Behaviour
         if (mark == null || item == null) return;
         bool locked = item.status == LevelMapItemStatus.Off && !item.unavailable;
         if (mark.activeSelf != locked) mark.SetActive(locked);
-        if (item.indexPlaceholder is Component label && label.gameObject.activeSelf == locked) label.gameObject.SetActive(!locked);
     }
 }

@@ -11,6 +11,8 @@ public class LogoScene : Behaviour
     public const string SceneName = "Logo";
 
     public Transform? logo;
+    /// <summary>Plays "ShowLogo" when the logo appears.</summary>
+    public Animation? logoAnimator;
     public Image? progressImage;
     public ITextLabel? progressText;
     public LoadOperation? loadGameAsync;
@@ -44,7 +46,8 @@ public class LogoScene : Behaviour
     protected virtual IEnumerator Transition()
     {
         timer = 0;
-        if (logo != null) logo.localScale = Vector3.One;
+        if (logoAnimator != null && logoAnimator.GetClip("ShowLogo") != null) logoAnimator.Play("ShowLogo");
+        else if (logo != null) logo.localScale = Vector3.One;
         yield return new WaitForSeconds(logoSeconds);
         yield return LoadGameScene();
         yield return WaitForStart(() => AppManager.Initialized);

@@ -50,28 +50,45 @@ public class MainFlow : Behaviour
     public async Task<int> EnterMainFlow()
     {
         if (SessionRecoder.Instance == null || SessionRecoder.Instance.GetDDay() == 0) return 0;
+        await WhileRewardShows();
         await ShowingWelcomeBack();
+        await WhileRewardShows();
         await ShowingLuckySpin();
         await Awaiters.Delay(500);
+        await WhileRewardShows();
         await ShowingDailyReward();
+        await WhileRewardShows();
         await ShowingPromotionBundle();
         return 0;
     }
 
+    /// <summary>
+    /// A reward that opens by itself with the page (the daily mission's box of a finished day) or after a step, an
+    /// advert with its ad-free notice, and a purchase's price screen come first: the flow's next popup waits until they have gone, so two never show
+    /// at once.
+    /// </summary>
+    public static bool RewardShowing() =>
+        BoosterGiftBoxInMain.Playing || CollectionCoins.Playing || AdPlaceholder.Showing || AdsFree.Playing || LocalStoreScreens.Asking
+        || FindObjectsOfType<DailyMissionProgressView>().Any(v => v.rewardOpening);
+
+    private static Task WhileRewardShows() => Awaiters.Until(() => !RewardShowing());
+
     public async Task<int> LevelClearFlow()
     {
-        var codes = new List<int>
-        {
-            await ShowStarterBundle(),
-            await ShowingDailyReward(),
-            PiggyBankUtil.main != null ? await PiggyBankUtil.main.ShowingNewSessionFlowIfAvailable() : 0,
-        };
+        var codes = new List<int>();
+        await WhileRewardShows();
+        codes.Add(await ShowStarterBundle());
+        await WhileRewardShows();
+        codes.Add(await ShowingDailyReward());
+        await WhileRewardShows();
+        codes.Add(PiggyBankUtil.main != null ? await PiggyBankUtil.main.ShowingNewSessionFlowIfAvailable() : 0);
         if (codes[^1] == StatusCodeHasEvent) Step(PiggyBank.PanelName);
         await Awaiters.Delay(100);
-        codes.Add(await ShowingLuckySpin());
-        codes.Add(await ShowingWeeklyTreasure());
-        codes.Add(await ShowingCookRace());
-        codes.Add(await ShowingChefPassNewSeasonIfAvailable());
+        foreach (var step in new Func<Task<int>>[] { ShowingLuckySpin, ShowingWeeklyTreasure, ShowingCookRace, ShowingChefPassNewSeasonIfAvailable })
+        {
+            await WhileRewardShows();
+            codes.Add(await step());
+        }
         return codes.Contains(StatusCodeHasEvent) ? StatusCodeHasEvent : 0;
     }
 

@@ -17,6 +17,9 @@ public class PlayButton : Behaviour
     });
 
     public ITextLabel? levelNumberText;
+    /// <summary>Shown and heard when something lands on the button; the page's flights play their own.</summary>
+    public GameObject? reachEffect;
+    public AudioClip? reachAudio;
     public Animation? animator;
     /// <summary>Rewards that reached the button (tests and the debug panel read it).</summary>
     public int reached;
@@ -71,13 +74,11 @@ public class RemoveAdButton : Behaviour
 }
 
 /// <summary>
-/// A main-page link to a page this build cannot open (no page, no browser): it says so in the page's notice for two
-/// seconds instead of opening anything.
+/// A main-page link to a page this build cannot open (no page, no browser): it says so on screen instead of opening
+/// anything.
 /// </summary>
 public abstract class StandInLinkButton : Behaviour
 {
-    public TextLabel? notice;
-
     /// <summary>What the notice says.</summary>
     protected abstract string NoticeText { get; }
 
@@ -88,17 +89,7 @@ public abstract class StandInLinkButton : Behaviour
     {
         FrameworkAudio.ShotSFX("UIButton");
         Log.Info(What + ": local stand-in, nothing is opened.");
-        if (notice == null) return;
-        notice.text = NoticeText;
-        notice.gameObject.SetActive(true);
-        StopAllRoutines();
-        StartRoutine(HideNotice());
-    }
-
-    private IEnumerator HideNotice()
-    {
-        yield return new WaitForSecondsRealtime(2f);
-        notice?.gameObject.SetActive(false);
+        ScreenNotice.Show(NoticeText);
     }
 
     public void Activate() { }

@@ -19,6 +19,10 @@ public class MainScene : Behaviour, IMainScreen
     public Transform? coinIcon;
     public CoinBox? coinBox;
     public MainFlow? mainFlow;
+    /// <summary>The leaderboard button: it holds a "coming soon" note (clip "ShowComingSoon") among its children.</summary>
+    public Button? gameCenterBtn;
+    /// <summary>Template of the booster flight of <see cref="ClaimBooster"/>.</summary>
+    public GameObject? boosterClaimEffect;
 
     public MainFlow? Flow => mainFlow;
 
@@ -48,6 +52,7 @@ public class MainScene : Behaviour, IMainScreen
     protected override void OnEnable()
     {
         onEnter?.Invoke();
+        BackKey.Register(this, CanAskToQuit);
         Shop.onStatusChanged += HandleShopStatusChanged;
         AppManager.onRemoveAdsPurchase += OnFreeAdsPurchased;
         BoosterGiftBoxInMain.onItemEndLocationRequested = OnChestBoxItemEndPositionRequest;
@@ -56,16 +61,22 @@ public class MainScene : Behaviour, IMainScreen
 
     protected override void OnDisable()
     {
+        BackKey.Unregister(this);
         Shop.onStatusChanged -= HandleShopStatusChanged;
         AppManager.onRemoveAdsPurchase -= OnFreeAdsPurchased;
     }
 
+    // The back key on the main page asks whether to quit, only when nothing is open over the page.
+    private bool CanAskToQuit()
+    {
+        if (Shop.Showing || UIAssistant.IsModalOpen) return false;
+        var ui = UIAssistant.main;
+        return ui == null || !ui.panels.Exists(p => Exists(p) && p.gameObject.activeInHierarchy && p.GetComponent<BasePopup>() != null);
+    }
+
     protected override void Update()
     {
-        if (!Input.backPressed || Shop.Showing) return;
-        var ui = UIAssistant.main;
-        if (ui != null && ui.panels.Exists(p => Exists(p) && p.gameObject.activeInHierarchy && p.GetComponent<BasePopup>() != null)) return;
-        QuitAppPopup.Began();
+        if (BackKey.Take(this)) QuitAppPopup.Began();
     }
 
     public virtual void InitGUI()
@@ -131,10 +142,29 @@ public class MainScene : Behaviour, IMainScreen
         return new System.Numerics.Vector2(p.X / w, p.Y / h);
     }
 
+    /// <summary>No leaderboard here: the button's note says it is coming, then hides again.</summary>
+    public void BtnGameCenterClicked()
+    {
+        FrameworkAudio.ShotSFX("UIButton");
+        if (gameCenterBtn?.GetComponentInChildren<Animation>(true) is not { } note || note.gameObject.activeSelf) return;
+        StartRoutine(ComingSoon(note));
+    }
+
+    private static System.Collections.IEnumerator ComingSoon(Animation note)
+    {
+        note.transform.localScale = System.Numerics.Vector3.Zero;
+        note.gameObject.SetActive(true);
+        note.Play("ShowComingSoon");
+        yield return new WaitForSeconds(1f);
+        note.transform.localScale = System.Numerics.Vector3.Zero;
+        // Put away while it is not showing.
+        note.gameObject.SetActive(false);
+    }
+
     /// <summary>Flies a booster icon from the page's centre to the level icon; the caller grants the booster.</summary>
     public async Task ClaimBooster(ItemID id, string sprite)
     {
-        var effect = SpecialGiftReachEffect.Create(sprite);
+        var effect = SpecialGiftReachEffect.Create(boosterClaimEffect, sprite);
         effect.Setup(id, sprite, levelIcon);
         effect.onReach = delegate { };
         effect.Play();

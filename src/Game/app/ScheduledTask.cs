@@ -68,7 +68,7 @@ public abstract class ScheduledTask
             action();
         }
 
-        public NextCall(Action action, TimeSpan delay) : this(action, TrueTime.Now + delay) { }
+        public NextCall(Action action, TimeSpan delay) : this(action, GameClock.UtcNow + delay) { }
 
         public NextCall(Action action, float seconds) : this(action, SecondsToSpan(seconds)) { }
 

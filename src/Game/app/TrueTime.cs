@@ -80,7 +80,7 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
         {
             if (!string.IsNullOrEmpty(task.uniqueID)) tasks.RemoveAll(t => t.uniqueID == task.uniqueID);
             tasks.Add(task);
-            task.nextCall = task.OnStart(Now);
+            task.nextCall = task.OnStart(GameClock.UtcNow);
         }
         else
         {
@@ -163,7 +163,8 @@ public class TrueTime : MonoBehaviourAssistant<TrueTime>
             unscheduledTasks.Clear();
         }
         if (tasks.Count == 0) return;
-        var now = Now;
+        // Tasks run on the game clock: the network time, moved on with the clock of the timed features.
+        var now = GameClock.UtcNow;
         foreach (var task in tasks.ToArray()) task.Update(now);
     }
 

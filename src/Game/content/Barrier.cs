@@ -61,7 +61,10 @@ public partial class Barrier : ISlotModifier, INeedToBeSetup, IDestroyable
         {
             var entry = barrierSides.Find(b => b.side == side);
             if (entry?.obj == null) continue;
-            bool shared = side is Side.Bottom or Side.Right && slot != null && Slot.HasSlot(slot.position + side) is { isActiveSlot: true };
+            // A bottom or right bar leaves the shared edge to the neighbour's top or left bar, but only when that bar is
+            // there to show it: a barred edge is never left undrawn.
+            bool shared = side is Side.Bottom or Side.Right && slot != null && Slot.HasSlot(slot.position + side) is { isActiveSlot: true } other
+                && other.modifiers.OfType<Barrier>().FirstOrDefault() is { } next && next[Utils.MirrorSide(side)];
             entry.obj.SetActive(barred && !shared);
         }
     }

@@ -103,7 +103,8 @@ public class ConveyorBelt : ISlotModifier, INeedToBeSetup
 
     public void OnSetupByContentInfo(Slot slot, SlotContent info)
     {
-        corner = (Side)info[cornerKey].Int;
+        // A straight belt may leave its corner out: it keeps the field's Null rather than reading 0 (Right), which has no picture.
+        corner = info.HasParameter(cornerKey) ? (Side)info[cornerKey].Int : Side.Null;
         clockwise = info[clockwiseKey].Bool;
         moveDirection = (Side)info[moveDirectionKey].Int;
         teleport = info[teleportKey].Int;

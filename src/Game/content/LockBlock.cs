@@ -55,6 +55,9 @@ public class LockBlock : IBlock, ILayered, IColored, IDestroyable, INeedToBeSetu
 
     public override int Hit(HitContext? context)
     {
+        // The damage counted at a release belongs to that chain's own hits; a release that resolved nothing (no moves
+        // left) leaves it behind, and a later bomb must take one layer, not the old chain's count.
+        if (damage > 0 && !(context is { reason: HitReason.Matching, group: { } cells } && slot != null && cells.Contains(slot))) damage = 0;
         if (damage == 0) return base.Hit(context);
         int sum = 0;
         for (; damage > 0; damage--) sum += base.Hit(context);

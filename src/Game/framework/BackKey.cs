@@ -3,8 +3,9 @@ using Engine;
 namespace Brisen.GameCore;
 
 /// <summary>
-/// Decides who answers the platform's back key: only the most recently enabled popup or back button that can act,
-/// so one press closes the topmost popup and nothing beneath it.
+/// Decides who answers the platform's back key: only the topmost popup or back button that can act (the one on the
+/// highest drawing layer, and on one layer the most recently enabled), so one press closes the popup on top and
+/// nothing beneath it.
 /// </summary>
 internal static class BackKey
 {
@@ -36,14 +37,25 @@ internal static class BackKey
     {
         if (!pressed()) return false;
         if (handledFrame == Time.frameCount) return false;
+        Behaviour? top = null;
+        int topLayer = int.MinValue;
         for (int i = handlers.Count - 1; i >= 0; i--)
         {
             var (candidate, canAct) = handlers[i];
             if (!Engine.Object.Exists(candidate) || !candidate.isActiveAndEnabled || !canAct()) continue;
-            if (!ReferenceEquals(candidate, owner)) return false;
-            handledFrame = Time.frameCount;
-            return true;
+            int layer = LayerOf(candidate);
+            if (layer > topLayer) (top, topLayer) = (candidate, layer);
         }
-        return false;
+        if (!ReferenceEquals(top, owner)) return false;
+        handledFrame = Time.frameCount;
+        return true;
+    }
+
+    /// <summary>The drawing order of the canvas the handler is drawn on (the nearest that sorts on its own).</summary>
+    private static int LayerOf(Behaviour b)
+    {
+        for (var t = b.transform; t != null; t = t.parent)
+            if (t.GetComponent<Canvas>() is { enabled: true } c && (c.overrideSorting || t.parent == null || c.isRootCanvas)) return c.sortingOrder;
+        return int.MinValue + 1;
     }
 }

@@ -21,13 +21,27 @@ public class BasePopup : Behaviour
         StartRoutine(Show());
     }
 
-    /// <summary>Takes the board and the back key while the popup is up.</summary>
+    /// <summary>
+    /// Takes the board and the back key while the popup is up. A popup that names no back button of its own gets
+    /// its close button (the child button named "Close"), so Escape closes it as that button would.
+    /// </summary>
     protected void Opened()
     {
         openedAt = Time.unscaledTime;
         UIAssistant.OpenModal(this);
+        if (onBackEvent == null && CloseButton() is Button close) BackPresses(close);
         BackKey.Register(this, () => onBackEvent != null);
     }
+
+    private Button? CloseButton()
+    {
+        foreach (var b in GetComponentsInChildren<Button>(true))
+            if (b.gameObject.name == CloseButtonName) return b;
+        return null;
+    }
+
+    /// <summary>The name of a popup's close button, which the back key presses unless the popup binds another.</summary>
+    public const string CloseButtonName = "Close";
 
     protected override void OnDisable()
     {
@@ -39,13 +53,19 @@ public class BasePopup : Behaviour
     /// The back key presses this button (the popup's close or "No"). A press during the opening wait is taken and
     /// ignored, so the key that opened the popup, pressed twice, leaves one popup open.
     /// </summary>
-    public void BackPresses(Button button)
+    public void BackPresses(Button button) => BackDoes(() =>
+    {
+        if (button.isActiveAndEnabled && button.interactable) button.onClick.Invoke();
+    });
+
+    /// <summary>The back key does this (what a popup's buttons would, by its state); ignored during the opening wait.</summary>
+    public void BackDoes(Action act)
     {
         onBackEvent = new EngineEvent();
         onBackEvent.AddListener(() =>
         {
             if (Time.unscaledTime - openedAt < 0.25f) return;
-            if (button.isActiveAndEnabled && button.interactable) button.onClick.Invoke();
+            act();
         });
     }
 

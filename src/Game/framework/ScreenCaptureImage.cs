@@ -25,7 +25,12 @@ public sealed class ScreenCaptureImage : Behaviour, IScreenCaptureImage
     public void Release()
     {
         requests++;
-        if (image != null) image.texture = null;
+        // Without its still the image would draw a plain quad over the screen, and the next capture would take that.
+        if (image != null)
+        {
+            image.texture = null;
+            image.enabled = false;
+        }
         captured?.Dispose();
         captured = null;
     }
@@ -44,12 +49,18 @@ public sealed class ScreenCaptureImage : Behaviour, IScreenCaptureImage
         var renderer = RenderModule.Current;
         if (renderer == null) return;
         int request = ++requests;
+        // The frame captured shows what lies beneath, not this image.
+        if (image != null) image.enabled = false;
         renderer.RequestCapture(pixels =>
         {
             // A release or a newer capture since this request makes its picture stale.
             if (request != requests || IsDestroyed) return;
             captured = new Texture2D(Process(pixels), "ScreenCapture");
-            if (image != null) image.texture = captured;
+            if (image != null)
+            {
+                image.texture = captured;
+                image.enabled = true;
+            }
         });
     }
 

@@ -27,7 +27,7 @@ public sealed class ServiceAssistant : MonoBehaviourAssistant<ServiceAssistant>,
     public void OpenAppStore()
     {
         string link = Project.main?.internalAppLink ?? "";
-        if (!string.IsNullOrEmpty(link)) Application.OpenURL(link);
+        if (!string.IsNullOrEmpty(link)) ScreenNotice.OpenOrSay(link, "The app store page");
     }
 
     public void Quit() => Application.Quit();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using tivro;
 
 namespace Game.LevelUI;
 
@@ -13,6 +14,10 @@ public class BoosterBombEmitEffect : Behaviour
     public static readonly List<Slot> stackTargetSlots = new();
 
     public SpriteRenderer? icon;
+    /// <summary>Played on arrival, where the bomb lands.</summary>
+    public ParticleSystem? reachPs;
+    /// <summary>The start, the flight and the arrival.</summary>
+    public AudioClip? awakeAudio, movingAudio, reachAudio;
     public Vector3 startPosition;
     public IChip? bombReference;
     public string bombSprite = "";
@@ -45,6 +50,7 @@ public class BoosterBombEmitEffect : Behaviour
 
     private IEnumerator Fly()
     {
+        Shot(awakeAudio);
         if (icon != null && bombSprite.Length > 0) icon.sprite = SpriteLibrary.Get(bombSprite);
         transform.position = startPosition;
         yield return new WaitForSeconds(0.5f);
@@ -52,6 +58,7 @@ public class BoosterBombEmitEffect : Behaviour
         if (targetSlot != null && bombReference != null)
         {
             var from = startPosition;
+            Shot(movingAudio);
             for (float t = 0; t < flightSeconds; t += Time.deltaTime)
             {
                 if (!Engine.Object.Exists(targetSlot)) break;
@@ -67,12 +74,23 @@ public class BoosterBombEmitEffect : Behaviour
                 SetTarget(PickTarget());
                 if (taken != null) stackTargetSlots.Remove(taken);
             }
-            if (targetSlot != null && SessionInfo.current is { isPlaying: true }) FieldAssistant.main?.Add(bombReference, targetSlot, ItemColor.Unknown);
-            transform.localScale = Vector3.Zero;
+            if (targetSlot != null && SessionInfo.current is { isPlaying: true })
+            {
+                FieldAssistant.main?.Add(bombReference, targetSlot, ItemColor.Unknown);
+                transform.position = targetSlot.transform.position;
+            }
+            Shot(reachAudio);
+            if (icon != null) icon.transform.localScale = Vector3.Zero;
+            reachPs?.Play();
             yield return new WaitForSeconds(1f);
         }
         Kill();
         onComplete?.Invoke();
+    }
+
+    private static void Shot(AudioClip? clip)
+    {
+        if (clip != null) SoundManager.Shot(clip, 1, 1);
     }
 
     public void Kill()
@@ -90,13 +108,43 @@ public class BoosterBombEmitEffect : Behaviour
             var go = new GameObject("BoosterBombEmitEffect");
             if (FieldAssistant.main?.sceneFolder is { } folder) go.transform.SetParent(folder, false);
             var effect = go.AddComponent<BoosterBombEmitEffect>();
-            effect.icon = go.AddComponent<SpriteRenderer>();
+            var iconObject = new GameObject("Icon");
+            iconObject.transform.SetParent(go.transform, false);
+            effect.icon = iconObject.AddComponent<SpriteRenderer>();
             effect.icon.sortingLayerName = "Effects";
+            effect.reachPs = ReachBurst(go.transform);
+            effect.awakeAudio = LevelScreenSounds.Clip(LevelScreenSounds.BombAwake);
+            effect.movingAudio = LevelScreenSounds.Clip(LevelScreenSounds.BombMove);
+            effect.reachAudio = LevelScreenSounds.Clip(LevelScreenSounds.BombReach);
             var start = from != null && Engine.Object.Exists(from) ? WorldOf(from) : emitter;
             effect.SetBomb(start, bomb.Resolve(), bomb.sprite);
             effect.Play();
             yield return null;
         }
+    }
+
+    // A ring of warm sparkles thrown out where the bomb lands.
+    private static ParticleSystem ReachBurst(Transform parent)
+    {
+        var go = new GameObject("ReachPs");
+        go.transform.SetParent(parent, false);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.1f;
+        ps.main.startLifetime = new MinMax(0.35f, 0.6f);
+        ps.main.startSpeed = new MinMax(2f, 4f);
+        ps.main.startSize = new MinMax(0.25f, 0.45f);
+        ps.main.startColor = new Color(1f, 0.92f, 0.55f, 1f);
+        ps.main.playOnAwake = false;
+        ps.emission.rateOverTime = 0;
+        ps.emission.bursts.Add(new ParticleBurst(0, 18));
+        ps.shape.shapeType = ParticleSystemShapeType.Circle;
+        ps.shape.radius = 0.2f;
+        ps.sizeOverLifetime.enabled = true;
+        ps.colorOverLifetime.enabled = true;
+        ps.sortingLayerName = "Effects";
+        ps.sprite = SpriteLibrary.Get("sparkle");
+        return ps;
     }
 
     // Interface transforms live in canvas space; the flight starts from the board's bottom edge under them.

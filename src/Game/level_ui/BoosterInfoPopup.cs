@@ -32,7 +32,7 @@ public class BoosterInfoPopup : BoosterUI
         {
             boosterCanvas.overrideSorting = true;
             boosterCanvas.sortingLayerName = "Popup";
-            boosterCanvas.sortingOrder = 1;
+            boosterCanvas.sortingOrder = ScreenLayers.BoosterOverlay;
         }
     }
 

@@ -24,6 +24,11 @@ public class BoosterSelector : BasePopup
     public ITextLabel? descriptionText;
     public RectTransform? popupRect, okBtn, adBtn, specialBundle;
     public GameObject? hardTheme, superHardTheme;
+    /// <summary>Not driven by the selector.</summary>
+    public NativeAdView? nativeAdView;
+    /// <summary>The frame and the box of the toggles, by the level's difficulty.</summary>
+    public Image? popupImage, boxImage;
+    public Sprite? normalPopup, hardPopup, superHardPopup, normalBox, hardBox, superHardBox;
     public bool watchedAd;
     public readonly List<(Transform?, BombInfo)> items = new();
     private bool finishing;
@@ -88,6 +93,8 @@ public class BoosterSelector : BasePopup
         if (superHardTheme != null) superHardTheme.transform.localScale = Vector3.Zero;
         if (descriptionText is Component d) d.gameObject.SetActive(true);
         if (popupRect != null) popupRect.sizeDelta = new Vector2(948, 1324);
+        if (popupImage != null) popupImage.sprite = difficulty switch { 2 => hardPopup, 3 => superHardPopup, _ => normalPopup } ?? popupImage.sprite;
+        if (boxImage != null) boxImage.sprite = difficulty switch { 2 => hardBox, 3 => superHardBox, _ => normalBox } ?? boxImage.sprite;
         if (difficulty is 2 or 3)
         {
             if (descriptionText is Component h) h.gameObject.SetActive(false);

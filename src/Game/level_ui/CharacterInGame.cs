@@ -26,7 +26,7 @@ public class CharacterInGame : Behaviour
     public Canvas? tutorialCanvas;
 
     public const string TutorialSortingLayer = "UI";
-    public const int TutorialSortingOrder = 210;
+    public const int TutorialSortingOrder = Brisen.GameCore.ScreenLayers.Tutorial;
 
     protected override void OnDisable() => OnDialogueCompleted();
 

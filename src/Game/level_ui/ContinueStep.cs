@@ -15,6 +15,8 @@ public class ContinueStep : BasePopup
 
     public int continuePrice;
     public ITextLabel? continuePriceText;
+    /// <summary>The step's message, as the layout sets it.</summary>
+    public ITextLabel? messageText;
     public ITextLabel? targetCounterText;
     /// <summary>The day's mission part: its target's picture and name, and (second step) the mission's progress.</summary>
     public Image? targetImage;

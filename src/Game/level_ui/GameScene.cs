@@ -29,6 +29,8 @@ public class GameScene : Behaviour
     public bool loopBoosterHitMe;
     public LevelPrompts? prompts;
     public FreePlayAds? freePlayAds;
+    /// <summary>The panel of single-use boosters; it fills itself for the level's rule each time it is enabled.</summary>
+    public GameObject? singleUseBoosters;
     /// <summary>The settings (pause) button; coin gifts fly to it.</summary>
     public Transform? settingBtn;
 
@@ -60,11 +62,13 @@ public class GameScene : Behaviour
     protected override void OnEnable()
     {
         Listen();
+        BackKey.Register(this, CanPause);
         if (loadingRoot != null) loadingRoot.transform.localScale = System.Numerics.Vector3.One;
     }
 
     protected override void OnDisable()
     {
+        BackKey.Unregister(this);
         StopListening();
         // The fade belongs to the level; the main page's music plays at its full level.
         GameSounds.SetMusicFade(1f);
@@ -120,12 +124,15 @@ public class GameScene : Behaviour
     private static void OnTutorialBegan()
     {
         Instance?.prompts?.character?.OnDialogueShown();
+        // The tutorial's speech bubble stands where the single-use boosters are; they come back (refilled) after it.
+        Instance?.singleUseBoosters?.SetActive(false);
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialBeganEvent(SessionInfo.current.level);
     }
 
     private static void OnTutorialCompleted()
     {
         Instance?.prompts?.character?.OnDialogueCompleted();
+        Instance?.singleUseBoosters?.SetActive(true);
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
     }
 
@@ -161,6 +168,14 @@ public class GameScene : Behaviour
         SessionInfo.current?.rule?.Win();
     }
 
+    // The back key in a level pauses it, as the pause button does, when nothing is open over the level.
+    private bool CanPause() => !UIAssistant.IsModalOpen && !BoosterInfoPopup.Showing && SessionInfo.current is { isPlaying: true };
+
+    protected override void Update()
+    {
+        if (BackKey.Take(this)) BtnSettingClicked();
+    }
+
     public void BtnSettingClicked()
     {
         // The booster overlay owns the screen while a booster runs; "Pause" would offer Home and Restart over it.
@@ -171,7 +186,17 @@ public class GameScene : Behaviour
 
     private void OnLevevlCreated()
     {
+        // A tutorial that will limit the input starts after the start popup and its own show animation: until then the
+        // board takes no move, or a move slipped in would take the one it asks for off the board and leave the player
+        // stuck. The tutorial's end lifts the limit, as does leaving the level.
+        if (ILiveContent.Contains<Dialogue>(d => d.LimitsInput)) Slot.interactive = new();
         if (tapToSkip != null) tapToSkip.SetActive(false);
+        // The new level's rule decides which single-use boosters the panel offers (a tutorial left early may have hidden it).
+        if (singleUseBoosters != null)
+        {
+            singleUseBoosters.SetActive(false);
+            singleUseBoosters.SetActive(true);
+        }
         StartRoutine(Fade(1f / 15));
         // Effects pooled for the last level go back to their kept sizes.
         Game.Chips.PoolManager.Instance?.Reduece();

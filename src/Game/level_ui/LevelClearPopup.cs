@@ -23,6 +23,14 @@ public class LevelClearPopup : BasePopup
     public GameObject? nextBtn, rewardNextBtn, nextText;
     public GiftBox? giftBox;
     public GameObject? chestBoxJump;
+    /// <summary>Played when the clear's coins arrive.</summary>
+    public AudioClip? coinReachClip;
+    /// <summary>Played on the gift-star box each time a gift star lands in it.</summary>
+    public Animation? starAnimator;
+    /// <summary>Not used by the popup; the coins are shown by the coin collection's own panel.</summary>
+    public Game.Meta.ClearCoinReward? clearCoinReward;
+    /// <summary>Not driven by the popup.</summary>
+    public NativeAdView? nativeAdView;
     public const float ChestJumpSeconds = 0.7f;
 
     public int rewardCoinCount;
@@ -69,9 +77,31 @@ public class LevelClearPopup : BasePopup
 
     private SessionInfo? paidAttempt;
 
+    // The buttons greyed while the rewards show (those that were live then), given back once they take a press.
+    private readonly List<Button> greyed = new();
+
+    /// <summary>Whether its buttons take a press; until the rewards have been shown they are greyed, so none looks live.</summary>
+    private void SetTouch(bool enable)
+    {
+        touchEnable = enable;
+        if (!enable)
+        {
+            foreach (var b in GetComponentsInChildren<Button>(true))
+                if (b.interactable && !greyed.Contains(b))
+                {
+                    b.interactable = false;
+                    greyed.Add(b);
+                }
+            return;
+        }
+        foreach (var b in greyed)
+            if (Exists(b)) b.interactable = true;
+        greyed.Clear();
+    }
+
     public override IEnumerator Show()
     {
-        touchEnable = false;
+        SetTouch(false);
         var attempt = SessionInfo.current;
         int level = attempt?.level ?? 0;
         SetNextButton(0);
@@ -92,7 +122,7 @@ public class LevelClearPopup : BasePopup
         }
         yield return new WaitForSeconds(0.5f);
         yield return ShowRewards(attempt?.GetStarCount() ?? 0, isFirst, clearCoins);
-        touchEnable = true;
+        SetTouch(true);
         // The rate prompt asks once, over the popup of its level's first clear.
         if (isFirst) StartRoutine(ShowEnjoyUs());
     }
@@ -143,6 +173,7 @@ public class LevelClearPopup : BasePopup
             {
                 arrived++;
                 if (giftBox != null) giftBox.amount++;
+                starAnimator?.Play();
             }
             for (int j = 0; j < starCount; j++)
             {
@@ -217,7 +248,8 @@ public class LevelClearPopup : BasePopup
             rewardCoinCount += paid;
             SetRewardCoinText(rewardCoinCount);
         }, alreadyPaid);
-        FrameworkAudio.ShotSFX("CoinReach");
+        if (coinReachClip != null) tivro.SoundManager.Shot(coinReachClip, 1, 1);
+        else FrameworkAudio.ShotSFX("CoinReach");
         yield return new WaitForSeconds(0.2f);
     }
 

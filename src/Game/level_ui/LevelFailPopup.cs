@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
@@ -42,6 +43,15 @@ public class LevelFailPopup : BasePopup
 
     /// <summary>The coin-continue button; reward-box coins fly to it while the level is lost.</summary>
     public RectTransform? coin2Continue;
+    /// <summary>The video-continue button.</summary>
+    public RectTransform? ad2Continue;
+    /// <summary>The two parts of the popup: its card and the offer within it.</summary>
+    public RectTransform? layout, toast;
+    /// <summary>The popup's looks, each given the first picture of its list when shown.</summary>
+    public Image? popupBody, toastBody, toastTitle, toastBottom;
+    public List<Sprite> popupBodySprites = new(), toastBodySprites = new(), toastTitleSprite = new(), toastBottomSprite = new();
+    /// <summary>Not driven by the popup.</summary>
+    public NativeAdView? nativeAdView;
 
     /// <summary>The remove-ads button; shown only while adverts are on.</summary>
     public GameObject? removeAdsButton;
@@ -60,6 +70,12 @@ public class LevelFailPopup : BasePopup
 
     public override IEnumerator Show()
     {
+        if (layout != null) layout.offsetMax = Vector2.Zero;
+        if (toast != null) toast.offsetMax = Vector2.Zero;
+        Look(popupBody, popupBodySprites);
+        Look(toastBody, toastBodySprites);
+        Look(toastTitle, toastTitleSprite);
+        Look(toastBottom, toastBottomSprite);
         continuePrice = GetContinuePrice();
         if (coinText != null) coinText.text = continuePrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
         yield return new WaitForSeconds(1.417f);
@@ -70,6 +86,11 @@ public class LevelFailPopup : BasePopup
         base.Update();
         shownFor += Time.unscaledDeltaTime;
         if (autoDecline && shownFor > 2f && !decided) BtnCloseClicked();
+    }
+
+    private static void Look(Image? image, List<Sprite> sprites)
+    {
+        if (image != null && sprites.Count > 0) image.sprite = sprites[0];
     }
 
     public bool Wait() => result == 0;

@@ -12,12 +12,16 @@ public class NativeAdView : Behaviour
     /// <summary>The store page the house advert points at; a setting, empty by default (then the action does nothing).</summary>
     public static string houseAdUrl = "";
 
-    public ITextLabel? headline, body;
-    public Image? icon, image;
-    public GameObject? action;
+    public ITextLabel? headlineText, bodyText;
+    public Image? iconRawImage, imageRawImage, adChoicesIcon;
+    /// <summary>The action label; it takes touches while the view shows its default.</summary>
+    public GameObject? actionText;
     public string defaultTitle = "Advert";
     public string defaultBody = "More puzzles from our studio";
+    public string defaultAction = "Open";
     public Sprite? defaultIcon, defaultImage;
+    /// <summary>Nothing reads it.</summary>
+    public bool Registered;
 
     static NativeAdView() => EngineHost.RegisterStaticReset(() => houseAdUrl = "");
 
@@ -26,22 +30,23 @@ public class NativeAdView : Behaviour
 
     protected override void OnDisable()
     {
-        if (action == null) return;
-        if (action.GetComponent<Graphic>() is { } g) g.raycastTarget = false;
-        if (action.GetComponent<Button>() is { } b) Destroy(b);
+        if (actionText == null) return;
+        if (actionText.GetComponent<Graphic>() is { } g) g.raycastTarget = false;
+        if (actionText.GetComponent<Button>() is { } b) Destroy(b);
     }
 
     public void ShowDefault()
     {
-        if (headline != null) headline.text = defaultTitle;
-        if (body != null) body.text = defaultBody;
-        if (icon != null && defaultIcon != null) icon.sprite = defaultIcon;
-        if (image != null && defaultImage != null) image.sprite = defaultImage;
-        if (action == null) return;
-        if (action.GetComponent<Graphic>() is { } g) g.raycastTarget = true;
-        var button = action.GetComponent<Button>() ?? action.AddComponent<Button>();
+        if (headlineText != null) headlineText.text = defaultTitle;
+        if (bodyText != null) bodyText.text = defaultBody;
+        if (iconRawImage != null && defaultIcon != null) iconRawImage.sprite = defaultIcon;
+        if (imageRawImage != null && defaultImage != null) imageRawImage.sprite = defaultImage;
+        if (actionText == null) return;
+        if (actionText.GetComponentInChildren<TextLabel>() is { } caption) caption.text = defaultAction;
+        if (actionText.GetComponent<Graphic>() is { } g) g.raycastTarget = true;
+        var button = actionText.GetComponent<Button>() ?? actionText.AddComponent<Button>();
         button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(() => { if (houseAdUrl.Length > 0) Application.OpenURL(houseAdUrl); });
+        button.onClick.AddListener(() => { if (houseAdUrl.Length > 0) ScreenNotice.OpenOrSay(houseAdUrl, "The advert's page"); });
     }
 
     public void SetColliderEnable(bool enable)

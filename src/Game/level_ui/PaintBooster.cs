@@ -11,6 +11,8 @@ public class PaintBooster : ISingleUseBooster, ILevelRuleExclusive
 {
     public int chipsCount = 12;
     public RocketEffect? rocektEffect;
+    /// <summary>Template data the booster keeps and never plays: the paint shows as the flights of <see cref="rocektEffect"/>.</summary>
+    public IEffect? paintEffect;
 
     public override string FirstMessage() => FirstMessagePhrase();
 

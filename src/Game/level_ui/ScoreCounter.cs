@@ -16,14 +16,23 @@ public class ScoreCounter : Behaviour
 
     protected override void OnEnable()
     {
-        if (SessionInfo.current != null) current = SessionInfo.current.score;
+        counted = SessionInfo.current;
+        if (counted != null) current = counted.score;
         Write();
     }
+
+    // The attempt the counter counts for: a new one starts from its own score, never from the last level's.
+    private SessionInfo? counted;
 
     protected override void Update()
     {
         var attempt = SessionInfo.current;
         if (attempt == null) return;
+        if (!ReferenceEquals(attempt, counted))
+        {
+            counted = attempt;
+            current = attempt.score;
+        }
         target = attempt.score;
         float step = Time.unscaledDeltaTime * attempt.design.thirdStarScore * 0.3f;
         if (Math.Abs(target - current) <= step) current = target;

@@ -79,9 +79,9 @@ public class SettingPopup : BaseBlurBackgroundPopup
         AppManager.Instance.BGMEnable = bgmToggle.On;
     }
 
-    public void BtnPrivacyPolicyClicked() => Application.OpenURL(privacyPolicyUrl);
+    public void BtnPrivacyPolicyClicked() => ScreenNotice.OpenOrSay(privacyPolicyUrl, "The privacy policy");
 
-    public void BtnSupportClicked() => Application.OpenURL(SupportMailLink(supportEmail));
+    public void BtnSupportClicked() => ScreenNotice.OpenOrSay(SupportMailLink(supportEmail), "The support mail");
 
     /// <summary>A mail link (RFC 6068) to <paramref name="address"/> with an empty subject and body.</summary>
     public static string SupportMailLink(string address)

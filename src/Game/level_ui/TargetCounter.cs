@@ -121,13 +121,16 @@ public class TargetCounter : Behaviour
 
     private static Transform? LabelTransform(ITextLabel? label) => label is Component c ? c.transform : null;
 
-    /// <summary>The collect pulse: both numbers drop to nothing and spring back.</summary>
+    /// <summary>How small the number shrinks in the collect pulse: it stays readable, never vanishing while it changes.</summary>
+    public static readonly Vector3 PulseScale = new(0.6f, 0.6f, 1);
+
+    /// <summary>The collect pulse: both numbers shrink and spring back.</summary>
     public void CounterChanged()
     {
         var a = LabelTransform(counterLabel);
         var b = LabelTransform(counterMeshLabel);
-        if (a != null) a.localScale = Vector3.Zero;
-        if (b != null) b.localScale = Vector3.Zero;
+        if (a != null) a.localScale = PulseScale;
+        if (b != null) b.localScale = PulseScale;
         if (!isActiveAndEnabled) return;
         StopAllRoutines();
         StartRoutine(Pulse(a, b));
@@ -138,8 +141,8 @@ public class TargetCounter : Behaviour
     private IEnumerator Pulse(Transform? a, Transform? b)
     {
         yield return new WaitForSeconds(0.2f);
-        if (a != null) StartRoutine(ScaleTo(a, Vector3.Zero, Vector3.One, 0.35f));
-        if (b != null) StartRoutine(ScaleTo(b, Vector3.Zero, Vector3.One, 0.35f));
+        if (a != null) StartRoutine(ScaleTo(a, PulseScale, Vector3.One, 0.35f));
+        if (b != null) StartRoutine(ScaleTo(b, PulseScale, Vector3.One, 0.35f));
     }
 
     /// <summary>Back-out easing from one scale to another.</summary>

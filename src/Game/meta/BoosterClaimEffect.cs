@@ -14,13 +14,32 @@ public class BoosterClaimEffect : Behaviour
     public Vector2 from, to, control;
     public RectTransform? icon;
 
-    /// <summary>Flies one icon between two viewport points on a canvas of its own (slot 0..2 bends the curve).</summary>
-    public static BoosterClaimEffect Launch(Transform? parent, Vector2 fromViewport, Vector2 toViewport, string sprite, int slot)
+    public const string TemplateName = "Effects/BoosterClaimEffect";
+
+    /// <summary>The registered template: a canvas of its own with the flying icon.</summary>
+    public static GameObject Template()
     {
-        var canvas = UiKit.Canvas("ClaimEffect", 600);
+        if (!Templates.Contains(TemplateName))
+            Templates.Register(TemplateName, () =>
+            {
+                var canvas = UiKit.Canvas("ClaimEffect", 600);
+                var effect = canvas.AddComponent<BoosterClaimEffect>();
+                var image = UiKit.Icon(canvas.transform, "Icon", "icon_coin", new Vector2(0.5f, 0.5f), Vector2.Zero, 160);
+                image.raycastTarget = false;
+                effect.icon = image.rectTransform;
+                return canvas;
+            });
+        return Templates.Prototype(TemplateName);
+    }
+
+    /// <summary>Flies one icon between two viewport points on a copy of <paramref name="template"/> (slot 0..2 bends the curve).</summary>
+    public static BoosterClaimEffect Launch(GameObject? template, Transform? parent, Vector2 fromViewport, Vector2 toViewport, string sprite, int slot)
+    {
+        var canvas = Instantiate(template ?? Template());
         if (parent != null) canvas.transform.SetParent(parent, false);
-        var effect = canvas.AddComponent<BoosterClaimEffect>();
-        effect.icon = UiKit.Icon(canvas.transform, "Icon", sprite, fromViewport, Vector2.Zero, 160).rectTransform;
+        var effect = canvas.GetComponent<BoosterClaimEffect>()!;
+        if (effect.icon?.GetComponent<Image>() is { } image && SpriteLibrary.TryGet(sprite, out var s)) image.sprite = s;
+        effect.icon!.anchorMin = effect.icon.anchorMax = fromViewport;
         effect.icon.localScale = new Vector3(0.01f, 0.01f, 0.01f);
         effect.from = fromViewport;
         effect.to = toViewport;

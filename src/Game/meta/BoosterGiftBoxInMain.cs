@@ -55,6 +55,11 @@ public class BoosterGiftBoxInMain : Behaviour
     public Transform? claim;
     public Transform? ad;
     public Transform? levelIcon;
+    /// <summary>Template of one claimed item's flight to its counter.</summary>
+    public GameObject? claimEffect;
+    /// <summary>Plays the box's two timelines, whose signals come back as <see cref="HandlePlayableDirectorEvent"/>.</summary>
+    public Director? playableDirector;
+    public TimelineAsset? openPlayable, claimPlayable;
     public GameObject? rewardImg;
     public GameObject? tapToOpen;
 
@@ -252,8 +257,15 @@ public class BoosterGiftBoxInMain : Behaviour
                 readyToTap = true;
                 break;
             case "open": box?.Open(); break;
-            case "chestbox_back": chestBoxBackPs?.SetActive(true); break;
-            case "show_items": StartRoutine(RevealItems()); break;
+            case "chestbox_back":
+                chestBoxBackPs?.SetActive(true);
+                SetScale(rewardImg?.transform, 1);
+                break;
+            case "show_items":
+                StartRoutine(RevealItems());
+                SetScale(claim, 1);
+                SetScale(ad, 1);
+                break;
             case "claim": chestBoxBackPs?.SetActive(false); break;
             case "claim_items": ClaimItems(); break;
             case "hide":
@@ -274,19 +286,28 @@ public class BoosterGiftBoxInMain : Behaviour
         readyToTap = false;
         hasOpen = true;
         tapToOpen?.SetActive(false);
-        StartRoutine(OpenTimeline());
+        Play(openPlayable, OpenSignals);
     }
 
-    private IEnumerator OpenTimeline()
+    /// <summary>The two timelines' signals, by time: what a box without its director plays by itself.</summary>
+    public static readonly (float at, string signal)[] OpenSignals = [(0f, "open"), (0.3f, "chestbox_back"), (0.5f, "show_items")];
+    public static readonly (float at, string signal)[] ClaimSignals = [(0f, "claim"), (0.1f, "claim_items"), (0.2f + BoosterClaimEffect.FlightSeconds, "hide")];
+
+    private void Play(TimelineAsset? timeline, (float at, string signal)[] signals)
     {
-        HandlePlayableDirectorEvent("open");
-        yield return new WaitForSeconds(0.3f);
-        HandlePlayableDirectorEvent("chestbox_back");
-        SetScale(rewardImg?.transform, 1);
-        yield return new WaitForSeconds(0.2f);
-        HandlePlayableDirectorEvent("show_items");
-        SetScale(claim, 1);
-        SetScale(ad, 1);
+        if (playableDirector != null && timeline != null) playableDirector.Play(timeline, DirectorWrapMode.Hold);
+        else StartRoutine(Signals(signals));
+    }
+
+    private IEnumerator Signals((float at, string signal)[] signals)
+    {
+        float t = 0;
+        foreach (var (at, signal) in signals)
+        {
+            if (at > t) yield return new WaitForSeconds(at - t);
+            t = at;
+            HandlePlayableDirectorEvent(signal);
+        }
     }
 
     private IEnumerator RevealItems()
@@ -353,16 +374,7 @@ public class BoosterGiftBoxInMain : Behaviour
         if (claiming || !hasOpen) return;
         claiming = true;
         FrameworkAudio.ShotSFX("UIButton");
-        StartRoutine(ClaimTimeline());
-    }
-
-    private IEnumerator ClaimTimeline()
-    {
-        HandlePlayableDirectorEvent("claim");
-        yield return new WaitForSeconds(0.1f);
-        HandlePlayableDirectorEvent("claim_items");
-        yield return new WaitForSeconds(BoosterClaimEffect.FlightSeconds + 0.1f);
-        HandlePlayableDirectorEvent("hide");
+        Play(claimPlayable, ClaimSignals);
     }
 
     private void ClaimItems()
@@ -374,7 +386,7 @@ public class BoosterGiftBoxInMain : Behaviour
             int s = _itemIndexs[i], g = gifts[i].index;
             var slot = items[s];
             var from = new Vector2(0.5f, 0.5f) + slot.anchoredPosition / ChestBoxRewardRecipe.Design;
-            BoosterClaimEffect.Launch(parent, from, GetItemEndLocation(g), g < giftSprites.Count ? giftSprites[g] : "", s);
+            BoosterClaimEffect.Launch(claimEffect, parent, from, GetItemEndLocation(g), g < giftSprites.Count ? giftSprites[g] : "", s);
             slot.gameObject.SetActive(false);
         }
     }

@@ -10,6 +10,8 @@ public class ChestBox : Behaviour
 
     public GameObject? chestBox;
     public GameObject? giftBox;
+    /// <summary>The chest's pictures, green or red by its type.</summary>
+    public Image? chestBase, chestLid;
     public Animator? animator;
     public Type type;
 
@@ -20,6 +22,9 @@ public class ChestBox : Behaviour
     {
         type = boxType;
         bool chest = boxType is Type.GreenChestBox or Type.RedChestBox;
+        var kind = boxType == Type.RedChestBox ? Game.LevelUI.RewardBoxArt.Red : Game.LevelUI.RewardBoxArt.Green;
+        if (chestBase != null) chestBase.sprite = SpriteLibrary.Get(Game.LevelUI.RewardBoxArt.Base(kind));
+        if (chestLid != null) chestLid.sprite = SpriteLibrary.Get(Game.LevelUI.RewardBoxArt.Lid(kind));
         if (chestBox != null) chestBox.SetActive(chest);
         if (giftBox != null) giftBox.SetActive(boxType == Type.GiftBox);
         animator = chest ? chestBox?.GetComponent<Animator>() : boxType == Type.GiftBox ? giftBox?.GetComponent<Animator>() : null;

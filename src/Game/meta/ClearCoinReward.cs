@@ -60,10 +60,15 @@ public class ClearCoinReward : Behaviour
         if (gameObject.activeInHierarchy) StartRoutine(PlayIcon(isDouble ? "Coin_X2" : "Coin_Nomal"));
         FrameworkAudio.ShotSFX(coinGetClip);
         if (isDouble) onDoubleReward();
-        if (counterText != null) counterText.text = "+" + count.ToString(CultureInfo.InvariantCulture);
+        // The amount shows once; doubled, the coin says "x2" and the total under it adds up.
+        if (counterText != null) counterText.text = "+" + count.ToString(CultureInfo.InvariantCulture) + (isDouble ? " x2" : "");
         textAnimator?.Play();
         rewardCount = isDouble ? count * 2 : count;
-        if (totalText != null) totalText.text = "+" + rewardCount.ToString(CultureInfo.InvariantCulture);
+        if (totalText != null)
+        {
+            totalText.text = "+" + rewardCount.ToString(CultureInfo.InvariantCulture);
+            totalText.gameObject.SetActive(isDouble);
+        }
         return this;
     }
 

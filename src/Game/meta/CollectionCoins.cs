@@ -3,6 +3,7 @@ using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Meta.Authoring;
+using tarnwick.tween;
 
 namespace Game.Meta;
 
@@ -38,6 +39,10 @@ public class CollectionCoins : Behaviour
 
     public ClearCoinReward? coinReward;
     public RectTransform? coinContainer;
+    /// <summary>Template of one flying coin: its curve carries it to the target.</summary>
+    public GameObject? coinObject;
+    /// <summary>Template of the burst played where a coin lands (an interface effect: the coins fly on an overlay canvas).</summary>
+    public GameObject? coinReachEffect;
     public string coinSprite = "icon_coin";
     public string coinArriveAudio = "CoinReach";
     public float intervalEmitCoin = 0.01f;
@@ -139,39 +144,52 @@ public class CollectionCoins : Behaviour
 
     private IEnumerator Fly(Vector2 from)
     {
-        var coin = coinContainer != null ? UiKit.Icon(coinContainer, "Coin", coinSprite, from, Vector2.Zero, 90).rectTransform : null;
+        var size = new Vector3(Screen.width > 0 ? Screen.width : CollectionCoinsRecipe.Design.X, Screen.height > 0 ? Screen.height : CollectionCoinsRecipe.Design.Y, 1);
+        var start = new Vector3(from, 0) * size;
+        var end = new Vector3(targetPosition.X, targetPosition.Y, 0) * size;
+        GameObject? coin = null;
+        if (coinObject != null && coinContainer != null)
+        {
+            coin = Instantiate(coinObject, coinContainer);
+            coin.SetActive(true);
+            coin.transform.position = start;
+        }
         yield return new WaitForSeconds(coinAwakeDuration);
-        var to = new Vector2(targetPosition.X, targetPosition.Y);
+        var curve = coin?.GetComponent<CurveMoveTween>();
+        if (curve != null)
+        {
+            curve.duration = coinMovingDuration;
+            curve.StartPosition = start;
+            curve.EndPosition = end;
+            // Out to the side first, then in: the coins fan out on their way.
+            curve.control = (start + end) / 2 + new Vector3((from.X - 0.5f) * 2.5f, -0.1f, 0) * size;
+            curve.Play();
+        }
         for (float t = 0; t < coinMovingDuration; t += Time.deltaTime)
         {
-            float k = t / coinMovingDuration;
-            if (coin != null)
-            {
-                coin.anchorMin = coin.anchorMax = Vector2.Lerp(from, to, k * k);
-                float s = 1f - 0.4f * k;
-                coin.localScale = new Vector3(s, s, s);
-            }
+            if (coin != null) coin.transform.localScale = Vector3.One * (1f - 0.4f * t / coinMovingDuration);
             yield return null;
         }
         inFlight--;
         FrameworkAudio.ShotSFX(coinArriveAudio);
         if (coin != null)
         {
-            Destroy(coin.gameObject);
-            StartRoutine(Reach(to));
+            Destroy(coin);
+            StartRoutine(Reach(end));
         }
     }
 
-    private IEnumerator Reach(Vector2 at)
+    private IEnumerator Reach(Vector3 at)
     {
+        if (coinReachEffect == null || coinContainer == null) yield break;
         effects++;
-        var flash = UiKit.Icon(coinContainer!, "Reach", "icon_star", at, Vector2.Zero, 120);
-        for (float t = 0; t < 0.25f; t += Time.deltaTime)
+        var burst = Instantiate(coinReachEffect, coinContainer).GetComponent<UiBurst>();
+        if (burst != null)
         {
-            flash.color = new Color(1, 0.9f, 0.4f, 1 - t / 0.25f);
-            yield return null;
+            burst.transform.position = at;
+            burst.Play();
+            while (Exists(burst) && burst.IsPlaying) yield return null;
         }
-        Destroy(flash.gameObject);
         effects--;
     }
 

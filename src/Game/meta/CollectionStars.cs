@@ -27,6 +27,9 @@ public class CollectionStars : Behaviour
 
     public RectTransform? starObject;
     public RectTransform? container;
+    /// <summary>Played on the star as it wakes, and (a copy) where it lands.</summary>
+    public UiBurst? awakeEffect;
+    public GameObject? starReachEffect;
     public bool killOnCompleted = true;
     public string reachAudioClip = "CoinReach";
     public float moveDuration = 0.8f;
@@ -61,6 +64,12 @@ public class CollectionStars : Behaviour
     private IEnumerator Fly(RectTransform star)
     {
         yield return new WaitForSeconds(0.3f);
+        if (awakeEffect != null)
+        {
+            awakeEffect.destroyWhenDone = false;
+            awakeEffect.transform.position = star.position;
+            awakeEffect.Play();
+        }
         Tweens.PunchScale(star, new Vector3(0.3f, 0.3f, 0.3f), 0.3f, 4);
         yield return new WaitForSeconds(0.16f);
         for (float t = 0; t < moveDuration; t += Time.deltaTime)
@@ -73,11 +82,10 @@ public class CollectionStars : Behaviour
         onReached?.Invoke();
         star.localScale = Vector3.Zero;
         FrameworkAudio.ShotSFX(reachAudioClip);
-        if (container != null)
+        if (container != null && starReachEffect != null && Instantiate(starReachEffect, container).GetComponent<UiBurst>() is { } burst)
         {
-            var flash = UiKit.Icon(container, "Reach", "icon_star", moveEnd, Vector2.Zero, 160);
-            flash.color = new Color(1, 0.9f, 0.4f, 0.8f);
-            Destroy(flash.gameObject, 0.4f);
+            burst.transform.position = star.position;
+            burst.Play();
         }
         yield return new WaitForSeconds(0.5f);
         if (killOnCompleted) Hide();

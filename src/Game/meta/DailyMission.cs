@@ -3,6 +3,7 @@ using System.Globalization;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using Game.Chips;
 
 namespace Game.Meta;
 
@@ -113,29 +114,52 @@ public class DailyMissionAd : Behaviour
     }
 }
 
-/// <summary>The small icon that marks a counted mission target on the board; gone after half a second.</summary>
-public class CollectElementEffect : Behaviour
+/// <summary>The small icon that marks a counted mission target on the board; gone after half a second. Pooled by the
+/// board (`PoolManager.collectElementEffect`); made afresh only where no board pool exists.</summary>
+public class CollectElementEffect : IEffect
 {
+    public const string Template = PoolManager.CollectElementEffectName;
     public SpriteRenderer? iconRenderer;
     public bool completed;
+    const float Shown = 0.5f;
 
-    public static CollectElementEffect Emit(System.Numerics.Vector3 target, string sprite)
+    public static CollectElementEffect? Emit(System.Numerics.Vector3 target, string sprite)
     {
-        var go = new GameObject("CollectElementEffect");
-        var effect = go.AddComponent<CollectElementEffect>();
-        effect.iconRenderer = go.AddComponent<SpriteRenderer>();
-        if (SpriteLibrary.TryGet(sprite, out var s)) effect.iconRenderer.sprite = s;
-        effect.iconRenderer.sortingOrder = 50;
-        go.transform.position = target;
-        go.transform.localScale = System.Numerics.Vector3.One * 0.6f;
-        effect.StartRoutine(effect.Play());
+        var pool = PoolManager.Instance?.collectElementEffect;
+        var effect = pool?.GetObject<CollectElementEffect>() ?? Content.Emit(Templates.Prototype(Template).GetComponent<CollectElementEffect>());
+        if (effect == null) return null;
+        if (effect.iconRenderer != null && SpriteLibrary.TryGet(sprite, out var s)) effect.iconRenderer.sprite = s;
+        if (FieldAssistant.main?.sceneFolder is { } folder) effect.transform.SetParent(folder, false);
+        effect.transform.position = target;
+        effect.transform.localScale = System.Numerics.Vector3.One;
+        effect.Play();
+        pool?.WaitAndRecoverObject(effect.gameObject, effect.IsComplete);
         return effect;
     }
 
-    private IEnumerator Play()
+    public override bool IsComplete() => completed;
+
+    public override void Launch()
     {
-        yield return new WaitForSeconds(0.5f);
+        completed = false;
+        StartRoutine(Show());
+    }
+
+    IEnumerator Show()
+    {
+        yield return new WaitForSeconds(Shown);
         completed = true;
-        Destroy(gameObject);
+    }
+
+    internal static GameObject Build()
+    {
+        var go = new GameObject(Template);
+        var icon = new GameObject("Icon");
+        icon.transform.SetParent(go.transform, false);
+        icon.transform.localScale = System.Numerics.Vector3.One * 0.6f;
+        var effect = go.AddComponent<CollectElementEffect>();
+        effect.iconRenderer = icon.AddComponent<SpriteRenderer>();
+        effect.iconRenderer.sortingOrder = 50;
+        return go;
     }
 }

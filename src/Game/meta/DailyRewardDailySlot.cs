@@ -16,6 +16,9 @@ public class DailyRewardDailySlot : Behaviour
     public Image? slotImage;
     public string[] slotSprites = ["panel", "button_yellow"];
     public Color dayNormalColor = UiKit.Ink, daySelectedColor = new(0.2f, 0.55f, 0.2f);
+    /// <summary>The outlines of the day and count labels, before and after the day is claimed.</summary>
+    public Color dayOutlineNormalColor = new(1f, 0.97f, 0.88f, 0.9f), dayOutlineSelectedColor = new(0.9f, 1f, 0.85f, 0.9f);
+    public Color countOutlineNormalColor = new(0.25f, 0.15f, 0.05f, 0.9f), countOutlineSelectedColor = new(0.1f, 0.3f, 0.1f, 0.9f);
 
     /// <summary>The clip played last (what the drawn slot shows).</summary>
     internal string clip = "";
@@ -45,6 +48,8 @@ public class DailyRewardDailySlot : Behaviour
         isChecked = done;
         var dayGraphic = dayText?.GetComponent<Text>();
         if (dayGraphic != null) dayGraphic.color = done ? daySelectedColor : dayNormalColor;
+        if (dayText?.GetComponent<UIOutline2>() is { } dayOutline) dayOutline.effectColor = done ? dayOutlineSelectedColor : dayOutlineNormalColor;
+        if (countText?.GetComponent<UIOutline2>() is { } countOutline) countOutline.effectColor = done ? countOutlineSelectedColor : countOutlineNormalColor;
         if (slotImage != null && SpriteLibrary.TryGet(slotSprites[done ? 1 : 0], out var s)) slotImage.sprite = s;
     }
 

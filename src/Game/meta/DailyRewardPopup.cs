@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Brisen.GameCore;
 using Engine;
+using Game.LevelUI;
 
 namespace Game.Meta;
 
@@ -31,7 +32,8 @@ public class DailyRewardPopup : BaseBlurBackgroundPopup
     public List<DailyRewardDailySlot> days = new();
     public GameObject? day1Card;
     public GameObject? day7Card;
-    public string coinCardSprite = "icon_coin", hammerCardSprite = "icon_check", bombCardSprite = "linebomb_x_Purple", extraMoveCardSprite = "icon_heart";
+    // Each card shows the item the day pays (the sixth day's is a firework).
+    public string coinCardSprite = "icon_coin", hammerCardSprite = ItemArt.Sprite(ItemID.glove), bombCardSprite = ItemArt.Sprite(ItemID.crossbomb), extraMoveCardSprite = ItemArt.Sprite(ItemID.firework);
     public string checkAudioClip = "UIButton";
     private bool closing;
 

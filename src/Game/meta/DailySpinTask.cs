@@ -14,6 +14,12 @@ public sealed class DailySpinTask : ScheduledTask
     public DateTime? nextFreeSpin;
     public TimeSpan? zone;
 
+    /// <summary>
+    /// Now on the game clock (network time when known, moved with the clock of the timed features), in the zone the
+    /// task keeps its spin in.
+    /// </summary>
+    private static DateTime LocalNow => GameClock.UtcNow + TrueTime.timeZone;
+
     public DailySpinTask(CurrentUser user)
     {
         this.user = user;
@@ -44,7 +50,7 @@ public sealed class DailySpinTask : ScheduledTask
         }
         if (!nextFreeSpin.HasValue)
         {
-            nextFreeSpin = GetNextFreeSpin(TrueTime.NowLocal);
+            nextFreeSpin = GetNextFreeSpin(LocalNow);
             user.Save();
         }
         return new NextCall(Check);
@@ -52,12 +58,12 @@ public sealed class DailySpinTask : ScheduledTask
 
     private void Check()
     {
-        if (nextFreeSpin.HasValue && nextFreeSpin.Value <= TrueTime.NowLocal)
+        if (nextFreeSpin.HasValue && nextFreeSpin.Value <= LocalNow)
         {
             var due = nextFreeSpin.Value;
             user[spinID] += 1;
             zone = TrueTime.timeZone;
-            var next = GetNextFreeSpin(TrueTime.NowLocal);
+            var next = GetNextFreeSpin(LocalNow);
             if (next - due < TimeSpan.FromHours(12)) next = next.AddDays(1);
             nextFreeSpin = next;
             user.Save();
@@ -70,7 +76,7 @@ public sealed class DailySpinTask : ScheduledTask
     public string GetTimer()
     {
         if (!TrueTime.IsKnown || !nextFreeSpin.HasValue) return "...";
-        return Countdown(nextFreeSpin.Value - TrueTime.NowLocal);
+        return Countdown(nextFreeSpin.Value - LocalNow);
     }
 
     internal static string Countdown(TimeSpan left)

@@ -12,8 +12,11 @@ namespace Game.Meta;
 /// </summary>
 public sealed class LocalPurchaseStore : IPurchaseStore
 {
-    /// <summary>How the stand-in answers.</summary>
-    public enum Mode { Buy, Cancel, Fail, Manual, NotReady }
+    /// <summary>
+    /// How the stand-in answers: at once (Buy, Cancel, Fail), when told (Manual), never ready (NotReady), or as a real
+    /// store does (Confirm: the price on screen with Buy and Cancel, then a confirmation line).
+    /// </summary>
+    public enum Mode { Buy, Cancel, Fail, Manual, NotReady, Confirm }
 
     public Mode mode;
     private readonly Dictionary<string, int> _products = new(StringComparer.Ordinal);
@@ -70,14 +73,18 @@ public sealed class LocalPurchaseStore : IPurchaseStore
     {
         if (!_products.ContainsKey(storeId)) return null;
         var price = PriceOf(storeId);
-        return new ProductMetadata("$" + price.ToString("0.00", CultureInfo.InvariantCulture), "", "", "USD", price);
+        return new ProductMetadata(PriceText(storeId), "", "", "USD", price);
     }
 
     public void InitiatePurchase(string storeId)
     {
         if (Pending != null) { _listener?.OnPurchaseFailed(storeId, "ExistingPurchasePending"); return; }
         Pending = storeId;
+        if (mode == Mode.Confirm)
+            LocalStoreScreens.Ask(storeId, PriceText(storeId), answer => { if (Pending == storeId) Resolve(answer); });
     }
+
+    private static string PriceText(string storeId) => "$" + PriceOf(storeId).ToString("0.00", CultureInfo.InvariantCulture);
 
     public void Pump()
     {
@@ -113,6 +120,7 @@ public sealed class LocalPurchaseStore : IPurchaseStore
                 ["currency"] = "USD",
             }));
             Deliver(id, tx);
+            if (mode == Mode.Confirm) ScreenNotice.Show(LocalStoreScreens.Receipt(id, PriceText(id)));
         }
         else _listener.OnPurchaseFailed(id, outcome == Mode.Cancel ? "UserCancelled" : "Unknown");
     }

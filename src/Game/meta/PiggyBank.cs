@@ -11,17 +11,26 @@ public class PiggyBank : BasePopup
 {
     public const string PanelName = "PiggyBank";
 
+    /// <summary>The body while the bank charges and once it is full. It sits lower than the first design put it, so the
+    /// title's ribbon over its top edge stays on the screen.</summary>
+    public static readonly Vector2 ChargeSize = new(960, 1594), FullSize = new(960, 1454);
+
     /// <summary>True from <see cref="Began"/> until the popup closes.</summary>
     public static bool Showing;
 
     static PiggyBank() => EngineHost.RegisterStaticReset(() => Showing = false);
 
-    public TextLabel? counter;
-    public Image? fill;
-    public RectTransform? body;
+    public TextLabel? coinCounter;
+    public Image? progress;
+    /// <summary>The popup's body: taller while it charges, shorter and higher once full.</summary>
+    public RectTransform? popupRT;
     public GameObject? chargeLayout, fullLayout;
-    public GameObject? okButton, purchaseButton;
-    public ShopItem.ProductID productID = ShopItem.ProductID.PiggyBank;
+    public GameObject? okBtn, iapBtn;
+    /// <summary>Names the product the purchase button buys (the piggy bank).</summary>
+    public ShopItem? iapItem;
+    /// <summary>The price on the purchase button, so the bank is never broken without its price on screen.</summary>
+    public TextLabel? priceText;
+    private ShopItem.ProductID Product => iapItem != null ? iapItem.productID : ShopItem.ProductID.PiggyBank;
 
     /// <summary>Shows the panel; the returned routine ends when it closes.</summary>
     public static IEnumerator BeganRoutine()
@@ -61,20 +70,21 @@ public class PiggyBank : BasePopup
     {
         int coin = PiggyBankUtil.Coins;
         bool full = coin >= PiggyBankUtil.CoinMax;
-        if (counter != null) counter.text = coin.ToString(CultureInfo.InvariantCulture);
-        if (fill != null) fill.fillAmount = Math.Clamp(coin / (float)PiggyBankUtil.CoinMax, 0, 1);
-        if (body != null)
+        if (coinCounter != null) coinCounter.text = coin.ToString(CultureInfo.InvariantCulture);
+        if (progress != null) progress.fillAmount = Math.Clamp(coin / (float)PiggyBankUtil.CoinMax, 0, 1);
+        if (popupRT != null)
         {
-            body.sizeDelta = full ? new Vector2(960, 1454) : new Vector2(960, 1594);
-            body.anchoredPosition = full ? new Vector2(0, 223) : new Vector2(0, 126);
+            popupRT.sizeDelta = full ? FullSize : ChargeSize;
+            popupRT.anchoredPosition = full ? new Vector2(0, 100) : new Vector2(0, 30);
         }
         chargeLayout?.SetActive(!full);
         fullLayout?.SetActive(full);
-        okButton?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
-        purchaseButton?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
+        okBtn?.SetActive(coin < PiggyBankUtil.LimitedCoinCanGet);
+        iapBtn?.SetActive(coin >= PiggyBankUtil.LimitedCoinCanGet);
+        if (priceText != null) priceText.text = IAPManager.Instance?.GetProductMetadata(Product)?.localizedPriceString ?? "";
     }
 
-    public void BtnPurchaseClicked() => IAPManager.Purchase(productID);
+    public void BtnPurchaseClicked() => IAPManager.Purchase(Product);
 
     public override void BtnCloseClicked()
     {

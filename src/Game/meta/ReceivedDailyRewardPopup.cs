@@ -15,6 +15,8 @@ public class ReceivedDailyRewardPopup : BaseBlurBackgroundPopup
     public const string PanelName = "ReceivedDailyReward";
 
     public List<ItemID> rewardIcons = [ItemID.glove, ItemID.crossbomb, ItemID.firework];
+    /// <summary>The pictures of <see cref="rewardIcons"/>, one each; one is picked at each opening.</summary>
+    public List<Sprite> rewardIconTextures = new();
     public Image? icon;
     public TextLabel? countText;
     public Button? adButton;
@@ -26,8 +28,12 @@ public class ReceivedDailyRewardPopup : BaseBlurBackgroundPopup
     {
         base.OnEnable();
         doubled = false;
-        if (rewardIcons.Count > 0) shown = rewardIcons[Engine.Random.Range(0, rewardIcons.Count)];
-        if (icon != null && SpriteLibrary.TryGet(EventArt.ItemSprite(shown), out var sprite)) icon.sprite = sprite;
+        if (rewardIcons.Count > 0)
+        {
+            int k = Engine.Random.Range(0, rewardIcons.Count);
+            shown = rewardIcons[k];
+            if (icon != null) icon.sprite = k < rewardIconTextures.Count ? rewardIconTextures[k] : SpriteLibrary.Get(EventArt.ItemSprite(shown));
+        }
         if (countText != null) countText.text = "+1";
         if (adButton != null) adButton.transform.localScale = Vector3.One;
     }

@@ -28,7 +28,7 @@ public sealed class RewardedSpinTask : ScheduledTask
         Advertising.ShowAds(() =>
         {
             user[spinID] += 1;
-            nextReward = TrueTime.Now + delay;
+            nextReward = GameClock.UtcNow + delay;
             user.Save();
             TrueTime.Schedule(this);
             ItemCounter.RefreshAll();
@@ -39,7 +39,7 @@ public sealed class RewardedSpinTask : ScheduledTask
 
     private void Check()
     {
-        if (nextReward.HasValue && nextReward.Value <= TrueTime.Now)
+        if (nextReward.HasValue && nextReward.Value <= GameClock.UtcNow)
         {
             nextReward = null;
             user.Save();
@@ -51,7 +51,7 @@ public sealed class RewardedSpinTask : ScheduledTask
     public string GetTimer()
     {
         if (!TrueTime.IsKnown || !nextReward.HasValue) return "...";
-        return DailySpinTask.Countdown(nextReward.Value - TrueTime.Now);
+        return DailySpinTask.Countdown(nextReward.Value - GameClock.UtcNow);
     }
 
     public override void Serialize(XElement element)

@@ -65,6 +65,9 @@ public class Shop : Behaviour
             foreach (var item in itemArray)
                 if (item.ID.ToString() == offer) item.gameObject.SetActive(true);
         Showing = true;
+        // The store is a screen over the page: it takes the back key and the board, and a popup over it takes them first.
+        UIAssistant.OpenModal(this);
+        BackKey.Register(this, () => true);
         if (layoutCanvasGroup != null) layoutCanvasGroup.alpha = 1;
         IAPManager.OnPurchasedProductEvent += HandlePurchased;
         BoosterGiftBoxInMain.onStatusChanged += HandleRewardBoxStatus;
@@ -75,6 +78,8 @@ public class Shop : Behaviour
     {
         onStatusChanged?.Invoke(false);
         Showing = false;
+        UIAssistant.CloseModal(this);
+        BackKey.Unregister(this);
         IAPManager.OnPurchasedProductEvent -= HandlePurchased;
         BoosterGiftBoxInMain.onStatusChanged -= HandleRewardBoxStatus;
     }
@@ -91,7 +96,7 @@ public class Shop : Behaviour
 
     protected override void Update()
     {
-        if (Input.backPressed) onBackEvent();
+        if (BackKey.Take(this)) onBackEvent();
     }
 
     private void HandlePurchased(ShopItem.ProductID id)

@@ -45,6 +45,8 @@ public class VarsaRaceCore : Behaviour
         onSessionComplete = delegate { };
     });
 
+    /// <summary>The text resource of opponent names, one a line.</summary>
+    public string userNamesAsset = NamesPath;
     public List<string> userNames = new();
     public RankingTable? fakeTable;
     public RankingTable? table;
@@ -88,7 +90,7 @@ public class VarsaRaceCore : Behaviour
         SaveToLocal();
     }
 
-    private void LoadNames() => LoadNames(Resources.LoadText(NamesPath) ?? "");
+    private void LoadNames() => LoadNames(Resources.LoadText(userNamesAsset) ?? "");
 
     /// <summary>Takes the opponents' names from a text, one per line; too few turn the race off.</summary>
     internal void LoadNames(string text)
@@ -97,7 +99,7 @@ public class VarsaRaceCore : Behaviour
         foreach (var piece in text.Split('\n'))
             if (piece.Length > 0) userNames.Add(piece.TrimEnd('\r'));
         namesReady = userNames.Count >= Opponents;
-        if (!namesReady) Log.Warning($"The race needs {Opponents} opponent names in \"{NamesPath}\" and found {userNames.Count}; the race is off.");
+        if (!namesReady) Log.Warning($"The race needs {Opponents} opponent names in \"{userNamesAsset}\" and found {userNames.Count}; the race is off.");
     }
 
     // ---- tests ----

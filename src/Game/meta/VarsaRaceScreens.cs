@@ -92,7 +92,9 @@ public class VarsaRaceRankItem : Behaviour
     public Image? badgeImage, boosterIconImage;
     public TextLabel? rankingText, nameText, collectedStarsText, coinCountText, boosterCountText;
     public GameObject? coinBox, boosterBox;
-    public static readonly string[] BadgeSprites = ["button_yellow", "panel", "button_red"];
+    /// <summary>The medals of ranks 1, 2 and 3, and the prizes of ranks 4-10 and 11-100.</summary>
+    public List<Sprite> badgeSprites = new();
+    public Sprite? hammerSprite, lineBombSprite;
 
     public void Initialize(string name, int score, int rank)
     {
@@ -111,7 +113,7 @@ public class VarsaRaceRankItem : Behaviour
         if (ranking <= 0) return;
         if (ranking <= 3)
         {
-            if (badgeImage != null) { badgeImage.gameObject.SetActive(true); badgeImage.sprite = SpriteLibrary.Get(BadgeSprites[ranking - 1]); }
+            if (badgeImage != null && ranking <= badgeSprites.Count) { badgeImage.gameObject.SetActive(true); badgeImage.sprite = badgeSprites[ranking - 1]; }
             if (rankingText != null) rankingText.text = ranking.ToString(c);
             boosterBox?.SetActive(false);
             coinBox?.SetActive(true);
@@ -123,7 +125,7 @@ public class VarsaRaceRankItem : Behaviour
         boosterBox?.SetActive(ranking <= 100);
         if (ranking <= 100)
         {
-            if (boosterIconImage != null) boosterIconImage.sprite = SpriteLibrary.Get(EventArt.ItemSprite(ranking <= 10 ? ItemID.glove : ItemID.linebomb));
+            if (boosterIconImage != null) boosterIconImage.sprite = ranking <= 10 ? hammerSprite : lineBombSprite;
             if (boosterCountText != null) boosterCountText.text = "x1";
         }
         coinBox?.SetActive(false);

@@ -28,6 +28,7 @@ public static class WeeklytreasureUtil
     {
         OnSessionStarted = delegate { };
         onCardTaken = delegate { };
+        LastChestGifts = new();
         listening = false;
         badDateLogged = false;
         data = null;
@@ -144,6 +145,9 @@ public static class WeeklytreasureUtil
         if (TypeOf(current) is { } t && IsPaid(t) && ProductOf(t) == product) TakeCard(current);
     }
 
+    /// <summary>The gifts of the latest chest card taken (paid with it), for its picture.</summary>
+    public static List<(int gift, int count)> LastChestGifts { get; private set; } = new();
+
     /// <summary>Takes card <paramref name="id"/> when it is the next one: saves the step, then pays the card.</summary>
     public static bool TakeCard(int id)
     {
@@ -152,7 +156,10 @@ public static class WeeklytreasureUtil
         Prefs.Save();
         SaveReward(id);
         if (type == WeeklyTreasure.RewardType.Chestbox)
-            foreach (var (gift, count) in BoosterGiftBoxInMain.CalculateGifts()) BoosterGiftBoxInMain.Save(gift, count);
+        {
+            LastChestGifts = BoosterGiftBoxInMain.CalculateGifts();
+            foreach (var (gift, count) in LastChestGifts) BoosterGiftBoxInMain.Save(gift, count);
+        }
         onCardTaken?.Invoke(id);
         return true;
     }

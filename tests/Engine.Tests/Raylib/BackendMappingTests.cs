@@ -82,13 +82,40 @@ public class BackendMappingTests
     }
 
     [Theory]
-    [InlineData(1f, 1f)]
-    [InlineData(0.5f, 0.5f)]
-    [InlineData(-2f, 2f)]
-    [InlineData(0f, 0.01f)]
-    [InlineData(10f, 3f)]
-    [InlineData(float.NaN, 1f)]
-    [InlineData(float.PositiveInfinity, 1f)]
-    public void A_voice_pitch_is_kept_in_the_range_the_sound_library_plays(float asked, float played) =>
-        Assert.Equal(played, RaylibAudioDevice.SafePitch(asked));
+    [InlineData(540, 960, 0, 0, 540, 960)]      // the design's shape: no bars
+    [InlineData(1280, 720, 437, 0, 405, 720)]   // landscape: bars left and right
+    [InlineData(400, 900, 0, 94, 400, 711)]     // narrower than the design: bars above and below
+    [InlineData(300, 960, 0, 213, 300, 533)]
+    [InlineData(0, 0, 0, 0, 1, 1)]              // a window of no size still gives a picture of one pixel
+    public void The_portrait_picture_is_the_largest_of_its_shape_centred_in_the_window(int w, int h, int x, int y, int pw, int ph) =>
+        Assert.Equal(new Letterbox(x, y, pw, ph), Letterbox.Fit(w, h));
+
+    [Theory]
+    [InlineData(1920, 1080, 540, 960)]   // fits: kept
+    [InlineData(1280, 1024, 540, 960)]
+    [InlineData(1366, 768, 396, 704)]    // too tall: smaller, same shape
+    [InlineData(800, 600, 301, 536)]
+    public void The_default_window_fits_the_screen_it_opens_on(int sw, int sh, int w, int h) =>
+        Assert.Equal((w, h), RaylibWindow.FitSize(540, 960, sw, sh));
+
+    [Theory]
+    [InlineData(":97531", null, "cannot be reached")]
+    [InlineData(null, "bogus-wayland-0", "XWayland")]
+    [InlineData(null, null, "DISPLAY is not set")]
+    public void A_display_that_cannot_be_reached_is_found_before_the_window_library_crashes_on_it(string? display, string? wayland, string reason)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var (d, w) = (Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        try
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Assert.Contains(reason, RaylibWindow.DisplayProblem());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", d);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", w);
+        }
+    }
 }

@@ -58,4 +58,26 @@ public class WindowTests
         Assert.True(fonts.Wide == null || fonts.Wide.Requested(0xD55C));
         Assert.True(fonts.HasGlyph('A'));
     }
+
+    [WindowFact]
+    public void A_landscape_window_shows_the_portrait_picture_centred_between_black_bars()
+    {
+        using var platform = RaylibPlatform.TryOpen(320, 180, "letterbox test", 0, out var reason)
+            ?? throw new InvalidOperationException("no window although a display is set: " + reason);
+        var size = platform.Device.Size;
+        var window = new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
+        // The window may have been held at its minimum size; the picture keeps the design's shape inside it.
+        Assert.Equal(window.Y, size.Y);
+        Assert.InRange(size.X, size.Y * 9 / 16 - 1, size.Y * 9 / 16 + 1);
+        var list = new DrawList { screenSize = size };
+        list.AddPass("main", new Rect(0, 0, size.X, size.Y), CameraClearFlags.SolidColor, Color.blue);
+        platform.Device.Render(list);
+
+        var picture = platform.ReadPixels();
+        Assert.Equal(((int)window.X, (int)window.Y), (picture.Width, picture.Height));
+        int mid = picture.Height / 2;
+        Assert.Equal(Color.blue.ToRgba32(), picture.GetPixel(picture.Width / 2, mid).ToRgba32());
+        Assert.Equal(Color.black.ToRgba32(), picture.GetPixel(2, mid).ToRgba32());
+        Assert.Equal(Color.black.ToRgba32(), picture.GetPixel(picture.Width - 3, mid).ToRgba32());
+    }
 }

@@ -246,4 +246,33 @@ public class DrawListTests : HostTest
 
     private static void AssertNear(Vector2 expected, Vector2 actual, float eps = 1e-2f)
         => Assert.True(Vector2.Distance(expected, actual) < eps, $"expected {expected}, got {actual}");
+
+    private sealed class MinimisedDevice : IRenderDevice
+    {
+        public bool hidden = true;
+        public int rendered, idled;
+        public Vector2 Size => new(1080, 1920);
+        public IGlyphMetrics Glyphs { get; } = new FixedGlyphMetrics();
+        public void Render(DrawList list) => rendered++;
+        public PixelBuffer ReadPixels() => new(1, 1);
+        public bool Hidden => hidden;
+        public void Idle() => idled++;
+    }
+
+    [Fact]
+    public void A_hidden_window_draws_nothing_until_it_shows_again()
+    {
+        var device = new MinimisedDevice();
+        var render = host.Module<RenderModule>();
+        render.UseDevice(device);
+        Sprite("s");
+        int drawnBefore = render.FramesDrawn;
+        host.Step();
+        host.Step();
+        Assert.Equal((0, 2), (device.rendered, device.idled));
+        Assert.Equal(drawnBefore, render.FramesDrawn);
+        device.hidden = false;
+        host.Step();
+        Assert.Equal((1, 2), (device.rendered, device.idled));
+    }
 }

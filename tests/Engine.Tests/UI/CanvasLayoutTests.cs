@@ -100,6 +100,25 @@ public class CanvasLayoutTests : UiTest
     }
 
     [Fact]
+    public void A_graphic_scaled_to_nothing_takes_no_press_and_shows_nothing_even_at_the_screen_corner()
+    {
+        SetScreen(540, 960);
+        var canvas = MakeCanvas();
+        var under = With<Image>(Box("under", canvas, -490, -900, 80, 80));
+        var hidden = Box("hidden", canvas, -490, -900, 110, 110);
+        With<Image>(hidden);
+        hidden.localScale = Vector3.Zero;
+        host.Step();
+
+        Assert.False(RectTransformUtility.RectangleContainsScreenPoint(hidden, new Vector2(25, 30), null));
+        var events = MakeEventSystem();
+        Assert.Equal(under.gameObject, events.RaycastTop(new Vector2(25, 30)));
+        var drawn = new List<RaycastResult>();
+        events.DrawnAll(new Vector2(25, 30), drawn);
+        Assert.Equal(under.gameObject, drawn[0].gameObject);
+    }
+
+    [Fact]
     public void ScreenPointsAndWorldPointsConvertToCanvasLocalSpace()
     {
         SetScreen(540, 960);

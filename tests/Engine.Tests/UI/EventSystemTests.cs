@@ -44,6 +44,31 @@ public class EventSystemTests : UiTest
     }
 
     [Fact]
+    public void Among_overlays_a_lifted_canvas_is_drawn_and_hit_by_its_order_whatever_its_layer()
+    {
+        MakeEventSystem();
+        var root = MakeCanvas("Root", order: 10);
+        var header = Panel("header", root, 0, 0, 400, 400);
+        header.color = Color.red;
+        var overlay = Panel("overlay", root, 0, 0, 200, 200);
+        overlay.color = Color.green;
+        var lift = overlay.gameObject.AddComponent<Canvas>();
+        lift.overrideSorting = true;
+        lift.sortingLayerName = "Popup";
+        lift.sortingOrder = 1;
+
+        // Below its root's order it is drawn under the root, and a press there hits what is seen on top.
+        var colours = Frame().passes.SelectMany(p => p.quads).Select(q => q.c0).ToList();
+        Assert.True(colours.LastIndexOf(Color.green) < colours.LastIndexOf(Color.red));
+        Assert.Equal(["header", "overlay"], HitsAt(540, 960));
+
+        lift.sortingOrder = 20;
+        colours = Frame().passes.SelectMany(p => p.quads).Select(q => q.c0).ToList();
+        Assert.True(colours.LastIndexOf(Color.green) > colours.LastIndexOf(Color.red));
+        Assert.Equal(["overlay", "header"], HitsAt(540, 960));
+    }
+
+    [Fact]
     public void CanvasGroupsBlockOrLetHitsThroughAndMasksClipThem()
     {
         MakeEventSystem();

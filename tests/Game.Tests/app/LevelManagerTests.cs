@@ -29,11 +29,12 @@ public class LevelManagerTests
 
     [Theory]
     [InlineData(999, 0)]
-    [InlineData(1000, 1)]
+    [InlineData(1000, 0)]
     [InlineData(1001, 1)]
-    [InlineData(2000, 2)]
-    [InlineData(3000, 3)]
-    public void Stars_follow_the_attempts_rule(int score, int stars)
+    [InlineData(2000, 1)]
+    [InlineData(3000, 2)]
+    [InlineData(3001, 3)]
+    public void A_threshold_counts_once_the_best_score_lies_above_it(int score, int stars)
     {
         using var _ = new AppHost();
         var manager = Catalogue((1000, 2000, 3000));
@@ -47,7 +48,7 @@ public class LevelManagerTests
         using var _ = new AppHost();
         var manager = Catalogue((3000, 1000, 2000));
         Assert.Equal(1, manager.GetStarCount(1, 1500));
-        Assert.Equal(3, manager.GetStarCount(1, 3000));
+        Assert.Equal(3, manager.GetStarCount(1, 3001));
     }
 
     [Fact]

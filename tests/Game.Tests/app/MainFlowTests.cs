@@ -86,6 +86,21 @@ public class MainFlowTests
     }
 
     [Fact]
+    public void The_first_entry_s_popups_wait_for_a_reward_box_that_opened_with_the_page()
+    {
+        using var f = new Fixture(daysSinceInstall: 3);
+        f.LeftAgo(TimeSpan.FromDays(3));
+        for (int l = 1; l <= 16; l++) CurrentUser.main!.UpdateLevelStatistic(l, s => s.bestScore = 100);
+        BoosterGiftBoxInMain.Playing = true;
+        var task = f.Flow.Drive(f.Screen);
+        f.App.Host.StepFrames(300);
+        Assert.Empty(f.Steps);
+        BoosterGiftBoxInMain.Playing = false;
+        f.App.Host.WaitFor(() => task.IsCompleted, 2000);
+        Assert.Equal(["WelcomeBack", "DailyWheelReward", "DailyReward"], f.Steps);
+    }
+
+    [Fact]
     public void Level_clear_with_nothing_due_stays_on_the_main_screen()
     {
         using var f = new Fixture(daysSinceInstall: 0);

@@ -35,7 +35,7 @@ public class MainPageTests
         Assert.True(UIAssistant.main!.panels.Exists(p => p.gameObject.name == "Settings" && p.gameObject.activeInHierarchy));
         UIAssistant.main.SetPanelVisible("Settings", false, true);
         Click("Top/MoreApps");
-        Assert.Equal(MoreAppsButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal(MoreAppsButton.Message, ShownNotice());
         Click("Top/CoinBox");
         host.WaitFor(() => Shop.Showing, 120);
         Assert.False(MainScene.Instance!.coinBox!.enabled);
@@ -74,9 +74,29 @@ public class MainPageTests
     public void Map_items_show_their_goal_icon_and_each_feature_column_has_its_own_side()
     {
         using var host = Boot(cleared: 5);
-        var items = Engine.Object.FindObjectsOfType<LevelMapItem>();
-        var first = items.First(i => i.Number == 1);
-        Assert.True(first.goalImage!.gameObject.activeSelf);
+        var items = Engine.Object.FindObjectsOfType<LevelMapItem>().Where(i => i.gameObject.activeInHierarchy).ToDictionary(i => i.Number);
+        Assert.True(items[1].goalImage!.gameObject.activeInHierarchy);
+        // Played, next and locked each have their own stage, and all three show their number.
+        Assert.Equal(MapArt.Played, items[3].stageImage!.sprite!.name);
+        Assert.Equal(MapArt.Next, items[6].stageImage!.sprite!.name);
+        Assert.Equal(MapArt.Locked, items[7].stageImage!.sprite!.name);
+        foreach (var n in new[] { 3, 6, 7 })
+        {
+            var number = (Component)items[n].indexPlaceholder!;
+            Assert.True(number.gameObject.activeInHierarchy);
+            Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), items[n].indexPlaceholder!.text);
+        }
+        // A played level reads its stars out of three; a locked one shows its padlock; only the next one has the marker.
+        Assert.True(items[3].starSockets!.activeInHierarchy);
+        Assert.False(items[7].starSockets!.activeInHierarchy);
+        Assert.True(items[7].transform.Find("Lock")!.gameObject.activeInHierarchy);
+        Assert.False(items[3].transform.Find("Lock")!.gameObject.activeInHierarchy);
+        Assert.True(items[6].dungeonParticle!.activeInHierarchy && items[6].playerAvatar!.activeInHierarchy);
+        Assert.False(items[3].dungeonParticle!.activeInHierarchy || items[7].dungeonParticle!.activeInHierarchy);
+        // Goal icons are the goal's own picture, or one that says what it asks for.
+        Assert.Equal("fog", LevelMapItem.GoalSprite("FogGoal"));
+        Assert.Equal(MapArt.ColourGoal, LevelMapItem.GoalSprite("ColorCollectionGoal"));
+        Assert.Equal("icon_check", LevelMapItem.GoalSprite("NoSuchGoal"));
         var daily = (RectTransform)Page.Find("FeatureButtons")!;
         var events = (RectTransform)Page.Find("EventButtons")!;
         Assert.True(daily.position.X > events.position.X + 300);
@@ -118,8 +138,11 @@ public class MainPageTests
         yellow.Hit(null);
         other.Hit(null);
         host.WaitFor(() => DailyMissionUtil.CurrentCount > 0, 300);
-        Assert.NotNull(Engine.Object.FindObjectOfType<CollectElementEffect>());
+        var mark = Engine.Object.FindObjectOfType<CollectElementEffect>();
+        Assert.NotNull(mark);
         host.StepFrames(120);
+        // The mark is the board pool's: once shown it is parked again for the next count.
+        Assert.Contains(mark!.gameObject, Game.Chips.PoolManager.Instance!.collectElementEffect!.list);
         Assert.Equal(1, DailyMissionUtil.CurrentCount);
     }
 
@@ -128,6 +151,9 @@ public class MainPageTests
     {
         var box = Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>();
         if (box != null) { box.OpenBox(); box.OnClaimClicked(); return; }
+        // The ad-free notice after a full-screen advert: the flow's next popup waits for it.
+        var adsFree = Engine.Object.FindObjectOfType<AdsFree>();
+        if (adsFree != null) { adsFree.BtnCloseClicked(); return; }
         var piggy = Engine.Object.FindObjectOfType<PiggyBank>();
         if (piggy != null) { piggy.BtnCloseClicked(); return; }
         var reward = Engine.Object.FindObjectOfType<DailyRewardPopup>();
@@ -255,9 +281,14 @@ public class MainPageTests
     {
         using var host = Boot(cleared: 5);
         Click("FeatureButtons/SocialButton");
-        Assert.Equal(FacebookButton.Message, Page.Find("MoreAppsNotice")!.GetComponent<TextLabel>()!.text);
-        Assert.True(Page.Find("MoreAppsNotice")!.gameObject.activeSelf);
+        Assert.Equal(FacebookButton.Message, ShownNotice());
+        host.StepFrames((int)(NoticeToast.Seconds * 60) + 5);
+        Assert.Null(ShownNotice());
     }
+
+    /// <summary>The notice on screen now, or null.</summary>
+    private static string? ShownNotice() =>
+        GameObject.Find("Notice") is { activeInHierarchy: true } n ? n.GetComponentInChildren<TextLabel>()!.text : null;
 
     [Fact]
     public void The_daily_reward_asked_for_again_on_a_claimed_day_shows_it_received_and_its_video_pays_the_x2()

@@ -88,6 +88,14 @@ public class PointerPlayTests
         (a, b) = AMove();
         ptr.Drag(a, b);
         host.WaitFor(() => session.GetMovesCount() == moves - 1, 120, "board: a free drag");
+
+        // Escape in the level pauses it, as the pause button does, and Escape again plays on.
+        host.WaitFor(() => session.rule!.GetMode() == PlayingMode.Wait, 600, "board: settled");
+        ptr.Key(KeyCode.Escape);
+        host.WaitFor(() => PanelUp("Pause"), 60, "level: Escape pauses");
+        host.StepFrames(30);
+        ptr.Key(KeyCode.Escape);
+        host.WaitFor(() => !PanelUp("Pause"), 120, "pause: Escape again");
     }
 
     [Fact]
@@ -125,7 +133,13 @@ public class PointerPlayTests
         // The automatic player makes the moves; every popup is answered by the pointer.
         session.rule!.StartRoutine(AIPlayer.Create(session)!.Work(session));
         int coins = Player.Coin;
-        host.WaitFor(() => LevelClearPopup.Playing, 8000);
+        // Level 1's tutorial lines are read with a tap, as a person reads them; its asked swap is the player's first move.
+        host.WaitFor(() =>
+        {
+            if (Game.LevelUI.ActionSay.bubble is { clicked: false } bubble && bubble.gameObject.activeInHierarchy)
+                ptr.Click(new System.Numerics.Vector2(Screen.width / 2f, Screen.height * 0.75f));
+            return LevelClearPopup.Playing;
+        }, 8000);
         Assert.True(ptr.ClickWhenReady("Claim", 1200));
         var popup = UIAssistant.main!.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
         host.WaitFor(() => popup.touchEnable, 1200);

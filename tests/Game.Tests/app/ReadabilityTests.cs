@@ -25,7 +25,17 @@ public class ReadabilityTests
         ["button_yellow"] = Palette.Yellow,
         ["button_blue"] = Palette.Blue,
         ["button_red"] = Palette.Red,
+        [PopupArt.Card] = Palette.Cream,
+        [PopupArt.CardHard] = Palette.Cream,
+        [PopupArt.CardSuperHard] = Palette.Cream,
+        [PopupArt.Inset] = Color.FromBytes(240, 222, 190),
+        [PopupArt.RewardCard] = Color.FromBytes(190, 222, 248),
+        [PopupArt.CountBadge] = Color.FromBytes(52, 60, 120),
+        [PopupArt.Toast] = Color.FromBytes(56, 64, 116),
     };
+
+    // White pictures that take their colour from their image's tint.
+    static readonly HashSet<string> Tinted = ["white", Game.Meta.Authoring.WheelArt.Wedge];
 
     [Fact]
     public void Text_on_every_panel_and_button_of_the_game_reads_against_its_background()
@@ -40,14 +50,17 @@ public class ReadabilityTests
             for (var t = text.transform; t != null && behind == null; t = t.parent)
             {
                 var image = t.GetComponent<Image>();
-                if (image?.sprite != null && Faces.ContainsKey(image.sprite.name)) behind = image;
+                if (image?.sprite != null && (Faces.ContainsKey(image.sprite.name) || Tinted.Contains(image.sprite.name))) behind = image;
             }
             if (behind == null) continue;
-            var face = Faces[behind.sprite!.name];
+            var face = Tinted.Contains(behind.sprite!.name) ? behind.color : Faces[behind.sprite.name];
             // Body text needs 4.5:1; a caption on a coloured button is large text, which needs 3:1.
             bool caption = behind.sprite.name.StartsWith("button_", StringComparison.Ordinal) && behind.sprite.name != "button_yellow";
             double need = caption ? 3.0 : 4.5;
             double ratio = Contrast(text.color, face);
+            // Outlined letters are read against their outline.
+            if (text.GetComponent<Outline>() is { } outline && outline.effectDistance.X >= 2) ratio = Math.Max(ratio, Contrast(text.color, outline.effectColor));
+            if (text.GetComponent<UIOutline2>() is { } ring && ring.outlineSize >= 2) ratio = Math.Max(ratio, Contrast(text.color, ring.effectColor));
             checkedTexts++;
             if (ratio < need) bad.Add($"{Path(text.transform)} ({ratio:0.0}:1 on {behind.sprite.name})");
         }

@@ -55,6 +55,20 @@ public class SpinTaskTests
     }
 
     [Fact]
+    public void The_free_spin_comes_when_the_game_clock_moves_to_it()
+    {
+        var (app, user) = Start(new DateTime(2026, 3, 10, 5, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);
+        using var _ = app;
+        CurrentUser.main = user;
+        app.Host.StepFrames(3);
+        int spins = user[ItemID.spin];
+        GameClock.shift = TimeSpan.FromHours(4);
+        app.Host.StepFrames(3);
+        Assert.Equal(spins + 1, user[ItemID.spin]);
+        Assert.Equal(new DateTime(2026, 3, 11, 8, 0, 0), user.dailySpin.nextFreeSpin);
+    }
+
+    [Fact]
     public void Three_days_away_gives_one_spin()
     {
         var (app, user) = Start(new DateTime(2026, 3, 13, 12, 0, 0, DateTimeKind.Utc), TimeSpan.Zero);

@@ -136,7 +136,11 @@ public class BoardFaultTests
         var rule = SessionInfo.current!.rule!;
         Assert.True(f.StepUntil(() => rule.mode == PlayingMode.NA && failed, 600));
         Assert.Contains("broken content", rule.failure);
-        Assert.Null(CurrentUser.main!.GetLevelStatistic(1));
+        // Counted once, as given up: the statistics keep total = won + failed + left.
+        var stats = CurrentUser.main!.GetLevelStatistic(1)!;
+        Assert.Equal((1, 1), (stats.totalCount, stats.failedCount));
+        AttemptStatistics.Left(SessionInfo.current!);
+        Assert.Equal(1, CurrentUser.main.GetLevelStatistic(1)!.totalCount);
     }
 
     [Fact]

@@ -50,6 +50,9 @@ public class DirtTests
 
         b.Hit(HitReason.BombExplosion, (0, 0));   // the last dirt goes, and the bear under it with the same hit
         Assert.Equal(0, ObstacleBoard.Live<GummyBear>());
+        // Broken dirt bursts into clods from the board's pool, which fills on first use: the burst is out or parked again.
+        var pool = Game.Chips.PoolManager.Instance!.dirtDestroyEffect!;
+        Assert.True(pool.list.Count > 0 || Engine.Object.FindObjectsOfType<Game.Chips.ParticleEffect>().Any(e => e.name == DirtTemplate.Effect));
         b.Settle();
         Assert.True(goal.IsComplete());
         Assert.All(bear.slots, s => Assert.DoesNotContain(bear, s.modifiers));

@@ -53,14 +53,14 @@ public class AdGiftTests
         var go = new GameObject("Native", typeof(RectTransform));
         go.SetActive(false);
         var view = go.AddComponent<NativeAdView>();
-        view.headline = new GameObject("Headline").AddComponent<TextLabel>();
-        view.action = new GameObject("Action", typeof(RectTransform));
-        view.action.AddComponent<Image>();
+        view.headlineText = new GameObject("Headline").AddComponent<TextLabel>();
+        view.actionText = new GameObject("Action", typeof(RectTransform));
+        view.actionText.AddComponent<Image>();
         go.SetActive(true);
-        Assert.Equal("Advert", view.headline.text);
-        Assert.NotNull(view.action.GetComponent<Button>());
+        Assert.Equal("Advert", view.headlineText.text);
+        Assert.NotNull(view.actionText.GetComponent<Button>());
         go.SetActive(false);
         app.Host.Step();
-        Assert.Null(view.action.GetComponent<Button>());
+        Assert.Null(view.actionText.GetComponent<Button>());
     }
 }

@@ -36,7 +36,8 @@ public class HudTests
         c.ShowValue("12");
         Assert.Equal(Vector3.One, Scale(c.counterLabel!));
         c.ShowValue("10");
-        Assert.Equal(Vector3.Zero, Scale(c.counterLabel!));
+        // The number shrinks but never vanishes while it changes.
+        Assert.Equal(TargetCounter.PulseScale, Scale(c.counterLabel!));
         f.StepSeconds(0.7f);
         Assert.Equal(Vector3.One, Scale(c.counterLabel!));
         c.ShowValue("10");
@@ -112,6 +113,12 @@ public class HudTests
         Assert.InRange(counter.current, third * 0.25f, third * 0.35f);
         f.StepSeconds(3);
         Assert.Equal(third.ToString(), label.text);
+
+        // The next attempt's header starts from that attempt's score, not from the last one's.
+        var next = new Game.Board.SessionInfo(f.Attempt.design);
+        Game.Board.SessionInfo.current = next;
+        f.Host.Step();
+        Assert.Equal("0", label.text);
     }
 }
 

@@ -95,14 +95,17 @@ public class LevelClearPopupTests
     }
 
     [Fact]
-    public void Star_rule_of_the_map_matches_the_attempt()
+    public void The_attempt_counts_a_threshold_it_reaches_the_map_only_one_it_passes()
     {
         using var f = new PopupFixture();
         var d = f.Attempt.design;
-        foreach (int score in new[] { d.firstStarScore - 1, d.firstStarScore, d.secondStarScore, d.thirdStarScore, d.thirdStarScore + 1 })
+        var info = new LevelInfo { firstStarScore = d.firstStarScore, secondStarScore = d.secondStarScore, thirdStarScore = d.thirdStarScore };
+        foreach (var (score, attempt, map) in new[] { (d.firstStarScore - 1, 0, 0), (d.firstStarScore, 1, 0), (d.secondStarScore, 2, 1),
+                     (d.thirdStarScore, 3, 2), (d.thirdStarScore + 1, 3, 3) })
         {
             f.Attempt.score = score;
-            Assert.Equal(f.Attempt.GetStarCount(), StarRule.Count(score, d.firstStarScore, d.secondStarScore, d.thirdStarScore));
+            Assert.Equal(attempt, f.Attempt.GetStarCount());
+            Assert.Equal(map, info.GetStarCount(score));
         }
     }
 }

@@ -17,7 +17,7 @@ public class TargetCounterTests
         Assert.Equal(12, c.GetCounterValue());
         c.ShowValue("9");
         var label = ((Engine.Component)c.counterLabel!).transform;
-        Assert.Equal(0, label.localScale.X, 3);              // the collect pulse starts from nothing
+        Assert.Equal(TargetCounter.PulseScale.X, label.localScale.X, 3);   // the collect pulse shrinks the number
         f.host.StepFrames(40);
         Assert.Equal(1, label.localScale.X, 3);
         c.ShowValue("lots");

@@ -246,3 +246,50 @@ public class LevelToolTests : IDisposable
         }
     }
 }
+
+public class LevelToolRenderTests
+{
+    [Theory]
+    [InlineData(56)]    // a teaching level: its pointed move and fixed colours
+    [InlineData(201)]   // a late special taught: hearts
+    [InlineData(468)]   // growing cells
+    [InlineData(1563)]  // an ordinary late level with its tuning and star thresholds
+    public void The_shipped_levels_are_what_generate_writes(int level)
+    {
+        var repository = new ToolArgs().AssetsFolder();
+        Assert.Equal(File.ReadAllText(Path.Combine(repository, "Levels", $"level_{level}.xml")), Generator.Written(level, repository));
+    }
+
+    /// <summary>Share of a cell's pixels that must change when its kind is taken away: the kind drew something there.</summary>
+    const double Drawn = 0.03;
+
+    [Fact]
+    public void Render_draws_every_kind_where_it_stands()
+    {
+        var failures = new List<string>();
+        int drawn = 0;
+        foreach (var kind in Generator.SampleKinds())
+        {
+            if (Generator.Sample(kind) is not { } sample) { failures.Add(kind + ": the sample board holds none"); continue; }
+            var with = Render.Draw(sample.xml, out var problem, out _);
+            var without = Render.Draw(Generator.Without(sample.xml, kind), out var problem2, out _);
+            if (with == null || without == null) { failures.Add($"{kind}: {problem}{problem2}"); continue; }
+            foreach (var (x, y) in sample.cells)
+            {
+                // Cells are 64 px with a 16 px margin; rows run down from the top row (6) of the 7 x 7 board.
+                int left = 16 + x * 64, top = 16 + (6 - y) * 64, changed = 0;
+                for (int j = top; j < top + 64; j++)
+                    for (int i = left; i < left + 64; i++)
+                    {
+                        var a = with.GetPixel(i, j);
+                        var b = without.GetPixel(i, j);
+                        if (Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b) > 0.15f) changed++;
+                    }
+                if (changed < Drawn * 64 * 64) failures.Add($"{kind}: nothing drawn at ({x}, {y}) ({changed} pixels changed)");
+            }
+            drawn++;
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(drawn > 50, $"{drawn} kinds rendered");
+    }
+}

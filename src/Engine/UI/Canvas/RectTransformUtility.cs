@@ -8,8 +8,14 @@ public static class RectTransformUtility
     /// <summary>The screen point in the rectangle's local space (pivot at the origin). Pass null as the camera for overlay canvases.</summary>
     public static bool ScreenPointToLocalPointInRectangle(RectTransform rect, Vector2 screenPoint, Camera? cam, out Vector2 localPoint)
     {
+        // A rectangle scaled to nothing covers no point (its inverse does not exist: never take a stand-in for it).
+        if (!Matrix4x4.Invert(rect.localToWorldMatrix, out var toLocal))
+        {
+            localPoint = default;
+            return false;
+        }
         var world = new UiProjection(cam).ToWorld(screenPoint, rect);
-        var local = rect.InverseTransformPoint(world);
+        var local = Vector3.Transform(world, toLocal);
         localPoint = new Vector2(local.X, local.Y);
         return !float.IsNaN(local.X) && !float.IsNaN(local.Y);
     }
@@ -45,17 +51,22 @@ public static class RectTransformUtility
     /// The screen rectangle (pixels, y up) a rectangle covers, through the camera of the canvas it sits in;
     /// null when it sits in no canvas.
     /// </summary>
-    public static Rect? ScreenRect(RectTransform rect)
+    public static Rect? ScreenRect(RectTransform rect) => ScreenRect(rect, rect.rect);
+
+    /// <summary>
+    /// The screen rectangle (pixels, y up) that bounds a rectangle given in <paramref name="rect"/>'s local space
+    /// (as its <see cref="RectTransform.rect"/>), or null when the transform is on no canvas.
+    /// </summary>
+    public static Rect? ScreenRect(RectTransform rect, Rect local)
     {
         var canvas = rect.GetComponentInParent<Canvas>(true);
         if (canvas == null) return null;
         var projection = UiProjection.For(canvas);
-        var corners = new Vector3[4];
-        rect.GetWorldCorners(corners);
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Span<Vector2> corners = [new(local.xMin, local.yMin), new(local.xMin, local.yMax), new(local.xMax, local.yMax), new(local.xMax, local.yMin)];
         foreach (var c in corners)
         {
-            var p = projection.ToScreen(c);
+            var p = projection.ToScreen(rect.TransformPoint(new Vector3(c, 0f)));
             x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y); x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
         }
         return Rect.MinMaxRect(x0, y0, x1, y1);

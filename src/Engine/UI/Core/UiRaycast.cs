@@ -15,7 +15,18 @@ internal static class UiRaycast
 
     private static readonly List<Hit> Hits = new(16);
 
-    public static void RaycastAll(UiModule module, Vector2 screen, List<RaycastResult> results)
+    public static void RaycastAll(UiModule module, Vector2 screen, List<RaycastResult> results) => Collect(module, screen, results, drawn: false);
+
+    /// <summary>
+    /// What is drawn at the point, topmost first: every visible graphic whether it takes hits or not (a picture laid
+    /// over a button hides it even when the press would go through); text counts where its letters are.
+    /// </summary>
+    public static void DrawnAll(UiModule module, Vector2 screen, List<RaycastResult> results) => Collect(module, screen, results, drawn: true);
+
+    /// <summary>Below this opacity a graphic is taken as not seen.</summary>
+    private const float SeenAlpha = 0.05f;
+
+    private static void Collect(UiModule module, Vector2 screen, List<RaycastResult> results, bool drawn)
     {
         results.Clear();
         Hits.Clear();
@@ -30,8 +41,10 @@ internal static class UiRaycast
             {
                 var e = b.entries[i];
                 var g = e.graphic;
-                if (!e.hittable || !g.raycastTarget || g.IsDestroyed || !g.isActiveAndEnabled) continue;
+                if (g.IsDestroyed || !g.isActiveAndEnabled) continue;
+                if (drawn ? e.alpha * g.color.a < SeenAlpha : !e.hittable || !g.raycastTarget) continue;
                 if (!g.Raycast(screen, proj.camera)) continue;
+                if (drawn && g is Text text && !TextInkContains(text, screen, proj)) continue;
                 if (!InsideMasks(b, e.mask, screen, proj.camera)) continue;
                 var world = proj.ToWorld(screen, g.transform);
                 Hits.Add(new Hit
@@ -62,6 +75,13 @@ internal static class UiRaycast
         Hits.Clear();
     }
 
+    private static bool TextInkContains(Text text, Vector2 screen, UiProjection proj)
+    {
+        if (string.IsNullOrEmpty(text.text)) return false;
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(text.rectTransform, screen, proj.camera, out var local)
+            && text.InkRect() is Rect ink && ink.Contains(local);
+    }
+
     private static bool InsideMasks(CanvasBatch b, int mask, Vector2 screen, Camera? cam)
     {
         for (var m = mask; m >= 0; m = b.masks[m].parent)
@@ -69,13 +89,14 @@ internal static class UiRaycast
         return true;
     }
 
-    // Nearest first: overlay over cameras, deeper cameras over shallower, then layer, order, tree order, draw order.
+    // Nearest first, in the order things are drawn: overlay over cameras, deeper cameras over shallower, then (in a
+    // camera's sort) the sorting layer, then order, tree order, draw order. Overlays sort by their order alone.
     private static int Compare(Hit x, Hit y)
     {
         if (x.overlay != y.overlay) return x.overlay ? -1 : 1;
         var c = y.cameraDepth.CompareTo(x.cameraDepth);
         if (c != 0) return c;
-        c = y.result.sortingLayer.CompareTo(x.result.sortingLayer);
+        c = x.overlay ? 0 : y.result.sortingLayer.CompareTo(x.result.sortingLayer);
         if (c != 0) return c;
         c = y.result.sortingOrder.CompareTo(x.result.sortingOrder);
         if (c != 0) return c;

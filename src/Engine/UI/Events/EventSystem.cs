@@ -64,6 +64,13 @@ public sealed class EventSystem : Behaviour
     public void RaycastAll(Vector2 screenPoint, List<RaycastResult> raycastResults) =>
         UiRaycast.RaycastAll(UiModule.Get(), screenPoint, raycastResults);
 
+    /// <summary>
+    /// Every interface element drawn at a screen point, topmost first, whether it takes hits or not: what a person
+    /// sees there. Text counts only where its letters are.
+    /// </summary>
+    public void DrawnAll(Vector2 screenPoint, List<RaycastResult> results) =>
+        UiRaycast.DrawnAll(UiModule.Get(), screenPoint, results);
+
     /// <summary>The topmost interface element under a screen point, or null.</summary>
     public GameObject? RaycastTop(Vector2 screenPoint)
     {

@@ -130,6 +130,38 @@ public class Text : MaskableGraphic, ILayoutElement
         return layout;
     }
 
+    /// <summary>
+    /// Where the laid-out letters and inline sprites lie (each letter's advance by its line's height), in the
+    /// rectangle's local space as <see cref="RectTransform.rect"/>; null when nothing shows.
+    /// </summary>
+    public Rect? InkRect()
+    {
+        var glyphs = Layout().glyphs;
+        var metrics = UiModule.Get().Metrics;
+        var r = GetPixelAdjustedRect();
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var g in glyphs)
+        {
+            float bottom, top;
+            if (g.IsSprite)
+            {
+                bottom = g.bottom;
+                top = g.bottom + g.height;
+            }
+            else
+            {
+                if (g.codepoint <= ' ') continue;
+                top = g.baseline + metrics.Ascent(g.size);
+                bottom = top - metrics.LineHeight(g.size);
+            }
+            x0 = MathF.Min(x0, r.xMin + g.x);
+            x1 = MathF.Max(x1, r.xMin + g.x + g.advance);
+            y0 = MathF.Min(y0, r.yMax + bottom);
+            y1 = MathF.Max(y1, r.yMax + top);
+        }
+        return x0 <= x1 ? Rect.MinMaxRect(x0, y0, x1, y1) : null;
+    }
+
     private int builtVersion = -1;
 
     private readonly TextLayoutResult[] measured = new TextLayoutResult[2];

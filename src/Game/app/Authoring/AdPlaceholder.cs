@@ -10,6 +10,9 @@ internal static class AdPlaceholder
 
     static AdPlaceholder() => EngineHost.RegisterStaticReset(() => shown = null);
 
+    /// <summary>True while an advert covers the game.</summary>
+    public static bool Showing => shown != null && Engine.Object.Exists(shown);
+
     public static void Show(AdType type)
     {
         Hide();

@@ -19,6 +19,7 @@ public static class GameScenes
     /// <summary>The scenes and the interface layers' templates: what the boot scene needs before its first frame.</summary>
     public static void RegisterScenes()
     {
+        RegisterBootArt();
         SceneManager.Register(LogoScene.SceneName, BuildLogo);
         SceneManager.Register(RemoteVariables.GetGameSceneName(), BuildGame);
         EffectLayerRecipe.Register();
@@ -26,6 +27,14 @@ public static class GameScenes
         ShellPanelsRecipe.RegisterQuitPopup();
         ServiceScenesRecipe.Register();
         SplashSceneRecipe.Register();
+        HomeSceneRecipe.Register();
+    }
+
+    /// <summary>The art of the boot scene itself (the title logo and the landscape behind it); safe to call again.</summary>
+    public static void RegisterBootArt()
+    {
+        MapArt.Register();
+        PopupArt.Register();
     }
 
     /// <summary>
@@ -59,13 +68,11 @@ public static class GameScenes
         GameSounds.EnsureAudio();
         EnsureDebugPanel();
         var canvas = UiKit.Canvas("LogoCanvas", 100);
-        UiKit.Shade(canvas.transform, new Engine.Color(0.2f, 0.35f, 0.2f, 1f));
         var logoScene = canvas.AddComponent<LogoScene>();
-        var logo = UiKit.Rect("Logo", canvas.transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(800, 500));
-        UiKit.Image(logo, "panel");
-        UiKit.Icon(logo, "Icon", "chip_Red", new Vector2(0.5f, 0.62f), Vector2.Zero, 200);
-        UiKit.Label(logo, "Title", "Orchard Match", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(760, 140), 88, UiKit.Ink);
+        LevelMapRecipe.Backdrop(canvas.transform);
+        var logo = TitleRecipe.Logo(canvas.transform, new Vector2(0.5f, 0.6f));
         logoScene.logo = logo;
+        logoScene.logoAnimator = TitleRecipe.Animate(logo);
         LoadingBar(canvas.transform, logoScene);
         StorageNotice.Ensure();
     }
@@ -85,6 +92,7 @@ public static class GameScenes
 
     private static void BuildGame(Scene scene)
     {
+        NoticeToast.Install();
         BoardScene.Build();
         // The level scene brings its least level page; the game's own "Field" panel below replaces it.
         foreach (var least in Engine.Object.FindObjectsOfType<FieldPage>(true))
@@ -110,7 +118,7 @@ public static class GameScenes
         services.AddComponent<DailyMissionUtil>();
         new GameObject("AppManager").AddComponent<AppManager>();
 
-        var canvas = UiKit.Canvas("UI", 10);
+        var canvas = UiKit.Canvas("UI", ScreenLayers.Pages);
         canvas.SetActive(false);
         var ui = canvas.AddComponent<UIAssistant>();
         var field = FieldPanelRecipe.Build(canvas.transform);
@@ -130,6 +138,8 @@ public static class GameScenes
         controller.uiContainer = canvas.transform;
         controller.popupContainer = canvas.transform;
         controller.moveCounter = field.transform.Find("Hud/MovesCounter")?.gameObject;
+        controller.combineHighLightEffect = Templates.Prototype(Game.Chips.SpecialChipTemplates.CombineHighLightEffect).GetComponent<Game.Chips.IEffect>();
+        controller.jamAwakeEffect = Templates.Prototype(Game.Chips.SpecialChipTemplates.JamAwakeEffect).GetComponent<Game.Chips.IEffect>();
         canvas.SetActive(true);
     }
 }

@@ -15,26 +15,29 @@ internal static class MainPageRecipe
     {
         var panel = UiKit.Panel("LevelList", parent);
         var main = panel.AddComponent<MainScene>();
-        UiKit.Shade(panel.transform, new Engine.Color(0.36f, 0.55f, 0.32f, 1f));
+        LevelMapRecipe.Backdrop(panel.transform);
 
-        // The map sits between the two columns of feature buttons: 870 units still hold three levels a row.
-        var view = UiKit.Rect("LevelMap", panel.transform, Centre, new Vector2(0, -40), new Vector2(MapWidth, 1400));
+        // The map sits between the two columns of feature buttons and above the daily mission and the play button,
+        // so no button of the page lies over a level.
+        var view = UiKit.Rect("LevelMap", panel.transform, Centre, MapCentre, new Vector2(MapWidth, MapHeight));
         var viewImage = view.gameObject.AddComponent<Image>();
         viewImage.color = new Engine.Color(1, 1, 1, 0.01f);
         view.gameObject.AddComponent<RectMask2D>();
-        var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(MapWidth, 0));
+        // The map's rows keep the side margin its layout reserves; the view shows only the levels between them.
+        var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(ContentWidth, 0));
         content.pivot = new Vector2(0.5f, 1f);
         var scroll = view.gameObject.AddComponent<RecyclingScrollRect>();
         scroll.content = content;
         scroll.viewport = view;
-        scroll.cellHeight = 240;
+        scroll.cellHeight = 230;
         scroll.spacing = 10;
         scroll.cellFactory = Row;
         var map = view.gameObject.AddComponent<LevelMap>();
         map.scrollRect = scroll;
+        map.LMI_WIDTH = (int)TileSize;
         main.levelMap = map;
 
-        ScrollBar(view, map);
+        ScrollBar(panel.transform, map);
         TopBar(panel.transform, main);
         FeatureButtons(panel.transform);
         DailyMissionWidget(panel.transform);
@@ -43,7 +46,10 @@ internal static class MainPageRecipe
         UiKit.Localize(UiKit.Label(play.transform, "Caption", "Play", Centre, new Vector2(-110, 0), new Vector2(300, 150), 80), "main/play");
         main.levelText = UiKit.Label(play.transform, "Level", "1", Centre, new Vector2(150, 0), new Vector2(200, 150), 80);
         main.levelIcon = play.transform;
-        play.gameObject.AddComponent<PlayButton>().levelNumberText = main.levelText;
+        var playButton = play.gameObject.AddComponent<PlayButton>();
+        playButton.levelNumberText = main.levelText;
+        playButton.reachAudio = Sounds.TryGet("CoinReach", out var reach) ? reach : null;
+        main.boosterClaimEffect = BoosterClaimTemplate();
 
         // Feature buttons of the timed events and offers.
         Game.Meta.Authoring.EventButtonsRecipe.AddTo(panel.transform);
@@ -56,11 +62,21 @@ internal static class MainPageRecipe
         return main;
     }
 
-    private const float MapWidth = 870;
+    // Three levels a row between the columns (each 170 wide at the page's edges).
+    private const float TileSize = 200, TileGap = 30, TileRow = 3 * TileSize + 2 * TileGap;
+    private const float MapWidth = TileRow + 20, MapHeight = 1250, ContentWidth = TileRow + LevelMapLayout.SideMargin;
+    private static readonly Vector2 MapCentre = new(-20, 112);
 
-    private static void ScrollBar(RectTransform view, LevelMap map)
+    private static GameObject BoosterClaimTemplate()
     {
-        var rect = UiKit.Rect("Scrollbar", view, new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(26, 1360));
+        Game.Meta.SpecialGiftReachEffect.RegisterTemplate();
+        return Templates.Prototype(Game.Meta.SpecialGiftReachEffect.TemplateName);
+    }
+
+    // Beside the map, not over its right-hand levels (and outside its mask, which would cut it).
+    private static void ScrollBar(Transform page, LevelMap map)
+    {
+        var rect = UiKit.Rect("Scrollbar", page, Centre, MapCentre + new Vector2(MapWidth / 2 + 20, 0), new Vector2(26, MapHeight - 40));
         UiKit.Image(rect, "panel_dark", new Engine.Color(1, 1, 1, 0.6f));
         var handle = UiKit.Rect("Handle", rect, Centre, Vector2.Zero, new Vector2(22, 200));
         UiKit.Image(handle, "button_yellow");
@@ -97,18 +113,19 @@ internal static class MainPageRecipe
         var moreApps = apps.gameObject.AddComponent<MoreAppsButton>();
         apps.onClick.AddListener(moreApps.OnClicked);
         UiKit.Icon(apps.transform, "Icon", "icon_apps", Centre, Vector2.Zero, 100);
-        var notice = UiKit.Label(page, "MoreAppsNotice", "", new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(900, 90), 44, UiKit.Cream);
-        notice.gameObject.SetActive(false);
-        moreApps.notice = notice as TextLabel;
-        var ad4Coins = UiKit.Label(top, "AdsRemoved", "No ads", new Vector2(0.81f, 0f), new Vector2(0, -20), new Vector2(200, 50), 34, UiKit.Ink);
-        ad4Coins.gameObject.SetActive(false);
-        main.ad4Coins100 = ad4Coins.gameObject;
+        // Once ads are removed the remove-ads button hides itself; this mark stands in its place and says so.
+        var adsRemoved = UiKit.Rect("AdsRemoved", top, new Vector2(0.81f, 0.5f), Vector2.Zero, new Vector2(140, 140));
+        UiKit.Image(adsRemoved, "panel_dark");
+        UiKit.Icon(adsRemoved, "Icon", "icon_noads", Centre, new Vector2(0, 18), 80);
+        UiKit.Label(adsRemoved, "Caption", "No ads", new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(130, 40), 28, UiKit.Cream);
+        adsRemoved.gameObject.SetActive(false);
+        main.ad4Coins100 = adsRemoved.gameObject;
     }
 
     /// <summary>The daily features' buttons down the right side (the timed events' column is on the left): daily wheel, piggy bank, spin wheel, free coins.</summary>
     private static void FeatureButtons(Transform page)
     {
-        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-100, -600), new Vector2(170, 800));
+        var column = UiKit.Rect("FeatureButtons", page, new Vector2(1f, 1f), new Vector2(-90, -600), new Vector2(170, 800));
         var wheel = FeatureButton(column, "DailyWheelButton", "icon_wheel", "Wheel", 0);
         var wheelButton = wheel.gameObject.AddComponent<Game.Meta.DailyWheelButton>();
         wheel.onClick.AddListener(wheelButton.OnClicked);
@@ -127,16 +144,36 @@ internal static class MainPageRecipe
         free.onClick.AddListener(freeButton.OnClicked);
         var social = FeatureButton(column, "SocialButton", "icon_heart", "Social", 4);
         var socialButton = social.gameObject.AddComponent<FacebookButton>();
-        socialButton.notice = page.Find("MoreAppsNotice")?.GetComponent<TextLabel>();
         social.onClick.AddListener(socialButton.OnClicked);
+        var main = page.GetComponent<MainScene>()!;
+        main.gameCenterBtn = FeatureButton(column, "GameCenterButton", MapArt.Trophy, "Top", 5);
+        main.gameCenterBtn.onClick.AddListener(main.BtnGameCenterClicked);
+        ComingSoonNote(main.gameCenterBtn.transform);
     }
 
-    /// <summary>A round feature button with an icon and a caption under it; <paramref name="row"/> counts down from the top.</summary>
+    /// <summary>The leaderboard's note: a small dark bar saying it is coming, that pops up beside the button.</summary>
+    private static void ComingSoonNote(Transform button)
+    {
+        PopupArt.Register();
+        var note = UiKit.Rect("ComingSoon", button, new Vector2(0f, 0.5f), new Vector2(-170, 0), new Vector2(300, 110));
+        UiKit.Image(note, PopupArt.Toast).raycastTarget = false;
+        UiKit.Localize(UiKit.Label(note, "Text", "Coming soon", Centre, Vector2.Zero, new Vector2(280, 90), 40, UiKit.Cream), "main/coming_soon");
+        var anim = note.gameObject.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var clip = new AnimationClip("ShowComingSoon", WrapMode.ClampForever);
+        foreach (var axis in new[] { AnimationProperty.LocalScaleX, AnimationProperty.LocalScaleY })
+            clip.SetLinear("", axis, (0, 0f), (0.15f, 1.1f), (0.25f, 1f), (0.9f, 1f));
+        anim.AddClip(clip, "ShowComingSoon");
+        note.localScale = Vector3.Zero;
+        note.gameObject.SetActive(false);
+    }
+
+    /// <summary>A feature button with an icon and, inside its lower edge, a caption; <paramref name="row"/> counts down from the top.</summary>
     internal static Button FeatureButton(RectTransform column, string name, string icon, string caption, int row)
     {
         var button = UiKit.Button(column, name, "", new Vector2(0.5f, 1f), new Vector2(0, -80 - row * 200), new Vector2(160, 160), "button_blue", () => { });
-        UiKit.Icon(button.transform, "Icon", icon, Centre, new Vector2(0, 10), 120);
-        UiKit.Label(button.transform, "Label", caption, new Vector2(0.5f, 0f), new Vector2(0, 5), new Vector2(200, 56), 40, UiKit.Cream);
+        UiKit.Icon(button.transform, "Icon", icon, Centre, new Vector2(0, 20), 96);
+        UiKit.Label(button.transform, "Label", caption, new Vector2(0.5f, 0f), new Vector2(0, 28), new Vector2(150, 44), 34, UiKit.Cream);
         return button;
     }
 
@@ -177,44 +214,12 @@ internal static class MainPageRecipe
         var row = new GameObject("Row", typeof(RectTransform));
         var rect = (RectTransform)row.transform;
         rect.SetParent(content, false);
-        rect.sizeDelta = new Vector2(884, 240);
+        rect.sizeDelta = new Vector2(ContentWidth, 230);
         var group = row.AddComponent<HorizontalLayoutGroup>();
         group.childAlignment = TextAnchor.MiddleCenter;
         var container = row.AddComponent<LevelHorizontalContainer>();
-        container.elementFactory = Button;
+        LevelMapRecipe.Register();
+        container.elementPrefab = Templates.Prototype(LevelMapRecipe.TemplateName);
         return row;
-    }
-
-    private static LevelMapItem Button(Transform row)
-    {
-        var rect = UiKit.Rect("Level", row, Centre, Vector2.Zero, new Vector2(214, 214));
-        var item = rect.gameObject.AddComponent<LevelMapItem>();
-        item.stageImage = UiKit.Image(rect, "button_blue");
-        var button = rect.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(item.BtnClickedEvent);
-        item.indexPlaceholder = UiKit.Label(rect, "Number", "1", Centre, new Vector2(0, 15), new Vector2(200, 110), 72);
-        for (int k = 0; k < 3; k++)
-        {
-            var star = UiKit.Icon(rect, "Star" + k, "icon_star", new Vector2(0.5f, 0f), new Vector2((k - 1) * 60, 30 + (k == 1 ? 12 : 0)), 58);
-            star.gameObject.SetActive(false);
-            item.starObjects.Add(star.gameObject);
-        }
-        item.goalImage = UiKit.Icon(rect, "Goal", "icon_star", new Vector2(0f, 1f), new Vector2(34, -34), 62);
-        item.goalImage.gameObject.SetActive(false);
-        var gift = UiKit.Icon(rect, "Gift", "icon_heart", new Vector2(1f, 1f), new Vector2(-30, -30), 60);
-        gift.gameObject.SetActive(false);
-        item.specialGift = gift.gameObject;
-        var lockIcon = UiKit.Icon(rect, "Lock", "icon_lock", Centre, new Vector2(0, 15), 90);
-        lockIcon.gameObject.SetActive(false);
-        rect.gameObject.AddComponent<LockMark>().mark = lockIcon.gameObject;
-        AvatarArt.Register();
-        var avatar = UiKit.Icon(rect, "PlayerAvatar", AvatarArt.Me, new Vector2(0f, 1f), new Vector2(20, -20), 96);
-        var userAvatar = avatar.gameObject.AddComponent<UserAvatar>();
-        userAvatar.currentUser = true;
-        userAvatar.image = avatar;
-        userAvatar.defaultPicture = SpriteLibrary.Get(AvatarArt.Me);
-        avatar.gameObject.SetActive(false);
-        item.playerAvatar = avatar.gameObject;
-        return item;
     }
 }

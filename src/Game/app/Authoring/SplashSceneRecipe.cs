@@ -33,14 +33,12 @@ internal static class SplashSceneRecipe
         studio.gameObject.SetActive(false);
 
         var bg = UiKit.Stretch("Background", canvas.transform);
-        UiKit.Shade(bg, new Color(0.2f, 0.35f, 0.2f, 1f));
+        LevelMapRecipe.Backdrop(bg);
         bg.gameObject.SetActive(false);
         splash.bg = bg.gameObject;
 
-        var title = UiKit.Rect("TitleLogo", canvas.transform, new Vector2(0.5f, 0.6f), Vector2.Zero, new Vector2(800, 500));
-        UiKit.Image(title, "panel");
-        UiKit.Icon(title, "Icon", "chip_Red", new Vector2(0.5f, 0.62f), Vector2.Zero, 200);
-        UiKit.Label(title, "Title", "Orchard Match", new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(760, 140), 88, UiKit.Ink);
+        var title = TitleRecipe.Logo(canvas.transform, new Vector2(0.5f, 0.6f));
+        title.gameObject.name = "TitleLogo";
         splash.tLogoAnimator = Logo(title, "TSplash_In", 0.6f, 1f);
         splash.tLogoAnimator.clip = splash.tLogoAnimator.GetClip("TSplash_In");
         var outClip = new AnimationClip("TSplash_Out", WrapMode.Once);

@@ -109,7 +109,8 @@ internal static class UiKit
         {
             var image = t.GetComponent<Image>();
             if (image == null || image.sprite == null) continue;
-            return image.sprite.name is "panel" or "button_yellow" ? Ink : Cream;
+            return image.sprite.name is "panel" or "button_yellow" or PopupArt.Card or PopupArt.CardHard or PopupArt.CardSuperHard
+                or PopupArt.Inset or PopupArt.InsetHard or PopupArt.InsetSuperHard or PopupArt.RewardCard ? Ink : Cream;
         }
         return Cream;
     }
@@ -134,11 +135,21 @@ internal static class UiKit
         button.onClick.AddListener(click);
         if (caption.Length > 0)
         {
-            var label = Label(rect, "Caption", caption, new Vector2(0.5f, 0.5f), Vector2.Zero, size, fontSize);
+            var label = Label(rect, "Caption", caption, new Vector2(0.5f, 0.5f), new Vector2(0, 4), size, fontSize);
+            if (ButtonColour(sprite) is { } colour && label.GetComponent<Text>()!.color == Cream) Edge(label, Palette.Darken(colour, 0.6f), 2.5f);
             if (key != null) Localize(label, key);
         }
         return button;
     }
+
+    /// <summary>The face colour of a button picture, for the edge of its caption; none for other pictures.</summary>
+    private static Color? ButtonColour(string sprite) => sprite switch
+    {
+        "button" => Palette.Green,
+        "button_blue" => Palette.Blue,
+        "button_red" => Palette.Red,
+        _ => null,
+    };
 
     /// <summary>An icon image, drawn whole.</summary>
     public static Image Icon(Transform parent, string name, string sprite, Vector2 anchor, Vector2 position, float size)
@@ -149,6 +160,36 @@ internal static class UiKit
         return image;
     }
 
+    /// <summary>A burst of light and sparks (inactive until played) under <paramref name="parent"/>, tinted <paramref name="tint"/>.</summary>
+    public static UiBurst Burst(Transform? parent, string name, Color tint, float size = 220f, int sparks = 8)
+    {
+        var go = new GameObject(name, typeof(RectTransform));
+        var rect = (RectTransform)go.transform;
+        if (parent != null) rect.SetParent(parent, false);
+        rect.sizeDelta = new Vector2(size, size);
+        var burst = go.AddComponent<UiBurst>();
+        burst.reach = size * 0.65f;
+        burst.flash = Icon(rect, "Flash", "ring", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        burst.flash.color = tint;
+        burst.flash.raycastTarget = false;
+        for (int i = 0; i < sparks; i++)
+        {
+            var spark = Icon(rect, "Spark" + i, "sparkle", new Vector2(0.5f, 0.5f), Vector2.Zero, size * 0.22f);
+            spark.color = Color.Lerp(tint, Color.white, 0.5f);
+            spark.raycastTarget = false;
+            burst.sparks.Add(spark);
+        }
+        go.SetActive(false);
+        return burst;
+    }
+
+    /// <summary>The prototype of a registered burst template (made on first use), for effects played as copies.</summary>
+    public static GameObject BurstTemplate(string name, Color tint, float size = 220f, int sparks = 8)
+    {
+        if (!Templates.Contains(name)) Templates.Register(name, () => Burst(null, name, tint, size, sparks).gameObject);
+        return Templates.Prototype(name);
+    }
+
     /// <summary>A panel of the page system on a full-screen rectangle, hidden until shown.</summary>
     public static GameObject Panel(string name, Transform parent)
     {
@@ -157,19 +198,102 @@ internal static class UiKit
         return rect.gameObject;
     }
 
-    /// <summary>The framed box of a popup, centred on the screen.</summary>
-    public static RectTransform PopupBox(Transform panel, Vector2 size, string title, string? key = null)
+    /// <summary>The framed box of a popup, centred on the screen: the card of its kind, with the title on a ribbon across its top edge.</summary>
+    public static RectTransform PopupBox(Transform panel, Vector2 size, string title, string? key = null, PopupLook look = PopupLook.Normal)
     {
+        PopupArt.Register();
         Shade(panel, Dim);
         var box = Rect("Layout", panel, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-        Image(box, "panel");
-        if (title.Length > 0)
-        {
-            var ribbon = Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(size.X * 0.8f, 150));
-            Image(ribbon, "button_red");
-            var label = Label(ribbon, "Text", title, new Vector2(0.5f, 0.5f), Vector2.Zero, ribbon.sizeDelta, 70);
-            if (key != null) Localize(label, key);
-        }
+        Image(box, PopupArt.CardOf(look));
+        if (title.Length > 0) Title(box, title, key, look);
         return box;
     }
+
+    /// <summary>The popup's title: a ribbon standing out over the card's top edge, the name in cream with a dark edge.</summary>
+    public static TextLabel Title(RectTransform box, string title, string? key = null, PopupLook look = PopupLook.Normal)
+    {
+        // Its tails stop short of the close button on the card's corner.
+        var width = Math.Clamp(box.sizeDelta.X * 0.72f, 520f, 900f);
+        var ribbon = Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, 12), new Vector2(width, 176));
+        Image(ribbon, PopupArt.RibbonOf(look));
+        // A long title takes a smaller size, so it stays on the ribbon's band.
+        int size = Math.Clamp((int)((width - 190) / (0.56f * Math.Max(1, title.Length))), 40, 68);
+        var label = Label(ribbon, "Text", title, new Vector2(0.5f, 0.5f), new Vector2(0, 22), new Vector2(width - 170, 110), size, Cream);
+        Edge(label, Palette.Darken(PopupArt.RibbonColour(look), 0.55f), 3f);
+        if (key != null) Localize(label, key);
+        return label;
+    }
+
+    /// <summary>A soft well in the card that holds the popup's main content.</summary>
+    public static RectTransform Body(Transform box, Vector2 position, Vector2 size, PopupLook look = PopupLook.Normal)
+    {
+        var body = Rect("Body", box, new Vector2(0.5f, 0.5f), position, size);
+        Image(body, PopupArt.InsetOf(look)).raycastTarget = false;
+        body.SetSiblingIndex(0);
+        return body;
+    }
+
+    /// <summary>The popup's close button: a round red cross on the card's top right corner.</summary>
+    public static Button CloseButton(Transform box, Action click)
+    {
+        var rect = Rect("Close", box, new Vector2(1f, 1f), new Vector2(-26, -26), new Vector2(124, 124));
+        Image(rect, "icon_close", null, sliced: false);
+        var button = rect.gameObject.AddComponent<Button>();
+        button.onClick.AddListener(click);
+        return button;
+    }
+
+    /// <summary>A dark edge round a label's letters, so it reads on any ground.</summary>
+    public static Outline Edge(TextLabel label, Color colour, float width = 2.5f)
+    {
+        var outline = label.GetComponent<Outline>() ?? label.gameObject.AddComponent<Outline>();
+        outline.effectColor = colour;
+        outline.effectDistance = new Vector2(width, width);
+        return outline;
+    }
+
+    /// <summary>
+    /// Rewards on cards side by side, centred on <paramref name="position"/> within <paramref name="width"/>: as large as
+    /// fit, at most <paramref name="size"/>. Returns the cards in order.
+    /// </summary>
+    public static List<Game.LevelUI.RewardCard> RewardRow(Transform parent, IReadOnlyList<(ItemID item, int count)> rewards, Vector2 position, float width, float size = 220f, bool rays = false)
+    {
+        var cards = new List<Game.LevelUI.RewardCard>();
+        int n = rewards.Count;
+        if (n == 0) return cards;
+        const float gap = 24f;
+        float card = Math.Min(size, (width - gap * (n - 1)) / n);
+        for (int i = 0; i < n; i++)
+        {
+            float x = (i - (n - 1) / 2f) * (card + gap);
+            cards.Add(RewardCard(parent, "Reward" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), rewards[i].item, rewards[i].count, position + new Vector2(x, 0), card, rays));
+        }
+        return cards;
+    }
+
+    /// <summary>One reward on its own card (item picture, rays, amount badge), anchored at the parent's centre.</summary>
+    public static Game.LevelUI.RewardCard RewardCard(Transform parent, string name, ItemID item, int count, Vector2 position, float size = 220f, bool rays = true)
+    {
+        PopupArt.Register();
+        var rect = Rect(name, parent, new Vector2(0.5f, 0.5f), position, new Vector2(size, size));
+        var card = rect.gameObject.AddComponent<Game.LevelUI.RewardCard>();
+        if (rays)
+        {
+            card.rays = Icon(rect, "Rays", PopupArt.Rays, new Vector2(0.5f, 0.5f), new Vector2(0, 6), size * 1.5f);
+            card.rays.color = new Color(1f, 0.92f, 0.6f, 0.7f);
+            card.rays.raycastTarget = false;
+            card.rays.gameObject.AddComponent<Turning>();
+        }
+        Image(Stretch("Card", rect), PopupArt.RewardCard).raycastTarget = false;
+        card.icon = Icon(rect, "Icon", "icon_coin", new Vector2(0.5f, 0.5f), new Vector2(0, size * 0.08f), size * 0.62f);
+        card.icon.raycastTarget = false;
+        var badge = Rect("Badge", rect, new Vector2(0.5f, 0f), new Vector2(0, size * 0.06f), new Vector2(size * 0.8f, size * 0.3f));
+        Image(badge, PopupArt.CountBadge).raycastTarget = false;
+        card.amount = Label(badge, "Amount", "", new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(size * 0.76f, size * 0.26f), (int)(size * 0.17f), Cream);
+        card.Set(item, count);
+        return card;
+    }
 }
+
+/// <summary>The kind of a popup, which chooses its card's colours: the usual one, and the hard and very hard levels'.</summary>
+public enum PopupLook { Normal, Hard, SuperHard }

@@ -31,6 +31,8 @@ public static class ButtonPolicy
     [
         // Playing on after running out of moves costs coins.
         ("ContinueStep1/Play", ButtonRole.Purchase, 1), ("ContinueStep2/Play", ButtonRole.Purchase, 1),
+        // The local store's price screen: the player chose to buy on the screen that asked for it, so it confirms.
+        ("PurchaseConfirm/Buy", ButtonRole.Progress, 0),
     ];
 
     private static readonly (string name, ButtonRole role, int rank)[] Exact =

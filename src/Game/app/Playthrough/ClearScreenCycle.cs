@@ -32,6 +32,16 @@ public static class ClearScreenCycle
         return host.StepUntil(() => GameController.Initialized, 600);
     }
 
+    private static void ClaimRewards()
+    {
+        CollectionCoins.main?.BtnClaimClicked();
+        if (Engine.Object.FindObjectOfType<BoosterGiftBoxInMain>() is { } box)
+        {
+            box.OpenBox();
+            box.OnClaimClicked();
+        }
+    }
+
     /// <summary>
     /// Plays the running attempt to its end; a clear is left by <paramref name="how"/> (a Next past
     /// <paramref name="lastLevel"/> turns into a Retry), a loss by the map. Returns once the next attempt plays,
@@ -48,7 +58,8 @@ public static class ClearScreenCycle
         {
             var popup = ui.panels.Find(p => p.gameObject.name == "WinPopup")!.GetComponent<LevelClearPopup>()!;
             // The coin panel waits for its Claim; a replay shows none.
-            if (!host.StepUntil(() => { CollectionCoins.main?.BtnClaimClicked(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
+            // A full gift-star box opens a reward box first, which waits for its tap and its Claim.
+            if (!host.StepUntil(() => { ClaimRewards(); return popup.touchEnable; }, 3000)) return $"the clear screen took no touch (coins {CollectionCoins.Playing}, gift box {BoosterGiftBoxInMain.Playing}, daily mission {CollectionDailyMission.Playing})";
             if (afterCoins && !host.StepUntil(() => !CollectionCoins.Playing, 1200)) return "the coins did not land";
             if (how == Leave.Next && level >= lastLevel) how = Leave.Retry;
             pressing?.Invoke();

@@ -296,27 +296,19 @@ public sealed class Playthrough : IDisposable
 
     private void WatchPanels()
     {
-        var now = new List<(GameObject go, string name)>();
-        foreach (var p in GameObject.FindObjectsOfType<CPanel>()) Add(p.gameObject);
-        foreach (var p in GameObject.FindObjectsOfType<BasePopup>()) Add(p.gameObject);
-        // Screens of their own scene (reward box, coin collection, store) are root canvases without a panel.
-        foreach (var c in GameObject.FindObjectsOfType<Canvas>())
-        {
-            if (!c.isRootCanvas || c.GetComponentInChildren<CPanel>() != null || c.GetComponentInChildren<BasePopup>() != null) continue;
-            if (c.GetComponentInChildren<Button>() == null) continue;
-            Add(c.gameObject);
-        }
+        var now = ShownPanels.Collect();
 
         for (int i = shown.Count - 1; i >= 0; i--)
         {
             var s = shown[i];
-            if (GameObject.Exists(s.panel) && s.panel.activeInHierarchy && now.Exists(n => n.go == s.panel)) continue;
+            if (GameObject.Exists(s.panel) && s.panel.activeInHierarchy && now.Contains(s.panel)) continue;
             shown.RemoveAt(i);
             Write("panel_hidden", ("panel", s.name));
         }
-        foreach (var (go, name) in now)
+        foreach (var go in now)
         {
             if (shown.Exists(s => s.panel == go)) continue;
+            var name = go.name;
             var entry = new Shown
             {
                 panel = go,
@@ -329,15 +321,6 @@ public sealed class Playthrough : IDisposable
             shown.Add(entry);
             panelNames.Add(name);
             Write("panel_shown", ("panel", name));
-        }
-
-        void Add(GameObject go)
-        {
-            if (!go.activeInHierarchy || now.Exists(n => n.go == go)) return;
-            // A popup inside a panel is the panel.
-            var outer = go.transform.parent?.GetComponentInParent<CPanel>();
-            if (outer != null && go.GetComponent<CPanel>() == null && outer.gameObject.activeInHierarchy) return;
-            now.Add((go, go.name));
         }
     }
 

@@ -96,6 +96,9 @@ public static class BoardScene
             manager.rokectEffect = Pool(pools, SpecialChipTemplates.RocketLine);
             manager.rokectX3Effect = Pool(pools, SpecialChipTemplates.RocketLineX3);
             manager.glassDestroyEffect = Pool(pools, GlassTemplate.Effect);
+            manager.dirtDestroyEffect = Pool(pools, DirtTemplate.Effect);
+            // The daily mission's mark of a counted target; its template comes with the meta features when they are built.
+            if (Templates.Contains(PoolManager.CollectElementEffectName)) manager.collectElementEffect = Pool(pools, PoolManager.CollectElementEffectName);
             manager.slotAnimEffect = Pool(pools, ChipTemplates.SlotAnimEffect);
         }
         return root;

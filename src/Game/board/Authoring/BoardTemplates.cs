@@ -61,6 +61,7 @@ public static class BoardTemplates
             rule.soundTrack = "Level";
             rule.scoreBonus.Add(new ScoreBonus { name = "Multimatch", score = 100, text = "Multimatch!" });
             rule.scoreBonus.Add(new ScoreBonus { name = "Megamatch", score = 250, text = "Megamatch!" });
+            rule.scoreBonus.Add(new ScoreBonus { name = "Mix", score = 150, text = "Mix!" });
             rule.scoreBonus.Add(new ScoreBonus { name = "Shuffling", score = 0, text = "Shuffling" });
             rule.bombAwakeEffect = Templates.Prototype(ChipTemplates.SlotAnimEffect).GetComponent<IEffect>();
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb)) SpecialChipTemplates.Configure(rule);

@@ -102,23 +102,29 @@ public static class LevelAutoplay
         return 0;
     }
 
-    /// <summary>Steps the host until the attempt has ended; null when it did not end in time.</summary>
-    public static Result? Play(EngineHost host, int level, SessionInfo session, int maxFrames = MaxFrames)
+    /// <summary>Steps the host until the attempt has ended; null when it did not end in time. Moves used are those
+    /// spent until the goals were met: the end-of-level bonus spends the rest itself. <paramref name="eachFrame"/> is
+    /// told after every frame whether the goals are met yet (the level tool watches the board with it).</summary>
+    public static Result? Play(EngineHost host, int level, SessionInfo session, int maxFrames = MaxFrames, Action<bool>? eachFrame = null)
     {
         var rule = session.rule!;
         bool? won = null;
         Project.onLevelComplete.AddListener(() => won = true);
         Project.onLevelFailed.AddListener(() => won ??= false);
         int granted = LevelDesign.selected?.movesCount ?? session.GetMovesCount();
+        int? leftAtGoals = null;
         bool begun = false;
         int frames = 0;
         bool ended = host.StepUntil(() =>
         {
             frames++;
             begun |= session.isPlaying;
+            // Goals read the live board, so only while the attempt plays; the first frame they are met is kept.
+            if (leftAtGoals == null && session.isPlaying && session.IsCompleteTarget()) leftAtGoals = session.GetMovesCount();
+            eachFrame?.Invoke(leftAtGoals != null);
             return (begun || rule.failure != null) && rule.mode == PlayingMode.NA;
         }, maxFrames);
         if (!ended) return null;
-        return new Result(level, won == true, session.score, granted - session.GetMovesCount(), frames);
+        return new Result(level, won == true, session.score, granted - (leftAtGoals ?? session.GetMovesCount()), frames);
     }
 }

@@ -11,8 +11,19 @@ public static class NeighbourRuleTemplates
     public const string Chain = "MatchChainRule";
     public const string AntiGravity = "AntiGravitation";
 
+    static Sprite? Hint(string kind) => SpecialChipArt.Plain(SpecialChipArt.HintPrefix + kind);
+
     public static void Register()
     {
+        // Drawn with the board's art at start-up, not when the first chain level is built.
+        SpriteLibrary.Register(GlowSprite, new SpriteRecipe(() =>
+        {
+            var canvas = new ArtCanvas(128, 128);
+            var c = new System.Numerics.Vector2(64, 64);
+            canvas.Layer(p => 0.5f * MathF.Pow(Math.Clamp(1f - System.Numerics.Vector2.Distance(p, c) / 64f, 0f, 1f), 0.7f), Color.white);
+            return canvas.Pixels;
+        })
+        { PixelsPerUnit = 128 / 12f });
         ContentCatalogue.Register(Click, () =>
         {
             var go = new GameObject(Click);
@@ -23,10 +34,10 @@ public static class NeighbourRuleTemplates
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
             {
                 // Spans count steps: five cells reach at least one step across.
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.NodeBomb), minCount = 9 });
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.SimpleBomb), minCount = 7 });
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombV), minCount = 5, minVCount = 1, vert = true });
-                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombH), minCount = 5, minHCount = 1, vert = false });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.NodeBomb), minCount = 9, helper = Hint(SpecialChipArt.Cake) });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.SimpleBomb), minCount = 7, helper = Hint(SpecialChipArt.Bomb) });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombV), minCount = 5, minVCount = 1, vert = true, helper = Hint(SpecialChipArt.LineV) });
+                rule.combinations.Add(new MatchClickRule.Combination { bomb = Proto(SpecialChipTemplates.LineBombH), minCount = 5, minHCount = 1, vert = false, helper = Hint(SpecialChipArt.LineH) });
                 rule.bombMixes.AddRange(SpecialChipTemplates.BombMixTable());
             }
             return go;
@@ -50,6 +61,7 @@ public static class NeighbourRuleTemplates
             var line = lineObject.AddComponent<Line>();
             line.Thickness = 0.16f;
             rule.line = line;
+            ChainBackground(go);
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
             {
                 // Height and width count cells; a super chain is judged on every lit cell.
@@ -68,6 +80,24 @@ public static class NeighbourRuleTemplates
             go.AddComponent<AntiGravitation>();
             return go;
         });
+    }
+
+    public const string GlowSprite = "chain_glow";
+
+    /// <summary>The glow over the board's floor (above the cell tiles, under everything on them) that takes the colour of
+    /// the chain being drawn, stronger as it grows: clear when no chain is drawn, never more than half opaque.</summary>
+    static void ChainBackground(GameObject rule)
+    {
+        var go = new GameObject("ChainBackground");
+        go.transform.SetParent(rule.transform, false);
+        var glow = go.AddComponent<SpriteRenderer>();
+        glow.sprite = SpriteLibrary.Get(GlowSprite);
+        glow.sortingOrder = -4;
+        var background = go.AddComponent<ColoredBackground>();
+        background.sprite = glow;
+        background.emptyColor = new Color(1, 1, 1, 0);
+        background.delay = 0.25f;
+        glow.color = background.emptyColor;
     }
 
     static void Common(LevelRule rule)

@@ -60,6 +60,9 @@ public abstract class IChip : ISlotContent, IFallingBody
                     if (!destroying) Kill();
                     yield break;
                 }
+                // A chip at rest whose cell lost track of it while holding nothing else takes its place again, so it
+                // falls with the others instead of holding the board in its gravity mode for ever.
+                if (slot.chip == null && slot.block == null && !isKilled) slot.chip = this;
                 slot.GravityReaction();
             }
 

@@ -56,6 +56,7 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             controller.SetProbabilityMask(slot.position, info["probability_" + template.name].Float);
         foreach (var (template, controller) in conditionPrefabs)
             controller.mask[slot.position] = info["condition_" + template.name].Bool;
+        if (info.HasParameter(ChargeKey)) charge = ReadCharge(info[ChargeKey].Text);
         StartRoutine(Generating());
     }
 
@@ -93,7 +94,7 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             var offset = EntryOffset(cell, so);
             if (charge.Count > 0)
             {
-                if (main != null) FieldAssistant.main.CreateNewContent(main, cell, offset, charge[0]);
+                if (main != null) Enter(FieldAssistant.main.CreateNewContent(main, cell, offset, charge[0]), offset);
                 charge.RemoveAt(0);
                 continue;
             }
@@ -101,8 +102,13 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
             foreach (var (chip, controller) in generatedChips)
                 if (controller.CanItBeGenerated(cell.position)) { special = chip; break; }
             var template = special ?? main;
-            if (template != null) FieldAssistant.main.CreateNewContent(template, cell, offset, ItemColor.Unknown);
+            if (template != null) Enter(FieldAssistant.main.CreateNewContent(template, cell, offset, ItemColor.Unknown), offset);
         }
+    }
+
+    internal static void Enter(ISlotContent? content, Vector3 offset)
+    {
+        if (content != null) BoardEntry.Begin(content.gameObject, offset);
     }
 
     /// <summary>New chips enter against the cell's first falling direction: from above unless the level turned gravity.</summary>
@@ -188,7 +194,15 @@ public class SlotGenerator : ISlotModifier, INeedToBeSetup, ISavedAsText
         foreach (var template in conditionPrefabs.Keys)
             if (element.Element("condition_" + template.name) is { } e)
                 info["condition_" + template.name].Bool = int.Parse(e.Attribute("value")?.Value ?? "0", CultureInfo.InvariantCulture) == 1;
-        if (element.Element("charge") is { } c && c.Value.Length > 0)
-            charge = c.Value.Split(';').Select(v => (ItemColor)int.Parse(v, CultureInfo.InvariantCulture)).ToList();
+        // The reader is the template, shared by every generator: a saved charge belongs to this cell's entry, and the
+        // generator made from it takes it up when it is set up.
+        if (element.Element("charge") is { } c && c.Value.Length > 0) info[ChargeKey].Text = c.Value;
     }
+
+    const string ChargeKey = "charge";
+
+    /// <summary>The saved colour numbers; a number that does not read is left out.</summary>
+    static List<ItemColor> ReadCharge(string text) =>
+        text.Split(';').Select(v => int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? (ItemColor?)(ItemColor)n : null)
+            .OfType<ItemColor>().ToList();
 }

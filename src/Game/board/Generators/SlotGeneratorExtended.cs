@@ -91,10 +91,12 @@ public class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
                 // The set-up below reads the entry; it must see the colour chosen here, not the entry's Unknown.
                 entry["color"].ItemColor = color;
             }
-            made.transform.position = cell.transform.position + SlotGenerator.EntryOffset(cell, so);
+            var offset = SlotGenerator.EntryOffset(cell, so);
+            made.transform.position = cell.transform.position + offset;
             cell.AttachContent(made);
             made.transform.SetParent(cell.transform, true);
             made.slot = cell;
+            SlotGenerator.Enter(made, offset);
             if (made is INeedToBeSetup setup) setup.OnSetupByContentInfo(cell, entry);
         }
     }

@@ -10,6 +10,9 @@ public class RealisticChipPhysic : IChipPhysic
     public List<Slot> closed = new();
     public List<Slot> opened = new();
 
+    /// <summary>A cell with a generator of any kind (a modifier whose type name says so): the rolling starts there.</summary>
+    public static bool GeneratorChecker(Slot s) => s.modifiers.Any(m => m.GetType().Name.Contains("SlotGenerator", StringComparison.Ordinal));
+
     public override void Initialize()
     {
         Project.onPlayingModeChanged.RemoveListener(OnStartFalling);
@@ -23,7 +26,7 @@ public class RealisticChipPhysic : IChipPhysic
         closed.Clear();
         opened.Clear();
         foreach (var s in Slot.all.Values)
-            if (s.block == null && s.modifiers.Any(m => m.GetType().Name.Contains("SlotGenerator")))
+            if (s.block == null && GeneratorChecker(s))
                 opened.Add(s);
         straightSlots.AddRange(opened);
         while (opened.Count > 0)

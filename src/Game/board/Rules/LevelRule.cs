@@ -274,6 +274,7 @@ public abstract partial class LevelRule : ILiveContent
     IEnumerator EndAfterFailure(SessionInfo session)
     {
         // An attempt whose board could not be built ends as a give-up, so the screens and the statistics move on.
+        AttemptStatistics.GaveUp(session);
         session.isPlaying = false;
         mode = PlayingMode.NA;
         Project.onLevelFailed.Invoke();
@@ -518,17 +519,7 @@ public abstract partial class LevelRule : ILiveContent
     public void Win()
     {
         var session = Session!;
-        if (CurrentUser.main is { } user)
-        {
-            user.sessionCount++;
-            user.UpdateLevelStatistic(session.level, s =>
-            {
-                s.bestScore = Math.Max(s.bestScore, session.score);
-                s.totalCount++;
-                s.successedCount++;
-            });
-            UserUtils.WriteProfileOnDevice(user);
-        }
+        AttemptStatistics.Won(session);
         Project.onLevelComplete.Invoke();
         Project.onLevelEnd.Invoke();
         Project.ClearDelegates();
@@ -539,16 +530,7 @@ public abstract partial class LevelRule : ILiveContent
 
     IEnumerator GiveUp(SessionInfo session)
     {
-        if (CurrentUser.main is { } user)
-        {
-            user.sessionCount++;
-            user.UpdateLevelStatistic(session.level, s =>
-            {
-                s.totalCount++;
-                s.failedCount++;
-            });
-            UserUtils.WriteProfileOnDevice(user);
-        }
+        AttemptStatistics.GaveUp(session);
         Project.onLevelFailed.Invoke();
         Project.onLevelEnd.Invoke();
         // The camera runs its own hide: a retry that removes this rule mid-way must not leave it marked as moving,

@@ -122,7 +122,21 @@ public partial class MatchChainRule : LevelRule
         filling = true;
         stackColor = ItemColor.Unknown;
         line?.Clear();
+        CentreBackground();
         Project.onStartFillingStack.Invoke();
+    }
+
+    /// <summary>The tint glows behind the middle of the board (the cells are built after the rule).</summary>
+    void CentreBackground()
+    {
+        if (ColoredBackground.main is not { } background || Slot.all.Count == 0) return;
+        float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+        foreach (var s in Slot.all.Values)
+        {
+            var p = s.transform.position;
+            minX = Math.Min(minX, p.X); maxX = Math.Max(maxX, p.X); minY = Math.Min(minY, p.Y); maxY = Math.Max(maxY, p.Y);
+        }
+        background.transform.position = new Vector3((minX + maxX) / 2, (minY + maxY) / 2, 0);
     }
 
     public void AddSlotToStack(Slot slot)
@@ -198,34 +212,33 @@ public partial class MatchChainRule : LevelRule
 
     public void ReleaseStack()
     {
-        filling = false;
-        var session = SessionInfo.current;
-        // A release that cannot resolve says nothing: lock blocks would otherwise count it as a hit to come.
-        if (slot_stack.Count <= 1 || session == null || session.OutOfLimit() || !CanIWait())
-        {
-            ClearChain();
-            return;
-        }
+        // Raised for every release, before any hit: lock blocks take their damage from it (and drop it again when no
+        // hit of this chain reaches them, see LockBlock.Hit).
         Project.onReleaseStack.Invoke(slot_stack.ToList());
         releasing = true;
         StartRoutine(ReleaseStackRoutine());
     }
 
-    void ClearChain()
-    {
-        lastStackSize = slot_stack.Count;
-        foreach (var s in Slot.all.Values) s.OnUnpress();
-        slot_stack.Clear();
-        UpdateStackLine();
-        ColoredBackground.SetEmpty();
-        stackColor = ItemColor.Unknown;
-    }
-
     public IEnumerator ReleaseStackRoutine()
     {
-        var session = SessionInfo.current!;
         filling = false;
         lastStackSize = slot_stack.Count;
+        var session = SessionInfo.current;
+        if (slot_stack.Count <= 1)
+        {
+            foreach (var s in Slot.all.Values) s.OnUnpress();
+            slot_stack.Clear();
+            UpdateStackLine();
+            ColoredBackground.SetEmpty();
+            releasing = false;
+            yield break;
+        }
+        // Out of moves: nothing is spent or hit; the chain stays drawn, with its lit cells, until a new one starts.
+        if (session == null || session.OutOfLimit())
+        {
+            releasing = false;
+            yield break;
+        }
         try
         {
             session.BurnMove();

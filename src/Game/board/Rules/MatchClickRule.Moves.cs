@@ -54,14 +54,13 @@ public partial class MatchClickRule
         foreach (var content in GetAll<ISlotContent>()) ShowHelper(content, null);
     }
 
-    public static void ShowHelper(ISlotContent content, Texture2D? texture)
+    /// <summary>Hint pictures sit above the chip's own picture.</summary>
+    const int HelperOrder = 1;
+
+    public static void ShowHelper(ISlotContent content, Sprite? texture)
     {
-        foreach (var helper in content.GetComponentsInChildren<SpriteHelper>(true))
-        {
-            if (texture != null) helper.SetTeture(texture);
-            else helper.texture = null;
-            // The picture shows only while a texture is set.
-            if (helper.renderer != null) helper.renderer.enabled = texture != null;
-        }
+        // A chip gets its helper the first time a hint is shown on it (see SpriteHelper.On).
+        if (texture != null) SpriteHelper.On(content.transform.Find("Icon")?.gameObject ?? content.gameObject, HelperOrder);
+        foreach (var helper in content.GetComponentsInChildren<SpriteHelper>(true)) helper.SetTeture(texture);
     }
 }

@@ -25,7 +25,7 @@ public partial class MatchClickRule : LevelRule
         public int minCount;
         public int minVCount;
         public int minHCount;
-        public Texture2D? helper;
+        public Sprite? helper;
         public bool vert;
 
         public bool IsSuitable(List<ISlotContent> content)

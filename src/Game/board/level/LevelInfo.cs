@@ -34,7 +34,7 @@ public class LevelInfo
     public bool Available => problem == null;
 
     /// <summary>Stars of a score: each threshold the score reaches counts, as in the attempt itself.</summary>
-    public int GetStarCount(int score) => problem != null ? 0 : Brisen.GameCore.StarRule.Count(score, firstStarScore, secondStarScore, thirdStarScore);
+    public int GetStarCount(int score) => problem != null ? 0 : Brisen.GameCore.StarRule.Above(score, firstStarScore, secondStarScore, thirdStarScore);
 
     public string ResourcePath => string.Format(LevelInfoAsset.levelPathFormat, key);
 

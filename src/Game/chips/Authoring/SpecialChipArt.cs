@@ -8,7 +8,10 @@ namespace Game.Chips;
 internal static class SpecialChipArt
 {
     public const string Bomb = "bomb", LineH = "linebomb_h", LineV = "linebomb_v", LineX = "linebomb_x", Rocket = "rocketchip";
-    public const string Cake = "cake", GrayBomb = "graybomb", RocketLine = "rocket_line";
+    public const string Cake = "cake", GrayCake = "graycake", GrayBomb = "graybomb", RocketLine = "rocket_line";
+
+    /// <summary>The tap rule's hint badges: the mark of the bomb a group would earn, on every chip of the group.</summary>
+    public const string HintPrefix = "hint_";
 
     static readonly Vector2 c = new(64, 62);
 
@@ -40,12 +43,19 @@ internal static class SpecialChipArt
                 SpriteLibrary.Register(name, new SpriteRecipe(() => Marked(colour, mark)) { PixelsPerUnit = ChipArt.Size });
             }
         SpriteLibrary.Register(Cake, new SpriteRecipe(() => DrawCake(null)) { PixelsPerUnit = ChipArt.Size });
+        SpriteLibrary.Register(GrayCake, new SpriteRecipe(() => DrawCake(null, grey: true)) { PixelsPerUnit = ChipArt.Size });
         foreach (var colorName in ChipArt.Colors)
         {
             var colour = colorName;
             SpriteLibrary.Register(Cake + "_" + colour, new SpriteRecipe(() => DrawCake(colour)) { PixelsPerUnit = ChipArt.Size });
         }
         SpriteLibrary.Register(GrayBomb, new SpriteRecipe(DrawGrayBomb) { PixelsPerUnit = ChipArt.Size });
+        foreach (var (kind, mark) in marks)
+        {
+            var m = mark;
+            SpriteLibrary.Register(HintPrefix + kind, new SpriteRecipe(() => Hint(m)) { PixelsPerUnit = ChipArt.Size });
+        }
+        SpriteLibrary.Register(HintPrefix + Cake, new SpriteRecipe(() => Hint(p => Sdf.Circle(p, c, 30) + 2, sprinkles: true)) { PixelsPerUnit = ChipArt.Size });
         SpriteLibrary.Register(RocketLine, new SpriteRecipe(DrawRocketLine) { PixelsPerUnit = 64 });
     }
 
@@ -58,17 +68,46 @@ internal static class SpecialChipArt
         return canvas.Pixels;
     }
 
-    /// <summary>A round cake with six coloured sprinkles, or sprinkles of one colour for a coloured cake.</summary>
-    static PixelBuffer DrawCake(string? colour)
+    /// <summary>A badge in the chip's upper right corner: a cream disc with a dark rim holding a small copy of the mark.</summary>
+    static PixelBuffer Hint(Func<Vector2, float> mark, bool sprinkles = false)
     {
         var canvas = new ArtCanvas(ChipArt.Size, ChipArt.Size);
-        canvas.StyledShape(p => Sdf.Circle(p, c, 50), Color.FromBytes(120, 70, 50), StyleOptions.Default);
-        canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, c, 34)), Palette.Cream);
+        var at = new Vector2(94, 32);
+        const float k = 0.42f;
+        // The mark is drawn around the chip's centre; the badge shows it shrunk around its own centre.
+        float Small(Vector2 p) => mark(c + (p - at) / k) * k;
+        canvas.StyledShape(p => Sdf.Circle(p, at, 27), Palette.Cream, StyleOptions.Default);
+        canvas.Layer(p => Sdf.Fill(Small(p) - 2), Palette.Ink);
+        if (sprinkles)
+            for (int i = 0; i < ChipArt.Colors.Length; i++)
+            {
+                float a = i * MathF.PI * 2 / ChipArt.Colors.Length;
+                var dot = at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 9;
+                canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, dot, 3.2f)), ChipArt.BaseColor(ChipArt.Colors[i]));
+            }
+        else canvas.Layer(p => Sdf.Fill(Small(p)), Palette.Gold);
+        return canvas.Pixels;
+    }
+
+    /// <summary>A round cake with six coloured sprinkles, or sprinkles of one colour for a coloured cake; the grey cake,
+    /// which keeps its colour hidden, is grey with silver sprinkles and a question mark of icing.</summary>
+    static PixelBuffer DrawCake(string? colour, bool grey = false)
+    {
+        var canvas = new ArtCanvas(ChipArt.Size, ChipArt.Size);
+        canvas.StyledShape(p => Sdf.Circle(p, c, 50), grey ? Color.FromBytes(120, 120, 130) : Color.FromBytes(120, 70, 50), StyleOptions.Default);
+        canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, c, 34)), grey ? Color.FromBytes(225, 225, 232) : Palette.Cream);
         for (int i = 0; i < ChipArt.Colors.Length; i++)
         {
             float a = i * MathF.PI * 2 / ChipArt.Colors.Length;
             var at = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 22;
-            canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, at, 7)), ChipArt.BaseColor(colour ?? ChipArt.Colors[i]));
+            canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, at, 7)), grey ? Color.FromBytes(150, 150, 160) : ChipArt.BaseColor(colour ?? ChipArt.Colors[i]));
+        }
+        if (grey)
+        {
+            // A question mark: an arc open to the lower left, a stem and a dot.
+            canvas.Layer(p => Sdf.Fill(MathF.Max(MathF.Abs(Sdf.Circle(p, c + new Vector2(0, -8), 10)) - 3.5f, -(p.X - c.X + (p.Y - c.Y + 8)))), Palette.Ink);
+            canvas.Layer(p => Sdf.Fill(Sdf.Segment(p, c + new Vector2(0, 2), c + new Vector2(0, 9), 3.5f)), Palette.Ink);
+            canvas.Layer(p => Sdf.Fill(Sdf.Circle(p, c + new Vector2(0, 17), 3.8f)), Palette.Ink);
         }
         return canvas.Pixels;
     }

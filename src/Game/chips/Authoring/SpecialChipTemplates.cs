@@ -2,16 +2,23 @@ using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
+using EffectVersion = Game.Chips.NodeBomb.EffectVersion;
 
 namespace Game.Chips;
+
 
 /// <summary>The special chips, their effects and mixes, and the rule's shape and pair tables.</summary>
 public static class SpecialChipTemplates
 {
     public const string SimpleBomb = "SimpleBomb", CrossBomb = "CrossBomb", LineBombH = "LineBombH", LineBombV = "LineBombV";
+    /// <summary>The lava chip, a board content that takes part in the bomb mixes.</summary>
+    const string LavaChip = "LavaChip";
+
     public const string RocketChip = "RocketChip", NodeBomb = "NodeBomb", ColoredNodeBomb = "ColoredNodeBomb", NodeGrayBomb = "NodeGrayBomb";
     public const string GrayBomb = "GrayBomb", CrossGrayBomb = "CrossGrayBomb";
     public const string SimpleBombDestroyEffect = "SimpleBombDestroyEffect", LineExplosionEffect = "LineExplosionEffect", BigLineExplosionEffect = "BigLineExplosionEffect";
+    /// <summary>The glow round each chip of a match that makes a special chip, and the rocket's waking burst.</summary>
+    public const string CombineHighLightEffect = "CombineHighLightEffect", JamAwakeEffect = "JamAwakeEffect";
     public const string RocketLine = "RocketLine", RocketLineX3 = "RocketLineX3", JamNodeEffect = "JamNodeEffect", LightingEffect = "LightingEffect", DotEffect = "CakeDotEffect";
     public const string CakeMixV1 = "CakeMixEffectV1", CakeMixV2 = "CakeMixEffectV2", CakeMixV3 = "CakeMixEffectV3";
     public const string CakeSuperMixV1 = "CakeSuperMixEffectV1", CakeSuperMixV2 = "CakeSuperMixEffectV2", CakeSuperMixV3 = "CakeSuperMixEffectV3";
@@ -64,9 +71,11 @@ public static class SpecialChipTemplates
             rocket.mixingNodeEffect = Templates.Prototype(JamNodeEffect).GetComponent<JamNodeEffect>();
             return go;
         });
-        ContentCatalogue.Register(NodeBomb, () => Cake<NodeBomb>(NodeBomb, null));
-        ContentCatalogue.Register(ColoredNodeBomb, () => Cake<ColoredNodeBomb>(ColoredNodeBomb, c => SpecialChipArt.For(SpecialChipArt.Cake, c)));
-        ContentCatalogue.Register(NodeGrayBomb, () => Cake<NodeGrayBomb>(NodeGrayBomb, null));
+        // Each cake plays its own look of the colour blast and of the cake-with-cake blast, so every version is in play.
+        ContentCatalogue.Register(NodeBomb, () => Cake<NodeBomb>(NodeBomb, null, SpecialChipArt.Cake, EffectVersion.Version2, EffectVersion.Version1));
+        ContentCatalogue.Register(ColoredNodeBomb, () => Cake<ColoredNodeBomb>(ColoredNodeBomb, c => SpecialChipArt.For(SpecialChipArt.Cake, c), SpecialChipArt.Cake,
+            EffectVersion.Version1, EffectVersion.Version2));
+        ContentCatalogue.Register(NodeGrayBomb, () => Cake<NodeGrayBomb>(NodeGrayBomb, null, SpecialChipArt.GrayCake, EffectVersion.Version3, EffectVersion.Version3));
         ContentCatalogue.Register(GrayBomb, () => Chip<GrayBomb>(GrayBomb, "GB", null, SpecialChipArt.Plain(SpecialChipArt.GrayBomb)));
         ContentCatalogue.Register(CrossGrayBomb, () =>
         {
@@ -88,15 +97,15 @@ public static class SpecialChipTemplates
             return go;
         });
 
-    static GameObject Cake<T>(string name, Func<ItemColor, Sprite?>? sprites) where T : NodeBomb, new()
+    static GameObject Cake<T>(string name, Func<ItemColor, Sprite?>? sprites, string picture, EffectVersion mix, EffectVersion superMix) where T : NodeBomb, new()
     {
-        var go = Chip<T>(name, "NB", sprites, SpecialChipArt.Plain(SpecialChipArt.Cake));
+        var go = Chip<T>(name, "NB", sprites, SpecialChipArt.Plain(picture));
         var cake = go.GetComponent<T>()!;
         cake.mixingPriority = 2;
         foreach (var v in new[] { CakeMixV1, CakeMixV2, CakeMixV3 }) cake.mixEffects.Add(Templates.Prototype(v).GetComponent<CakeMixEffect>()!);
         foreach (var v in new[] { CakeSuperMixV1, CakeSuperMixV2, CakeSuperMixV3 }) cake.superMixEffects.Add(Templates.Prototype(v).GetComponent<CakeSuperMixEffect>()!);
-        cake.mixEffectVFXVersion = Game.Chips.NodeBomb.EffectVersion.Version2;
-        cake.superMixVFXVersion = Game.Chips.NodeBomb.EffectVersion.Version1;
+        cake.mixEffectVFXVersion = mix;
+        cake.superMixVFXVersion = superMix;
         return go;
     }
 
@@ -120,10 +129,45 @@ public static class SpecialChipTemplates
         return go;
     }
 
+    // A soft light in the chip's colour that swells and fades where a chip joins a special.
+    static GameObject Glow(string name)
+    {
+        var go = new GameObject(name);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.main.loop = false;
+        ps.main.duration = 0.05f;
+        ps.main.startLifetime = 0.35f;
+        ps.main.startSpeed = 0;
+        ps.main.startSize = 1.3f;
+        ps.main.playOnAwake = false;
+        ps.emission.rateOverTime = 0;
+        ps.emission.bursts.Add(new ParticleBurst(0, 1));
+        ps.shape.enabled = false;
+        ps.sizeOverLifetime.enabled = true;
+        ps.sizeOverLifetime.start = 0.6f;
+        ps.sizeOverLifetime.end = 1.4f;
+        ps.colorOverLifetime.enabled = true;
+        ps.colorOverLifetime.start = new Color(1, 1, 1, 0.9f);
+        ps.colorOverLifetime.end = new Color(1, 1, 1, 0);
+        ps.sortingLayerName = "Effects";
+        ps.sprite = SpriteLibrary.TryGet("particle", out var s) ? s : null;
+        var setter = go.AddComponent<SetSpriteColor>();
+        setter.target = SetSpriteColor.Target.ParticleSystem;
+        go.AddComponent<ParticleEffect>().seedFromGame = false;
+        return go;
+    }
+
     static void Effects()
     {
         ContentCatalogue.Register(SimpleBombDestroyEffect, () => Burst(SimpleBombDestroyEffect, Color.white, 0.5f));
         ContentCatalogue.Register(DotEffect, () => Burst(DotEffect, Color.white, 0.3f));
+        ContentCatalogue.Register(CombineHighLightEffect, () => Glow(CombineHighLightEffect));
+        ContentCatalogue.Register(JamAwakeEffect, () =>
+        {
+            var jam = Burst(JamAwakeEffect, Color.white, 0.4f);
+            jam.GetComponent<ParticleEffect>()!.seedFromGame = false;
+            return jam;
+        });
 
         foreach (var (name, scale) in new[] { (RocketLine, 0.6f), (RocketLineX3, 1.2f) })
         {
@@ -348,7 +392,17 @@ public static class SpecialChipTemplates
             foreach (var other in lines) Add(l, other, crossMix);
         }
         foreach (var partner in new[] { rocket, bomb, lineH, lineV, cross }) Add(rocket, partner, mixable);
-        foreach (var partner in new[] { cake, plain, bomb, rocket, lineH, lineV, cross }) Add(cake, partner, mixable);
+        // The coloured and the grey cake mix like the cake: each with its own colour (shown or hidden) in place of the partner's.
+        var cakes = new[] { cake, Proto<IChip>(ColoredNodeBomb), Proto<IChip>(NodeGrayBomb) };
+        foreach (var c in cakes)
+            foreach (var partner in cakes.Concat([plain, bomb, rocket, lineH, lineV, cross])) Add(c, partner, mixable);
+        // A tapped bomb beside lava: the lava leads the mix (it bursts and throws new lava). Only the tap rule can
+        // make the pair, since lava cannot be swapped.
+        if (Templates.Contains(LavaChip))
+        {
+            var lava = Proto<IChip>(LavaChip);
+            foreach (var partner in new[] { bomb, rocket, lineH, lineV, cross, cake }) Add(lava, partner, mixable);
+        }
         return table;
     }
 }

@@ -9,6 +9,8 @@ public class ParticleEffect : IEffect, Game.Board.ISounded
     public ParticleSystem? ps;
     public float deathTime;
     public bool isComplete;
+    /// <summary>Draws the systems' seed from the game's random source (as bursts always have); off for effects added since, so they move no game number.</summary>
+    public bool seedFromGame = true;
     readonly List<ParticleSystem> _systems = new();
 
     public override void Launch()
@@ -16,7 +18,7 @@ public class ParticleEffect : IEffect, Game.Board.ISounded
         isStarted = true;
         isComplete = false;
         sound?.Play("Destroying");
-        int seed = Engine.Random.Range(int.MinValue, int.MaxValue);
+        int seed = seedFromGame ? Engine.Random.Range(int.MinValue, int.MaxValue) : 0;
         deathTime = 0;
         // Kept per effect: pooled effects launch again and again (every destroyed chip's burst).
         _systems.Clear();
@@ -26,7 +28,7 @@ public class ParticleEffect : IEffect, Game.Board.ISounded
             ps = system;
             if (!system.isPlaying)
             {
-                system.SetRandomSeed(seed);
+                if (seedFromGame) system.SetRandomSeed(seed);
                 system.Play();
             }
             deathTime = MathF.Max(deathTime, system.main.duration + system.main.startLifetime.max);

@@ -20,6 +20,9 @@ public class PoolManager : Behaviour
 
     public static PoolManager? Instance;
 
+    /// <summary>The template of the daily mission's target mark (the meta features register it).</summary>
+    public const string CollectElementEffectName = "CollectElementEffect";
+
     static PoolManager() => EngineHost.RegisterStaticReset(() => Instance = null);
 
     protected override void Awake() => Instance = this;

@@ -35,7 +35,17 @@ public static class ContentTemplateKit
     public static List<Sprite?> Sprites(params string[] names) => names.Select(ContentArt.Sprite).ToList();
 
     /// <summary>Registers a collection goal template that counts one content template.</summary>
-    public static void RegisterCollectionGoal<TGoal>(string goalName, string targetTemplate, string icon, bool destroyAll = false)
+    /// <summary>Pieces of <paramref name="sprite"/> that fly off when a cover or floor breaks; pooled by the board.</summary>
+    public static void RegisterBurst(string name, string sprite) => ContentCatalogue.Register(name, () =>
+    {
+        var go = new GameObject(name);
+        go.AddComponent<ParticleSystem>().sprite = ContentArt.Sprite(sprite);
+        go.AddComponent<Game.Chips.ParticleEffect>();
+        return go;
+    });
+
+    /// <param name="spinning">Collected pieces fly the second way (a higher arc and a spin, "CollectionEffectV2").</param>
+    public static void RegisterCollectionGoal<TGoal>(string goalName, string targetTemplate, string icon, bool destroyAll = false, bool spinning = false)
         where TGoal : Game.Contents.CollectionGoal, new()
     {
         ContentCatalogue.Register(goalName, () =>
@@ -43,7 +53,8 @@ public static class ContentTemplateKit
             var go = new GameObject(goalName);
             var g = go.AddComponent<TGoal>();
             g.counter = Templates.Prototype(Game.LevelUI.TargetCounterTemplates.Counter).GetComponent<Game.LevelUI.TargetCounter>();
-            g.collectionEffect = Templates.Prototype(Game.Chips.ChipTemplates.CollectionEffect).GetComponent<Game.Chips.CollectionEffect>();
+            g.collectionEffect = Templates.Prototype(spinning ? Game.Chips.ChipTemplates.CollectionEffectV2 : Game.Chips.ChipTemplates.CollectionEffect)
+                .GetComponent<Game.Chips.CollectionEffect>();
             g.target = Templates.Prototype(targetTemplate).GetComponent<ISlotContent>();
             g.toDestroyAllTargets = destroyAll;
             g.miniIconSprite = icon;

@@ -62,7 +62,7 @@ internal static class CrateTemplate
             return go;
         });
 
-        ContentCatalogue.Register(ColorCrateGoal, () => Goal<LargeWoodAndColorBottleGoal>(ColorCrateGoal, ColorCrate, "bottle_Red"));
+        ContentCatalogue.Register(ColorCrateGoal, () => Goal<LargeWoodAndColorBottleGoal>(ColorCrateGoal, ColorCrate, ObstacleArt.MixedBottle));
     }
 
     /// <summary>The crate's boards stretched over its cells.</summary>

@@ -12,6 +12,7 @@ internal static class DirtTemplate
     public const string Dirt = "Dirt";
     public const string Bear = "GummyBear";
     public const string BearGoal = "GummyBearGoal";
+    public const string Effect = "DirtDestroyEffect";
 
     public static void Register()
     {
@@ -25,6 +26,9 @@ internal static class DirtTemplate
             dirt.sprites = [TemplateParts.Sprite("dirt_1"), TemplateParts.Sprite("dirt_2"), TemplateParts.Sprite("dirt_3")];
             return go;
         });
+
+        // Clods that fly off when the last layer breaks.
+        ContentTemplateKit.RegisterBurst(Effect, "dirt_3");
 
         ContentCatalogue.Register(Bear, () =>
         {

@@ -22,16 +22,19 @@ public static class ExtendableModifierTemplate
         {
             var go = ContentTemplateKit.Root(Name);
             var modifier = go.AddComponent<ExtendableModifier>();
-            Transform Arrow(string name, float degrees)
+            // A small arrow at the cell's edge, over the chip, pointing at the missing cell it opens.
+            float d = TemplateParts.CellSize;
+            Transform Arrow(string name, float degrees, Vector2 towards)
             {
-                var r = ContentTemplateKit.Picture(go, name, "extend_arrow", -1, 0.5f);
+                var r = ContentTemplateKit.Picture(go, name, "extend_arrow", 1, 0.42f);
                 r.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathF.PI / 180f);
+                r.transform.localPosition = new Vector3(towards * d * 0.32f, 0);
                 return r.transform;
             }
-            modifier.topArrow = Arrow("Top", 0);
-            modifier.leftArrow = Arrow("Left", 90);
-            modifier.bottomArrow = Arrow("Bottom", 180);
-            modifier.rightArrow = Arrow("Right", -90);
+            modifier.topArrow = Arrow("Top", 0, Vector2.UnitY);
+            modifier.leftArrow = Arrow("Left", 90, -Vector2.UnitX);
+            modifier.bottomArrow = Arrow("Bottom", 180, -Vector2.UnitY);
+            modifier.rightArrow = Arrow("Right", -90, Vector2.UnitX);
             modifier.shortName = "E";
             return go;
         });

@@ -38,7 +38,8 @@ public static class FogAndCupTemplate
             return go;
         });
         ContentTemplateKit.RegisterCollectionGoal<FogGoal>("FogGoal", Fog, "fog");
-        ContentTemplateKit.RegisterCollectionGoal<CollectionGoal>("GoldCupGoal", GoldCup, "gold_cup_3");
+        // Gold cups spin up to their counter, the one goal with the second flight.
+        ContentTemplateKit.RegisterCollectionGoal<CollectionGoal>("GoldCupGoal", GoldCup, "gold_cup_3", spinning: true);
     }
 
     // A cup that grows a handle and a rim with every layer it still has.

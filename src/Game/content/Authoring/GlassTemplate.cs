@@ -19,15 +19,8 @@ public static class GlassTemplate
             int cracks = 3 - layer;
             ContentArt.Register("glass_" + layer, () => ContentArt.Cover(tint, 4f, 14f, 0.28f + 0.12f * (3 - cracks), cracks * 2));
         }
-        // Shards that fly off when a layer breaks; pooled by the board.
-        ContentCatalogue.Register(Effect, () =>
-        {
-            var go = new GameObject(Effect);
-            var shards = go.AddComponent<ParticleSystem>();
-            shards.sprite = ContentArt.Sprite("glass_1");
-            go.AddComponent<Game.Chips.ParticleEffect>();
-            return go;
-        });
+        // Shards that fly off when a layer breaks.
+        ContentTemplateKit.RegisterBurst(Effect, "glass_1");
         ContentCatalogue.Register(Name, () =>
         {
             var go = ContentTemplateKit.Root(Name,

@@ -25,6 +25,7 @@ internal static class ObstacleArt
         Add("crate_color", () => Crate(Color.FromBytes(150, 104, 60)));
         Add("bottle", () => Bottle(Color.FromBytes(120, 210, 150)));
         foreach (var (name, colour) in Colours) Add("bottle_" + name, () => Bottle(colour));
+        Add(MixedBottle, MixedColourBottle);
         Add("tile_bare", () => Floor(Color.FromBytes(70, 66, 84), false));
         Add("tile_done", () => Floor(Color.FromBytes(236, 200, 120), true));
         Add("lock_simple", () => Chains(Color.FromBytes(170, 176, 196)));
@@ -528,13 +529,38 @@ internal static class ObstacleArt
         return c.Pixels;
     }
 
+    /// <summary>The coloured-bottle crates' goal icon: one bottle banded in every chip colour, since each crate holds its own.</summary>
+    public const string MixedBottle = "bottle_colours";
+
+    static float BottleShape(Vector2 p) => MathF.Min(Sdf.RoundedBox(p, centre + new Vector2(0, 16), new Vector2(28, 38), 14),
+        Sdf.RoundedBox(p, centre + new Vector2(0, -36), new Vector2(11, 20), 5));
+
     static PixelBuffer Bottle(Color glass)
     {
         var c = new ArtCanvas(Size, Size);
-        Func<Vector2, float> shape = p => MathF.Min(Sdf.RoundedBox(p, centre + new Vector2(0, 16), new Vector2(28, 38), 14),
-            Sdf.RoundedBox(p, centre + new Vector2(0, -36), new Vector2(11, 20), 5));
-        c.StyledShape(shape, glass);
+        c.StyledShape(BottleShape, glass);
+        Cork(c);
+        return c.Pixels;
+    }
+
+    static void Cork(ArtCanvas c) =>
         c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, centre + new Vector2(0, -56), new Vector2(13, 6), 3)), Color.FromBytes(140, 90, 50));
+
+    static PixelBuffer MixedColourBottle()
+    {
+        var c = new ArtCanvas(Size, Size);
+        c.StyledShape(BottleShape, Palette.Cream);
+        // Bands across the body, inside its outline, each in one chip colour; the style's top light stays over them.
+        const float top = -22, bottom = 54;
+        float band = (bottom - top) / Colours.Length;
+        for (int i = 0; i < Colours.Length; i++)
+        {
+            float y0 = top + i * band;
+            var mid = centre + new Vector2(0, y0 + band / 2);
+            var colour = Colours[i].colour;
+            c.Layer(p => Sdf.Fill(MathF.Max(BottleShape(p) + 5, Sdf.RoundedBox(p, mid, new Vector2(40, band / 2), 0))), colour);
+        }
+        Cork(c);
         return c.Pixels;
     }
 }

@@ -22,7 +22,9 @@ internal static class RiverTemplate
         var mesh = go.AddComponent<MeshRenderer>();
         mesh.material = new Material { name = name, color = colour };
         var r = go.AddComponent<SlotRenderer>();
-        r.sorting = new SortingLayerAndOrder { order = -6 };
+        // Over the cell tiles (-5) and under what stands on the cell: drawn under the tiles, only the gaps between
+        // cells showed it and water was easy to miss.
+        r.sorting = new SortingLayerAndOrder { order = -4 };
         r.style = BoardBackgroundStyle.Create();
         return go;
     }
@@ -30,7 +32,7 @@ internal static class RiverTemplate
     public static void Register()
     {
         ContentCatalogue.Register(RiverRenderer, () => Renderer(RiverRenderer, new Color(0.2f, 0.5f, 0.9f, 0.7f)));
-        ContentCatalogue.Register(WaterRenderer, () => Renderer(WaterRenderer, new Color(0.1f, 0.35f, 0.75f, 0.8f)));
+        ContentCatalogue.Register(WaterRenderer, () => Renderer(WaterRenderer, new Color(0.2f, 0.6f, 1f, 0.7f)));
 
         ContentCatalogue.Register(Wave, () =>
         {

@@ -42,6 +42,10 @@ internal static class BoosterPanelsRecipe
         popup.infoBomb = Card(layout, "InfoBomb", BoosterArt.Firework, "Tap a coloured tile for a firework", "booster/item/firework/description");
         popup.infoCrossbomb = Card(layout, "InfoCrossbomb", BoosterArt.CrossBomb, "Tap a coloured tile to blast its row and column", "booster/item/crossbomb/description");
         popup.cancel = UiKit.Button(layout, "Cancel", "Cancel", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(460, 150), "button_red", () => { }, key: "booster/cancel");
+        // Escape cancels the booster; the board still takes its taps, so the overlay is not modal.
+        var back = go.AddComponent<BackKeyButtons>();
+        back.modal = false;
+        back.buttons.Add(popup.cancel);
         var anim = go.AddComponent<Animation>();
         anim.playAutomatically = false;
         foreach (var (name, from, to) in new[] { ("ScoreBonusShow", 0.6f, 1f), ("ScoreBonusHide", 1f, 0.6f), ("BoosterInfoShow", 0.6f, 1f), ("BoosterInfoHide", 1f, 0f) })

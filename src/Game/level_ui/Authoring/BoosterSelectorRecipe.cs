@@ -33,6 +33,15 @@ internal static class BoosterSelectorRecipe
         var selector = panel.AddComponent<BoosterSelector>();
         selector.canvasGroup = panel.AddComponent<CanvasGroup>();
         selector.popupRect = box;
+        selector.popupImage = box.GetComponent<Image>();
+        selector.normalPopup = SpriteLibrary.Get(PopupArt.Card);
+        selector.hardPopup = SpriteLibrary.Get(PopupArt.CardHard);
+        selector.superHardPopup = SpriteLibrary.Get(PopupArt.CardSuperHard);
+        // The toggles stand in a well of the card, tinted with the frame.
+        selector.boxImage = UiKit.Body(box, new Vector2(0, 130), new Vector2(880, 360)).GetComponent<Image>();
+        selector.normalBox = SpriteLibrary.Get(PopupArt.Inset);
+        selector.hardBox = SpriteLibrary.Get(PopupArt.InsetHard);
+        selector.superHardBox = SpriteLibrary.Get(PopupArt.InsetSuperHard);
         selector.descriptionText = UiKit.Localize(UiKit.Label(box, "Description", "Bring bombs into the level", Centre, new Vector2(0, 380), new Vector2(860, 120), 50, UiKit.Ink), "booster/selector/description");
         for (int i = 0; i < Toggles.Length; i++)
         {
@@ -66,9 +75,8 @@ internal static class BoosterSelectorRecipe
         selector.tutorial = tutorial.gameObject;
         selector.okBtn = (RectTransform)UiKit.Button(box, "Play", "Play", Centre, new Vector2(0, -260), new Vector2(520, 160), "button_yellow", () => selector.OnPlayClicked(), key: "level/play").transform;
         selector.adBtn = (RectTransform)UiKit.Button(box, "Video", "Free bomb", Centre, new Vector2(0, -450), new Vector2(520, 140), "button_blue", () => selector.OnAdClicked(), key: "booster/selector/video").transform;
-        NativeAd(box);
-        selector.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => selector.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        selector.nativeAdView = NativeAd(box);
+        selector.BackPresses(UiKit.CloseButton(box, () => selector.BtnCloseClicked()));
         panel.SetActive(false);
     }
 
@@ -78,18 +86,20 @@ internal static class BoosterSelectorRecipe
         var box = UiKit.PopupBox(panel.transform, new Vector2(860, 900), "New booster!", "booster/unlock/title");
         var popup = panel.AddComponent<UnlockSpecialBooster>();
         popup.canvasGroup = panel.AddComponent<CanvasGroup>();
-        popup.iconImage = UiKit.Icon(box, "Icon", BoosterArt.Glove, Centre, new Vector2(0, 150), 260);
+        // Every booster unlocked here comes three at a time.
+        popup.iconImage = UiKit.RewardCard(box, "Reward", ItemID.glove, 3, new Vector2(0, 150), 300).icon;
         popup.descriptionText = UiKit.Label(box, "Description", "", Centre, new Vector2(0, -70), new Vector2(780, 160), 48, UiKit.Ink);
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.glove, sprite = BoosterArt.Glove, count = 3 });
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.crossbomb, sprite = BoosterArt.CrossBomb, count = 3 });
         popup.boosters.Add(new UnlockSpecialBooster.Booster { itemID = ItemID.firework, sprite = BoosterArt.Firework, count = 3 });
-        UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(500, 150), "button_yellow", () => popup.OnClaimClicked(), key: "booster/unlock/claim");
+        // Escape takes the unlocked booster, as Claim does.
+        popup.BackPresses(UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(500, 150), "button_yellow", () => popup.OnClaimClicked(), key: "booster/unlock/claim"));
         panel.SetActive(false);
     }
 
     static void FreeBoosterScene()
     {
-        var canvas = UiKit.Canvas("FreeBooster", 60);
+        var canvas = UiKit.Canvas("FreeBooster", ScreenLayers.Store);
         var box = UiKit.PopupBox(canvas.transform, new Vector2(860, 900), "Free bomb", "booster/free/title");
         var free = canvas.AddComponent<FreeBooster>();
         var ad = UiKit.Rect("AdView", box, Centre, Vector2.Zero, new Vector2(800, 700));
@@ -104,18 +114,19 @@ internal static class BoosterSelectorRecipe
         free.iconSprites.AddRange(Toggles.Select(t => t.sprite));
     }
 
-    /// <summary>The native-advert view at the foot of the popup, showing its labelled house placeholder.</summary>
-    static void NativeAd(RectTransform box)
+    /// <summary>The native-advert view at the foot of a popup, showing its labelled house placeholder.</summary>
+    internal static NativeAdView NativeAd(RectTransform box)
     {
         var rect = UiKit.Rect("NativeAdView", box, new Vector2(0.5f, 0f), new Vector2(0, 80), new Vector2(820, 110));
         UiKit.Image(rect, "panel_dark");
         var view = rect.gameObject.AddComponent<NativeAdView>();
-        view.icon = UiKit.Icon(rect, "Icon", "chip_Red", new Vector2(0.08f, 0.5f), Vector2.Zero, 80);
-        view.headline = UiKit.Label(rect, "Headline", "", new Vector2(0.4f, 0.7f), Vector2.Zero, new Vector2(420, 44), 32);
-        view.body = UiKit.Label(rect, "Body", "", new Vector2(0.4f, 0.28f), Vector2.Zero, new Vector2(420, 44), 28);
+        view.iconRawImage = UiKit.Icon(rect, "Icon", "chip_Red", new Vector2(0.08f, 0.5f), Vector2.Zero, 80);
+        view.headlineText = UiKit.Label(rect, "Headline", "", new Vector2(0.4f, 0.7f), Vector2.Zero, new Vector2(420, 44), 32);
+        view.bodyText = UiKit.Label(rect, "Body", "", new Vector2(0.4f, 0.28f), Vector2.Zero, new Vector2(420, 44), 28);
         var action = UiKit.Rect("Action", rect, new Vector2(0.84f, 0.5f), Vector2.Zero, new Vector2(200, 80));
         UiKit.Image(action, "button_yellow");
         UiKit.Label(action, "Text", "Open", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 70), 34, UiKit.Ink);
-        view.action = action.gameObject;
+        view.actionText = action.gameObject;
+        return view;
     }
 }

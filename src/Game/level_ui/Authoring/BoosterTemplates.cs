@@ -14,6 +14,7 @@ internal static class BoosterTemplates
     public static void Register()
     {
         BoosterArt.Register();
+        BoosterPanelRecipe.Register();
         ContentCatalogue.Register(Glove, () => Build<GloveBooster>(Glove, ItemID.glove, BoosterArt.Glove));
         ContentCatalogue.Register(Firework, () => Build<FireworkBooster>(Firework, ItemID.firework, BoosterArt.Firework));
         ContentCatalogue.Register(CrossBomb, () => Build<CrossBombBooster>(CrossBomb, ItemID.crossbomb, BoosterArt.CrossBomb));

@@ -15,10 +15,12 @@ internal static class FieldPanelRecipe
         var scene = panel.AddComponent<GameScene>();
         var top = new Vector2(0.5f, 1f);
 
-        // The board camera fits the board into this rectangle, between the HUD and the bottom edge.
+        // The board camera fits the board into this rectangle, between the HUD and the booster bar, so no row lies
+        // under the bar's buttons.
         var area = UiKit.Stretch("FieldArea", panel.transform);
-        area.offsetMin = new Vector2(30, 80);
-        area.offsetMax = new Vector2(-30, -390);
+        area.offsetMin = new Vector2(30, 270);
+        // Under the HUD a band stays free for the mascot and the single-use boosters (BoosterPanelRecipe).
+        area.offsetMax = new Vector2(-30, -BoosterPanelRecipe.BandBottom);
         area.gameObject.AddComponent<FieldArea>();
 
         var bar = UiKit.Rect("Hud", panel.transform, top, new Vector2(0, -190), new Vector2(1040, 340));
@@ -85,6 +87,7 @@ internal static class FieldPanelRecipe
         pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
         scene.settingBtn = pause.transform;
         BoosterButtonsRecipe.AddTo(panel.transform);
+        scene.singleUseBoosters = BoosterPanelRecipe.AddTo(panel.transform);
         scene.freePlayAds = FreeBomb(panel.transform);
         panel.SetActive(false);
         return scene;

@@ -3,10 +3,13 @@ using Engine;
 
 namespace Game.LevelUI;
 
-/// <summary>The red chest of the gift-star box, in the house style.</summary>
+/// <summary>The red chest of the gift-star box, and a level's stars out of three as one picture, in the house style.</summary>
 internal static class LevelClearArt
 {
     public const string Chest = "chest_red";
+
+    /// <summary>Three stars side by side, the first <paramref name="won"/> of them gold (1..3).</summary>
+    public static string Stars(int won) => "stars_" + won.ToString(System.Globalization.CultureInfo.InvariantCulture);
     const int Size = 128;
     static readonly StyleOptions Soft = StyleOptions.Default with { Outline = 4f, RimWidth = 10f, ShadowOffset = 3f, ShadowSoftness = 3f, Sparkle = 0 };
     static bool registered;
@@ -16,6 +19,25 @@ internal static class LevelClearArt
         if (registered) return;
         registered = true;
         SpriteLibrary.Register(Chest, new SpriteRecipe(DrawChest));
+        for (int n = 1; n <= 3; n++)
+        {
+            int won = n;
+            SpriteLibrary.Register(Stars(n), new SpriteRecipe(() => DrawStars(won)));
+        }
+    }
+
+    static PixelBuffer DrawStars(int won)
+    {
+        var c = new ArtCanvas(Size * 2, Size * 3 / 4);
+        for (int k = 0; k < 3; k++)
+        {
+            // The middle star is larger and higher, as on the clear popup.
+            var at = new Vector2(Size * (0.36f + 0.64f * k), k == 1 ? 44f : 52f);
+            var v = Sdf.Star(at, k == 1 ? 42f : 34f, k == 1 ? 20f : 16f, 5);
+            var colour = k < won ? Palette.Gold : Color.FromBytes(70, 64, 96);
+            c.StyledShape(p => Sdf.Polygon(p, v) - 3f, colour, Soft with { Highlight = k < won ? 0.55f : 0.15f, HighlightY = 0.4f, HighlightWidth = 0.08f, HighlightHeight = 0.1f, HighlightShiftX = (0.36f + 0.64f * k) / 2f - 0.5f });
+        }
+        return c.Pixels;
     }
 
     static PixelBuffer DrawChest()

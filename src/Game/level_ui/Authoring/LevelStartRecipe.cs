@@ -83,10 +83,12 @@ internal static class LevelStartRecipe
         popup.list.Add(new SpecialGiftPopup.SpecialGift { id = ItemID.glove, sprite = BoosterArt.Glove });
         popup.list.Add(new SpecialGiftPopup.SpecialGift { id = ItemID.firework, sprite = BoosterArt.Firework });
         popup.list.Add(new SpecialGiftPopup.SpecialGift { id = ItemID.crossbomb, sprite = BoosterArt.CrossBomb });
-        popup.rewardIconImage = UiKit.Icon(box, "Icon", "icon_coin", Centre, new Vector2(0, 140), 240);
-        popup.rewardAmountText = UiKit.Label(box, "Amount", "", Centre, new Vector2(0, -40), new Vector2(400, 110), 80, UiKit.Ink);
+        var card = UiKit.RewardCard(box, "Reward", ItemID.coin, 100, new Vector2(0, 80), 320);
+        popup.rewardIconImage = card.icon;
+        popup.rewardAmountText = card.amount;
         popup.adButton = UiKit.Button(box, "AdButton", "Double it", Centre, new Vector2(0, -190), new Vector2(520, 140), "button_blue", () => popup.BtnAdClicked(), key: "level/special_gift_double");
-        UiKit.Button(box, "Ok", "OK", Centre, new Vector2(0, -350), new Vector2(420, 130), "button_yellow", () => popup.BtnOkClicked(), key: "level/ok");
+        // Escape takes the gift as OK does; only the video doubles it.
+        popup.BackPresses(UiKit.Button(box, "Ok", "OK", Centre, new Vector2(0, -350), new Vector2(420, 130), "button_yellow", () => popup.BtnOkClicked(), key: "level/ok"));
         panel.SetActive(false);
     }
 }

@@ -16,6 +16,10 @@ internal static class PopupLayerRecipe
     private static GameObject Build()
     {
         var root = new GameObject("PopupPanel", typeof(RectTransform));
+        // Popups draw over the level screen's lifted parts (the tutorial's mascot and bubble), not among the pages.
+        var layer = root.AddComponent<Canvas>();
+        layer.overrideSorting = true;
+        layer.sortingOrder = ScreenLayers.Popups;
         Lose(root.transform);
         Step<ContinueStep1>(root.transform, "ContinueStep1", "Keep going?", "level/keep_going");
         Step<ContinueStep2>(root.transform, "ContinueStep2", "Last chance!", "level/last_chance");
@@ -24,6 +28,7 @@ internal static class PopupLayerRecipe
         Win(root.transform);
         BoosterSelectorRecipe.AddTo(root.transform);
         LevelStartRecipe.AddTo(root.transform);
+        GiftRewardRecipe.AddTo(root.transform);
         SettingsPopupsRecipe.Build(root.transform);
         Game.Meta.Authoring.DailyRewardRecipe.Build(root.transform);
         Game.Meta.Authoring.DailyFeaturesRecipe.Build(root.transform);
@@ -40,17 +45,35 @@ internal static class PopupLayerRecipe
 
     private static void Lose(Transform parent)
     {
-        var panel = Popup(parent, "LosePopup", "Out of moves", new Vector2(900, 1000), out var box, "level/out_of_moves");
+        var panel = Popup(parent, "LosePopup", "Out of moves", new Vector2(900, 1100), out var box, "level/out_of_moves");
         var popup = panel.AddComponent<LevelFailPopup>();
-        UiKit.Localize(UiKit.Label(box, "Offer", "+5 moves", Centre, new Vector2(0, 220), new Vector2(800, 120), 80, UiKit.Ink), "level/plus_five_moves");
-        var coin = UiKit.Button(box, "Coin2Continue", "", Centre, new Vector2(0, 20), new Vector2(600, 170), "button_yellow", () => popup.BtnCoinsClicked());
+        // The card stands in a full-screen part of its own, and the offer in a part of the card: the two parts of the layout.
+        var layout = UiKit.Stretch("LayoutRoot", panel.transform);
+        box.SetParent(layout, false);
+        popup.layout = layout;
+        popup.popupBody = box.GetComponent<Image>();
+        popup.popupBodySprites.Add(popup.popupBody!.sprite!);
+        var toast = UiKit.Stretch("Toast", box);
+        toast.SetSiblingIndex(0);
+        popup.toast = toast;
+        var well = UiKit.Body(toast, new Vector2(0, 90), new Vector2(800, 560));
+        popup.toastBody = well.GetComponent<Image>();
+        popup.toastBodySprites.Add(popup.toastBody!.sprite!);
+        var plate = UiKit.Rect("ToastTitle", well, Centre, new Vector2(0, 200), new Vector2(560, 150));
+        popup.toastTitle = UiKit.Image(plate, PopupArt.Ribbon);
+        popup.toastTitleSprite.Add(popup.toastTitle.sprite!);
+        UiKit.Edge(UiKit.Localize(UiKit.Label(plate, "Offer", "+5 moves", Centre, new Vector2(0, 18), new Vector2(400, 100), 70, UiKit.Cream), "level/plus_five_moves"), Palette.Darken(Palette.Red, 0.55f), 3f);
+        var strip = UiKit.Rect("ToastBottom", well, new Vector2(0.5f, 0f), new Vector2(0, -8), new Vector2(640, 40));
+        popup.toastBottom = UiKit.Image(strip, PopupArt.Toast);
+        popup.toastBottomSprite.Add(popup.toastBottom.sprite!);
+        var coin = UiKit.Button(box, "Coin2Continue", "", Centre, new Vector2(0, 60), new Vector2(600, 170), "button_yellow", () => popup.BtnCoinsClicked());
         popup.coin2Continue = (RectTransform)coin.transform;
         UiKit.Icon(coin.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 110);
         popup.coinText = UiKit.Label(coin.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(330, 140), 72);
-        UiKit.Button(box, "Ad2Continue", "Watch video", Centre, new Vector2(0, -190), new Vector2(600, 150), "button_blue", () => popup.BtnVideoClicked(), key: "level/watch_video");
-        popup.removeAdsButton = UiKit.Button(box, "RemoveAds", "No ads", Centre, new Vector2(0, -360), new Vector2(360, 110), "button_red", () => popup.BtnRemoveAdsClicked(), 44, "level/remove_ads").gameObject;
-        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        popup.ad2Continue = (RectTransform)UiKit.Button(box, "Ad2Continue", "Watch video", Centre, new Vector2(0, -110), new Vector2(600, 150), "button_blue", () => popup.BtnVideoClicked(), key: "level/watch_video").transform;
+        popup.nativeAdView = BoosterSelectorRecipe.NativeAd(box);
+        popup.removeAdsButton = UiKit.Button(box, "RemoveAds", "No ads", Centre, new Vector2(0, -290), new Vector2(360, 110), "button_red", () => popup.BtnRemoveAdsClicked(), 44, "level/remove_ads").gameObject;
+        popup.BackPresses(UiKit.CloseButton(box, () => popup.BtnCloseClicked()));
         panel.SetActive(false);
     }
 
@@ -58,7 +81,7 @@ internal static class PopupLayerRecipe
     {
         var panel = Popup(parent, name, title, new Vector2(860, 820), out var box, key);
         var step = panel.AddComponent<T>();
-        UiKit.Localize(UiKit.Label(box, "Message", "Play on with 5 more moves", Centre, new Vector2(0, 250), new Vector2(780, 120), 54, UiKit.Ink), "level/continue_message");
+        step.messageText = UiKit.Localize(UiKit.Label(box, "Message", "Play on with 5 more moves", Centre, new Vector2(0, 250), new Vector2(780, 120), 54, UiKit.Ink), "level/continue_message");
         var mission = UiKit.Rect("DailyMission", box, Centre, new Vector2(0, 60), new Vector2(640, 130));
         UiKit.Image(mission, "panel_dark");
         step.missionPart = mission.gameObject;
@@ -76,8 +99,7 @@ internal static class PopupLayerRecipe
         var play = UiKit.Button(box, "Play", "", Centre, new Vector2(0, -170), new Vector2(560, 160), "button_yellow", () => step.BtnPlayClicked());
         UiKit.Icon(play.transform, "Coin", "icon_coin", new Vector2(0.2f, 0.5f), Vector2.Zero, 100);
         step.continuePriceText = UiKit.Label(play.transform, "Price", "500", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(300, 130), 68);
-        step.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => step.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        step.BackPresses(UiKit.CloseButton(box, () => step.BtnCloseClicked()));
         panel.SetActive(false);
     }
 
@@ -94,7 +116,7 @@ internal static class PopupLayerRecipe
     private static void Win(Transform parent)
     {
         LevelClearArt.Register();
-        var panel = Popup(parent, "WinPopup", "Level clear!", new Vector2(920, 1100), out var box, "level/clear");
+        var panel = Popup(parent, "WinPopup", "Level clear!", new Vector2(920, 1240), out var box, "level/clear");
         var popup = panel.AddComponent<LevelClearPopup>();
         var giftRect = UiKit.Rect("GiftBox", box, Centre, new Vector2(215, -110), new Vector2(400, 110));
         for (int i = 0; i < 3; i++)
@@ -134,6 +156,15 @@ internal static class PopupLayerRecipe
         UiKit.Icon(giftRect, "Star", "icon_star", new Vector2(0.4f, 0.7f), Vector2.Zero, 50);
         gift.giftStarCounter = UiKit.Label(giftRect, "Count", "0/5", new Vector2(0.66f, 0.7f), Vector2.Zero, new Vector2(200, 56), 42);
         popup.giftBox = gift;
+        var pulse = giftRect.gameObject.AddComponent<Animation>();
+        pulse.playAutomatically = false;
+        var starIn = new AnimationClip("StarBox_Get", WrapMode.Once);
+        foreach (var axis in new[] { AnimationProperty.LocalScaleX, AnimationProperty.LocalScaleY }) starIn.SetLinear("", axis, (0, 1f), (0.08f, 1.12f), (0.25f, 1f));
+        pulse.AddClip(starIn, starIn.name);
+        pulse.clip = starIn;
+        popup.starAnimator = pulse;
+        popup.coinReachClip = Sounds.TryGet("CoinReach", out var reach) ? reach : null;
+        popup.nativeAdView = BoosterSelectorRecipe.NativeAd(box);
         var jump = UiKit.Icon(box, "ChestBoxJump", LevelClearArt.Chest, Centre, Vector2.Zero, 110);
         jump.raycastTarget = false;
         jump.gameObject.SetActive(false);
@@ -149,8 +180,7 @@ internal static class PopupLayerRecipe
         nextText.gameObject.SetActive(false);
         popup.nextText = nextText.gameObject;
         UiKit.Button(box, "Retry", "Retry", Centre, new Vector2(-250, -340), new Vector2(300, 150), "button_blue", () => popup.BtnRetryClicked(), key: "level/retry");
-        popup.BackPresses(UiKit.Button(box, "Close", "", new Vector2(1, 1), new Vector2(-60, -60), new Vector2(110, 110), "button_red", () => popup.BtnCloseClicked()));
-        UiKit.Icon(box.Find("Close")!, "X", "icon_close", Centre, Vector2.Zero, 70);
+        popup.BackPresses(UiKit.CloseButton(box, () => popup.BtnCloseClicked()));
         AdGift(box);
         panel.SetActive(false);
         EnjoyUsPanel(parent);
@@ -165,7 +195,8 @@ internal static class PopupLayerRecipe
         gift.button = button;
         UiKit.Icon(button.transform, "Chest", LevelClearArt.Chest, new Vector2(0.5f, 0.58f), Vector2.Zero, 90);
         gift.text = UiKit.Label(button.transform, "Text", "Free", new Vector2(0.5f, 0.15f), Vector2.Zero, new Vector2(150, 44), 32);
-        var clock = UiKit.Rect("Time", (RectTransform)button.transform, new Vector2(0.5f, -0.2f), Vector2.Zero, new Vector2(180, 50));
+        // The countdown hangs under the chest on a plate of its own, not as a caption spilling out of the button.
+        var clock = UiKit.Rect("Time", box, new Vector2(0, 1), new Vector2(80, -165), new Vector2(180, 50));
         UiKit.Image(clock, "panel_dark");
         gift.time = clock.gameObject;
         gift.timerText = UiKit.Label(clock, "Timer", "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180, 50), 32);
@@ -187,7 +218,7 @@ internal static class PopupLayerRecipe
             popup.stars.Add(rect);
         }
         UiKit.Button(box, "LoveIt", "Love it!", Centre, new Vector2(0, -150), new Vector2(520, 140), "button_yellow", popup.LoveIt, key: "rate/love_it");
-        UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks");
+        popup.BackPresses(UiKit.Button(box, "NoThanks", "No, thanks", Centre, new Vector2(0, -290), new Vector2(420, 110), "button_blue", popup.NoThank, 44, "rate/no_thanks"));
         panel.SetActive(false);
     }
 }

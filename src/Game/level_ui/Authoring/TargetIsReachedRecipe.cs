@@ -7,8 +7,6 @@ namespace Game.LevelUI;
 /// <summary>The target-reached banner over the board: a ribbon with its title and two sounds.</summary>
 internal static class TargetIsReachedRecipe
 {
-    static AudioClip? awake, destroy;
-
     public static TargetIsReached Build(Transform parent)
     {
         var rect = UiKit.Stretch("TargetIsReached", parent);
@@ -21,8 +19,8 @@ internal static class TargetIsReachedRecipe
         UiKit.Localize(UiKit.Label(title, "Text", "Goals reached!", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(940, 220), 96), "level/target_reached");
         title.localScale = Vector3.Zero;
         banner.titleObj = title.gameObject;
-        banner.awakeAudioClip = awake ??= SoundSynth.Render("Level/TargetReached", SoundRecipes.Fanfare());
-        banner.destroyAudioClip = destroy ??= SoundSynth.Render("Level/TargetReachedOut", SoundRecipes.Whoosh(0.3f));
+        banner.awakeAudioClip = LevelScreenSounds.Clip(LevelScreenSounds.TargetReached);
+        banner.destroyAudioClip = LevelScreenSounds.Clip(LevelScreenSounds.TargetReachedOut);
         rect.gameObject.SetActive(false);
         return banner;
     }

@@ -66,6 +66,9 @@ public sealed class Dialogue : ILevelExtension
         Project.onPreviewGoalCanceled.AddListener(Show);
     }
 
+    /// <summary>Its script limits the input: the level screen holds the board until it begins.</summary>
+    public bool LimitsInput => actions?.OfType<ActionLimitInteraction>().Any() == true;
+
     public void Show()
     {
         Project.onPreviewGoalCanceled.RemoveListener(Show);

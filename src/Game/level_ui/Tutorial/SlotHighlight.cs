@@ -1,50 +1,57 @@
 using System.Collections;
-using System.Numerics;
 using Brisen.GameCore;
 using Engine;
 using Game.Board;
 
 namespace Game.LevelUI;
 
-/// <summary>Lifts a set of cells above the tutorial's dimmed board and frames them.</summary>
+/// <summary>Lifts a set of cells above the tutorial's dimmed board and frames them: each listed cell gets a sorting
+/// group in "UI" (210, or 209 when it holds two or more modifiers), so the cell with everything on it draws above the
+/// dim at 200 in its own shape, whatever the shape of the move.</summary>
 public sealed class SlotHighlight : ILiveContent
 {
     public bool autohide = true;
     public bool hidden = true;
     public List<int2> slots = new();
     readonly List<GameObject> marks = new();
-    public HoleRectImage? hole;
-    RectTransform? holeTarget;
+    readonly List<SortingGroup> lifted = new();
     Canvas? dim;
+
+    public const string FrameSprite = "tutorial_frame";
+    const int DimOrder = 200, CellOrder = 210, FrameOrder = 212;
 
     public IEnumerator Show(List<int2> list)
     {
         slots = list;
+        Lower();
         ClearMarks();
         foreach (var cell in slots)
         {
             if (!Slot.all.TryGetValue(cell, out var slot) || slot == null) continue;
-            var mark = new GameObject("HighlightMark");
+            var group = slot.gameObject.GetComponent<SortingGroup>() ?? slot.gameObject.AddComponent<SortingGroup>();
+            group.sortingLayerName = "UI";
+            group.sortingOrder = slot.modifiers.Count >= 2 ? CellOrder - 1 : CellOrder;
+            lifted.Add(group);
+            var mark = new GameObject("HighlightFrame");
             mark.transform.SetParent(transform, false);
             mark.transform.position = slot.transform.position;
+            float so = Project.main?.slot_offset ?? 0.7f;
+            mark.transform.localScale = new System.Numerics.Vector3(so, so, 1);
             var r = mark.AddComponent<SpriteRenderer>();
-            r.sprite = SpriteLibrary.TryGet("cell", out var sprite) ? sprite : null;
-            r.color = new Color(1f, 0.95f, 0.55f, 0.6f);
+            r.sprite = SpriteLibrary.TryGet(FrameSprite, out var sprite) ? sprite : null;
             r.sortingLayerName = "UI";
-            r.sortingOrder = 210;
+            r.sortingOrder = FrameOrder;
             marks.Add(mark);
         }
-        ShowHole();
+        ShowDim();
         hidden = false;
-        // The dimming canvas is placed over the screen in the coming frame; the hole is measured after that.
-        yield return null;
-        if (hole != null && holeTarget != null && dim != null && dim.gameObject.activeSelf) hole.SetTarget(holeTarget);
         yield return new WaitForSeconds(0.2f);
         if (autohide) StartRoutine(AutoHide());
     }
 
     public IEnumerator Hide(bool kill)
     {
+        Lower();
         if (!hidden)
         {
             yield return new WaitForSeconds(0.2f);
@@ -58,6 +65,12 @@ public sealed class SlotHighlight : ILiveContent
     public void HideAndKill() => StartRoutine(Hide(true));
     public bool IsShown() => !hidden;
 
+    public override void OnKill()
+    {
+        Lower();
+        base.OnKill();
+    }
+
     IEnumerator AutoHide()
     {
         int start = Dialogue.MovesCount();
@@ -65,12 +78,18 @@ public sealed class SlotHighlight : ILiveContent
         StartRoutine(Hide(false));
     }
 
-    // The board around the cells is dimmed through one hole over their bounds; the marks show the cells themselves.
-    void ShowHole()
+    /// <summary>The lifted cells sort with the board again.</summary>
+    void Lower()
     {
-        var cells = slots.Where(c => Slot.all.ContainsKey(c)).Select(c => Slot.all[c].transform.position).ToList();
+        foreach (var g in lifted) if (Exists(g)) Destroy(g);
+        lifted.Clear();
+    }
+
+    // One dim over the whole screen, under the lifted cells; it takes no taps, so the lifted cells still do.
+    void ShowDim()
+    {
         var camera = GameCamera.camera;
-        if (cells.Count == 0 || camera == null) return;
+        if (camera == null) return;
         if (dim == null)
         {
             var go = new GameObject("TutorialDim", typeof(RectTransform));
@@ -79,28 +98,19 @@ public sealed class SlotHighlight : ILiveContent
             dim.renderMode = RenderMode.ScreenSpaceCamera;
             dim.worldCamera = camera;
             dim.sortingLayerName = "UI";
-            dim.sortingOrder = 200;
+            dim.sortingOrder = DimOrder;
             go.AddComponent<CanvasScaler>();
-            var holeObject = new GameObject("Hole", typeof(RectTransform));
-            holeObject.transform.SetParent(go.transform, false);
-            var rect = (RectTransform)holeObject.transform;
-            rect.anchorMin = Vector2.Zero;
-            rect.anchorMax = Vector2.One;
-            rect.sizeDelta = Vector2.Zero;
-            hole = holeObject.AddComponent<HoleRectImage>();
-            hole.color = new Color(0f, 0f, 0f, 0.55f);
-            hole.raycastTarget = false;
-            var targetObject = new GameObject("HoleTarget", typeof(RectTransform));
-            // The target stands on the board in world units; the mask sees it through the game camera.
-            targetObject.transform.SetParent(transform, false);
-            holeTarget = (RectTransform)targetObject.transform;
+            var shade = new GameObject("Shade", typeof(RectTransform));
+            shade.transform.SetParent(go.transform, false);
+            var rect = (RectTransform)shade.transform;
+            rect.anchorMin = System.Numerics.Vector2.Zero;
+            rect.anchorMax = System.Numerics.Vector2.One;
+            rect.sizeDelta = System.Numerics.Vector2.Zero;
+            var image = shade.AddComponent<Image>();
+            image.color = new Color(0f, 0f, 0f, 0.55f);
+            image.raycastTarget = false;
         }
         dim.gameObject.SetActive(true);
-        float half = (Project.main?.slot_offset ?? 0.7f) / 2f;
-        var min = new Vector3(cells.Min(p => p.X) - half, cells.Min(p => p.Y) - half, 0);
-        var max = new Vector3(cells.Max(p => p.X) + half, cells.Max(p => p.Y) + half, 0);
-        holeTarget!.position = (min + max) / 2f;
-        holeTarget.sizeDelta = new Vector2(max.X - min.X, max.Y - min.Y);
     }
 
     void ClearMarks()

@@ -21,6 +21,8 @@ public static class CollectionStarsRecipe
         var star = UiKit.Icon(stars.container, "Star", "icon_star", new Vector2(0.5f, 0.15f), Vector2.Zero, 140);
         star.gameObject.SetActive(false);
         stars.starObject = star.rectTransform;
+        stars.awakeEffect = UiKit.Burst(stars.container, "AwakeEffect", new Color(1f, 0.9f, 0.4f, 1f), 240f);
+        stars.starReachEffect = UiKit.BurstTemplate("Effects/StarReach", new Color(1f, 0.85f, 0.3f, 1f), 200f);
         canvas.SetActive(true);
     }
 }

@@ -27,10 +27,12 @@ public static class DailyFeaturesRecipe
         var popup = panel.AddComponent<ReceivedDailyRewardPopup>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(860, 900), "Daily Reward", "dailyreward/title");
         UiKit.Label(box, "Received", "Already received today", Centre, new Vector2(0, 250), new Vector2(760, 80), 50, UiKit.Ink);
-        popup.icon = UiKit.Icon(box, "Icon", "icon_check", Centre, new Vector2(0, 60), 220);
-        popup.countText = UiKit.Label(box, "Count", "+1", Centre, new Vector2(0, -110), new Vector2(300, 100), 72, UiKit.Ink);
+        var card = UiKit.RewardCard(box, "Reward", ItemID.glove, 1, new Vector2(0, 20), 300);
+        popup.icon = card.icon;
+        popup.countText = card.amount;
+        foreach (var item in popup.rewardIcons) popup.rewardIconTextures.Add(SpriteLibrary.Get(EventArt.ItemSprite(item)));
         popup.adButton = UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -290), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -51,17 +53,10 @@ public static class DailyFeaturesRecipe
         panel.SetActive(false);
         var popup = panel.AddComponent<FreeCoin>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(860, 820), "Free coins", "freecoin/title");
-        UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(0, 120), 220);
-        UiKit.Label(box, "Amount", "+" + FreeCoin.RewardCoins, Centre, new Vector2(0, -40), new Vector2(400, 100), 72, UiKit.Ink);
+        UiKit.RewardCard(box, "Coin", ItemID.coin, FreeCoin.RewardCoins, new Vector2(0, 70), 300).SetAmountText("+" + FreeCoin.RewardCoins);
         UiKit.Button(box, "Ad", "Watch video", Centre, new Vector2(0, -230), new Vector2(520, 150), "button_yellow", popup.OnAdClicked, key: "freecoin/video");
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
-    }
-
-    private static void CloseButton(RectTransform box, Action click)
-    {
-        var close = UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", click);
-        close.gameObject.name = "Close";
     }
 
     private static TextLabel Fill(RectTransform box, string name, Vector2 at, Vector2 size, out Image fill)
@@ -73,7 +68,12 @@ public static class DailyFeaturesRecipe
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0;
-        return UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        var label = UiKit.Label(track, "Text", "0", Centre, Vector2.Zero, size, 52);
+        // Light letters read on the dark track and, with a dark rim, on the yellow fill too.
+        var rim = label.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0.2f, 0.12f, 0.04f, 0.9f);
+        rim.effectDistance = new Vector2(3, -3);
+        return label;
     }
 
     private static void WelcomeBackPanel(Transform parent)
@@ -84,13 +84,11 @@ public static class DailyFeaturesRecipe
         popup.canvasGroup = panel.AddComponent<CanvasGroup>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(900, 1000), "Welcome back!", "welcomeback/title");
         UiKit.Localize(UiKit.Label(box, "Message", "We missed you! Here is a gift.", Centre, new Vector2(0, 250), new Vector2(800, 120), 50, UiKit.Ink), "welcomeback/message");
-        UiKit.Icon(box, "Coin", "icon_coin", Centre, new Vector2(-180, 60), 170);
-        UiKit.Label(box, "CoinCount", "300", Centre, new Vector2(-180, -70), new Vector2(260, 90), 64, UiKit.Ink);
-        UiKit.Icon(box, "Rainbow", ChestBoxRewardRecipe.GiftSprites[5], Centre, new Vector2(180, 60), 170);
-        UiKit.Label(box, "RainbowCount", "X2", Centre, new Vector2(180, -70), new Vector2(260, 90), 64, UiKit.Ink);
+        var body = UiKit.Body(box, new Vector2(0, 0), new Vector2(800, 420));
+        UiKit.RewardRow(body, [(ItemID.coin, 300), (ItemID.rainbow, 2)], Vector2.Zero, 640, 270, rays: true);
         UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(-200, -330), new Vector2(340, 150), "button_blue", popup.BtnCloseClicked, key: "welcomeback/claim");
         UiKit.Button(box, "Ad", "Video x2", Centre, new Vector2(200, -330), new Vector2(340, 150), "button_yellow", popup.OnAdClicked, key: "welcomeback/double");
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -99,19 +97,36 @@ public static class DailyFeaturesRecipe
         var panel = UiKit.Panel(PiggyBank.PanelName, parent);
         panel.SetActive(false);
         var popup = panel.AddComponent<PiggyBank>();
-        var box = UiKit.PopupBox(panel.transform, new Vector2(960, 1300), "Piggy Bank", "piggybank/title");
-        UiKit.Icon(box, "Pig", "icon_piggy", Centre, new Vector2(0, 260), 360);
-        popup.counter = Fill(box, "Progress", new Vector2(0, 0), new Vector2(760, 90), out var fill);
-        popup.fill = fill;
-        var charge = UiKit.Label(box, "Charge", $"Win levels to fill it. From {PiggyBankUtil.LimitedCoinCanGet} coins you can break it!", Centre, new Vector2(0, -150), new Vector2(840, 140), 44, UiKit.Ink);
+        // The card takes the bank's two heights (taller while it charges); its content hangs from the top and stands
+        // on the bottom, so both read the same.
+        var box = UiKit.PopupBox(panel.transform, PiggyBank.ChargeSize, "Piggy Bank", "piggybank/title");
+        popup.popupRT = box;
+        var top = new Vector2(0.5f, 1f);
+        var well = UiKit.Rect("Body", box, top, new Vector2(0, -470), new Vector2(860, 560));
+        UiKit.Image(well, PopupArt.Inset).raycastTarget = false;
+        var rays = UiKit.Icon(well, "Rays", PopupArt.Rays, Centre, new Vector2(0, 20), 620);
+        rays.color = new Color(1f, 0.9f, 0.6f, 0.6f);
+        rays.gameObject.AddComponent<Turning>();
+        UiKit.Icon(well, "Pig", "icon_piggy", Centre, new Vector2(0, 20), 400);
+        popup.coinCounter = Fill(box, "Progress", new Vector2(0, -840), new Vector2(760, 90), out var fill);
+        ((RectTransform)popup.coinCounter.transform.parent!).anchorMin = ((RectTransform)popup.coinCounter.transform.parent!).anchorMax = top;
+        popup.progress = fill;
+        var charge = UiKit.Label(box, "Charge", $"Win levels to fill it. From {PiggyBankUtil.LimitedCoinCanGet} coins you can break it!", top, new Vector2(0, -990), new Vector2(840, 140), 44, UiKit.Ink);
         UiKit.Localize(charge, "piggybank/charge");
         popup.chargeLayout = charge.gameObject;
-        var full = UiKit.Label(box, "Full", "Your piggy bank is full!", Centre, new Vector2(0, -150), new Vector2(840, 140), 52, UiKit.Ink);
+        var full = UiKit.Label(box, "Full", "Your piggy bank is full!", top, new Vector2(0, -990), new Vector2(840, 140), 52, UiKit.Ink);
         UiKit.Localize(full, "piggybank/full");
         popup.fullLayout = full.gameObject;
-        popup.okButton = UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -400), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
-        popup.purchaseButton = UiKit.Button(box, "Purchase", "Break it!", Centre, new Vector2(0, -400), new Vector2(460, 150), "button_yellow", popup.BtnPurchaseClicked, key: "piggybank/buy").gameObject;
-        CloseButton(box, popup.BtnCloseClicked);
+        var bottom = new Vector2(0.5f, 0f);
+        popup.okBtn = UiKit.Button(box, "OK", "OK", bottom, new Vector2(0, 150), new Vector2(400, 150), "button_blue", popup.BtnCloseClicked, key: "piggybank/ok").gameObject;
+        var purchase = UiKit.Button(box, "Purchase", "", bottom, new Vector2(0, 160), new Vector2(460, 170), "button_yellow", popup.BtnPurchaseClicked);
+        UiKit.Localize(UiKit.Label(purchase.transform, "Caption", "Break it!", Centre, new Vector2(0, 28), new Vector2(440, 80), 56), "piggybank/buy");
+        popup.priceText = UiKit.Label(purchase.transform, "Price", "", Centre, new Vector2(0, -40), new Vector2(440, 60), 44);
+        popup.iapBtn = purchase.gameObject;
+        // The product's name only: on an object without a button, so it adds no second press to the purchase.
+        popup.iapItem = UiKit.Rect("IapItem", box, Centre, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<ShopItem>();
+        popup.iapItem.productID = ShopItem.ProductID.PiggyBank;
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -141,6 +156,7 @@ public static class DailyFeaturesRecipe
             UiKit.Label(rect, "Count", "X" + WheelSlots[i].count, Centre, new Vector2(0, -50), new Vector2(160, 60), 40, UiKit.Ink);
             var slot = rect.gameObject.AddComponent<RouletteSlot>();
             (slot.index, slot.icon, slot.count) = WheelSlots[i];
+            rect.gameObject.AddComponent<KeepUpright>();
             roulette.slots.Add(slot);
         }
         var pointer = UiKit.Icon(box, "Handle", "icon_pointer", Centre, new Vector2(0, 120 + 270 + 135), 100);
@@ -153,7 +169,13 @@ public static class DailyFeaturesRecipe
         popup.adSpin = ad.gameObject;
         popup.rewardItemEffect = PrizeDisplay(box, "RewardItem");
         popup.rewardCoinEffect = PrizeDisplay(box, "RewardCoin");
-        CloseButton(box, popup.BtnCloseClicked);
+        // Escape stops a spinning wheel, as STOP does; once it has settled, it closes the wheel.
+        popup.BackDoes(() =>
+        {
+            if (popup.isSpining || roulette.Spinning) popup.StopSpinning();
+            else popup.BtnCloseClicked();
+        });
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
     }
 
@@ -168,42 +190,99 @@ public static class DailyFeaturesRecipe
         return root.gameObject;
     }
 
+    private static Animation Shake(GameObject target)
+    {
+        var anim = target.AddComponent<Animation>();
+        anim.playAutomatically = false;
+        var clip = new AnimationClip("NotEnoughSpins", WrapMode.Once);
+        var x = ((RectTransform)target.transform).anchoredPosition.X;
+        clip.SetLinear("", AnimationProperty.AnchoredPositionX, (0, x), (0.06f, x - 24), (0.14f, x + 24), (0.22f, x - 14), (0.3f, x + 8), (0.36f, x));
+        anim.AddClip(clip, clip.name);
+        anim.clip = clip;
+        return anim;
+    }
+
     private static void SpinWheelPanel(Transform parent)
     {
         var panel = UiKit.Panel(SpinWheel.PanelName, parent);
         panel.SetActive(false);
         var popup = panel.AddComponent<SpinWheel>();
         var box = UiKit.PopupBox(panel.transform, new Vector2(980, 1400), "Lucky Spin", "spinwheel/title");
+        WheelArt.Register();
         var disc = UiKit.Rect("Wheel", box, Centre, new Vector2(0, 130), new Vector2(800, 800));
-        UiKit.Image(disc, "icon_wheel", null, sliced: false);
         popup.wheel = disc;
+        SpinWhellItemRecipe.Register();
         foreach (var reward in SpinWheelAssistant.rewards)
         {
-            // Sector i at i x 30 degrees: at wheel angle 360 - 30 i it sits under the pointer at the top.
-            float a = MathF.PI / 2 + reward.index * MathF.PI / 6;
-            var at = new Vector2(MathF.Cos(a), MathF.Sin(a)) * 300;
-            var rect = UiKit.Rect("Item#" + reward.index, disc, Centre, at, new Vector2(130, 130));
-            var bg = UiKit.Image(rect, reward.type switch
-            {
-                SpinWheelAssistant.Reward.Type.Unique => "button_red",
-                SpinWheelAssistant.Reward.Type.Rare => "button_blue",
-                _ => reward.index % 2 == 0 ? "panel" : "button_yellow",
-            });
-            UiKit.Icon(rect, "Icon", reward.icon, Centre, new Vector2(0, 12), 80);
-            UiKit.Label(rect, "Count", reward.count.ToString(System.Globalization.CultureInfo.InvariantCulture), Centre, new Vector2(0, -42), new Vector2(130, 50), 36, UiKit.Ink);
-            rect.localEulerAngles = new Vector3(0, 0, reward.index * 30);
+            var sector = Templates.Instantiate(SpinWhellItemRecipe.TemplateName, disc).GetComponent<SpinWhellItem>()!;
+            sector.index = reward.index;
+            sector.gameObject.name = "Item#" + reward.index.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            ((RectTransform)sector.transform).anchoredPosition = Vector2.Zero;
+            sector.SetInfo(reward);
+            popup.items[reward] = sector;
         }
-        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 300 + 115), 90);
+        UiKit.Icon(disc, "Rim", WheelArt.Rim, Centre, Vector2.Zero, 800).raycastTarget = false;
+        UiKit.Icon(disc, "Hub", WheelArt.Hub, Centre, Vector2.Zero, 170).raycastTarget = false;
+        // The light ring stays still while the wheel turns inside it.
+        var lights = UiKit.Rect("Lights", box, Centre, new Vector2(0, 130), new Vector2(10, 10));
+        var bulb = UiKit.Icon(lights, "Bulb", WheelArt.BulbUnlit, Centre, new Vector2(0, 384), 44);
+        bulb.raycastTarget = false;
+        var dot = bulb.gameObject.AddComponent<SpinWheelDot>();
+        dot.litSprite = SpriteLibrary.Get(WheelArt.BulbLit);
+        dot.unlitSprite = SpriteLibrary.Get(WheelArt.BulbUnlit);
+        UiKit.Icon(box, "Pointer", "icon_pointer", Centre, new Vector2(0, 130 + 400 + 10), 100);
         popup.spinsText = UiKit.Label(box, "Spins", "x0", Centre, new Vector2(-300, -380), new Vector2(260, 90), 60, UiKit.Ink);
         popup.resultText = UiKit.Label(box, "Result", "", Centre, new Vector2(0, -300), new Vector2(800, 80), 52, UiKit.Ink);
         var spin = UiKit.Button(box, "Spin", "SPIN", Centre, new Vector2(0, -470), new Vector2(440, 160), "button_yellow", popup.Spin, key: "spinwheel/spin");
         popup.spinButton = spin.transform;
         popup.noSpinsText = UiKit.Label(box, "NoSpins", "No spins left", Centre, new Vector2(0, -470), new Vector2(600, 100), 52, UiKit.Ink);
         UiKit.Localize(popup.noSpinsText, "spinwheel/nospins");
+        popup.notEnoughSpins = Shake(popup.noSpinsText.gameObject);
         popup.noSpinsText.gameObject.SetActive(false);
         popup.rewardedSpinButton = UiKit.Button(box, "RewardedSpin", "+1 video", Centre, new Vector2(320, -380), new Vector2(260, 110), "button_blue", popup.RewardedSpinClicked, 40, key: "spinwheel/video").gameObject;
         popup.rewardedSpinTimer = UiKit.Label(box, "RewardedTimer", "Video spin later", Centre, new Vector2(320, -380), new Vector2(300, 90), 36, UiKit.Ink).gameObject;
-        CloseButton(box, popup.BtnCloseClicked);
+        UiKit.CloseButton(box, popup.BtnCloseClicked);
         panel.SetActive(false);
+    }
+}
+
+/// <summary>The template of one spin-wheel sector: a tinted wedge with the prize's icon and count, and its pop clip.</summary>
+internal static class SpinWhellItemRecipe
+{
+    public const string TemplateName = "SpinWhellItem";
+
+    public static void Register()
+    {
+        if (!Templates.Contains(TemplateName)) Templates.Register(TemplateName, Build);
+    }
+
+    private static GameObject Build()
+    {
+        WheelArt.Register();
+        var go = new GameObject("Item", typeof(RectTransform));
+        var rect = (RectTransform)go.transform;
+        rect.sizeDelta = new Vector2(800, 800);
+        var item = go.AddComponent<SpinWhellItem>();
+        item.background = UiKit.Image(rect, WheelArt.Wedge, null, sliced: false);
+        item.background.raycastTarget = false;
+        var centre = new Vector2(0.5f, 0.5f);
+        item.icon = UiKit.Icon(rect, "Icon", "icon_coin", centre, new Vector2(0, 290), 96);
+        item.icon.raycastTarget = false;
+        item.counter = UiKit.Label(rect, "Count", "0", centre, new Vector2(0, 200), new Vector2(140, 60), 44);
+        var outline = item.counter.gameObject.AddComponent<Outline>();
+        outline.effectDistance = new Vector2(2, 2);
+        // The prize reads the right way up wherever its sector has turned to.
+        item.icon.gameObject.AddComponent<KeepUpright>();
+        item.counter.gameObject.AddComponent<KeepUpright>();
+        var pop = go.AddComponent<Animation>();
+        pop.playAutomatically = false;
+        var clip = new AnimationClip("Rewarded", WrapMode.Once);
+        foreach (var axis in new[] { AnimationProperty.LocalScaleX, AnimationProperty.LocalScaleY })
+            clip.SetLinear("Icon", axis, (0, 1f), (0.12f, 1.5f), (0.3f, 1f));
+        pop.AddClip(clip, clip.name);
+        pop.clip = clip;
+        CollectionCoinsRecipe.RegisterTemplates();
+        item.collectionEffect = Templates.Prototype(CollectionCoinsRecipe.CoinTemplate);
+        return go;
     }
 }

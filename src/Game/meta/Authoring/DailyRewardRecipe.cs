@@ -9,8 +9,12 @@ public static class DailyRewardRecipe
 {
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    private static readonly (string icon, int amount)[] Slots =
-        [("icon_coin", 100), ("icon_check", 1), ("icon_coin", 200), ("linebomb_x_Purple", 1), ("icon_coin", 500), ("rocketchip_Red", 1), ("icon_star", 3)];
+    /// <summary>Each day's picture and amount, from what the day pays; the seventh is a chest of three boosters.</summary>
+    private static (string icon, int amount) Slot(int day)
+    {
+        var rewards = DailyRewardPopup.GetRewards(day);
+        return day == 7 || rewards.Count != 1 ? (Game.LevelUI.ItemArt.Chest, rewards.Count) : (Game.LevelUI.ItemArt.Sprite(rewards[0].Item1), rewards[0].Item2);
+    }
 
     public static GameObject Build(Transform parent)
     {
@@ -24,23 +28,27 @@ public static class DailyRewardRecipe
             bool seventh = i == 6;
             var pos = seventh ? new Vector2(0, -230) : new Vector2((i % 3 - 1) * 290, 330 - i / 3 * 290);
             var rect = UiKit.Rect("Day" + (i + 1), box, Centre, pos, seventh ? new Vector2(850, 260) : new Vector2(260, 260));
-            var slotImage = UiKit.Image(rect, "panel");
+            var slotImage = UiKit.Image(rect, PopupArt.RewardCard);
             DailyRewardDailySlot slot = seventh ? rect.gameObject.AddComponent<DailyRewardDay7Solt>() : rect.gameObject.AddComponent<DailyRewardDailySlot>();
             slot.day = i + 1;
-            slot.rewardIcon = Slots[i].icon;
-            slot.rewardAmount = Slots[i].amount;
+            (slot.rewardIcon, slot.rewardAmount) = Slot(i + 1);
+            slot.slotSprites = [PopupArt.RewardCard, PopupArt.RewardCardClaimed];
             slot.slotImage = slotImage;
             slot.dayText = UiKit.Label(rect, "Day", "", new Vector2(0.5f, 1f), new Vector2(0, -35), new Vector2(250, 60), 44, UiKit.Ink);
-            slot.iconImage = UiKit.Icon(rect, "Icon", Slots[i].icon, Centre, Vector2.Zero, 120);
-            slot.countText = UiKit.Label(rect, "Count", "", new Vector2(0.5f, 0f), new Vector2(0, 35), new Vector2(250, 60), 44, UiKit.Ink);
+            slot.iconImage = UiKit.Icon(rect, "Icon", slot.rewardIcon, Centre, new Vector2(0, -4), seventh ? 170 : 130);
+            slot.countText = UiKit.Label(rect, "Count", "", new Vector2(0.5f, 0f), new Vector2(0, 35), new Vector2(250, 60), 44, UiKit.Cream);
+            foreach (var label in new[] { slot.dayText, slot.countText })
+            {
+                var outline = label.gameObject.AddComponent<UIOutline2>();
+                outline.outlineSize = 3f;
+                outline.sides = 8;
+            }
             popup.days.Add(slot);
         }
         popup.day1Card = Cards(box, "Day1Card", 1);
         popup.day7Card = Cards(box, "Day7Card", 4);
         UiKit.Button(box, "OK", "OK", Centre, new Vector2(0, -500), new Vector2(400, 150), "button_blue", popup.BtnOkClicked, key: "dailyreward/ok");
-        var close = UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(100, 100), "button_red", popup.BtnCloseClicked);
-        popup.BackPresses(close);
-        UiKit.Icon(close.transform, "X", "icon_close", Centre, Vector2.Zero, 70);
+        popup.BackPresses(UiKit.CloseButton(box, popup.BtnCloseClicked));
         panel.SetActive(false);
         return panel;
     }

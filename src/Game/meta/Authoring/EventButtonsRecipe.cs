@@ -12,7 +12,7 @@ public static class EventButtonsRecipe
     public static void AddTo(Transform page)
     {
         Game.LevelUI.BoosterArt.Register();
-        var column = UiKit.Rect("EventButtons", page, new Vector2(0f, 0.5f), new Vector2(95, 260), new Vector2(170, 1000));
+        var column = UiKit.Rect("EventButtons", page, new Vector2(0f, 0.5f), new Vector2(90, 260), new Vector2(170, 1000));
         var pass = Button(column, "ChefPassButton", "icon_star", "Pass", 0, out var passTimer);
         var chef = pass.AddComponent<ChefPassButton>();
         chef.timerText = passTimer;
@@ -46,11 +46,12 @@ public static class EventButtonsRecipe
 
     private static GameObject Button(RectTransform column, string name, string sprite, string caption, int slot, out BS_LimitedTimerText timer)
     {
+        // The caption along the top edge, the time left along the bottom one, both inside the button.
         var button = UiKit.Button(column, name, "", new Vector2(0.5f, 1f), new Vector2(0, -100 - slot * 200), new Vector2(160, 160), "button_blue", () => { });
-        UiKit.Icon(button.transform, "Icon", sprite, Centre, new Vector2(0, 20), 110);
-        UiKit.Label(button.transform, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(180, 50), 34);
-        timer = EventArt.Timer(button.transform, new Vector2(0.5f, 0f), new Vector2(0, 10), 32);
-        ((RectTransform)timer.transform).sizeDelta = new Vector2(200, 50);
+        UiKit.Icon(button.transform, "Icon", sprite, Centre, new Vector2(0, 4), 72);
+        UiKit.Label(button.transform, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(150, 42), 30);
+        timer = EventArt.Timer(button.transform, new Vector2(0.5f, 0f), new Vector2(0, 24), 28);
+        ((RectTransform)timer.transform).sizeDelta = new Vector2(150, 40);
         timer.text!.GetComponent<Text>()!.color = UiKit.Cream;
         return button.gameObject;
     }

@@ -68,8 +68,12 @@ public static class RaceRecipe
         var rect = UiKit.Rect(name, parent, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(880, 130));
         UiKit.Image(rect, sprite);
         var row = rect.gameObject.AddComponent<VarsaRaceRankItem>();
-        row.badgeImage = UiKit.Icon(rect, "Badge", "button_yellow", new Vector2(0.08f, 0.5f), Vector2.Zero, 90);
+        EventArt.Register();
+        row.badgeImage = UiKit.Icon(rect, "Badge", EventArt.Medal(1), new Vector2(0.08f, 0.5f), Vector2.Zero, 100);
         row.badgeImage.gameObject.SetActive(false);
+        for (int r = 1; r <= 3; r++) row.badgeSprites.Add(SpriteLibrary.Get(EventArt.Medal(r)));
+        row.hammerSprite = SpriteLibrary.Get(EventArt.ItemSprite(ItemID.glove));
+        row.lineBombSprite = SpriteLibrary.Get(EventArt.ItemSprite(ItemID.linebomb));
         row.rankingText = UiKit.Label(rect, "Rank", "", new Vector2(0.08f, 0.5f), Vector2.Zero, new Vector2(110, 90), 48, UiKit.Ink);
         row.nameText = UiKit.Label(rect, "Name", "", new Vector2(0.4f, 0.5f), Vector2.Zero, new Vector2(400, 90), 44, UiKit.Ink, TextAnchor.MiddleLeft);
         UiKit.Icon(rect, "StarIcon", "icon_star", new Vector2(0.66f, 0.5f), Vector2.Zero, 70);
@@ -94,8 +98,10 @@ public static class RaceRecipe
         popup.starCounterText = UiKit.Label(box, "Stars", "", Centre, new Vector2(40, 150), new Vector2(200, 80), 56, UiKit.Ink);
         popup.congratulation = UiKit.Label(box, "Congratulation", "Congratulations!", Centre, new Vector2(0, 60), new Vector2(800, 80), 52, UiKit.Ink).gameObject;
         popup.participation = UiKit.Label(box, "Participation", "Thanks for racing!", Centre, new Vector2(0, 60), new Vector2(800, 80), 52, UiKit.Ink).gameObject;
-        popup.rewardIcon = UiKit.Icon(box, "RewardIcon", "icon_coin", Centre, new Vector2(-80, -80), 150);
-        popup.rewardCounter = UiKit.Label(box, "RewardCounter", "", Centre, new Vector2(90, -80), new Vector2(250, 110), 72, UiKit.Ink);
-        UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked);
+        var card = UiKit.RewardCard(box, "Reward", ItemID.coin, 0, new Vector2(0, -110), 260);
+        popup.rewardIcon = card.icon;
+        popup.rewardCounter = card.amount;
+        // Escape (or its close button) takes the race's reward, as Claim does: closing loses nothing.
+        popup.BackPresses(UiKit.Button(box, "Claim", "Claim", Centre, new Vector2(0, -300), new Vector2(420, 140), "button_yellow", popup.OnClaimClicked));
     }
 }

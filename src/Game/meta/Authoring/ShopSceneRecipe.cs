@@ -14,7 +14,7 @@ internal static class ShopSceneRecipe
 
     public static Shop Build()
     {
-        var canvas = UiKit.Canvas("ShopCanvas", 60);
+        var canvas = UiKit.Canvas("ShopCanvas", ScreenLayers.Store);
         // Built inactive so every component wakes with its fields already set.
         canvas.SetActive(false);
         var shop = canvas.AddComponent<Shop>();
@@ -26,8 +26,12 @@ internal static class ShopSceneRecipe
         var ribbon = UiKit.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(780, 150));
         UiKit.Image(ribbon, "button_red");
         UiKit.Localize(UiKit.Label(ribbon, "Text", "Store", Centre, Vector2.Zero, ribbon.sizeDelta, 70), "shop/title");
-        UiKit.Button(box, "Close", "", new Vector2(1f, 1f), new Vector2(-40, -40), new Vector2(110, 110), "icon_close", shop.BtnCloseClicked);
-        shop.coinIcon = UiKit.Icon(box, "CoinIcon", "icon_coin", new Vector2(0.12f, 0.9f), Vector2.Zero, 90).rectTransform;
+        UiKit.CloseButton(box, shop.BtnCloseClicked);
+        // The balance, where bought and rewarded coins land (the main page's own counter rests while the store shows).
+        var balance = UiKit.Rect("CoinBox", box, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(360, 100));
+        UiKit.Image(balance, "panel_dark");
+        shop.coinIcon = UiKit.Icon(balance, "CoinIcon", "icon_coin", new Vector2(0.15f, 0.5f), Vector2.Zero, 84).rectTransform;
+        balance.gameObject.AddComponent<CoinBox>().coinText = UiKit.Label(balance, "Count", "", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(240, 90), 52, UiKit.Cream);
 
         foreach (var (name, x, key) in new[] { ("Coins", 0.3f, "shop/coins"), ("Items", 0.7f, "shop/items") })
         {
@@ -36,6 +40,8 @@ internal static class ShopSceneRecipe
             tab = button.gameObject.AddComponent<ShopTabMenu>();
             tab.menuName = name;
             tab.toggleButton = button.GetComponent<Image>();
+            tab.textOutline = button.transform.Find("Caption")!.gameObject.AddComponent<Outline>();
+            tab.textOutline.effectDistance = new Vector2(3, 3);
             tab.onClicked = shop.HandleTabMenuClicked;
             shop.tabMenus.Add(tab);
         }

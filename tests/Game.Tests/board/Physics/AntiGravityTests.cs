@@ -131,3 +131,28 @@ public class AntiGravityTests
         return header.Load();
     }
 }
+
+public class BoardEntryTests : HostTest
+{
+    [Fact]
+    public void A_chip_made_outside_the_board_fades_in_as_it_drops_into_its_cell_and_keeps_its_colour()
+    {
+        var chip = new GameObject("Chip");
+        var icon = new GameObject("Icon");
+        icon.transform.SetParent(chip.transform, false);
+        var sprite = icon.AddComponent<SpriteRenderer>();
+        sprite.color = new Color(1f, 0.5f, 0.5f, 0.9f);
+        var offset = new System.Numerics.Vector3(0, 0.7f, 0);
+        chip.transform.localPosition = offset;
+
+        BoardEntry.Begin(chip, offset);
+        Assert.Equal(0f, sprite.color.a, 3);
+        chip.transform.localPosition = offset / 2;
+        host.Step();
+        Assert.Equal(0.45f, sprite.color.a, 3);
+        chip.transform.localPosition = System.Numerics.Vector3.Zero;
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0.5f, 0.9f), sprite.color);
+        Assert.False(chip.GetComponent<BoardEntry>()!.enabled);
+    }
+}

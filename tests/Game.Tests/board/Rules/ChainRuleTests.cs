@@ -106,13 +106,35 @@ public class ChainRuleTests
     }
 
     [Fact]
+    public void TheBackgroundTakesTheChainColourAsItGrows()
+    {
+        using var f = new BoardFixture();
+        StartChain(f, Seven);
+        var background = ColoredBackground.main;
+        Assert.NotNull(background);
+        Assert.Equal(0f, background!.sprite!.color.a);
+        Drag(f, false, (0, 3), (1, 3));
+        f.StepUntil(() => false, 40);
+        var two = background.sprite.color;
+        Drag(f, false, (0, 3), (1, 3), (2, 3), (3, 3));
+        f.StepUntil(() => false, 40);
+        var four = background.sprite.color;
+        Assert.True(two.a > 0 && four.a > two.a, $"alpha {two.a} then {four.a}");
+        Assert.True(four.r > four.b, "red chain, red glow");
+        Rule.Control(false, false, false, Vector2.Zero);
+        Assert.True(f.StepUntil(() => Rule.GetMode() == PlayingMode.Wait && background.sprite.color.a == 0, 300));
+    }
+
+    [Fact]
     public void AOneCellChainSpendsNothing()
     {
         using var f = new BoardFixture();
         var session = StartChain(f, Board);
-        int moves = session.GetMovesCount();
+        int moves = session.GetMovesCount(), released = 0;
+        Project.onReleaseStack.AddListener(_ => released++);
         Drag(f, true, (4, 0));
         f.StepUntil(() => false, 10);
+        Assert.Equal(1, released);   // announced all the same
         Assert.Equal(moves, session.GetMovesCount());
         Assert.Empty(Rule.slot_stack);
         Assert.DoesNotContain(Slot.all.Values, s => s.isPressed);
@@ -199,20 +221,29 @@ public class ChainRuleTests
     }
 
     [Fact]
-    public void WithNoMovesLeftAReleaseSaysNothingAndClearsTheChain()
+    public void WithNoMovesLeftAReleaseIsAnnouncedButSpendsAndHitsNothing()
     {
         using var f = new BoardFixture();
-        var session = StartChain(f, Board);
+        string[] rows = ["GRGRG", "RBBBR", "GRGRG"];
+        var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(rows, 10, LevelXmlBuilder.ImpossibleColourGoal, generators: false, colours: 5, rule: Chain,
+            extra: (x, y) => (x, y) == (1, 1) ? "<c name=\"LockBlock\" type=\"1\"><p name=\"layer\" value=\"5\" /><p name=\"color\" value=\"0\" color=\"2\" /></c>" : "")));
+        ControlAssistant.main!.ChangeMode(ControlAssistant.ControlMode.Autopilot);
+        var lk = (Game.Contents.LockBlock)At(1, 1).block!;
         while (session.BurnMove()) { }
         var released = 0;
         Project.onReleaseStack.AddListener(_ => released++);
-        var chip = At(2, 0).chip!;
-        Drag(f, true, (2, 0), (3, 0));
+        var chip = At(2, 1).chip!;
+        Drag(f, true, (1, 1), (2, 1), (3, 1));
         f.StepUntil(() => false, 10);
-        Assert.Equal(0, released);
-        Assert.Empty(Rule.slot_stack);
-        Assert.DoesNotContain(Slot.all.Values, s => s.isPressed);
+        Assert.Equal(1, released);
+        // Nothing spent or hit; the chain stays drawn with its cells lit.
+        Assert.Equal(3, Stack.Count);
+        Assert.True(At(2, 1).isPressed);
         Assert.False(chip.destroying);
+        Assert.Equal(5, lk.layer);
+        // The lock counted two plain chips at the release; a later explosion still takes one layer only.
+        At(1, 1).Hit(new HitContext(At(1, 1), HitReason.BombExplosion, 0));
+        Assert.Equal(4, lk.layer);
     }
 
     [Fact]

@@ -135,25 +135,37 @@ public class ClickRuleTests
     public void HintPicturesMarkOnlyGroupsThatEarnABombWhileTheRuleWaits()
     {
         using var f = new BoardFixture();
-        var session = StartTap(f, ["GBYGB", "BYGBY", "RRRRR"]);
-        var picture = new Texture2D(new PixelBuffer(2, 2), "hint");
-        Rule.combinations.ForEach(c => c.helper = picture);
-        SpriteHelper HelperOn(Slot s)
-        {
-            var go = new GameObject("Helper");
-            go.AddComponent<SpriteRenderer>();
-            go.transform.SetParent(s.chip!.transform, false);
-            return go.AddComponent<SpriteHelper>();
-        }
-        var onRed = HelperOn(At(0, 0));
-        var onGreen = HelperOn(At(0, 2));
+        StartTap(f, ["GBYGB", "BYGBY", "RRRRR"]);
+        Sprite? Shown(Slot s) => s.chip!.GetComponentsInChildren<SpriteHelper>(true).FirstOrDefault() is { renderer.enabled: true } h ? h.renderer!.sprite : null;
+        // The rule's own combinations carry the pictures: five in a row earn a line bomb and show its badge.
         Rule.ShowHelpers();
-        Assert.Same(picture, onRed.texture);  // five reds earn a line bomb
-        Assert.Null(onGreen.texture);         // a lone green earns nothing
+        var badge = Shown(At(0, 0));
+        Assert.NotNull(badge);
+        Assert.Equal("hint_linebomb_h", badge!.name);
+        Assert.All(Enumerable.Range(0, 5), x => Assert.Same(badge, Shown(At(x, 0))));
+        Assert.Null(Shown(At(0, 2)));   // a lone green earns nothing
+        Rule.Tap(At(0, 2));   // a lone chip: nothing is spent and the rule keeps waiting
         Rule.Tap(At(2, 0));
         Assert.True(f.StepUntil(() => Rule.GetMode() != PlayingMode.Wait, 10));
         f.host.Step();
-        Assert.True(onRed == null || onRed.texture == null);
+        Assert.All(Slot.all.Values.Where(s => s.chip != null), s => Assert.Null(Shown(s)));
+    }
+
+    [Fact]
+    public void ATappedBombBesideLavaMixesAndTheLavaBursts()
+    {
+        using var f = new BoardFixture();
+        StartTap(f, ["GBYGB", "BYGBY", "GBYGB"]);
+        IChip Proto(string name) => Templates.Prototype(name).GetComponent<IChip>()!;
+        FieldAssistant.main!.Add(Proto("LavaChip"), At(2, 1), ItemColor.Unknown);
+        FieldAssistant.main.Add(Proto("SimpleBomb"), At(1, 1), ItemColor.Blue);
+        var before = ILiveContent.GetAll<IChip>(c => c.slot is { position: { x: 1 or 3, y: 0 or 2 } }).ToList();
+        Rule.Tap(At(1, 1));
+        Assert.True(Rule.mixTrick, "the lava and the bomb make a mix");
+        Assert.True(f.StepUntil(() => Rule.GetMode() == PlayingMode.Wait, 900));
+        // The lava led the mix: the chips around it are hit, and new lava landed elsewhere.
+        Assert.All(before, c => Assert.True(c.isKilled || !Engine.Object.Exists(c)));
+        Assert.True(ILiveContent.GetAll<Game.Contents.LavaChip>().Count >= 2);
     }
 
     [Fact]

@@ -53,9 +53,12 @@ public class LastMoveGoalTests
         using var f = new BoardFixture(1, step);
         var session = f.Start(BoardFixture.Design(LevelXmlBuilder.Xml(rows, 1, goal, extra: extra)));
         // Slow flights land long after the board has settled: the end check must wait for them.
-        var pool = PoolManager.Instance!.collectionEffect!;
-        pool.InitialPool();
-        foreach (var flight in pool.list) flight.GetComponent<CollectionEffect>()!.speed = new FloatRange(0.01f, 0.01f);
+        // Both flights are slowed: gold cups fly the second way.
+        foreach (var pool in new[] { PoolManager.Instance!.collectionEffect!, PoolManager.Instance.collectionV2Effect! })
+        {
+            pool.InitialPool();
+            foreach (var flight in pool.list) flight.GetComponent<CollectionEffect>()!.speed = new FloatRange(0.01f, 0.01f);
+        }
         bool? won = null;
         bool flew = false;
         Project.onLevelComplete.AddListener(() => won = true);

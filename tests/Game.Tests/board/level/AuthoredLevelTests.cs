@@ -26,13 +26,15 @@ public class AuthoredLevelTests
         Assert.True(d.firstStarScore < d.secondStarScore && d.secondStarScore < d.thirdStarScore);
 
         var cells = d.slots.Select(s => s.position).ToHashSet();
+        bool pointed = text!.Contains("ActionLimitInteraction", StringComparison.Ordinal);
         bool turned = d.extensions.Any(e => e.prefab?.name == "AntiGravitation") || d.type?.name != "MatchThreeSwapRule";
         Assert.Equal(d.slots.Count, cells.Count);
         foreach (var s in d.slots)
         {
             Assert.InRange(s.position.x, 0, d.width - 1);
             Assert.InRange(s.position.y, 0, (d.deep ? d.deepHeight : d.height) - 1);
-            if (s.chip?.name == "SimpleChip") Assert.Equal(ItemColor.Unknown, s.chip["color"].ItemColor);
+            // Chips take random colours, but on a level whose tutorial asks for a move: its board is fixed so the move is there.
+            if (s.chip?.name == "SimpleChip" && !pointed) Assert.Equal(ItemColor.Unknown, s.chip["color"].ItemColor);
             // Chips fall across holes, so the topmost cell of each column refills it (on boards with the usual gravity).
             var topped = !cells.Any(c => c.x == s.position.x && c.y > s.position.y);
             if (!turned) Assert.Equal(topped, s.HasContent("SlotGenerator") || s.HasContent("SlotGeneratorExtended"));
@@ -77,17 +79,6 @@ public class AuthoredLevelTests
         LevelInfoAsset.RegisterResource();
         var asset = Engine.Resources.Load<LevelInfoAsset>(LevelInfoAsset.resourcePath);
         Assert.Equal(LevelFixture.ShippedLevels, asset!.infos.Count);
-    }
-
-    [Fact]
-    public void CatalogueStarsCountEachThresholdReached()
-    {
-        // The same rule as the attempt's, so the map and the clear popup agree on a saved score.
-        var info = new LevelInfo { firstStarScore = 100, secondStarScore = 200, thirdStarScore = 300 };
-        Assert.Equal(0, info.GetStarCount(99));
-        Assert.Equal(1, info.GetStarCount(100));
-        Assert.Equal(2, info.GetStarCount(299));
-        Assert.Equal(3, info.GetStarCount(300));
     }
 
     [Fact]

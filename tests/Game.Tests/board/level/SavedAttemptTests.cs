@@ -79,6 +79,22 @@ public class SavedAttemptTests
     }
 
     [Fact]
+    public void ASavedGeneratorChargeGoesToItsCellNotToTheTemplate()
+    {
+        using var _ = new LevelFixture();
+        var s = Start(3);
+        var root = XElement.Parse(s.ToXml());
+        // A cell of the board as the writer puts it down: its generator with two colours queued.
+        root.Element("slots")!.Add(new XElement("slot", new XAttribute("position", "(0, 0)"),
+            new XElement("SlotGenerator", new XElement("charge", "1;2"))));
+        var back = SessionInfo.FromXml(root.ToString(SaveOptions.DisableFormatting));
+        Assert.NotNull(back);
+        Assert.Empty(Templates.Prototype("SlotGenerator").GetComponent<SlotGenerator>()!.charge);
+        var entries = back!.design.slots.SelectMany(c => c.content).Where(c => c.name == "SlotGenerator").ToList();
+        Assert.Single(entries, e => e.HasParameter("charge") && e["charge"].Text == "1;2");
+    }
+
+    [Fact]
     public void AChangedCharacterMakesTheSaveUnreadable()
     {
         using var _ = new LevelFixture();

@@ -198,6 +198,29 @@ public class BackButtonTests : HostTest
         host.Step();
         Assert.Equal(["Close"], clicks);
     }
+
+    [Fact]
+    public void The_back_key_goes_to_the_button_drawn_on_top_not_to_the_one_enabled_last()
+    {
+        var keys = host.Module<InputModule>().Manual!;
+        var clicks = new List<string>();
+        // The price screen (drawn at 950) opens first; a popup of the popup layer (300) opens beneath it afterwards.
+        foreach (var (name, order) in new[] { ("Cancel", 950), ("Close", 300) })
+        {
+            var go = new GameObject(name, typeof(RectTransform));
+            go.SetActive(false);
+            go.AddComponent<Canvas>().sortingOrder = order;
+            var button = go.AddComponent<CountersAndTagsTests.FakeButton>();
+            button.onClick.AddListener(() => clicks.Add(name));
+            go.AddComponent<AndroidBackButton>();
+            go.SetActive(true);
+        }
+        host.Step();
+        keys.SetKey(KeyCode.Escape, true);
+        host.Step();
+        host.Step();
+        Assert.Equal(["Cancel"], clicks);
+    }
 }
 
 public class ScreenCaptureTests : HostTest
@@ -206,15 +229,19 @@ public class ScreenCaptureTests : HostTest
     public void ACaptureIsReadyAFewFramesLaterAndIsReleased()
     {
         var go = new GameObject("Blur", typeof(RectTransform));
-        go.AddComponent<RawImage>();
+        var raw = go.AddComponent<RawImage>();
         var capture = go.AddComponent<ScreenCaptureImage>();
         capture.Configure(4, 4, 1, 0.5f);
         capture.Capture();
         Assert.False(capture.hasTexture);
+        // Until its still arrives the image draws nothing, so the frame captured is the screen beneath it.
+        Assert.False(raw.enabled);
         Assert.True(host.StepUntil(() => capture.hasTexture, 5));
-        Assert.NotNull(go.GetComponent<RawImage>()!.texture);
+        Assert.NotNull(raw.texture);
+        Assert.True(raw.enabled);
         capture.Release();
         Assert.False(capture.hasTexture);
-        Assert.Null(go.GetComponent<RawImage>()!.texture);
+        Assert.Null(raw.texture);
+        Assert.False(raw.enabled);
     }
 }

@@ -101,4 +101,19 @@ public class PauseAndSettingsTests
     [InlineData("a?b&c@orchard.example", "mailto:a%3Fb%26c@orchard.example?subject=&body=")]
     public void TheSupportLinkIsAMailLinkWithAnEmptySubjectAndBody(string address, string link)
         => Assert.Equal(link, SettingPopup.SupportMailLink(address));
+
+    [Fact]
+    public void A_privacy_link_no_browser_can_open_says_so_on_screen()
+    {
+        using var s = new Screens();
+        var said = new List<string>();
+        ScreenNotice.view = said.Add;
+        s.F.Host.UrlOpener = new UrlOpener(_ => { }, _ => false);
+        s.Open("Settings");
+        s.Settings.BtnPrivacyPolicyClicked();
+        Assert.Equal("The privacy policy cannot be opened here: no web browser or mail program was found", Assert.Single(said));
+        s.F.Host.UrlOpener = new UrlOpener(_ => { }, _ => true);
+        s.Settings.BtnSupportClicked();
+        Assert.Single(said);
+    }
 }

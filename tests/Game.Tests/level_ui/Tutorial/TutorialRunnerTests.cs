@@ -137,14 +137,13 @@ public class TutorialRunnerTests
         using var f = new BoardFixture();
         var d = Run(f, "<ActionHighlightSlots slots=\"(0, 0);(99, 99)\" autohide=\"0\" /><ActionAddBomb prefab=\"SimpleChip\" slots=\"(99, 99);(0, 0)\" /><ActionDelay>1</ActionDelay>", out _);
         Assert.True(f.StepUntil(() => ActionHighlightSlots.highlight?.IsShown() == true, 200));
-        var hole = ActionHighlightSlots.highlight!.hole!;
-        f.host.StepFrames(60);
-        // The board is dimmed around the one existing cell: four dimmed parts, the hole centred on the cell.
-        Assert.InRange(hole.Parts().Count, 3, 4); // an edge cell leaves no dimmed part beside the screen edge
-        var expected = Engine.RectTransformUtility.WorldToCanvasLocal(hole.canvas!, Slot.all[new int2(0, 0)].transform.position, GameCamera.camera);
-        Assert.Equal(expected.X, hole.GetProperty("_Center").X, 1);
-        Assert.Equal(expected.Y, hole.GetProperty("_Center").Y, 1);
+        // The one existing cell is lifted above the dim (at 200) with what stands on it; the others stay under it.
+        var lifted = Slot.all[new int2(0, 0)].GetComponent<Engine.SortingGroup>();
+        Assert.NotNull(lifted);
+        Assert.Equal(("UI", 210), (lifted!.sortingLayerName, lifted.sortingOrder));
+        Assert.Null(Slot.all[new int2(1, 0)].GetComponent<Engine.SortingGroup>());
         Assert.True(f.StepUntil(() => !Engine.Object.Exists(d), 400));
+        Assert.True(Slot.all[new int2(0, 0)].GetComponent<Engine.SortingGroup>() == null || !Engine.Object.Exists(Slot.all[new int2(0, 0)].GetComponent<Engine.SortingGroup>()));
         Assert.Null(ActionHighlightSlots.highlight);
         Assert.Empty(f.errors);
     }
@@ -175,7 +174,7 @@ public class TutorialRunnerTests
         using var f = new BoardFixture();
         var session = f.Start(1);
         var dialogue = ILiveContent.GetAll<Dialogue>().Single();
-        Assert.Equal(9, dialogue.actions!.Count);
+        Assert.Equal(13, dialogue.actions!.Count);
         bool wasAuto = GameController.autoplay;
         GameController.autoplay = true;
         try
@@ -188,6 +187,11 @@ public class TutorialRunnerTests
             foreach (var key in new[] { "level1/hello", "level1/swap", "level1/goal", "level2/four" })
                 Assert.Contains("key=\"dialogue/" + key + "\"", english);
             Assert.False(session.settings.mBoostersEnable);
+            // It points at its swap: only those two cells take input, the hand moves over them, the move's cells are lifted.
+            Assert.True(f.StepUntil(() => Slot.interactive is { Count: 2 }, 600));
+            Assert.Equal(new[] { new int2(3, 3), new int2(3, 2) }, Slot.interactive);
+            Assert.True(f.StepUntil(() => ILiveContent.GetAll<DialogueHelper>().Count == 1, 60));
+            Assert.NotNull(Slot.all[new int2(1, 2)].GetComponent<Engine.SortingGroup>());
             BoardFixture.Rule.StartRoutine(new MatchThreeSwapAIPlayer().Work(session));
             bool done = f.StepUntil(() => !Engine.Object.Exists(dialogue), 1200);
             Assert.True(done, $"bubble {ActionSay.bubble?.label} clicked {ActionSay.bubble?.clicked} active {ActionSay.bubble?.gameObject.activeInHierarchy} moves {session.GetMovesCount()} canvas {dialogue.canvas?.gameObject.activeInHierarchy}");

@@ -137,12 +137,35 @@ public class DailyFeaturesTests
         PiggyBank.Began();
         h.Host.StepFrames(2);
         var popup = Engine.Object.FindObjectOfType<PiggyBank>()!;
-        Assert.Equal((true, false), (popup.okButton!.activeSelf, popup.purchaseButton!.activeSelf));
+        Assert.Equal((true, false), (popup.okBtn!.activeSelf, popup.iapBtn!.activeSelf));
         piggy.CollectCoinsInPiggyBank(1);
         popup.UpdateInterface();
-        Assert.Equal((false, true), (popup.okButton.activeSelf, popup.purchaseButton.activeSelf));
+        Assert.Equal((false, true), (popup.okBtn.activeSelf, popup.iapBtn.activeSelf));
         popup.BtnCloseClicked();
         Assert.False(PiggyBank.Showing);
+    }
+
+    [Theory]
+    [InlineData("PiggyBankCollection_A", 1000, 1400)]
+    [InlineData("PiggyBankCollection_B", 1000, 1400)]
+    [InlineData("PiggyBankCollection_A", 4900, 5000)]
+    public void A_piggy_collection_scene_pays_the_waiting_coins_into_the_bank_counts_them_up_and_closes(string scene, int before, int after)
+    {
+        using var h = Host(13);
+        var piggy = new GameObject("Piggy").AddComponent<PiggyBankUtil>();
+        h.Host.StepFrames(2);
+        piggy.StartNewSession();
+        piggy.CollectCoinsInPiggyBank(before);
+        Game.Meta.Authoring.PiggyBankCollectionRecipe.Register();
+        PiggyBankBaseCollection.Playing = true;
+        piggy.willCollectingCount = 400;
+        SceneManager.LoadScene(scene, LoadMode.Additive);
+        h.Host.StepFrames(2);
+        Assert.NotNull(SceneManager.GetSceneByName(scene));
+        Assert.True(h.Host.StepUntil(() => SceneManager.GetSceneByName(scene) == null, 600), "the scene stayed open");
+        Assert.False(PiggyBankBaseCollection.Playing);
+        Assert.Equal(after, PiggyBankUtil.Coins);
+        Assert.Equal(0, piggy.willCollectingCount);
     }
 
     private static (DailyWheelReward popup, Roulette wheel) OpenWheel(AppHost h)
@@ -245,7 +268,8 @@ public class DailyFeaturesTests
         var before = Enum.GetValues<ItemID>().Distinct().ToDictionary(i => i, Amount);
         int coins0 = Player.Coin, spins0 = Player.Spin;
         wheel.Spin();
-        // The prize is the player's as soon as the wheel starts turning.
+        // The button dips under the finger; the prize is the player's as soon as the wheel starts turning.
+        h.Host.StepFrames(6);
         var reward = SpinWheelAssistant.rewards.Single(r =>
             (r.item == ItemID.coin ? Player.Coin - coins0 : r.item == ItemID.spin ? Player.Spin - spins0 + 1 : Amount(r.item) - before[r.item]) == r.count
             && (r.item == ItemID.spin || Player.Spin == spins0 - 1));
@@ -257,12 +281,12 @@ public class DailyFeaturesTests
         Assert.StartsWith("+" + reward.count, wheel.resultText!.text);
         // The prize's sector ends under the pointer.
         var pointer = wheel.transform.Find("Layout/Pointer")!.position;
-        var nearest = wheel.wheel!.Where(t => t.name.StartsWith("Item#")).OrderBy(t => Vector2.Distance(new Vector2(t.position.X, t.position.Y), new Vector2(pointer.X, pointer.Y))).First();
+        var nearest = wheel.wheel!.Where(t => t.name.StartsWith("Item#")).OrderBy(t => Vector2.Distance(new Vector2(t.Find("Icon")!.position.X, t.Find("Icon")!.position.Y), new Vector2(pointer.X, pointer.Y))).First();
         Assert.Equal("Item#" + reward.index, nearest.name);
         if (Player.Spin == 0)
         {
             wheel.Spin();
-            h.Host.Step();
+            h.Host.StepFrames(3);
             Assert.Equal("No spins left", wheel.resultText!.text);
         }
     }

@@ -15,6 +15,9 @@ public class CollectionCoinsTests
         CollectionCoins.Show(true);
         Assert.True(h.Host.StepUntil(() => CollectionCoins.main != null, 10));
         var panel = CollectionCoins.main!.coinReward!.SetupWithDefault().SetReward(100, false);
+        // Before the video the amount shows once.
+        Assert.Equal("+100", panel.counterText!.text);
+        Assert.False(panel.totalText!.gameObject.activeSelf);
         CollectionCoins.onDoubleRward += () => doubled = true;
         CollectionCoins.onReach += () => reached = true;
         CollectionCoins.onComplete += () => complete = true;
@@ -25,8 +28,9 @@ public class CollectionCoinsTests
         panel.Ad4Double();
         Assert.True(h.Host.StepUntil(() => doubled, 600));
         h.Host.StepFrames(30);
-        Assert.Equal("+100", panel.counterText!.text);
+        Assert.Equal("+100 x2", panel.counterText!.text);
         Assert.Equal("+200", panel.totalText!.text);
+        Assert.True(panel.totalText.gameObject.activeSelf);
         Assert.Equal(200, panel.rewardCount);
         h.Host.StepFrames(30);
         Assert.False(reached);

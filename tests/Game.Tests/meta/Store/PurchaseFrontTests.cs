@@ -32,6 +32,49 @@ public class PurchaseFrontTests
     }
 
     [Fact]
+    public void The_local_store_shows_the_price_before_a_purchase_and_a_confirmation_after()
+    {
+        var store = new LocalPurchaseStore(LocalPurchaseStore.Mode.Confirm);
+        using var host = Boot(store);
+        var said = new List<string>();
+        ScreenNotice.view = said.Add;
+        int coins = Player.Coin, failed = 0;
+        IAPManager.onPurchasFailedEvent += () => failed++;
+
+        IAPManager.Purchase(ShopItem.ProductID.Coins2);
+        host.StepFrames(2);
+        var screen = GameObject.Find(LocalStoreScreens.PanelName)!;
+        Assert.True(screen.activeInHierarchy);
+        Assert.Equal(coins, Player.Coin);
+        Assert.Equal("$2.99", screen.transform.Find("Layout/Price")!.GetComponent<TextLabel>()!.text);
+        Assert.Equal("Coins 2", screen.transform.Find("Layout/Product")!.GetComponent<TextLabel>()!.text);
+        Assert.True(UIAssistant.IsModalOpen);
+
+        // Escape cancels: nothing is bought.
+        BackKey.pressed = () => true;
+        host.StepFrames(30);
+        BackKey.pressed = () => false;
+        host.StepFrames(2);
+        Assert.False(screen.activeInHierarchy);
+        Assert.Equal((coins, 1), (Player.Coin, failed));
+        Assert.Empty(said);
+
+        IAPManager.Purchase(ShopItem.ProductID.Coins2);
+        host.StepFrames(2);
+        screen.transform.Find("Layout/Buy")!.GetComponent<Button>()!.onClick.Invoke();
+        host.StepFrames(2);
+        Assert.Equal(coins + 5500, Player.Coin);
+        Assert.StartsWith("Purchase complete: Coins 2 for $2.99.", Assert.Single(said));
+    }
+
+    [Theory]
+    [InlineData("StarterBundle", "Starter bundle")]
+    [InlineData("glove_3", "Glove 3")]
+    [InlineData("coins6", "Coins 6")]
+    [InlineData("WeeklyTreasure4", "Weekly treasure 4")]
+    public void A_product_is_named_in_words(string id, string name) => Assert.Equal(name, LocalStoreScreens.Humanize(id));
+
+    [Fact]
     public void Failed_or_cancelled_purchase_raises_failure_once_and_grants_nothing()
     {
         var store = new LocalPurchaseStore(LocalPurchaseStore.Mode.Manual);

@@ -32,6 +32,8 @@ public class StoreScreenTests
         Assert.False(shop.itemsPage!.activeSelf);
         Assert.False(Engine.Object.FindObjectsOfType<RestoreIAPButton>(true)[0].gameObject.activeSelf);
         Assert.Equal("$2.99", shop.itemArray.First(i => i.ID == ShopItem.ProductID.Coins2).priceText!.text);
+        host.StepFrames(2);
+        Assert.Equal(Player.Coin.ToString(), shop.GetComponentInChildren<CoinBox>()!.coinText!.text);
 
         var items = shop.tabMenus.First(t => t.menuName == "Items");
         items.OnClicked();

@@ -17,13 +17,34 @@ public static class TutorialTemplates
     public const string Character = "TutorialCharacter";
     const int S = ContentArt.Size;
     static readonly Vector2 centre = new(S / 2f);
+    const string HandSprite = "tutorial_hand";
+
+    /// <summary>Where the fingertip is in the hand's picture, in pixels from its top left.</summary>
+    static readonly Vector2 Fingertip = new(44, 6);
+
+    /// <summary>A white glove pointing up with its index finger, thumb out, over a blue cuff; the game's style (soft
+    /// shading, a light top edge, a dark outline) so it reads on any chip colour.</summary>
+    static Engine.PixelBuffer DrawHand()
+    {
+        var c = new ArtCanvas(S, S);
+        float Finger(Vector2 p) => Sdf.Segment(p, new Vector2(44, 17), new Vector2(44, 64), 11);
+        float Fist(Vector2 p) => Sdf.RoundedBox(p, new Vector2(66, 82), new Vector2(27, 24), 15);
+        float Thumb(Vector2 p) => Sdf.Segment(p, new Vector2(40, 90), new Vector2(28, 72), 9);
+        float Glove(Vector2 p) => MathF.Min(MathF.Min(Finger(p), Fist(p)), Thumb(p));
+        c.StyledShape(Glove, Color.FromBytes(250, 250, 252), StyleOptions.Default);
+        // The folded fingers: three creases across the fist, and the line between the finger and the fist.
+        foreach (float x in new[] { 62f, 76f, 88f })
+            c.Layer(p => Sdf.Fill(Sdf.Segment(p, new Vector2(x, 62), new Vector2(x, 74), 1.6f)), Color.FromBytes(150, 150, 170));
+        c.StyledShape(p => Sdf.RoundedBox(p, new Vector2(70, 112), new Vector2(24, 9), 5), Palette.Blue, StyleOptions.Default);
+        return c.Pixels;
+    }
 
     public static void Register()
     {
-        ContentArt.Register("tutorial_hand", () => ContentArt.Shape(
-            p => MathF.Min(Sdf.Circle(p, new Vector2(S * 0.5f, S * 0.3f), S * 0.17f),
-                           Sdf.RoundedBox(p, new Vector2(S * 0.5f, S * 0.62f), new Vector2(S * 0.2f, S * 0.3f), 18f)),
-            Color.FromBytes(255, 214, 170)));
+        ContentArt.Register(HandSprite, DrawHand);
+        // A gold frame around a highlighted cell: only its rim is drawn, the cell shows through.
+        ContentArt.Register(SlotHighlight.FrameSprite, () => ContentArt.Shape(
+            p => MathF.Abs(Sdf.RoundedBox(p, centre, new Vector2(S * 0.44f), 20f)) - 6f, Palette.Gold));
         ContentArt.Register("tutorial_bubble", () => ContentArt.Shape(
             p => Sdf.RoundedBox(p, centre, new Vector2(S * 0.46f, S * 0.3f), 22f), Color.FromBytes(250, 248, 240)));
         ContentArt.Register("tutorial_character", () => ContentArt.Shape(
@@ -44,10 +65,12 @@ public static class TutorialTemplates
             var go = new GameObject(Helper);
             var hand = new GameObject("Hand");
             hand.transform.SetParent(go.transform, false);
-            // The fingertip points at the cell; the hand hangs below it.
-            hand.transform.localPosition = new Vector3(0.1f, -0.25f, 0);
+            // The fingertip rests a little below the middle of the cell; the hand hangs below it.
+            const float scale = 0.8f;
+            hand.transform.localScale = new Vector3(scale, scale, 1);
+            hand.transform.localPosition = new Vector3((S / 2f - Fingertip.X) / S * scale, (Fingertip.Y - S / 2f) / S * scale - 0.08f, 0);
             var r = hand.AddComponent<SpriteRenderer>();
-            r.sprite = ContentArt.Sprite("tutorial_hand");
+            r.sprite = ContentArt.Sprite(HandSprite);
             r.sortingLayerName = "UI";
             r.sortingOrder = 220;
             go.AddComponent<DialogueHelper>();
