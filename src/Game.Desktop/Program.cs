@@ -16,12 +16,7 @@ internal static class Program
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         if (args is [WriteSpriteCache, var cachePath]) return WriteShippedSprites(cachePath);
         var options = DesktopOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
+        if (options == null) return UsageError(error!);
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
@@ -39,7 +34,7 @@ internal static class Program
         }
     }
 
-    /// <summary>The build's own step, not a player's option: paints the sprites of the boot and game scenes into the
+    /// <summary>The build's own step, not a player's option: paints every sprite the game registers ahead into the
     /// cache shipped beside the program (Game.Desktop.csproj, target ShippedSprites).</summary>
     internal const string WriteSpriteCache = "--write-sprite-cache";
 
@@ -94,6 +89,21 @@ internal static class Program
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException) { }
     }
 
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"error: {message}");
+        Console.Error.WriteLine(DesktopOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>A run whose last save failed has lost what it played: it says so and ends with 1.</summary>
+    internal static int SavedAtExit(int code)
+    {
+        if (!Prefs.SaveFailing) return code;
+        Console.Error.WriteLine($"error: the last save failed, so this run's progress is not stored: {Prefs.Problem}");
+        return code == 0 ? 1 : code;
+    }
+
     private static void CannotOpenWindow(string reason) =>
         Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
 
@@ -108,14 +118,6 @@ internal static class Program
 
     private static int Run(DesktopOptions options)
     {
-        if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
-        {
-            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
-        // The screen check's tour starts from a fresh profile each run and keeps no record.
-        if (!options.Headless && options.ScreenCheck == null) StartCompileProfile(options.DataDir ?? DataDirectory.Default(ProductFolder));
         // The game's type searches and its start-up hook scan read the assembly's metadata, and the types the first
         // scenes use are loaded ahead (all of them, so the main thread finds them loaded): a worker does
         // both while the host is made. A headless level run has no hooks to find and searches a few times only, on
@@ -127,6 +129,27 @@ internal static class Program
                 Application.PrepareTypeSearch(GameInfo.Assembly);
                 GameInfo.Assembly.GetTypes();
             });
+        if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
+            return UsageError($"--data-dir {options.DataDir}: {unusable}");
+        StreamWriter? playthroughLog = null;
+        if (options.PlaythroughLog != null && (playthroughLog = PlaythroughRun.OpenLog(options.PlaythroughLog, out var logProblem)) == null)
+            return UsageError($"--playthrough-log {options.PlaythroughLog}: {logProblem}");
+
+        // Two games on one folder would each save over what the other earned: the second one does not start.
+        // The screen check tours a profile of its own, made fresh each run.
+        var dataDir = options.DataDir ?? (levelRun ? null
+            : options.ScreenCheck != null ? FreshFolder(Path.Combine(options.ScreenCheck, "data"))
+            : DataDirectory.Default(ProductFolder));
+        using var folderLock = dataDir != null ? DataDirectoryLock.TryAcquire(dataDir) : null;
+        if (dataDir != null && folderLock == null)
+        {
+            Console.Error.WriteLine($"error: the game is already running with the data folder {Path.GetFullPath(dataDir)}; close it first, or start with another --data-dir.");
+            playthroughLog?.Dispose();
+            return 1;
+        }
+        // The screen check's tour starts from a fresh profile each run and keeps no record.
+        if (!options.Headless && options.ScreenCheck == null && dataDir != null) StartCompileProfile(dataDir);
+
         // A headless level run plays that one level to its end in its own host and prints the result.
         // Nothing headless is ever shown (a screenshot there is a flat grey picture), so sprites need no paint.
         if (options.Headless) SpriteLibrary.PaintPixels = false;
@@ -145,13 +168,11 @@ internal static class Program
         try
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
-            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options) : null;
+            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options, playthroughLog) : null;
             if (options.ScreenCheck != null) Directory.CreateDirectory(Path.Combine(options.ScreenCheck, "shots"));
-            // The screen check tours a profile of its own, made fresh each run.
-            var dataDir = options.DataDir ?? (options.ScreenCheck != null ? FreshFolder(Path.Combine(options.ScreenCheck, "data")) : DataDirectory.Default(ProductFolder));
             using var host = EngineHost.Create(new HostOptions
             {
-                DataDirectory = dataDir,
+                DataDirectory = dataDir!,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
                 // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/15 s and frames
@@ -163,7 +184,7 @@ internal static class Program
             {
                 // The engine's sprites are drawn (or read from the cache: the player's, under the one the build shipped)
                 // on worker threads while the window opens; the boot waits for them where it first asks for one.
-                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"), ShippedSpriteCache);
+                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir!, "sprites.cache"), ShippedSpriteCache);
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
                 // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,
@@ -215,7 +236,8 @@ internal static class Program
                 Log.Info($"Screenshot saved to {options.Screenshot}");
             }
             if (!host.QuitRequested) host.Quit();
-            return playthrough != null ? playthrough.End(Console.Out) : 0;
+            int code = playthrough != null ? playthrough.End(Console.Out) : 0;
+            return SavedAtExit(code);
         }
         finally
         {
