@@ -125,6 +125,7 @@ public sealed class Dialogue : ILevelExtension
         var spot = TutorialPlacement.Place(top, bottom);
         if (ActionSay.bubble is { } bubble)
         {
+            bubble.belowBoard = spot.belowBoard;
             bubble.transform.localPosition = new System.Numerics.Vector3(spot.bubble, 0);
             if (bubble.back != null)
             {
@@ -140,7 +141,6 @@ public sealed class Dialogue : ILevelExtension
                     float x = corner == ActionCharacter.Corner.Right ? -spot.character.X : spot.character.X;
                     who.transform.localPosition = new System.Numerics.Vector3(x, spot.character.Y, who.transform.localPosition.Z);
                 }
-        GameScene.Instance?.ClearBoosterBar(spot.belowBoard);
     }
 
     // The canvas is laid out for a view ten units high; it keeps to the game camera's centre and zoom.
