@@ -561,9 +561,26 @@ internal static class ObstacleArt
 
     static PixelBuffer PearlPicture()
     {
-        // Light, so the colour it takes tints it.
+        // A light, round pearl, so the colour it takes tints it: shaded as a ball from the top left, with a faint
+        // rainbow sheen round its rim, a bright glint and a soft light reflected along its lower edge.
         var c = new ArtCanvas(Size, Size);
-        c.StyledShape(p => Sdf.Circle(p, centre, 46), Color.FromBytes(244, 240, 250));
+        const float r = 46;
+        c.StyledShape(p => Sdf.Circle(p, centre, r), Color.FromBytes(236, 232, 244), StyleOptions.Default with { Highlight = 0f, Sparkle = 0f });
+        var light = centre + new Vector2(-16, -18);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre, r - 4)) * 0.55f * Sdf.SmoothStep(70, 10, Vector2.Distance(p, light)), Color.white);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre, r - 4)) * 0.35f * Sdf.SmoothStep(30, 92, Vector2.Distance(p, light)), Color.FromBytes(120, 110, 150));
+        c.Layer(p =>
+        {
+            float rim = Sdf.SmoothStep(r - 16, r - 5, Vector2.Distance(p, centre)) * Sdf.Fill(Sdf.Circle(p, centre, r - 4));
+            return 0.28f * rim;
+        }, p =>
+        {
+            float a = MathF.Atan2(p.Y - centre.Y, p.X - centre.X);
+            return Color.Lerp(Color.FromBytes(255, 170, 220), Color.FromBytes(150, 220, 255), 0.5f + 0.5f * MathF.Sin(a * 2));
+        });
+        c.Layer(p => 0.4f * Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-20, 34), centre + new Vector2(20, 34), 5)) * Sdf.Fill(Sdf.Circle(p, centre, r - 6)), Color.white);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, light, 9)), Color.white);
+        c.Layer(p => 0.8f * Sdf.Fill(Sdf.Circle(p, light + new Vector2(14, 8), 3.5f)), Color.white);
         return c.Pixels;
     }
 
