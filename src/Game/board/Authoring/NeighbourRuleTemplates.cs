@@ -61,7 +61,8 @@ public static class NeighbourRuleTemplates
             var line = lineObject.AddComponent<Line>();
             line.Thickness = 0.16f;
             rule.line = line;
-            Game.Contents.ContentArt.Register(MatchChainRule.MarkSprite, ChainMark);
+            if (!SpriteLibrary.Contains(MatchChainRule.MarkSprite))
+                SpriteLibrary.Register(MatchChainRule.MarkSprite, new SpriteRecipe(ChainMark) { PixelsPerUnit = MarkSize });
             ChainBackground(go);
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
             {
@@ -111,9 +112,11 @@ public static class NeighbourRuleTemplates
     static IChip Proto(string name) => Templates.Prototype(name).GetComponent<IChip>()!;
 
     /// <summary>A chain cell's mark: a white rim round the cell with a soft glow inside it, tinted the chain's colour.</summary>
+    const int MarkSize = 128;
+
     static PixelBuffer ChainMark()
     {
-        const int size = Game.Contents.ContentArt.Size;
+        const int size = MarkSize;
         var c = new ArtCanvas(size, size);
         var centre = new System.Numerics.Vector2(size / 2f);
         float Box(System.Numerics.Vector2 p) => Sdf.RoundedBox(p, centre, new System.Numerics.Vector2(size * 0.46f), 24f);
