@@ -18,16 +18,25 @@ internal sealed class PlaythroughRun : IDisposable
         this.log = log;
     }
 
-    public static PlaythroughRun Begin(DesktopOptions options)
+    public static PlaythroughRun Begin(DesktopOptions options, StreamWriter? log) =>
+        new(new Playthrough(options.Seed ?? 1, options.UntilLevel, log), log, options.Headless);
+
+    /// <summary>Opens the playthrough's log file (its folder made when missing); null with the reason when it cannot be written.</summary>
+    public static StreamWriter? OpenLog(string path, out string? problem)
     {
-        StreamWriter? log = null;
-        if (options.PlaythroughLog != null)
+        problem = null;
+        try
         {
-            var full = Path.GetFullPath(options.PlaythroughLog);
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full)) { problem = "this is a folder, not a file"; return null; }
             Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-            log = new StreamWriter(full, false, new System.Text.UTF8Encoding(false)) { AutoFlush = false };
+            return new StreamWriter(full, false, new System.Text.UTF8Encoding(false)) { AutoFlush = false };
         }
-        return new PlaythroughRun(new Playthrough(options.Seed ?? 1, options.UntilLevel, log), log, options.Headless);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            problem = "the file cannot be written (" + e.Message + ")";
+            return null;
+        }
     }
 
     /// <summary>Headless nothing is looked at: no draw list is built, and the step is the fixed one of the host.</summary>
@@ -45,6 +54,7 @@ internal sealed class PlaythroughRun : IDisposable
     {
         driver.AfterQuit();
         output.WriteLine(driver.Summary());
+        if (driver.Note != null) output.WriteLine("playthrough: " + driver.Note);
         if (driver.Unreachable > 0) output.WriteLine($"playthrough: {driver.Unreachable} button(s) could not be pressed (see the log)");
         // What went wrong on the way (a damaged file moved aside, a level that would not load) is named here.
         if (driver.Errors > 0) output.WriteLine($"playthrough: {driver.Errors} error(s) logged, the first: {driver.FirstError}");

@@ -15,12 +15,7 @@ internal static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentUICulture = CultureInfo.InvariantCulture;
         var options = DesktopOptions.Parse(args, out var error);
-        if (options == null)
-        {
-            Console.Error.WriteLine($"error: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
-        }
+        if (options == null) return UsageError(error!);
         if (options.Help)
         {
             Console.WriteLine(DesktopOptions.Usage);
@@ -53,6 +48,21 @@ internal static class Program
         }
     }
 
+    private static int UsageError(string message)
+    {
+        Console.Error.WriteLine($"error: {message}");
+        Console.Error.WriteLine(DesktopOptions.Usage);
+        return 2;
+    }
+
+    /// <summary>A run whose last save failed has lost what it played: it says so and ends with 1.</summary>
+    internal static int SavedAtExit(int code)
+    {
+        if (!Prefs.SaveFailing) return code;
+        Console.Error.WriteLine($"error: the last save failed, so this run's progress is not stored: {Prefs.Problem}");
+        return code == 0 ? 1 : code;
+    }
+
     private static void CannotOpenWindow(string reason) =>
         Console.Error.WriteLine($"error: cannot open a window: {reason}. Run with --headless to play without one.");
 
@@ -79,10 +89,22 @@ internal static class Program
                 GameInfo.Assembly.GetTypes();
             });
         if (options.DataDir != null && DataDirProblem(options.DataDir) is string unusable)
+            return UsageError($"--data-dir {options.DataDir}: {unusable}");
+        StreamWriter? playthroughLog = null;
+        if (options.PlaythroughLog != null && (playthroughLog = PlaythroughRun.OpenLog(options.PlaythroughLog, out var logProblem)) == null)
+            return UsageError($"--playthrough-log {options.PlaythroughLog}: {logProblem}");
+
+        // Two games on one folder would each save over what the other earned: the second one does not start.
+        // The screen check tours a profile of its own, made fresh each run.
+        var dataDir = options.DataDir ?? (levelRun ? null
+            : options.ScreenCheck != null ? FreshFolder(Path.Combine(options.ScreenCheck, "data"))
+            : DataDirectory.Default(ProductFolder));
+        using var folderLock = dataDir != null ? DataDirectoryLock.TryAcquire(dataDir) : null;
+        if (dataDir != null && folderLock == null)
         {
-            Console.Error.WriteLine($"error: --data-dir {options.DataDir}: {unusable}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            Console.Error.WriteLine($"error: the game is already running with the data folder {Path.GetFullPath(dataDir)}; close it first, or start with another --data-dir.");
+            playthroughLog?.Dispose();
+            return 1;
         }
 
         // A headless level run plays that one level to its end in its own host and prints the result.
@@ -103,13 +125,11 @@ internal static class Program
         try
         {
             // Made before the host, so what the host meets while it loads (a damaged preference file) is counted.
-            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options) : null;
+            using var playthrough = options.Playthrough ? PlaythroughRun.Begin(options, playthroughLog) : null;
             if (options.ScreenCheck != null) Directory.CreateDirectory(Path.Combine(options.ScreenCheck, "shots"));
-            // The screen check tours a profile of its own, made fresh each run.
-            var dataDir = options.DataDir ?? (options.ScreenCheck != null ? FreshFolder(Path.Combine(options.ScreenCheck, "data")) : DataDirectory.Default(ProductFolder));
             using var host = EngineHost.Create(new HostOptions
             {
-                DataDirectory = dataDir,
+                DataDirectory = dataDir!,
                 PrefsWriteBehind = true,
                 Seed = options.Seed,
                 // The screen check looks at settled screens, not at timing: each frame steps a fixed 1/15 s and frames
@@ -121,7 +141,7 @@ internal static class Program
             {
                 // The engine's sprites are drawn (or read from the cache) on worker threads while the window opens;
                 // the boot waits for them where it first asks for one.
-                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir, "sprites.cache"));
+                SpriteLibrary.Cache = SpriteCache.Open(Path.Combine(dataDir!, "sprites.cache"));
                 // One window for the whole run: the atlas pages need no CPU copy.
                 SpriteLibrary.PagesOnGpuOnly = true;
                 // In the window the managed heap is handed back at quiet moments (after start-up's sprites, on the logo,
@@ -173,7 +193,8 @@ internal static class Program
                 Log.Info($"Screenshot saved to {options.Screenshot}");
             }
             if (!host.QuitRequested) host.Quit();
-            return playthrough != null ? playthrough.End(Console.Out) : 0;
+            int code = playthrough != null ? playthrough.End(Console.Out) : 0;
+            return SavedAtExit(code);
         }
         finally
         {

@@ -125,6 +125,8 @@ public class ProgramExitCodeTests
     [InlineData("--bogus")]
     [InlineData("--frames", "-3")]
     [InlineData("--screenshot", "/tmp/x.png")]
+    [InlineData("--headless", "--autoplay", "--playthrough-log", "/proc/no-such-folder/p.jsonl")]
+    [InlineData("--headless", "--autoplay", "--playthrough-log", "/tmp")]
     public void A_bad_command_line_prints_the_error_and_the_usage_and_exits_2(params string[] args)
     {
         var (code, output, error) = Run(args);
@@ -164,6 +166,50 @@ public class ProgramExitCodeTests
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
         Assert.Equal(DesktopOptions.Usage, output.Trim());
+    }
+
+    [Fact]
+    public void A_second_game_on_a_folder_in_use_says_so_and_does_not_start()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "held-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using (Engine.DataDirectoryLock.TryAcquire(dir))
+            {
+                var (code, output, error) = Run("--headless", "--frames", "30", "--data-dir", dir);
+                Assert.Equal(1, code);
+                Assert.Equal("", output);
+                Assert.Contains("already running with the data folder", error);
+                Assert.False(File.Exists(Path.Combine(dir, "prefs.json")));
+            }
+            Assert.Equal(0, Run("--headless", "--frames", "30", "--data-dir", dir).code);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    // A full disk, or anything else that makes every save fail: the run has lost what it played and must not say 0.
+    [Fact]
+    public void A_headless_run_whose_last_save_failed_says_so_and_exits_1()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "unsaved-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dir, $"prefs.json.{Environment.ProcessId}.tmp"));
+        try
+        {
+            var (code, output, error) = Run("--headless", "--level", "1", "--autoplay", "--seed", "3", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.StartsWith("level 1: ", output);
+            Assert.Contains("the last save failed", error);
+            (code, _, error) = Run("--headless", "--frames", "30", "--data-dir", dir);
+            Assert.Equal(1, code);
+            Assert.Contains("error: the last save failed", error);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

@@ -30,6 +30,8 @@ internal static class Program
             "check" => Check.Run(a.AssetsFolder(), Console.Out, a.levels, a.play ? a.seeds : 0, a.jobs),
             "generate" => Generator.Run(a),
             "worker" => Worker.Run(a.AssetsFolder()),
+            "fuzz" => Fuzz.Run(a),
+            "fuzz-worker" => FuzzWorker.Run(a.AssetsFolder()),
             "sample" => Generator.Sample(a.files[0]) is { } sample ? Render.SavePicture(sample.xml, a.files[1], Console.Error, a.files.Count > 2 ? a.files[2] : null)
                 : Fail($"no sample board for '{a.files[0]}'; kinds: {string.Join(" ", Generator.SampleKinds())}"),
             _ => 2,

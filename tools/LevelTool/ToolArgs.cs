@@ -10,6 +10,7 @@ internal sealed class ToolArgs
         "       LevelTool verify (--levels A-B[,C-D...] | --sample) [--seeds K] [--jobs J] [--plot FILE.png] [--timeout SECONDS] [--write-stars]\n" +
         "       LevelTool check [--levels A-B[,C-D...]] [--no-play] [--seeds K] [--jobs J]\n" +
         "       LevelTool generate --levels A-B [--seed S] [--force]\n" +
+        "       LevelTool fuzz --levels A-B --mutations N [--from K] [--seed S] [--jobs J] [--timeout SECONDS]\n" +
         "       LevelTool sample KIND OUT.png [OUT.xml]   (a small board holding one kind)\n" +
         "common: --assets DIR (the assets folder; default: the repository's assets)";
 
@@ -29,6 +30,9 @@ internal sealed class ToolArgs
     /// <summary>check plays its teaching levels and tutorials (off with --no-play).</summary>
     public bool play = true;
     public double timeout = 240;
+    public int mutations;
+    /// <summary>The fuzz's first case number, so that one reported case can be played again alone.</summary>
+    public int from;
 
     /// <summary>Reads the arguments; null with <paramref name="error"/> set when they are wrong.</summary>
     public static ToolArgs? Parse(IReadOnlyList<string> args, out string error)
@@ -37,7 +41,7 @@ internal sealed class ToolArgs
         var a = new ToolArgs();
         if (args.Count == 0) { error = "no command"; return null; }
         a.command = args[0];
-        if (a.command is not ("render" or "verify" or "check" or "generate" or "worker" or "kinds" or "sample")) { error = $"unknown command '{a.command}'"; return null; }
+        if (a.command is not ("render" or "verify" or "check" or "generate" or "worker" or "kinds" or "fuzz" or "fuzz-worker" or "sample")) { error = $"unknown command '{a.command}'"; return null; }
         bool levelsGiven = false;
         for (int i = 1; i < args.Count; i++)
         {
@@ -74,6 +78,12 @@ internal sealed class ToolArgs
                 case "--assets":
                     if ((a.assets = Value()) == null) { error = "--assets needs a folder"; return null; }
                     break;
+                case "--mutations":
+                    if (!TryPositive(Value(), out a.mutations)) { error = "--mutations needs a positive number"; return null; }
+                    break;
+                case "--from":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out a.from)) { error = "--from needs a case number"; return null; }
+                    break;
                 case "--force": a.force = true; break;
                 case "--no-play": a.play = false; break;
                 case "--sample": a.sample = true; levelsGiven = true; break;
@@ -88,9 +98,11 @@ internal sealed class ToolArgs
         {
             case "render" when a.files.Count != 2: error = "render needs LEVEL.xml and OUT.png"; return null;
             case "sample" when a.files.Count is < 2 or > 3: error = "sample needs KIND and OUT.png"; return null;
-            case "verify" or "generate" when !levelsGiven: error = a.command + " needs --levels A-B"; return null;
+            case "verify" or "generate" or "fuzz" when !levelsGiven: error = a.command + " needs --levels A-B"; return null;
+            case "fuzz" when a.sample: error = "fuzz takes --levels, not --sample"; return null;
+            case "fuzz" when a.mutations == 0: error = "fuzz needs --mutations N"; return null;
             case "generate" when a.sample: error = "generate takes --levels, not --sample"; return null;
-            case "verify" or "check" or "generate" when a.files.Count > 0: error = $"unexpected argument '{a.files[0]}'"; return null;
+            case "verify" or "check" or "generate" or "fuzz" when a.files.Count > 0: error = $"unexpected argument '{a.files[0]}'"; return null;
         }
         return a;
     }

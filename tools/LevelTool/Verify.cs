@@ -142,7 +142,7 @@ internal static class Verify
         return true;
     }
 
-    static Process StartWorker(string assets)
+    internal static Process StartWorker(string assets, string command = "worker")
     {
         // The tool's own assembly runs the plays, through the same runtime host (or "dotnet" when run from elsewhere, as in tests).
         var self = typeof(Program).Assembly.Location;
@@ -156,7 +156,7 @@ internal static class Verify
             UseShellExecute = false,
         };
         if (Path.GetFileNameWithoutExtension(host) == "dotnet") info.ArgumentList.Add(self);
-        info.ArgumentList.Add("worker");
+        info.ArgumentList.Add(command);
         info.ArgumentList.Add("--assets");
         info.ArgumentList.Add(assets);
         var p = Process.Start(info) ?? throw new InvalidOperationException("cannot start a play process");

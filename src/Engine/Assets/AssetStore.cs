@@ -34,6 +34,9 @@ public sealed class AssetStore
         return file is null ? null : File.ReadAllText(file);
     }
 
+    /// <summary>The size in bytes of the first existing candidate file, or null when there is none.</summary>
+    public long? SizeOf(string path) => Find(path) is string file ? new FileInfo(file).Length : null;
+
     /// <summary>
     /// The start of the first existing candidate file's text, read in pieces until <paramref name="enough"/> says the
     /// text so far will do (or the file ends); null when there is no such file.

@@ -30,8 +30,12 @@ public static class Log
         lock (Gate)
         {
             if (file == null) return;
-            file.WriteLine("[Debug] " + message);
-            file.Flush();
+            try
+            {
+                file.WriteLine("[Debug] " + message);
+                file.Flush();
+            }
+            catch (IOException e) { DropFile(e); }
         }
     }
 
@@ -64,13 +68,26 @@ public static class Log
         Info(message);
     }
 
+    // Called under the gate when the file cannot be written: it stops taking lines for the rest of the run.
+    private static void DropFile(IOException e)
+    {
+        var broken = file;
+        file = null;
+        try { broken?.Dispose(); }
+        catch (IOException) { }
+        Console.Error.WriteLine($"[Warning] The log file cannot be written any more ({e.Message}); the log goes on here only.");
+    }
+
     /// <summary>Sends further messages to a file as well (the desktop log); null closes it.</summary>
     internal static void SetFile(TextWriter? writer)
     {
         lock (Gate)
         {
-            file?.Dispose();
+            var old = file;
             file = writer;
+            // Closing writes what is buffered; on a full disk that fails, and the run must still end cleanly.
+            try { old?.Dispose(); }
+            catch (IOException e) { Console.Error.WriteLine($"[Warning] The log file could not be closed ({e.Message})."); }
         }
     }
 
@@ -94,9 +111,14 @@ public static class Log
             }
             if (file != null)
             {
-                file.WriteLine(line);
-                if (type >= LogType.Error && stack.Length > 0) file.WriteLine(stack);
-                file.Flush();
+                try
+                {
+                    file.WriteLine(line);
+                    if (type >= LogType.Error && stack.Length > 0) file.WriteLine(stack);
+                    file.Flush();
+                }
+                // A full disk must not make logging throw into the caller: the file is let go, stderr goes on.
+                catch (IOException e) { DropFile(e); }
             }
         }
         var handler = MessageReceived;

@@ -43,7 +43,9 @@ public sealed class FilePrefsStore : IPrefsStore
         _listDirectory = listDirectory ?? (d => { using var e = Directory.EnumerateFileSystemEntries(d).GetEnumerator(); e.MoveNext(); });
         DirectoryPath = Path.GetFullPath(directory);
         FilePath = Path.Combine(DirectoryPath, FileName);
-        TempPath = FilePath + ".tmp";
+        // One temporary name per process: two writers on one folder (a second game the lock did not stop, a tool)
+        // never delete or rename each other's half-written file.
+        TempPath = FilePath + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
         Load();
     }
 
@@ -79,6 +81,11 @@ public sealed class FilePrefsStore : IPrefsStore
 
     /// <summary>Why the stored preferences cannot be read or saved, naming where; null when all is well.</summary>
     public string? Problem { get; private set; }
+
+    public bool SaveFailing => Volatile.Read(ref _writeFailing);
+
+    // The last write failed; read from other threads (the service logs stop while it holds).
+    private bool _writeFailing;
 
     /// <summary>
     /// Writes go to a worker: <see cref="Save"/> takes a snapshot and hands it over, since a write with its flush to
@@ -209,6 +216,7 @@ public sealed class FilePrefsStore : IPrefsStore
 
     private void Failed(string message)
     {
+        Volatile.Write(ref _writeFailing, true);
         // Saving is retried every frame while dirty; one line is enough until it works again.
         if (!_saveFailureLogged) _log($"Could not save preferences to '{FilePath}': {message}");
         _saveFailureLogged = true;
@@ -221,6 +229,7 @@ public sealed class FilePrefsStore : IPrefsStore
 
     private void Succeeded()
     {
+        Volatile.Write(ref _writeFailing, false);
         _saveFailureLogged = false;
         if (_saveProblem) Problem = null;
         _saveProblem = false;
@@ -239,7 +248,7 @@ public sealed class FilePrefsStore : IPrefsStore
     private void Load()
     {
         // A temporary file left by a crash mid-save is never trusted: the old file is the last good one.
-        TryDelete(TempPath);
+        DeleteLeftovers();
         // A folder that cannot be listed hides the file from File.Exists: that is a permission problem, not a new player.
         if (Directory.Exists(DirectoryPath))
         {
@@ -292,6 +301,33 @@ public sealed class FilePrefsStore : IPrefsStore
             _keepUnreadableFile = true;
             _log($"Preferences file '{FilePath}' could not be read ({reason}) nor moved aside ({e.Message}); started with empty preferences and will not save over it in this run.");
         }
+    }
+
+    // Temporary files of processes that are gone (this one's included); one of a process still running is its own.
+    private void DeleteLeftovers()
+    {
+        TryDelete(TempPath);
+        TryDelete(FilePath + ".tmp");
+        if (!Directory.Exists(DirectoryPath)) return;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(DirectoryPath, FileName + ".*.tmp"))
+            {
+                var middle = Path.GetFileName(path)[(FileName.Length + 1)..^4];
+                if (int.TryParse(middle, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && !Running(pid)) TryDelete(path);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    private static bool Running(int pid)
+    {
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException) { return false; }
     }
 
     private static void TryDelete(string path)

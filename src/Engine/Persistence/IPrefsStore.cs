@@ -27,4 +27,7 @@ public interface IPrefsStore
 
     /// <summary>Why the stored preferences cannot be read or saved (for the player, naming where), or null when all is well.</summary>
     string? Problem => null;
+
+    /// <summary>True while the last write failed (a full disk, a folder that cannot be written), until one works again.</summary>
+    bool SaveFailing => false;
 }

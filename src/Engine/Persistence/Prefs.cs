@@ -19,6 +19,9 @@ public static class Prefs
     /// <summary>Why progress cannot be read or saved, naming where; null when all is well or no host runs.</summary>
     public static string? Problem => _store?.Problem;
 
+    /// <summary>True while progress cannot be stored (a full disk, a folder that cannot be written); false when no host runs.</summary>
+    public static bool SaveFailing => _store?.SaveFailing ?? false;
+
     /// <summary>The bound store, or null when no host runs.</summary>
     internal static IPrefsStore? BoundStore => _store;
 

@@ -58,6 +58,19 @@ public static class Resources
         return texts;
     }
 
+    /// <summary>The size in bytes of a file under assets/, or null when it is missing or cannot be read.</summary>
+    public static long? SizeOf(string path)
+    {
+        try
+        {
+            return EngineHost.Current.Assets.SizeOf(path);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>The start of a text file under assets/, read until <paramref name="enough"/> holds (see <see cref="AssetStore.ReadTextHead"/>); null when missing.</summary>
     public static string? LoadTextHead(string path, Func<string, bool> enough)
     {

@@ -29,6 +29,9 @@ public class CurrentUser : User
     public int sessionCount;
 
     public DateTime? lastSave;
+
+    /// <summary>What reading the record had to mend (values out of range), for the log; not stored.</summary>
+    internal readonly List<string> mends = new();
     public int giftStarCount;
     public int reachedGiftCount;
 
@@ -52,7 +55,10 @@ public class CurrentUser : User
         }
     }
 
-    /// <summary>The count of an item; a missing entry is first seeded from the first-start inventory (not saved).</summary>
+    /// <summary>
+    /// The count of an item; a missing entry is first seeded from the first-start inventory (not saved). A count set
+    /// stays within 0 and the item's ceiling (<see cref="ProfileRules.MaxOf"/>).
+    /// </summary>
     public int this[ItemID item]
     {
         get
@@ -66,6 +72,8 @@ public class CurrentUser : User
         }
         set
         {
+            // A count stays within what the record may hold: never below 0, never past the item's ceiling.
+            value = Math.Clamp(value, 0, ProfileRules.MaxOf(item));
             if (this[item] != value) inventory[item] = value;
         }
     }
@@ -145,12 +153,15 @@ public class CurrentUser : User
         return root;
     }
 
-    /// <summary>A profile from its record; throws <see cref="FormatException"/> naming the part that is missing or bad.</summary>
+    /// <summary>
+    /// A profile from its record; throws <see cref="FormatException"/> naming the part that is missing or bad. Values
+    /// out of range are mended by <see cref="ProfileRules"/> afterwards; a stored date that names no date is dropped here.
+    /// </summary>
     public static CurrentUser Deserialize(XElement root)
     {
         var user = new CurrentUser();
         var lastSave = root.Attribute("lastSave");
-        if (lastSave != null) user.lastSave = new DateTime(Long(lastSave.Value, "lastSave"));
+        if (lastSave != null) user.lastSave = ProfileRules.DateOf(Long(lastSave.Value, "lastSave"), "lastSave", user.mends);
         user.name = root.Attribute("name")?.Value ?? "";
         user.userID = root.Attribute("id")?.Value ?? "";
         var device = root.Attribute("device");
@@ -159,7 +170,8 @@ public class CurrentUser : User
         user.giftStarCount = Int(Required(root, "giftstar").Value, "giftstar");
         user.reachedGiftCount = Int(Required(root, "reachedgift").Value, "reachedgift");
         foreach (var item in Required(root, "inventory").Elements())
-            user[(ItemID)Int(Attr(item, "item"), "item")] = Int(Attr(item, "count"), "count");
+            // Straight into the map: the indexer would clamp a bad count before the rules could name it in the log.
+            user.inventory[(ItemID)Int(Attr(item, "item"), "item")] = Int(Attr(item, "count"), "count");
         foreach (var session in Required(root, "sessions").Elements())
         {
             int number = Int(Attr(session, "level"), "level");

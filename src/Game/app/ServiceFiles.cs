@@ -20,11 +20,36 @@ internal static class ServiceFiles
         return Path.Combine(dir, fileName);
     }
 
-    /// <summary>Appends one JSON line; a failure to write is logged once and the game goes on.</summary>
+    /// <summary>
+    /// Appends one JSON line to a service log; a failure to write is logged once and the game goes on. While progress
+    /// cannot be saved (a full disk) the logs give way to the save: what they hold is removed once, to make room, and
+    /// nothing more is appended until saving works again.
+    /// </summary>
     public static void AppendLine(string fileName, string json)
     {
         var path = PathOf(fileName);
         if (path == null) return;
+        if (Prefs.SaveFailing)
+        {
+            MakeRoom(Path.GetDirectoryName(path)!);
+            return;
+        }
+        lock (Gate)
+        {
+            logs.Add(fileName);
+            madeRoom = false;
+        }
+        Append(path, fileName, json);
+    }
+
+    /// <summary>Appends one JSON line to a ledger the game reads back (purchase receipts): never paused, never removed.</summary>
+    public static void AppendRecord(string fileName, string json)
+    {
+        if (PathOf(fileName) is string path) Append(path, fileName, json);
+    }
+
+    private static void Append(string path, string fileName, string json)
+    {
         try
         {
             // Errors from other threads reach the framework's analytics too; lines must not interleave.
@@ -39,6 +64,42 @@ internal static class ServiceFiles
         {
             Log.ErrorOnce("servicefile:" + fileName, "Could not write " + fileName + ": " + e.Message);
         }
+    }
+
+    // The service logs appended to in this run; a full disk removes them so that the save can go through.
+    private static readonly HashSet<string> logs = new(StringComparer.Ordinal);
+    private static bool madeRoom;
+
+    static ServiceFiles() => EngineHost.RegisterStaticReset(() =>
+    {
+        lock (Gate)
+        {
+            logs.Clear();
+            madeRoom = false;
+        }
+    });
+
+    private static void MakeRoom(string directory)
+    {
+        long freed = 0;
+        lock (Gate)
+        {
+            if (madeRoom) return;
+            madeRoom = true;
+            foreach (var name in logs)
+            {
+                var path = Path.Combine(directory, name);
+                try
+                {
+                    var size = new FileInfo(path).Length;
+                    File.Delete(path);
+                    freed += size;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            }
+        }
+        Log.Error($"{Prefs.Problem}: the local service logs stop growing until saving works again"
+            + (freed > 0 ? $", and {(freed + 1023) / 1024} KB of them were removed to make room for the save." : "."));
     }
 
     /// <summary>A JSON string literal.</summary>

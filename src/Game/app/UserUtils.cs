@@ -16,6 +16,9 @@ public static class UserUtils
     /// <summary>Prefix of the keys under which an unreadable record is kept for recovery.</summary>
     public const string KEY_UNREADABLE = "currentUser.unreadable.";
 
+    /// <summary>Prefix of the keys under which a record is kept as it was before its values were mended.</summary>
+    public const string KEY_MENDED = "currentUser.mended.";
+
     /// <summary>Set to the moment the device clock reads; tests replace it.</summary>
     internal static Func<DateTime> clock = () => DeviceClock.UtcNow;
 
@@ -35,7 +38,9 @@ public static class UserUtils
     /// <summary>
     /// The stored profile, or a fresh one when it is missing or cannot be trusted. An unreadable record is
     /// copied aside with its checksum and logged first, since the next write replaces it and the player's
-    /// progress would otherwise be gone for good.
+    /// progress would otherwise be gone for good. A readable record with values out of range is mended
+    /// (<see cref="ProfileRules"/>): the log names every mend, the record as it was is copied aside, and the
+    /// mended one is written at once.
     /// </summary>
     public static CurrentUser ReadProfileFromDevice()
     {
@@ -44,16 +49,26 @@ public static class UserUtils
         var sum = Prefs.GetString(KEY_CHECKSUM);
         if (CheckSumText(text) != sum)
             return Unreadable(text, sum, "its checksum does not match");
+        CurrentUser user;
         try
         {
             var document = SafeXml.Parse(text);
             if (document.Root == null) return Unreadable(text, sum, "it has no root element");
-            return CurrentUser.Deserialize(document.Root);
+            user = CurrentUser.Deserialize(document.Root);
+            ProfileRules.Mend(user);
         }
-        catch (Exception e) when (e is XmlException or FormatException or OverflowException)
+        // Whatever a damaged record makes the reader throw, the game starts: the start waits for this profile.
+        catch (Exception e)
         {
-            return Unreadable(text, sum, e.Message);
+            return Unreadable(text, sum, e is XmlException or FormatException or OverflowException ? e.Message : e.GetType().Name + ": " + e.Message);
         }
+        if (user.mends.Count > 0)
+        {
+            var key = KeepAside(KEY_MENDED, text, sum);
+            Log.Warning($"The saved profile held values it cannot mean; mended: {string.Join("; ", user.mends)}. The record as it was is kept under \"{key}\".");
+            WriteProfileOnDevice(user);
+        }
+        return user;
     }
 
     public static void RemoveProfile() => RemoveProfileFromDevice();
@@ -66,13 +81,20 @@ public static class UserUtils
 
     private static CurrentUser Unreadable(string text, string sum, string reason)
     {
-        var stamp = KEY_UNREADABLE + clock().ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
+        var key = KeepAside(KEY_UNREADABLE, text, sum);
+        Log.Warning($"The saved profile could not be read ({reason}); a fresh profile starts and the old record is kept under \"{key}\".");
+        return new CurrentUser();
+    }
+
+    // A copy of a record and its checksum under a new key of its own, stamped with the time.
+    private static string KeepAside(string prefix, string text, string sum)
+    {
+        var stamp = prefix + clock().ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var key = stamp;
         for (int n = 2; Prefs.HasKey(key); n++) key = stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         Prefs.SetString(key, text);
         Prefs.SetString(key + "@", sum);
         Prefs.Save();
-        Log.Warning($"The saved profile could not be read ({reason}); a fresh profile starts and the old record is kept under \"{key}\".");
-        return new CurrentUser();
+        return key;
     }
 }

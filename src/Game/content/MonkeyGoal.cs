@@ -22,6 +22,9 @@ public class MonkeyGoal : CounterGoal
     public const string activeCount_parameter = "active";
 
     public virtual string Name => "PopconGoal";
+
+    // Not complete while a cage is left: a target of 0 asks for the cages alone.
+    public override int LeastCount(string parameter) => parameter == targetCount_parameter ? 0 : 1;
     public virtual bool IsReadyToDestroy(ISlotContent content) => content is Monkey;
 
     public override void SetInfo(LevelGoalInfo info, SessionInfo session)

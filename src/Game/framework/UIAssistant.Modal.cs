@@ -27,6 +27,13 @@ public sealed partial class UIAssistant
         }
     }
 
+    /// <summary>The names of the modal popups open now, for a report of what holds the board.</summary>
+    public static string OpenModalNames()
+    {
+        _ = IsModalOpen;
+        return modals.Count == 0 ? "none" : string.Join(", ", modals.Select(m => m.gameObject.name + " (" + m.GetType().Name + ")"));
+    }
+
     /// <summary>Whether the board must ignore the pointer: a modal popup is open or the pointer is over the interface.</summary>
     public static bool BoardInputBlocked() => IsModalOpen || (EventSystem.current?.IsPointerOverGameObject() ?? false);
 }

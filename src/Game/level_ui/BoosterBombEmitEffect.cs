@@ -32,9 +32,13 @@ public class BoosterBombEmitEffect : Behaviour
         startPosition = position;
         bombReference = bomb;
         bombSprite = sprite;
-        var candidates = Slot.allActive.Values.Where(s => s.GetCurrentContent() is Game.Chips.SimpleChip && !stackTargetSlots.Contains(s)).ToList();
-        SetTarget(Utils.GetRandom(candidates));
+        SetTarget(PickTarget());
     }
+
+    // A plain chip at rest that no other bomb in flight has taken.
+    private static Slot? PickTarget() => Utils.GetRandom(Slot.allActive.Values.Where(s => Takes(s) && !stackTargetSlots.Contains(s)).ToList());
+
+    private static bool Takes(Slot? s) => s != null && Engine.Object.Exists(s) && s.GetCurrentContent() is Game.Chips.SimpleChip { destroying: false, falling: false };
 
     public void SetTarget(Slot? slot)
     {
@@ -61,7 +65,16 @@ public class BoosterBombEmitEffect : Behaviour
                 transform.position = Vector3.Lerp(from, targetSlot.transform.position, t / flightSeconds);
                 yield return null;
             }
-            if (Engine.Object.Exists(targetSlot))
+            // The bomb waits above the board until no move is under way: replacing a chip that a swap carries would
+            // leave the swap putting back a chip that is gone, and the board waiting for a move that cannot come.
+            while (SessionInfo.current?.rule is { } rule && !rule.IsResting() && SessionInfo.current.isPlaying) yield return null;
+            if (!Takes(targetSlot))
+            {
+                var taken = targetSlot;
+                SetTarget(PickTarget());
+                if (taken != null) stackTargetSlots.Remove(taken);
+            }
+            if (targetSlot != null && SessionInfo.current is { isPlaying: true })
             {
                 FieldAssistant.main?.Add(bombReference, targetSlot, ItemColor.Unknown);
                 transform.position = targetSlot.transform.position;

@@ -151,28 +151,45 @@ public class LevelFailPopup : BasePopup
         AnalyticsManager.LogCustomEvent("Ad_LevelFail_ExtraMove", Level);
     }
 
+    // The answer of a sequence that offered nothing, for the level rule that waits on it.
+    private static void Declined()
+    {
+        if (main == null)
+        {
+            var holder = new GameObject("LosePopup");
+            holder.SetActive(false);
+            main = holder.AddComponent<LevelFailPopup>();
+        }
+        main.result = 1;
+    }
+
     public void BtnRemoveAdsClicked()
     {
         FrameworkAudio.ShotSFX("UIButton");
         if (AppManager.Instance.AdAvailable) Game.Meta.IAPManager.Purchase(Game.Meta.ShopItem.ProductID.RemoveAds);
     }
 
-    /// <summary>The fail sequence of one out-of-moves moment; when it ends, result is 2 exactly when 5 moves were added.</summary>
-    public static IEnumerator NoMoreMoves()
+    /// <summary>
+    /// The fail sequence of one out-of-moves moment; when it ends, result is 2 exactly when 5 moves were added. Without
+    /// <paramref name="offerMoves"/> (a board on which no move can ever be made) nothing is offered for coins or a video,
+    /// since moves would buy nothing: the level fails as when every offer is declined.
+    /// </summary>
+    public static IEnumerator NoMoreMoves(bool offerMoves = true)
     {
         var controller = GameController.Instance;
         controller.FailCount++;
+        if (!offerMoves)
+        {
+            controller.LastFailedLevel = Level;
+            UIAssistant.main?.SetPanelVisible("DonotGiveUp", true);
+            Declined();
+            yield break;
+        }
         UIAssistant.main?.SetPanelVisible("LosePopup", true);
         if (main == null || !main.gameObject.activeInHierarchy)
         {
             // No fail popup in this scene: the attempt ends as failed rather than waiting for nobody.
-            if (main == null)
-            {
-                var holder = new GameObject("LosePopup");
-                holder.SetActive(false);
-                main = holder.AddComponent<LevelFailPopup>();
-            }
-            main.result = 1;
+            Declined();
             yield break;
         }
         var popup = main;

@@ -48,19 +48,30 @@ public class DailyRewardPopup : BaseBlurBackgroundPopup
             Log.Warning("Daily reward: unreadable last claim time \"" + text + "\"; the reward is due.");
             return true;
         }
-        return !SameLocalDay(seconds);
+        return !ClaimedOnOrAfterToday(seconds);
     }
 
     /// <summary>Whether today's reward was already claimed (an absent or unreadable claim time reads as not).</summary>
     public static bool ClaimedToday()
     {
         string text = Prefs.GetString(KEY_LAST_TIME, "0");
-        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds > 0 && SameLocalDay(seconds);
+        return long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long seconds) && seconds > 0 && ClaimedOnOrAfterToday(seconds);
     }
 
-    // Both moments in local time: a claim must not count for another day than the one it was made on.
-    private static bool SameLocalDay(long seconds) =>
-        DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).ToLocalTime().Date == Now().ToLocalTime().Date;
+    // Both moments in local time: a claim must not count for another day than the one it was made on. A claim on a later
+    // day than today (the clock moved back) counts as today's, so the reward is paid only once the date moves past it;
+    // one more than a year ahead is a damaged record and is not held against the player.
+    private static bool ClaimedOnOrAfterToday(long seconds)
+    {
+        var claimed = DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(seconds, 0, 253402300799)).ToLocalTime().Date;
+        var today = Now().ToLocalTime().Date;
+        if (claimed > today + ProfileRules.MaxAhead)
+        {
+            FeatureRecords.Report(KEY_LAST_TIME, "the last claim lies more than a year ahead; the reward is due");
+            return false;
+        }
+        return claimed >= today;
+    }
 
     public static List<(ItemID, int)> GetRewards(int day) => day switch
     {

@@ -94,7 +94,7 @@ public sealed class DailySpinTask : ScheduledTask
     public override void Deserialize(XElement element)
     {
         var time = element.Attribute("time");
-        if (time != null) nextFreeSpin = new DateTime(long.Parse(time.Value, NumberStyles.Integer, CultureInfo.InvariantCulture));
+        if (time != null) nextFreeSpin = ProfileRules.DateOf(long.Parse(time.Value, NumberStyles.Integer, CultureInfo.InvariantCulture), "the daily spin's time", user.mends);
         var z = element.Attribute("zone");
         if (z != null) zone = new TimeSpan(long.Parse(z.Value, NumberStyles.Integer, CultureInfo.InvariantCulture));
     }

@@ -44,7 +44,7 @@ public class DailyWheelReward : BasePopup
     private static string Format(DateTime day) => day.Date.ToString(DateFormat, CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Spins left today, with the day's record. A record of another day, or one that is damaged or hand-edited
+    /// Spins left today, with the day's record. A record of an earlier day, or one that is damaged or hand-edited
     /// (unreadable, another date format, a negative count), gives a fresh record for today.
     /// </summary>
     public static bool IsDailyWheelAvailable(out DailyWheelSavedData? record)
@@ -56,7 +56,16 @@ public class DailyWheelReward : BasePopup
         {
             if (!saved.TryGetDate(out var day)) FeatureRecords.Report(KEY_SAVED_DATA, "unreadable date \"" + saved.date + "\"");
             else if (saved.recordedCount < 0) FeatureRecords.Report(KEY_SAVED_DATA, "negative count " + saved.recordedCount);
-            else if (day.Date == GameClock.Today)
+            // A day later than today means the clock was moved back: the record stands until its day has passed, so
+            // the free spin is paid only when the date moves forward. A day more than a year ahead is a damaged record;
+            // it becomes today's, with the spins made on it kept.
+            else if (day.Date > GameClock.Today + ProfileRules.MaxAhead)
+            {
+                FeatureRecords.Report(KEY_SAVED_DATA, "its day " + saved.date + " lies more than a year ahead; taken as today's, " + saved.recordedCount + " spins made");
+                record = new DailyWheelSavedData { date = Format(GameClock.Today), recordedCount = saved.recordedCount };
+                return RewardedMaxCount >= record.recordedCount;
+            }
+            else if (day.Date >= GameClock.Today)
             {
                 record = saved;
                 return RewardedMaxCount >= saved.recordedCount;

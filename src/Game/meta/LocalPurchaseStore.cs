@@ -112,7 +112,7 @@ public sealed class LocalPurchaseStore : IPurchaseStore
         if (outcome == Mode.Buy)
         {
             var tx = "local-" + Guid.NewGuid().ToString("N");
-            ServiceFiles.AppendLine(FileName, ServiceFiles.Line("store", id, new Dictionary<string, object>
+            ServiceFiles.AppendRecord(FileName, ServiceFiles.Line("store", id, new Dictionary<string, object>
             {
                 ["type"] = _products.GetValueOrDefault(id),
                 ["transactionId"] = tx,

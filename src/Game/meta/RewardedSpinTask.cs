@@ -62,7 +62,7 @@ public sealed class RewardedSpinTask : ScheduledTask
     public override void Deserialize(XElement element)
     {
         var time = element.Attribute("time");
-        if (time != null) nextReward = new DateTime(long.Parse(time.Value, NumberStyles.Integer, CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        if (time != null) nextReward = ProfileRules.DateOf(long.Parse(time.Value, NumberStyles.Integer, CultureInfo.InvariantCulture), "the video spin's time", user.mends, DateTimeKind.Utc);
     }
 
     public override Dictionary<string, object> Serialize()

@@ -116,7 +116,7 @@ public class HostLifetimeTests
             Log.EchoToConsole = echo;
         }
         Assert.Equal(50, new FilePrefsStore(dir.Path, _ => { }).GetInt("moves"));
-        Assert.False(File.Exists(dir.File(FilePrefsStore.FileName + ".tmp")));
+        Assert.False(File.Exists(dir.File($"{FilePrefsStore.FileName}.{Environment.ProcessId}.tmp")));
     }
 
     [Fact]

@@ -73,3 +73,30 @@ public class LogTests : HostTest
         Assert.Equal(0, again);
     }
 }
+
+public class LogFileTests : HostTest
+{
+    private sealed class FullDisk : TextWriter
+    {
+        public override System.Text.Encoding Encoding => System.Text.Encoding.UTF8;
+        public override void Write(char value) => throw new IOException("No space left on device");
+        protected override void Dispose(bool disposing) => throw new IOException("No space left on device");
+    }
+
+    // On a full disk the log file's writes fail; the game must go on with the line on stderr, never throw into the caller.
+    [Fact]
+    public void A_log_file_that_cannot_be_written_is_let_go_without_throwing()
+    {
+        var got = new List<string>();
+        Log.MessageReceived += (m, _, _) => got.Add(m);
+        Log.SetFile(new FullDisk());
+        Log.Warning("first");
+        Log.Debug("detail");
+        Log.Error("second");
+        Assert.Equal(["first", "second"], got);
+        // Closing a file whose last lines cannot be written does not throw either.
+        Log.SetFile(new FullDisk());
+        Log.SetFile(null);
+        Log.Info("after");
+    }
+}

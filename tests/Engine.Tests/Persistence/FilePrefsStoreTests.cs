@@ -68,6 +68,22 @@ public class FilePrefsStoreTests : IDisposable
         Assert.Equal("sentinel", File.ReadAllText(PrefsFile));
     }
 
+    // Two writers on one folder each have a temporary file of their own: a leftover of a process that is gone is
+    // removed, the file of one still running (pid 1 always runs) is left to it.
+    [Fact]
+    public void TemporaryFilesAreOnePerProcessAndOnlyThoseOfEndedProcessesAreRemoved()
+    {
+        Directory.CreateDirectory(_dir.Path);
+        File.WriteAllText(_dir.File("prefs.json.1.tmp"), "another game's save");
+        File.WriteAllText(_dir.File("prefs.json.2147483647.tmp"), "a crashed game's save");
+        File.WriteAllText(_dir.File("prefs.json.tmp"), "an older game's save");
+        var s = Open();
+        Assert.EndsWith($".{Environment.ProcessId}.tmp", s.TempPath);
+        Assert.True(File.Exists(_dir.File("prefs.json.1.tmp")));
+        Assert.False(File.Exists(_dir.File("prefs.json.2147483647.tmp")));
+        Assert.False(File.Exists(_dir.File("prefs.json.tmp")));
+    }
+
     [Fact]
     public void CrashBetweenTempFileAndRenameLeavesTheOldFileIntact()
     {

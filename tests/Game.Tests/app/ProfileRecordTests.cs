@@ -106,6 +106,88 @@ public class ProfileRecordTests
         Assert.True(Prefs.HasKey("currentUser.unreadable.20261227T093000-2"));
     }
 
+    // Values a profile cannot mean, signed with a matching checksum as a hand edit would be: each is mended, named in the
+    // log, and the record as it was is kept aside. What the value is mended to, as the mended profile reads it.
+    public static TheoryData<string, Func<string, string>, Func<CurrentUser, object?>, object?> AbsurdRecords => new()
+    {
+        { "lastSave", t => Attr(t, "/user", "lastSave", "9223372036854775807"), u => u.lastSave, null },
+        { "coin count", t => t.Replace("count=\"1234\"", "count=\"-5000\""), u => u[ItemID.coin], 0 },
+        { "spin count", t => Add(t, "inventory", "<item item=\"14\" count=\"1000000\" />"), u => u[ItemID.spin], ProfileRules.MaxItems },
+        { "item", t => Add(t, "inventory", "<item item=\"77\" count=\"5\" />"), u => u.inventory.ContainsKey((ItemID)77), false },
+        { "level 0", t => Add(t, "sessions", Session(0)), u => u.sessions.ContainsKey(0), false },
+        { "level -1", t => Add(t, "sessions", Session(-1)), u => u.sessions.ContainsKey(-1), false },
+        { "level 1701", t => Add(t, "sessions", Session(1701)), u => u.level, 3 },
+        { "level 2^31-1", t => Add(t, "sessions", Session(int.MaxValue)), u => u.level, 3 },
+        { "escaped", t => t.Replace("escaped=\"0\"", "escaped=\"9\""), u => u.sessions[1].totalCount, 12 },
+        { "negative score", t => t.Replace("score=\"900\"", "score=\"-1\""), u => u.sessions[1].bestScore, 0 },
+        { "giftstar", t => t.Replace("<giftstar>4</giftstar>", "<giftstar>-3</giftstar>"), u => u.giftStarCount, 0 },
+        { "daily spin ticks", t => Attr(t, "/user/dailyspin", "time", "-1"), u => u.dailySpin.nextFreeSpin, null },
+        { "daily spin far ahead", t => Attr(t, "/user/dailyspin", "time", new DateTime(2090, 1, 1).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)), u => u.dailySpin.nextFreeSpin, null },
+        { "zone", t => Attr(t, "/user/dailyspin", "zone", TimeSpan.FromHours(30).Ticks.ToString(System.Globalization.CultureInfo.InvariantCulture)), u => u.dailySpin.zone, null },
+    };
+
+    private static string Session(int level) => $"<session level=\"{level}\" score=\"100000\" total=\"1\" successed=\"1\" failed=\"0\" escaped=\"0\" />";
+
+    private static string Add(string text, string element, string child)
+    {
+        var root = XElement.Parse(text);
+        root.Element(element)!.Add(XElement.Parse(child));
+        return root.ToString();
+    }
+
+    private static string Attr(string text, string path, string name, string value)
+    {
+        var root = XElement.Parse(text);
+        var e = path == "/user" ? root : root.Element(path[6..])!;
+        e.SetAttributeValue(name, value);
+        return root.ToString();
+    }
+
+    [Theory]
+    [MemberData(nameof(AbsurdRecords))]
+    public void Absurd_values_are_mended_logged_and_the_record_kept_aside(string why, Func<string, string> edit, Func<CurrentUser, object?> read, object? mended)
+    {
+        using var _ = new AppHost();
+        GameClock.Set(new DateTimeOffset(2026, 5, 1, 12, 0, 0, TimeSpan.Zero));
+        UserUtils.clock = () => new DateTime(2026, 12, 27, 9, 30, 0);
+        UserUtils.WriteProfileOnDevice(SampleProfile());
+        var text = edit(Prefs.GetString("currentUser"));
+        Prefs.SetString("currentUser", text);
+        Prefs.SetString("currentUser@", UserUtils.CheckSumText(text));
+        var warnings = new List<string>();
+        Log.MessageReceived += (m, _, type) => { if (type == LogType.Warning) warnings.Add(m); };
+
+        var user = UserUtils.ReadProfileFromDevice();
+
+        Assert.Equal(mended, read(user));
+        // The rest of the record is kept.
+        if (why != "coin count") Assert.Equal(1234, user[ItemID.coin]);
+        if (why != "negative score") Assert.Equal(900, user.GetScore(1));
+        var warning = Assert.Single(warnings);
+        Assert.Contains("mended", warning);
+        Assert.Equal(text, Prefs.GetString("currentUser.mended.20261227T093000"));
+        // The mended record is the stored one, and it reads back with nothing left to mend.
+        warnings.Clear();
+        Assert.Equal(mended, read(UserUtils.ReadProfileFromDevice()));
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
+    public void A_profile_saved_by_the_game_reads_back_unmended()
+    {
+        using var _ = new AppHost();
+        var warnings = new List<string>();
+        Log.MessageReceived += (m, _, type) => { if (type == LogType.Warning) warnings.Add(m); };
+        var user = SampleProfile();
+        user.rewardedSpin.nextReward = GameClock.UtcNow + user.rewardedSpin.delay;
+        user.dailySpin.nextFreeSpin = Game.Meta.DailySpinTask.GetNextFreeSpin(GameClock.LocalNow).AddDays(1);
+        UserUtils.WriteProfileOnDevice(user);
+        var text = Prefs.GetString("currentUser");
+        UserUtils.ReadProfileFromDevice();
+        Assert.Empty(warnings);
+        Assert.Equal(text, Prefs.GetString("currentUser"));
+    }
+
     [Fact]
     public void Session_without_gift_reads_as_zero_gifts()
     {

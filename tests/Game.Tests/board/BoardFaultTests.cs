@@ -35,6 +35,20 @@ public class BoardFaultTests
         Assert.Equal(PlayingMode.Wait, session.rule!.GetMode());
     }
 
+    // A cell listing two plain chips: the earlier stayed claiming the cell beside the later one, and the first move's
+    // gravity never settled. The later chip takes the cell; the board plays on.
+    [Fact]
+    public void ACellListingTwoChipsIsBuiltWithTheLaterAndTheBoardSettlesAfterAMove()
+    {
+        using var f = new BoardFixture();
+        var session = f.Start(Rows, 5, extra: (x, y) => x == 1 && y == 1 ? "<c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"3\" /></c>" : "");
+        Assert.Equal(16, ILiveContent.GetAll<SimpleChip>(c => !c.destroying).Count);
+        var rule = BoardFixture.Rule;
+        var move = rule.FindMoves().First();
+        rule.StartRoutine(rule.SwapByPlayerRoutine(Slot.all[move.from], Slot.all[move.to]));
+        Assert.True(f.StepUntil(() => session.GetMovesCount() == 4 && rule.IsResting(), 1200), "the board did not settle: mode " + rule.GetMode());
+    }
+
     [Fact]
     public void GeneratorHintWalkFromTheBottomRowEnds()
     {

@@ -96,6 +96,41 @@ public class LevelFailPopupTests
         Assert.Equal(moves, f.Attempt.GetMovesCount());
     }
 
+    // Popups can go without a press (another screen shown over them, a page change): the fail sequence then counts them
+    // as declined and ends, so the attempt goes on to its end instead of waiting for an answer that cannot come.
+    [Fact]
+    public void Popups_hidden_without_a_press_count_as_declined_and_the_sequence_ends()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 0;
+        var run = new Run(f);
+        foreach (var panel in new[] { "LosePopup", "ContinueStep1", "ContinueStep2" })
+        {
+            Assert.True(f.Host.StepUntil(() => f.Open(panel), 300), panel + " never opened");
+            f.StepSeconds(0.5f);
+            f.UI.SetPanelVisible(panel, false);
+        }
+        run.Finish();
+        Assert.Equal(1, f.Get<LevelFailPopup>("LosePopup").result);
+        Assert.Equal(f.Attempt.level, f.Controller.LastFailedLevel);
+    }
+
+    // A board on which no move can ever be made: five more moves would buy nothing (the player paid and then waited for
+    // ever), so nothing is offered and the level fails as when every offer is declined.
+    [Fact]
+    public void A_board_that_can_never_move_offers_no_moves_and_fails()
+    {
+        using var f = new PopupFixture();
+        Player.Coin = 5000;
+        var sequence = f.Controller.StartRoutine(LevelFailPopup.NoMoreMoves(offerMoves: false));
+        Assert.True(f.Host.StepUntil(() => !sequence.IsRunning, 60));
+        Assert.False(f.Open("LosePopup"));
+        Assert.True(f.Open("DonotGiveUp"));
+        Assert.Equal(1, LevelFailPopup.main!.result);
+        Assert.Equal(5000, Player.Coin);
+        Assert.Equal(f.Attempt.level, f.Controller.LastFailedLevel);
+    }
+
     [Fact]
     public void Paying_in_the_first_step_skips_the_second()
     {

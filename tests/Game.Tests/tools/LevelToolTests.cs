@@ -17,6 +17,7 @@ public class LevelToolTests : IDisposable
     [InlineData("verify --levels 3-7 --seeds 4 --jobs 2", "verify", 3, 7, 4, 2)]
     [InlineData("verify --levels 12 --seeds 1", "verify", 12, 12, 1, 0)]
     [InlineData("generate --levels 21-200 --seed 5 --force", "generate", 21, 200, 10, 0)]
+    [InlineData("fuzz --levels 1-200 --mutations 60 --seed 3 --jobs 4", "fuzz", 1, 200, 10, 4)]
     public void GoodCommandLinesAreRead(string line, string command, int first, int last, int seeds, int jobs)
     {
         var a = ToolArgs.Parse(line.Split(' '), out var error);
@@ -38,11 +39,44 @@ public class LevelToolTests : IDisposable
     [InlineData("verify --levels 1-5 --fast", "unknown option")]
     [InlineData("render only.xml", "render needs")]
     [InlineData("check extra", "unexpected argument")]
+    [InlineData("fuzz --levels 1-5", "needs --mutations")]
+    [InlineData("fuzz --mutations 5", "needs --levels")]
     public void BadCommandLinesAreRefusedWithTheReason(string line, string reason)
     {
         var a = ToolArgs.Parse(line.Length == 0 ? [] : line.Split(' '), out var error);
         Assert.Null(a);
         Assert.Contains(reason, error);
+    }
+
+    // The fuzz's absurd level mutations are values the game cannot mean: on levels that have what each one changes,
+    // every one must be refused when the level is read, never played.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(93)]
+    [InlineData(172)]
+    public void EveryAbsurdFuzzMutationOfALevelIsRefused(int level)
+    {
+        using var _ = new LevelFixture();
+        var text = Copy(level);
+        var refused = new List<string>();
+        foreach (var (kind, absurd, apply) in FuzzCases.LevelMutations.Where(m => m.absurd))
+        {
+            var doc = System.Xml.Linq.XElement.Parse(text);
+            if (!apply(doc, new Random(level))) continue;
+            Assert.True(Refused(doc.ToString()), $"level {level}, {kind}: the mutated level was read as if it were fine");
+            refused.Add(kind);
+        }
+        foreach (var (kind, apply) in FuzzCases.TextMutations)
+            Assert.True(Refused(apply(text, new Random(level))), $"level {level}, {kind}: the mutated level was read as if it were fine");
+        Assert.True(refused.Count >= 15, "only " + refused.Count + " absurd mutations applied");
+
+        static bool Refused(string mutated)
+        {
+            try { Game.Board.LevelDesign.Preload(mutated).Load(); }
+            catch (Game.Board.LevelFormatException) { return true; }
+            catch (System.Xml.XmlException) { return true; }
+            return false;
+        }
     }
 
     string Write(int n, string text)

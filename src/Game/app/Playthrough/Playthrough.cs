@@ -19,6 +19,8 @@ public sealed class Playthrough : IDisposable
     public const double PopupTimeout = 60;
     /// <summary>An attempt that has not ended after this long (game time) ends the run as failed.</summary>
     public const double AttemptTimeout = 20 * 60;
+    /// <summary>Presses on one showing of a popup after which its close button comes before its ways on.</summary>
+    public const int MaxProgressPresses = 12;
     /// <summary>How long a panel must have been shown, and its button still, before the player presses.</summary>
     public const double ReactionTime = 0.35;
     /// <summary>Chance of taking an offered rewarded video, and of accepting the local purchase stand-in.</summary>
@@ -59,6 +61,8 @@ public sealed class Playthrough : IDisposable
         public readonly HashSet<Button> opened = new();
         /// <summary>A video or a purchase was taken in this showing: one is enough (a bundle may stay open after it).</summary>
         public bool spent;
+        /// <summary>Presses made in this showing.</summary>
+        public int presses;
     }
 
     private sealed class Press
@@ -84,6 +88,8 @@ public sealed class Playthrough : IDisposable
     public int ClearedCount => cleared.Count;
     public IReadOnlyCollection<string> PanelNames => panelNames;
 
+    /// <summary>Why the run ended without playing, when it did.</summary>
+    public string? Note { get; private set; }
     /// <summary>Set when the run must end as failed: what went wrong.</summary>
     public string? Failure { get; private set; }
     /// <summary>True once the target level is cleared and its clear is answered, or the run has failed.</summary>
@@ -201,7 +207,7 @@ public sealed class Playthrough : IDisposable
             }
             else if (Now - attemptStart > AttemptTimeout)
             {
-                Fail($"the attempt at level {attemptLevel} did not end within {AttemptTimeout:0} s");
+                Fail($"the attempt at level {attemptLevel} did not end within {AttemptTimeout:0} s ({Holding()})");
                 return;
             }
         }
@@ -215,6 +221,13 @@ public sealed class Playthrough : IDisposable
             attemptStats = Stats(user, attemptLevel);
             Write("level_start", ("level", attemptLevel), ("moves", current.GetMovesCount()));
         }
+    }
+
+    // What an attempt that does not end is waiting for: the board's mode, the popups that hold it, the game's time scale.
+    private static string Holding()
+    {
+        var mode = SessionInfo.current?.rule?.GetMode().ToString() ?? "no rule";
+        return string.Create(CultureInfo.InvariantCulture, $"mode {mode}, moves left {SessionInfo.current?.GetMovesCount() ?? 0}, modal popups: {UIAssistant.OpenModalNames()}, time scale {Time.timeScale}");
     }
 
     private static (int won, int failed, int left) Stats(CurrentUser user, int level)
@@ -259,6 +272,14 @@ public sealed class Playthrough : IDisposable
     {
         var user = CurrentUser.main;
         if (user == null) return;
+        if (statsAtStart == null && untilLevel is int target && user.GetLevelStatistic(target) is { complete: true })
+        {
+            // Nothing to play: the player cleared that level before this run.
+            finishedAt = Now;
+            Finished = true;
+            Note = $"level {target} was cleared before this run, so nothing was played";
+            Write("finished", ("reason", Note), ("level", target));
+        }
         statsAtStart ??= Totals(user);
         string where = shown.Count > 0 ? shown[^1].name : "";
         foreach (var id in Enum.GetValues<ItemID>())
@@ -317,7 +338,8 @@ public sealed class Playthrough : IDisposable
             {
                 ButtonRole.Video => s.takeVideo && !s.spent ? 0 : -1,
                 ButtonRole.Purchase => s.takePurchase && !s.spent ? 10 + rank : -1,
-                ButtonRole.Progress => 100 + rank,
+                // A popup that takes press after press (a wheel with many spins left) is closed after a while, as a person would.
+                ButtonRole.Progress => s.presses < MaxProgressPresses ? 100 + rank : 300 + rank,
                 ButtonRole.Close => 200 + rank,
                 ButtonRole.Feature => s.openFeatures && !s.opened.Contains(b) ? 50 + rank : -1,
                 _ => -1,
@@ -375,6 +397,7 @@ public sealed class Playthrough : IDisposable
                     var role = ButtonPolicy.Classify(target.name, b.gameObject.name).role;
                     if (role == ButtonRole.Feature) target.opened.Add(b);
                     if (role is ButtonRole.Video or ButtonRole.Purchase) target.spent = true;
+                    target.presses++;
                     StartPress(b, point, target.name);
                     return;
                 }

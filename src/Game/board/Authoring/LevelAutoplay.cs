@@ -93,6 +93,12 @@ public static class LevelAutoplay
         }
         host.Quit();
         output.WriteLine(result.ToString());
+        // The attempt is recorded in the player's profile; when that could not be stored, the run has lost it.
+        if (Prefs.SaveFailing)
+        {
+            error.WriteLine($"level {level}: the last save failed, so the attempt is not stored: {Prefs.Problem}");
+            return 1;
+        }
         return 0;
     }
 

@@ -61,6 +61,14 @@ public class FieldAssistant : MonoBehaviourAssistant<FieldAssistant>
             {
                 if (!lookup.TryGetValue(entry.name, out var template)) continue;
                 var content = Content.Emit(template);
+                // A cell holds one chip and one block: a later one of the same kind takes the place of the earlier,
+                // which goes (left in place it still claimed the cell, and gravity waited for it for ever).
+                ISlotContent? earlier = content is IChip ? cell.chip : content is IBlock ? cell.block : null;
+                if (earlier != null)
+                {
+                    cell.DetachContent(earlier);
+                    earlier.Hide();
+                }
                 content?.Setup(cell);
                 if (gate.GetAccess()) yield return null;
             }

@@ -76,6 +76,12 @@ public abstract partial class LevelRule : ILiveContent
         return mode;
     }
 
+    /// <summary>
+    /// The board waits for the player and no move of theirs is under way: what lands on the board from outside (a bomb
+    /// bought with a video) lands now, never on a chip that a swap or a chain is carrying.
+    /// </summary>
+    public virtual bool IsResting() => GetMode() == PlayingMode.Wait && Session is { isPlaying: true };
+
     public void SetMode(PlayingMode newMode)
     {
         if (GetMode() != PlayingMode.Wait) return;
@@ -247,6 +253,9 @@ public abstract partial class LevelRule : ILiveContent
         mode = PlayingMode.NA;
     }
 
+    /// <summary>No move can ever be made on this board (no shuffle finds one): a loss then offers no more moves.</summary>
+    bool boardLocked;
+
     /// <summary>The board this attempt built; a later attempt builds its own.</summary>
     Transform? ownField;
 
@@ -345,6 +354,7 @@ public abstract partial class LevelRule : ILiveContent
                 {
                     // Nothing can ever be swapped again: the attempt ends, never waits for a move that cannot come.
                     Log.Warning($"Level {session.level}: no move is left and the board cannot be shuffled into one; the attempt is lost.");
+                    boardLocked = true;
                     yield return PlayingMode.YouLose;
                 }
                 break;
@@ -370,7 +380,8 @@ public abstract partial class LevelRule : ILiveContent
 
             case PlayingMode.YouLose:
                 if (NeedWaitJam() || NeedWaitGoal()) { yield return null; yield return PlayingMode.Matching; yield break; }
-                yield return LevelFailPopup.NoMoreMoves();
+                // Moves bought for a board that can never move again would buy nothing: the player waited for ever.
+                yield return LevelFailPopup.NoMoreMoves(offerMoves: !boardLocked);
                 while (LevelFailPopup.main == null || LevelFailPopup.main.Wait()) yield return null;
                 if (LevelFailPopup.main.result == 2)
                 {

@@ -81,6 +81,7 @@ public partial class MatchChainRule : LevelRule
 
     public ItemColor GetStackColor() => stackColor;
     public bool IsFillingStack() => filling;
+    public override bool IsResting() => base.IsResting() && !filling && !releasing && slot_stack.Count == 0;
     public bool CanIWait() => GetMode() == PlayingMode.Wait && SessionInfo.current is { isPlaying: true };
 
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point)

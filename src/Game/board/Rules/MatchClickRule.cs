@@ -16,6 +16,8 @@ public partial class MatchClickRule : LevelRule
     public BoxCollider2D? hit;
     public bool matching;
 
+    public override bool IsResting() => base.IsResting() && !matching;
+
     /// <summary>A group shape that earns a bomb. Spans count steps between cells: a line of four has span 3.</summary>
     public class Combination
     {

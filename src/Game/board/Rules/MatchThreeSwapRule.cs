@@ -68,6 +68,8 @@ public partial class MatchThreeSwapRule : LevelRule, IDefault, ISounded
             StartRoutine(SwapByPlayerRoutine(slot, neighbour));
     }
 
+    public override bool IsResting() => base.IsResting() && !swaping;
+
     bool Refused(Slot? a, Slot? b, out IChip?[] chips)
     {
         chips = new IChip?[2];

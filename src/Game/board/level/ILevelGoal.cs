@@ -32,6 +32,12 @@ public abstract class ILevelGoal : ILiveContent
     public abstract List<TargetCounter> GetCurrentCounters(SessionInfo session);
     public abstract List<TargetCounter> GetPreviewCounters(ILevelGoal goal, LevelDesign design, LevelGoalInfo info, PreviewType type);
     public virtual void SetInfo(LevelGoalInfo info, SessionInfo session) { }
+
+    /// <summary>
+    /// The least a count the goal reads ("count", "count_N", "target") may be in a level file: 1, since a goal that asks
+    /// for nothing is complete before play. A goal that asks for something besides its count lowers it.
+    /// </summary>
+    public virtual int LeastCount(string parameter) => 1;
     public abstract void ShowValue(TargetCounter counter);
     public abstract int GetAssess(Slot slot);
     public abstract void Serialize(XElement xml);

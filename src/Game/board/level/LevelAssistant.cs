@@ -38,6 +38,8 @@ public class LevelAssistant : MonoBehaviourAssistant<LevelAssistant>
         catch (LevelFormatException ex)
         {
             Log.Error(ex.Message);
+            // A file too large to read is never read whole for its text: it stays listed, and starting it says why again.
+            if (Resources.SizeOf(path) is long size && size > LevelDesignCheck.MaxFileBytes) return listed;
             return new LevelDesign { number = listed.number, raw = LevelFiles.ReadText(path) ?? "", source = path };
         }
     }

@@ -69,6 +69,7 @@ public class LevelDesign
         if (raw == null) return this;
         try
         {
+            if (raw.Length > LevelDesignCheck.MaxFileBytes) throw LevelDesignCheck.TooLarge(raw.Length);
             var full = Deserialize(LevelXml.Parse(raw).Root!);
             full.source = source;
             return full;
@@ -83,6 +84,7 @@ public class LevelDesign
     public static LevelDesign Deserialize(XElement e)
     {
         if (e.Name.LocalName != "level") throw new LevelFormatException("the root element is <" + e.Name.LocalName + ">, not <level>");
+        LevelDesignCheck.CheckSize(e);
         var d = new LevelDesign();
         d.typeName = LevelXml.Required(e, "type");
         d.type = LevelTemplates.Rule(d.typeName);

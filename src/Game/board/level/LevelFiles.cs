@@ -31,6 +31,9 @@ public static class LevelFiles
     /// <summary>A preloaded design of a file; a missing or unreadable file throws naming the file and the problem.</summary>
     public static LevelDesign Preload(string path)
     {
+        // Checked before the file is read: a huge file would take minutes and gigabytes before any check could refuse it.
+        if (Resources.SizeOf(path) is long size && size > LevelDesignCheck.MaxFileBytes)
+            throw LevelFormatException.InFile(path, LevelDesignCheck.TooLarge(size));
         var text = ReadText(path) ?? throw new LevelFormatException("Level file \"" + path + "\" is missing");
         try
         {

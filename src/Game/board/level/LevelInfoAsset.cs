@@ -25,14 +25,21 @@ public class LevelInfoAsset
     public static LevelInfoAsset FromLevelNames(IEnumerable<string> names, Func<string, string?> readText, Action<string>? report = null)
     {
         var asset = new LevelInfoAsset();
+        int last = LastLevelNumber(names);
+        for (int n = 1; n <= last; n++) asset.infos.Add(LevelInfo.Listed(n, readText, report));
+        return asset;
+    }
+
+    /// <summary>The highest number among level file names ("level_N"), 0 when there is none.</summary>
+    public static int LastLevelNumber(IEnumerable<string> names)
+    {
         int last = 0;
         foreach (var name in names)
             if (name.StartsWith("level_", StringComparison.Ordinal)
                 && int.TryParse(name.AsSpan(6), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
                 && n.ToString(System.Globalization.CultureInfo.InvariantCulture) == name[6..])
                 last = Math.Max(last, n);
-        for (int n = 1; n <= last; n++) asset.infos.Add(LevelInfo.Listed(n, readText, report));
-        return asset;
+        return last;
     }
 
     /// <summary>
@@ -48,8 +55,13 @@ public class LevelInfoAsset
         for (int i = 0; i < waiting.Count; i++) waiting[i].ReadFrom(texts[i]);
     }
 
-    /// <summary>Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.</summary>
-    internal static bool HasCatalogueHead(string head) => LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head);
+    /// <summary>
+    /// Whether the start of a level file holds all that <see cref="Describe"/> reads: its start tag and its first goal.
+    /// A start longer than a whole level may be is enough too: such a file is refused when it is started, and reading
+    /// on would take it into memory whole.
+    /// </summary>
+    internal static bool HasCatalogueHead(string head) =>
+        head.Length > LevelDesignCheck.MaxFileBytes || (LevelDesign.preloadParser.IsMatch(head) && firstGoal.IsMatch(head));
 
     private static readonly System.Text.RegularExpressions.Regex firstGoal = new("<goal\\s+type=\"([^\"]*)\"", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 

@@ -55,6 +55,18 @@ public class PlaythroughDriverTests
     }
 
     [Fact]
+    public void A_target_level_cleared_before_the_run_ends_it_without_playing()
+    {
+        using var host = BootedGame.Start(1, 50, h => h.Module<RenderModule>().DrawWhenHeadless = false, autoplay: true);
+        using var driver = new Playthrough(seed: 1, untilLevel: 10);
+        Assert.True(Run(host, driver, () => false, 600));
+        Assert.Null(driver.Failure);
+        Assert.Contains("level 10 was cleared before this run", driver.Note);
+        Assert.Equal(0, driver.Attempts);
+        Assert.Null(SessionInfo.current);
+    }
+
+    [Fact]
     public void Clear_popup_rewards_are_in_the_stored_profile_at_every_frame_of_its_sequence()
     {
         using var host = Boot(returning: false);

@@ -55,3 +55,33 @@ public class ServiceFilesTests
         }
     }
 }
+
+public class ServiceLogsGiveWayTests
+{
+    // A full disk: the save fails while the service logs could still take the last blocks. The logs give their space to
+    // the save and stop growing until it works again; the purchase ledger, which restoring reads, is never touched.
+    [Fact]
+    public void While_a_save_fails_the_service_logs_make_room_and_stop_and_receipts_go_on()
+    {
+        using var run = new DataDirHost();
+        AnalyticsManager.LogButtonClickEvent("before", 1);
+        Assert.True(File.Exists(run.PathOf(AnalyticsManager.FileName)));
+        // A folder where the temporary file goes makes every save fail, as a full disk does.
+        Directory.CreateDirectory(run.PathOf($"{FilePrefsStore.FileName}.{Environment.ProcessId}.tmp"));
+        Prefs.SetInt("moves", 1);
+        Prefs.Save();
+        Assert.True(Prefs.SaveFailing);
+
+        AnalyticsManager.LogButtonClickEvent("during", 1);
+        AnalyticsManager.LogButtonClickEvent("during", 2);
+        ServiceFiles.AppendRecord(Game.Meta.LocalPurchaseStore.FileName, "{\"receipt\":1}");
+        Assert.False(File.Exists(run.PathOf(AnalyticsManager.FileName)));
+        Assert.Single(File.ReadAllLines(run.PathOf(Game.Meta.LocalPurchaseStore.FileName)));
+
+        Directory.Delete(run.PathOf($"{FilePrefsStore.FileName}.{Environment.ProcessId}.tmp"));
+        Prefs.Save();
+        Assert.False(Prefs.SaveFailing);
+        AnalyticsManager.LogButtonClickEvent("after", 1);
+        Assert.Contains("\"after\"", File.ReadAllText(run.PathOf(AnalyticsManager.FileName)));
+    }
+}

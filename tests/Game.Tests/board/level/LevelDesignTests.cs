@@ -165,7 +165,47 @@ public class LevelDesignTests
         { Doc(body: "<slots><slot position=\"(6, 0)\" /></slots>"), "cell (6, 0) lies outside the field of 6 x 5" },
         { Doc(body: "<slots><slot position=\"(0, -1)\" /></slots>"), "cell (0, -1) lies outside" },
         { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChipX\" type=\"0\" /></slot></slots>"), "cell (2, 2) names an unknown content template \"SimpleChipX\"" },
+        // Ceilings and order: values a level cannot mean are refused, not played.
+        { Doc(Header.Replace("moves=\"18\"", "moves=\"2147483647\"")), "moves is 2147483647, more than the 999" },
+        { Doc(Header.Replace("star1=\"10\"", "star1=\"-10\"")), "star scores -10, 20, 30 are not in order" },
+        { Doc(Header.Replace("star2=\"20\"", "star2=\"40\"")), "star scores 10, 40, 30 are not in order" },
+        { Doc(Header.Replace("number=\"7\"", "number=\"0\"")), "level number 0 is below 1" },
+        { Doc(goals: "<goal type=\"IceGoal\"><param name=\"count\" value=\"-2\" color=\"100\" /></goal>"), "goal \"IceGoal\" parameter \"count\" is -2; it must lie within 1..999" },
+        { Doc(goals: "<goal type=\"ColorCollectionGoal\"><param name=\"count_0\" value=\"1e9\" color=\"100\" /></goal>"), "is 1E+09; it must lie within 1..999" },
+        // A goal asking for nothing is complete before play (the monkey goal's target of 0 still asks for its cages).
+        { Doc(goals: "<goal type=\"IngredientsGoal\"><param name=\"target\" value=\"0\" color=\"100\" /></goal>"), "goal \"IngredientsGoal\" parameter \"target\" is 0; it must lie within 1..999" },
+        { Doc(goals: "<goal type=\"MonkeyGoal\"><param name=\"target\" value=\"-1\" color=\"100\" /></goal>"), "goal \"MonkeyGoal\" parameter \"target\" is -1; it must lie within 0..999" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"7\" /></slot></slots>"), "content \"SimpleChip\" has the kind 7" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" color=\"9\" /></c></slot></slots>"), "has the colour 9, which is no chip colour" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\"><c name=\"SimpleChip\" type=\"0\"><p name=\"x\" value=\"NaN\" color=\"100\" /></c></slot></slots>"), "not a finite number" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\" /></slots><bigObjects><bigObject position=\"(2, 2)\"><c name=\"FireworksBox\" type=\"1\" /></bigObject></bigObjects>"),
+            "the big object \"FireworksBox\" at (2, 2) covers (3, 2), which is no cell of the level" },
+        // Limits on elements: one entry per cell, a few contents in it, and a bound on the whole document.
+        { Doc(body: "<slots><slot position=\"(2, 2)\" /><slot position=\"(2, 2)\" /></slots>"), "cell (2, 2) is listed more than once" },
+        { Doc(body: "<slots><slot position=\"(2, 2)\">" + string.Concat(Enumerable.Repeat("<c name=\"SimpleChip\" type=\"0\" />", 9)) + "</slot></slots>"), "cell (2, 2) holds 9 contents, more than 8" },
+        { Doc(body: "<slots>" + string.Concat(Enumerable.Repeat("<slot position=\"(0, 0)\" />", 20_001)) + "</slots>"), "more than 20000 elements" },
     };
+
+    // A file far beyond any level is refused by its size, before a byte of it is read.
+    [Fact]
+    public void AHugeLevelFileIsRefusedBeforeItIsRead()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "huge-level-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(root, "Levels"));
+        try
+        {
+            using (var file = File.Create(Path.Combine(root, "Levels", "level_1.xml"))) file.SetLength(50L * 1024 * 1024);
+            using var _ = AppHost.Create(assetsRoot: root);
+            var ex = Assert.Throws<LevelFormatException>(() => LevelFiles.Load("Levels/level_1"));
+            Assert.Equal("Level file \"Levels/level_1\": the file is 52428800 bytes, more than the 1048576 a level may be", ex.Message);
+            // The catalogue reads only the start of each file, and a start that never ends is cut off too.
+            Assert.InRange(LevelFiles.ReadHead("Levels/level_1")!.Length, LevelDesignCheck.MaxFileBytes, 3 * LevelDesignCheck.MaxFileBytes);
+        }
+        finally
+        {
+            Directory.Delete(root, true);
+        }
+    }
 
     [Theory]
     [MemberData(nameof(BrokenLevels))]

@@ -222,15 +222,20 @@ public class DailyFeaturesTests
         Assert.Equal(count, DailyWheelReward.SavedData.recordedCount);
     }
 
+    // Today is 12/21/2026. A record of a later day (the clock moved back) stands: its free spin is not paid again.
     [Theory]
-    [InlineData("12/21/2026 00:00:00", 6, false)]
-    [InlineData("12/20/2026 00:00:00", 6, true)]
-    [InlineData("12/21/2026 00:00:00", 5, true)]
-    public void Daily_wheel_spins_left_by_the_day_record(string date, int count, bool available)
+    [InlineData("12/21/2026 00:00:00", 6, false, 6)]
+    [InlineData("12/20/2026 00:00:00", 6, true, 0)]
+    [InlineData("12/21/2026 00:00:00", 5, true, 5)]
+    [InlineData("12/22/2026 00:00:00", 1, true, 1)]
+    [InlineData("12/22/2026 00:00:00", 6, false, 6)]
+    [InlineData("12/21/2099 00:00:00", 1, true, 1)]
+    public void Daily_wheel_spins_left_by_the_day_record(string date, int count, bool available, int made)
     {
         using var h = Host(16);
         Prefs.SetString(DailyWheelReward.KEY_SAVED_DATA, JsonRecord.ToJson(new DailyWheelReward.DailyWheelSavedData { date = date, recordedCount = count }));
-        Assert.Equal(available, DailyWheelReward.IsDailyWheelAvailable(out _));
+        Assert.Equal(available, DailyWheelReward.IsDailyWheelAvailable(out var record));
+        Assert.Equal(made, record!.recordedCount);
     }
 
     [Fact]

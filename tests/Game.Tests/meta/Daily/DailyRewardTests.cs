@@ -15,6 +15,8 @@ public class DailyRewardTests
     [InlineData(11, "today", false)]
     [InlineData(11, "yesterday", true)]
     [InlineData(11, "garbage", true)]
+    [InlineData(11, "tomorrow", false)]
+    [InlineData(11, "in two years", true)]
     public void Due_once_a_day_past_level_ten(int latest, string? claim, bool due)
     {
         using var h = AppHost.WithProfile(latest);
@@ -24,6 +26,9 @@ public class DailyRewardTests
             "today" => Noon.ToUnixTimeSeconds().ToString(),
             "yesterday" => Noon.AddDays(-1).ToUnixTimeSeconds().ToString(),
             "garbage" => "12x",
+            // A claim made before the clock was moved back a day: not paid again until the date passes it.
+            "tomorrow" => Noon.AddDays(1).ToUnixTimeSeconds().ToString(),
+            "in two years" => Noon.AddYears(2).ToUnixTimeSeconds().ToString(),
             _ => null,
         };
         if (stored != null) Prefs.SetString(DailyRewardPopup.KEY_LAST_TIME, stored);
