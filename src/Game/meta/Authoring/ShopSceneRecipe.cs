@@ -123,6 +123,7 @@ internal static class ShopSceneRecipe
         var ad = button.gameObject.AddComponent<ShopAdButton>();
         ad.button = button;
         ad.shadow = shadow.gameObject;
+        ad.caption = button.transform.Find("Caption")?.gameObject;
         ad.timerText = UiKit.Label(shadow.transform, "Timer", "", Centre, Vector2.Zero, new Vector2(380, 120), 52, UiKit.Cream);
         ad.timer = button.gameObject.AddComponent<Timer>();
         ad.onClick = click;
