@@ -40,7 +40,7 @@ public sealed class NextLevelMarker : Behaviour
         {
             glow.transform.localScale = Vector3.One * (1f + 0.07f * breath);
             var c = glow.color;
-            c.a = 0.7f + 0.2f * breath;
+            c.a = 0.82f + 0.18f * breath;
             glow.color = c;
         }
         if (ring != null)

@@ -21,9 +21,15 @@ public class BaseBlurBackgroundPopup : BasePopup
 
         if (blurBackground != null)
         {
+            // The still is taken without the popup's own dim, which then lies over it once: the paused screen shows
+            // through instead of being darkened twice.
+            var shade = transform.Find("Shade")?.gameObject;
+            bool shaded = shade != null && shade.activeSelf;
+            shade?.SetActive(false);
             blurBackground.Configure(4, 4, 1, 0.5f);
             blurBackground.Capture();
             while (!blurBackground.hasTexture) yield return null;
+            if (shaded) shade!.SetActive(true);
         }
 
         if (layout != null) layout.localScale = Vector3.One;

@@ -31,6 +31,8 @@ public class GameScene : Behaviour
     public FreePlayAds? freePlayAds;
     /// <summary>The panel of single-use boosters; it fills itself for the level's rule each time it is enabled.</summary>
     public GameObject? singleUseBoosters;
+    /// <summary>The booster bar along the bottom; it steps aside while a tutorial talks under the board.</summary>
+    public GameObject? boosterBar;
     /// <summary>The settings (pause) button; coin gifts fly to it.</summary>
     public Transform? settingBtn;
 
@@ -133,7 +135,15 @@ public class GameScene : Behaviour
     {
         Instance?.prompts?.character?.OnDialogueCompleted();
         Instance?.singleUseBoosters?.SetActive(true);
+        Instance?.ClearBoosterBar(false);
         if (SessionInfo.current != null) AnalyticsManager.LogTutorialCompletedEvent(SessionInfo.current.level);
+    }
+
+    /// <summary>Hides the bottom booster bar and the free bomb (the tutorial's bubble stands there) or brings them back.</summary>
+    public void ClearBoosterBar(bool clear)
+    {
+        boosterBar?.SetActive(!clear);
+        freePlayAds?.gameObject.SetActive(!clear);
     }
 
     private void OnBombsChosen(List<(Transform?, BombInfo)> items) => StartRoutine(BoosterBombEmitEffect.EmitAll(items, new System.Numerics.Vector3(0, -4, 0)));

@@ -199,6 +199,8 @@ public class BoosterGiftBoxInMain : Behaviour
             hasOpen = false;
             HandlePlayableDirectorEvent("idle");
         }
+        var look = !SkipOpenBox ? RewardBoxCard.Look.Waiting : BoxType == ChestBox.Type.WithoutBox ? RewardBoxCard.Look.WithoutBox : RewardBoxCard.Look.Opened;
+        GetComponent<RewardBoxCard>()?.Fit(look, true);
         SaveReward();
     }
 
@@ -286,6 +288,7 @@ public class BoosterGiftBoxInMain : Behaviour
         readyToTap = false;
         hasOpen = true;
         tapToOpen?.SetActive(false);
+        GetComponent<RewardBoxCard>()?.Fit(RewardBoxCard.Look.Opened, false);
         Play(openPlayable, OpenSignals);
     }
 

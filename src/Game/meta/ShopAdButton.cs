@@ -11,6 +11,8 @@ public class ShopAdButton : Behaviour
 
     public Timer? timer;
     public GameObject? shadow;
+    /// <summary>Hidden while the countdown shows, so the two texts never stand on each other.</summary>
+    public GameObject? caption;
     public Button? button;
     public TextLabel? timerText;
     public Action onClick = delegate { };
@@ -44,6 +46,7 @@ public class ShopAdButton : Behaviour
     {
         if (button != null) button.interactable = enable;
         shadow?.SetActive(!enable);
+        caption?.SetActive(enable);
         if (!enable) timer?.Delay(expired);
     }
 

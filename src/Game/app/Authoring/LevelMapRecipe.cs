@@ -33,11 +33,13 @@ internal static class LevelMapRecipe
         // The next level's marker lies under the stage: its glow and sparkles show round it.
         var marker = UiKit.Stretch("DungeonParticle", rect);
         var next = marker.gameObject.AddComponent<NextLevelMarker>();
-        next.glow = UiKit.Icon(marker, "Glow", "particle", Centre, new Vector2(0, 10), 290);
-        next.glow.color = new Engine.Color(1f, 0.78f, 0.2f, 0.9f);
+        // A deep orange glow: a pale yellow one is lost against the pale sky. It stays inside the map's view even in
+        // an outer column, where a larger one would end at the view's straight edge.
+        next.glow = UiKit.Icon(marker, "Glow", "particle", Centre, new Vector2(0, 10), 250);
+        next.glow.color = new Engine.Color(1f, 0.5f, 0.04f, 1f);
         next.glow.raycastTarget = false;
         next.ring = UiKit.Icon(marker, "Ring", "ring", Centre, new Vector2(0, 10), 220);
-        next.ring.color = new Engine.Color(1f, 0.85f, 0.3f, 1f);
+        next.ring.color = new Engine.Color(1f, 0.62f, 0.12f, 1f);
         next.ring.raycastTarget = false;
         for (int k = 0; k < NextLevelMarker.SparkleCount; k++)
         {
@@ -75,12 +77,13 @@ internal static class LevelMapRecipe
             item.starObjects.Add(star.gameObject);
         }
 
-        var badge = UiKit.Icon(rect, "GoalBadge", MapArt.GoalBadge, new Vector2(0f, 1f), new Vector2(32, -34), 70);
+        // The goal on the stage's left side, the gift on its right, the avatar on top: none crowds another.
+        var badge = UiKit.Icon(rect, "GoalBadge", MapArt.GoalBadge, Centre, new Vector2(-74, 22), 62);
         badge.raycastTarget = false;
-        item.goalImage = UiKit.Icon(badge.transform, "Goal", "icon_star", Centre, new Vector2(0, 1), 50);
+        item.goalImage = UiKit.Icon(badge.transform, "Goal", "icon_star", Centre, new Vector2(0, 1), 46);
         badge.gameObject.SetActive(false);
 
-        var gift = UiKit.Icon(rect, "Gift", "icon_gift", new Vector2(1f, 1f), new Vector2(-28, -32), 68);
+        var gift = UiKit.Icon(rect, "Gift", "icon_gift", Centre, new Vector2(74, 22), 60);
         gift.raycastTarget = false;
         gift.gameObject.SetActive(false);
         item.specialGift = gift.gameObject;

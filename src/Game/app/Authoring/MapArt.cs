@@ -85,8 +85,8 @@ public static class MapArt
     {
         var c = new ArtCanvas(IconArt.Size, IconArt.Size);
         var centre = new Vector2(IconArt.Size / 2f, IconArt.Size / 2f - 2f);
-        // Deep blue: white goal pictures (ice, glass, fog) read on it as well as coloured ones.
-        c.StyledShape(p => Sdf.Circle(p, centre, 42f), Color.FromBytes(58, 76, 142), StyleOptions.Default with { Outline = 4f, RimWidth = 10f, Highlight = 0.22f, Sparkle = 0f, ShadowOffset = 3f });
+        // A middle blue: white goal pictures (ice, glass, fog) and dark ones (a key, mud) both read on it.
+        c.StyledShape(p => Sdf.Circle(p, centre, 42f), Color.FromBytes(104, 150, 214), StyleOptions.Default with { Outline = 4f, RimWidth = 10f, Highlight = 0.22f, Sparkle = 0f, ShadowOffset = 3f });
         c.Layer(p => 0.55f * Sdf.Fill(MathF.Abs(Sdf.Circle(p, centre, 38f)) - 1.2f), Palette.Cream);
         return c.Pixels;
     }

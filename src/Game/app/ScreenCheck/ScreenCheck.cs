@@ -268,6 +268,23 @@ public sealed class ScreenCheck
         input?.EndPointerInjection();
     }
 
+    /// <summary>A person reads the tutorial's line first: a tap on its bubble; the bars it stood over come back.</summary>
+    private IEnumerator ReadTutorialLine()
+    {
+        yield return Until(() => Game.LevelUI.ActionSay.bubble is { gameObject.activeInHierarchy: true }, 3);
+        if (Game.LevelUI.ActionSay.bubble is not { gameObject.activeInHierarchy: true, clicked: false } bubble
+            || Game.Board.GameCamera.camera is not { } camera) yield break;
+        var at = camera.WorldToScreenPoint(bubble.transform.position);
+        lastInputAt = Now;
+        var input = InputModule.Current;
+        input?.InjectPointer(new Vector2(at.X, at.Y), true);
+        yield return null;
+        input?.InjectPointer(new Vector2(at.X, at.Y), false);
+        yield return null;
+        input?.EndPointerInjection();
+        yield return Settle();
+    }
+
     private IEnumerator Escape()
     {
         lastInputAt = Now;
@@ -581,6 +598,7 @@ public sealed class ScreenCheck
         }
         yield return StartLevel();
         yield return Drain();
+        yield return ReadTutorialLine();
         yield return ExplorePage("Field");
         yield return ShownByTheGame(InLevel);
         yield return Until(() => TopPopup() == null && SessionAssistant.main?.DebugComplete() == true, 20);

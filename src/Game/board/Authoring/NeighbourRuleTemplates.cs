@@ -61,6 +61,8 @@ public static class NeighbourRuleTemplates
             var line = lineObject.AddComponent<Line>();
             line.Thickness = 0.16f;
             rule.line = line;
+            if (!SpriteLibrary.Contains(MatchChainRule.MarkSprite))
+                SpriteLibrary.Register(MatchChainRule.MarkSprite, new SpriteRecipe(ChainMark) { PixelsPerUnit = MarkSize });
             ChainBackground(go);
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
             {
@@ -108,4 +110,18 @@ public static class NeighbourRuleTemplates
     }
 
     static IChip Proto(string name) => Templates.Prototype(name).GetComponent<IChip>()!;
+
+    /// <summary>A chain cell's mark: a white rim round the cell with a soft glow inside it, tinted the chain's colour.</summary>
+    const int MarkSize = 128;
+
+    static PixelBuffer ChainMark()
+    {
+        const int size = MarkSize;
+        var c = new ArtCanvas(size, size);
+        var centre = new System.Numerics.Vector2(size / 2f);
+        float Box(System.Numerics.Vector2 p) => Sdf.RoundedBox(p, centre, new System.Numerics.Vector2(size * 0.46f), 24f);
+        c.Layer(p => 0.45f * Sdf.SmoothStep(-34f, 0f, Box(p)) * Sdf.Fill(Box(p)), Color.white);
+        c.Layer(p => Sdf.Fill(MathF.Abs(Box(p) + 4f) - 4f), Color.white);
+        return c.Pixels;
+    }
 }

@@ -121,7 +121,7 @@ public partial class MatchChainRule : LevelRule
         slot_stack.Clear();
         filling = true;
         stackColor = ItemColor.Unknown;
-        line?.Clear();
+        UpdateStackLine();
         CentreBackground();
         Project.onStartFillingStack.Invoke();
     }
@@ -199,8 +199,40 @@ public partial class MatchChainRule : LevelRule
         }
     }
 
+    /// <summary>The picture that marks each cell of the chain, in the chain's colour.</summary>
+    public const string MarkSprite = "chain_mark";
+
+    /// <summary>The cells of the chain, each with its mark under the chip.</summary>
+    public readonly Dictionary<Slot, SpriteRenderer> marks = new();
+
+    void UpdateMarks()
+    {
+        var colour = RealColors.Get(stackColor);
+        foreach (var (cell, mark) in marks.Where(m => !slot_stack.Contains(m.Key) || !Exists(m.Value)).ToList())
+        {
+            if (Exists(mark)) Destroy(mark.gameObject);
+            marks.Remove(cell);
+        }
+        foreach (var cell in slot_stack)
+        {
+            if (!marks.TryGetValue(cell, out var mark) && Exists(cell))
+            {
+                var go = new GameObject("ChainMark");
+                go.transform.SetParent(cell.transform, false);
+                go.transform.localScale = Vector3.One * (Project.main?.slot_offset ?? 0.7f);
+                mark = go.AddComponent<SpriteRenderer>();
+                mark.sprite = SpriteLibrary.TryGet(MarkSprite, out var sprite) ? sprite : null;
+                // Over the cell's floor and a belt under it, under the chip.
+                mark.sortingOrder = -1;
+                marks[cell] = mark;
+            }
+            if (mark != null) mark.color = colour;
+        }
+    }
+
     public void UpdateStackLine()
     {
+        UpdateMarks();
         if (line == null) return;
         line.Clear();
         foreach (var s in slot_stack)

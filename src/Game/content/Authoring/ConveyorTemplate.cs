@@ -10,30 +10,34 @@ internal static class ConveyorTemplate
 {
     public const string Belt = "ConveyorBelt";
 
-    // Field of the belt, whether it is a corner piece, and its turn in degrees.
-    static readonly (string field, bool corner, float turn)[] pictures =
+    // Field of the belt, its picture and its turn in degrees. A straight picture carries to the right; a turn runs from
+    // the left edge down to the bottom one ("down") or from the bottom edge to the left one ("up").
+    static readonly (string field, string picture, float turn)[] pictures =
     [
-        ("rightClockwish", false, 0), ("topClockwish", false, 90), ("leftClockwish", false, 180), ("bottomClockwish", false, 270),
-        ("rightAnticlockwish", false, 0), ("topAnticlockwish", false, 90), ("leftAnticlockwish", false, 180), ("bottomAnticlockwish", false, 270),
-        ("bottomNorthWest", true, 180), ("rightNorthWest", true, 270), ("leftNorthEast", true, 90), ("bottomNorthEast", true, 0),
-        ("leftSouthEast", true, 0), ("topSouthEast", true, 270), ("rightSouthWest", true, 90), ("topSouthWest", true, 180),
+        ("rightClockwish", "belt", 0), ("topClockwish", "belt", 90), ("leftClockwish", "belt", 180), ("bottomClockwish", "belt", 270),
+        ("rightAnticlockwish", "belt", 0), ("topAnticlockwish", "belt", 90), ("leftAnticlockwish", "belt", 180), ("bottomAnticlockwish", "belt", 270),
+        ("bottomNorthEast", "belt_corner", 0), ("rightNorthWest", "belt_corner", 90), ("topSouthWest", "belt_corner", 180), ("leftSouthEast", "belt_corner", 270),
+        ("leftNorthEast", "belt_corner_up", 0), ("bottomNorthWest", "belt_corner_up", 90), ("rightSouthWest", "belt_corner_up", 180), ("topSouthEast", "belt_corner_up", 270),
     ];
 
     static string PictureName(string field) => Belt + "_" + field;
 
     public static void Register()
     {
-        foreach (var (field, corner, turn) in pictures)
+        foreach (var (field, frames, turn) in pictures)
         {
             string name = PictureName(field);
             ContentCatalogue.Register(name, () =>
             {
                 var go = new GameObject(name);
-                var picture = TemplateParts.Picture(go, "Icon", corner ? "belt_corner_0" : "belt_0", -3, 1f);
+                var picture = TemplateParts.Picture(go, "Icon", frames + "_0", -3, 1f);
                 picture.transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn * MathF.PI / 180f);
                 var anim = go.AddComponent<ConveryorBeltAnimation>();
                 anim.spriteRenderer = picture;
-                anim.sprites = corner ? [TemplateParts.Sprite("belt_corner_0"), TemplateParts.Sprite("belt_corner_1")] : [TemplateParts.Sprite("belt_0"), TemplateParts.Sprite("belt_1")];
+                // Each pass moves the marks half a cell, so two passes carry them a whole cell while the chips slide
+                // one; the list starts one step on, so a pass ends on the picture the next one starts from.
+                anim.sprites = [.. Enumerable.Range(1, ObstacleArt.BeltFrames).Select(f => TemplateParts.Sprite(frames + "_" + f % ObstacleArt.BeltFrames))];
+                anim.timeOfPerFrame = 0.016f;   // one frame at 60 frames a second
                 return go;
             });
         }

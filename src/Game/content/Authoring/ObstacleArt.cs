@@ -65,7 +65,13 @@ internal static class ObstacleArt
         foreach (var (name, colour) in Colours)
             for (int l = 1; l <= 2; l++) { int n = l; Add("csandwich_" + name + "_" + n, () => ColourSlices(colour, n)); }
         for (int l = 1; l <= 9; l++) { int n = l; Add("jaguar_" + n, () => Jaguar(n)); }
-        for (int f = 0; f < 2; f++) { int n = f; Add("belt_" + n, () => Belt(n, false)); Add("belt_corner_" + n, () => Belt(n, true)); }
+        for (int f = 0; f < BeltFrames; f++)
+        {
+            int n = f;
+            Add("belt_" + n, () => Belt(n, BeltShape.Straight));
+            Add("belt_corner_" + n, () => Belt(n, BeltShape.TurnDown));
+            Add("belt_corner_up_" + n, () => Belt(n, BeltShape.TurnUp));
+        }
         for (int l = 1; l <= 3; l++) { int n = l; Add("cage_" + n, () => Cage(n)); }
         foreach (var (name, colour) in Colours)
         {
@@ -420,19 +426,51 @@ internal static class ObstacleArt
         return c.Pixels;
     }
 
-    static PixelBuffer Belt(int frame, bool corner)
+    /// <summary>Frames of a belt's moving picture: each moves the belt's marks a quarter of their spacing onward.</summary>
+    public const int BeltFrames = 4;
+
+    /// <summary>A straight belt runs left to right; a turn runs between the left and bottom edges, down or up.</summary>
+    public enum BeltShape { Straight, TurnDown, TurnUp }
+
+    static PixelBuffer Belt(int frame, BeltShape shape)
     {
-        // A dark belt with chevrons pointing right; the corner piece bends from the left edge to the top edge.
+        // A light steel band with dark rails, bright arrows in the rails and in the middle, all pointing the way the
+        // belt carries. The rails stay visible beside a chip, so the direction reads on a full board. Positions are
+        // worked out along the belt (u, 0..128 from entry to exit) and across it (v, 0 on its middle line).
+        const float half = 60, rail = 44, spacing = 64;
         var c = new ArtCanvas(Size, Size);
-        var belt = Color.FromBytes(74, 78, 96);
-        if (!corner) c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, centre, new Vector2(64, 50), 6)), belt);
-        else c.Layer(p => Sdf.Fill(MathF.Abs(Vector2.Distance(p, new Vector2(0, 0)) - 64f) - 50f) * (p.X >= 0 && p.Y >= 0 ? 1 : 0), belt);
-        for (int i = -1; i < 3; i++)
+        var corner = new Vector2(0, Size);
+        (float u, float v, float stretch, bool inside) Along(Vector2 p)
         {
-            float x = 18 + i * 40 + frame * 20;
-            var a = new Vector2(x, 40); var tip = new Vector2(x + 16, 64); var b = new Vector2(x, 88);
-            c.Layer(p => 0.8f * Sdf.Fill(MathF.Min(Sdf.Segment(p, a, tip, 4), Sdf.Segment(p, tip, b, 4))) * (corner ? 0.6f : 1f), Color.FromBytes(240, 200, 80));
+            if (shape == BeltShape.Straight) return (p.X, p.Y - centre.Y, 1f, MathF.Abs(p.Y - centre.Y) <= half);
+            var d = p - corner;
+            float r = d.Length(), angle = MathF.Atan2(-d.Y, d.X) / (MathF.PI / 2);   // 0 at the bottom edge, 1 at the left
+            float t = shape == BeltShape.TurnDown ? 1 - angle : angle;
+            return (t * Size, r - Size / 2f, r * MathF.PI / 2 / Size, d.X >= 0 && d.Y <= 0 && MathF.Abs(r - Size / 2f) <= half);
         }
+        float Band(Vector2 p) { var a = Along(p); return a.inside ? Sdf.Fill(MathF.Abs(a.v) - half) : 0; }
+        var light = Color.FromBytes(176, 184, 204);
+        var dark = Color.FromBytes(120, 128, 150);
+        c.Layer(Band, p => Color.Lerp(light, dark, MathF.Abs(Along(p).v) / half));
+        c.Layer(p => Band(p) * Sdf.Fill(rail - MathF.Abs(Along(p).v)), Color.FromBytes(52, 56, 74));
+
+        // A chevron at distance s along the belt from its tip, in pixels, across offset v.
+        static float Chevron(float s, float v, float size, float width) =>
+            MathF.Min(Sdf.Segment(new Vector2(s, v), Vector2.Zero, new Vector2(-size, -size), width),
+                Sdf.Segment(new Vector2(s, v), Vector2.Zero, new Vector2(-size, size), width));
+        float Marks(Vector2 p, float across, float size, float width)
+        {
+            var a = Along(p);
+            if (!a.inside || a.stretch < 0.4f) return 0;   // the inner rail of a turn is too short to carry marks
+            float offset = frame * spacing / BeltFrames + spacing * 0.75f;
+            float s = ((a.u - offset) % spacing + spacing) % spacing;
+            if (s > spacing / 2) s -= spacing;
+            return Sdf.Fill(Chevron(s * a.stretch, a.v - across, size, width));
+        }
+        var arrow = Color.FromBytes(255, 214, 80);
+        c.Layer(p => Marks(p, -(rail + half) / 2, 5, 2.2f) + Marks(p, (rail + half) / 2, 5, 2.2f), arrow);
+        c.Layer(p => 0.9f * Marks(p, 0, 16, 5), Color.FromBytes(60, 52, 40));
+        c.Layer(p => Marks(p, 0, 16, 3.2f), arrow);
         return c.Pixels;
     }
 
@@ -523,9 +561,26 @@ internal static class ObstacleArt
 
     static PixelBuffer PearlPicture()
     {
-        // Light, so the colour it takes tints it.
+        // A light, round pearl, so the colour it takes tints it: shaded as a ball from the top left, with a faint
+        // rainbow sheen round its rim, a bright glint and a soft light reflected along its lower edge.
         var c = new ArtCanvas(Size, Size);
-        c.StyledShape(p => Sdf.Circle(p, centre, 46), Color.FromBytes(244, 240, 250));
+        const float r = 46;
+        c.StyledShape(p => Sdf.Circle(p, centre, r), Color.FromBytes(236, 232, 244), StyleOptions.Default with { Highlight = 0f, Sparkle = 0f });
+        var light = centre + new Vector2(-16, -18);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre, r - 4)) * 0.55f * Sdf.SmoothStep(70, 10, Vector2.Distance(p, light)), Color.white);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, centre, r - 4)) * 0.35f * Sdf.SmoothStep(30, 92, Vector2.Distance(p, light)), Color.FromBytes(120, 110, 150));
+        c.Layer(p =>
+        {
+            float rim = Sdf.SmoothStep(r - 16, r - 5, Vector2.Distance(p, centre)) * Sdf.Fill(Sdf.Circle(p, centre, r - 4));
+            return 0.28f * rim;
+        }, p =>
+        {
+            float a = MathF.Atan2(p.Y - centre.Y, p.X - centre.X);
+            return Color.Lerp(Color.FromBytes(255, 170, 220), Color.FromBytes(150, 220, 255), 0.5f + 0.5f * MathF.Sin(a * 2));
+        });
+        c.Layer(p => 0.4f * Sdf.Fill(Sdf.Segment(p, centre + new Vector2(-20, 34), centre + new Vector2(20, 34), 5)) * Sdf.Fill(Sdf.Circle(p, centre, r - 6)), Color.white);
+        c.Layer(p => Sdf.Fill(Sdf.Circle(p, light, 9)), Color.white);
+        c.Layer(p => 0.8f * Sdf.Fill(Sdf.Circle(p, light + new Vector2(14, 8), 3.5f)), Color.white);
         return c.Pixels;
     }
 

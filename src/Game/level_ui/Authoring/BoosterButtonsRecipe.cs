@@ -11,7 +11,7 @@ internal static class BoosterButtonsRecipe
     static readonly (ItemID item, string icon)[] Buttons =
         [(ItemID.glove, BoosterArt.Glove), (ItemID.crossbomb, BoosterArt.CrossBomb), (ItemID.firework, BoosterArt.Firework)];
 
-    public static void AddTo(Transform panel)
+    public static GameObject AddTo(Transform panel)
     {
         BoosterArt.Register();
         var bar = UiKit.Rect("Boosters", panel, new Vector2(0.5f, 0f), new Vector2(0, 150), new Vector2(760, 220));
@@ -46,5 +46,6 @@ internal static class BoosterButtonsRecipe
             anim.AddClip(nudge, nudge.name);
             mv.animator = anim;
         }
+        return bar.gameObject;
     }
 }

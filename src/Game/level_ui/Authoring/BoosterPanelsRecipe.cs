@@ -41,7 +41,7 @@ internal static class BoosterPanelsRecipe
         popup.infoHammer = Card(layout, "InfoHammer", BoosterArt.Glove, "Tap a tile to smash it", "booster/item/glove/description");
         popup.infoBomb = Card(layout, "InfoBomb", BoosterArt.Firework, "Tap a coloured tile for a firework", "booster/item/firework/description");
         popup.infoCrossbomb = Card(layout, "InfoCrossbomb", BoosterArt.CrossBomb, "Tap a coloured tile to blast its row and column", "booster/item/crossbomb/description");
-        popup.cancel = UiKit.Button(layout, "Cancel", "Cancel", new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(460, 150), "button_red", () => { }, key: "booster/cancel");
+        popup.cancel = UiKit.Button(layout, "Cancel", "Cancel", Bottom, CardCentre + new Vector2(CardSize.X / 2 - 150, 0), new Vector2(250, 120), "button_red", () => { }, key: "booster/cancel");
         // Escape cancels the booster; the board still takes its taps, so the overlay is not modal.
         var back = go.AddComponent<BackKeyButtons>();
         back.modal = false;
@@ -59,12 +59,16 @@ internal static class BoosterPanelsRecipe
         // Left active: the overlay wakes with the layer, registers and switches itself off.
     }
 
+    // The card stands at the bottom, over the booster bar, with the cancel button at its right end: the top bar's moves
+    // and goals and the whole board stay in sight. It leaves the pause button (bottom left) free.
+    static readonly Vector2 Bottom = new(0.5f, 0f), CardCentre = new(50, 135), CardSize = new(940, 250);
+
     static Transform Card(RectTransform parent, string name, string icon, string text, string key)
     {
-        var card = UiKit.Rect(name, parent, new Vector2(0.5f, 1f), new Vector2(0, -330), new Vector2(940, 260));
+        var card = UiKit.Rect(name, parent, Bottom, CardCentre, CardSize);
         UiKit.Image(card, "panel");
-        UiKit.Icon(card, "Icon", icon, new Vector2(0.15f, 0.5f), Vector2.Zero, 180);
-        UiKit.Localize(UiKit.Label(card, "Text", text, new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(680, 220), 48, UiKit.Ink), key);
+        UiKit.Icon(card, "Icon", icon, new Vector2(0.1f, 0.5f), Vector2.Zero, 130);
+        UiKit.Localize(UiKit.Label(card, "Text", text, new Vector2(0.43f, 0.5f), Vector2.Zero, new Vector2(470, 220), 44, UiKit.Ink), key);
         card.localScale = Vector3.Zero;
         return card;
     }

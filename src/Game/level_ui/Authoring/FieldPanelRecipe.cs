@@ -86,7 +86,7 @@ internal static class FieldPanelRecipe
         var pause = UiKit.Button(panel.transform, "Settings", "II", Vector2.Zero, new Vector2(60, 40), new Vector2(80, 80), "button_blue", scene.BtnSettingClicked, 40);
         pause.transform.SetSiblingIndex(area.GetSiblingIndex() + 1);
         scene.settingBtn = pause.transform;
-        BoosterButtonsRecipe.AddTo(panel.transform);
+        scene.boosterBar = BoosterButtonsRecipe.AddTo(panel.transform);
         scene.singleUseBoosters = BoosterPanelRecipe.AddTo(panel.transform);
         scene.freePlayAds = FreeBomb(panel.transform);
         panel.SetActive(false);

@@ -29,6 +29,7 @@ internal static class SettingsPopupsRecipe
         var panel = UiKit.Panel("Pause", parent);
         var box = Box(panel, new Vector2(860, 1120), "Pause", "pause/title");
         var popup = panel.AddComponent<PausePopup>();
+        UiKit.Body(box, new Vector2(0, 230), new Vector2(720, 280));
         popup.soundToggle = Switch(box, "Sound", "Sound", "settings/sound", 300);
         popup.bgmToggle = Switch(box, "Music", "Music", "settings/music", 160);
         popup.BackPresses(UiKit.Button(box, "Continue", "Continue", Centre, new Vector2(0, -20), new Vector2(560, 140), "button_yellow", () => popup.BtnContinueClicked(), key: "pause/continue"));
@@ -42,6 +43,8 @@ internal static class SettingsPopupsRecipe
         var panel = UiKit.Panel("Settings", parent);
         var box = Box(panel, new Vector2(860, 1000), "Settings", "settings/title");
         var popup = panel.AddComponent<SettingPopup>();
+        // The switches stand in the card's well, as the other popups hold their content; the buttons follow under it.
+        UiKit.Body(box, new Vector2(0, 190), new Vector2(720, 280));
         popup.soundToggle = Switch(box, "Sound", "Sound", "settings/sound", 260);
         popup.bgmToggle = Switch(box, "Music", "Music", "settings/music", 120);
         UiKit.Button(box, "Privacy", "Privacy policy", Centre, new Vector2(0, -60), new Vector2(600, 130), "button_blue", () => popup.BtnPrivacyPolicyClicked(), 48, "settings/privacy");

@@ -97,6 +97,7 @@ public sealed class Dialogue : ILevelExtension
         yield return new WaitForSeconds(0.3f);
         foreach (var s in steps) s.dialogue = this;
         foreach (var s in steps) s.OnDialogueStart();
+        StandClearOfTheBoard();
         foreach (var step in steps)
         {
             foreach (var s in steps) s.OnActionStart(step);
@@ -109,6 +110,37 @@ public sealed class Dialogue : ILevelExtension
         canvas?.gameObject.SetActive(false);
         if (SessionInfo.current is { } after) after.settings.allowsToSave = true;
         Kill();
+    }
+
+    /// <summary>The bubble and the characters stand where they cover no cell (above the board or under it).</summary>
+    void StandClearOfTheBoard()
+    {
+        if (GameCamera.camera is not { } camera || SessionInfo.current is not { } session || camera.orthographicSize <= 0) return;
+        float so = Project.main?.slot_offset ?? 0.7f, toCanvas = 5f / camera.orthographicSize, y = camera.transform.position.Y;
+        var area = session.activeArea;
+        // The board's frame stands a little outside its cells.
+        float frame = 0.15f * so;
+        float top = ((area.position.y + area.height) * so + frame - y) * toCanvas;
+        float bottom = (area.position.y * so - frame - y) * toCanvas;
+        var spot = TutorialPlacement.Place(top, bottom);
+        if (ActionSay.bubble is { } bubble)
+        {
+            bubble.belowBoard = spot.belowBoard;
+            bubble.transform.localPosition = new System.Numerics.Vector3(spot.bubble, 0);
+            if (bubble.back != null)
+            {
+                var scale = bubble.back.transform.localScale;
+                bubble.back.transform.localScale = scale with { X = spot.bubbleWidth / TutorialPlacement.BubbleWidth * 4.6f };
+            }
+        }
+        if (ActionCharacter.characters != null)
+            foreach (var (corner, map) in ActionCharacter.characters)
+                foreach (var who in map.Values)
+                {
+                    // A character on the right stands in the mirrored place.
+                    float x = corner == ActionCharacter.Corner.Right ? -spot.character.X : spot.character.X;
+                    who.transform.localPosition = new System.Numerics.Vector3(x, spot.character.Y, who.transform.localPosition.Z);
+                }
     }
 
     // The canvas is laid out for a view ten units high; it keeps to the game camera's centre and zoom.

@@ -65,8 +65,12 @@ public sealed class SpeechBubble : ILiveContent
         if (Input.GetMouseButtonDown(0) || (GameController.autoplay && shownFor >= 0.5f)) OnClick();
     }
 
+    /// <summary>It stands under the board, where the booster bar steps aside while a line shows.</summary>
+    public bool belowBoard;
+
     public IEnumerator Show()
     {
+        if (belowBoard) GameScene.Instance?.ClearBoosterBar(true);
         gameObject.SetActive(true);
         yield return new WaitForSeconds(0.2f);
     }
@@ -75,5 +79,6 @@ public sealed class SpeechBubble : ILiveContent
     {
         yield return new WaitForSeconds(0.2f);
         gameObject.SetActive(false);
+        if (belowBoard) GameScene.Instance?.ClearBoosterBar(false);
     }
 }

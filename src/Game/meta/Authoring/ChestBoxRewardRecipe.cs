@@ -162,6 +162,10 @@ public static class ChestBoxRewardRecipe
         UiKit.Image(balance, "panel_dark");
         UiKit.Icon(balance, "Coin", "icon_coin", new Vector2(0.15f, 0.5f), Vector2.Zero, 90);
         var coinBox = balance.gameObject.AddComponent<CoinBox>();
+        var fit = canvas.AddComponent<RewardBoxCard>();
+        fit.card = card;
+        fit.ribbon = reward;
+        fit.coinBox = balance;
         coinBox.coinText = UiKit.Label(balance, "Count", "", new Vector2(0.6f, 0.5f), Vector2.Zero, new Vector2(240, 100), 56, UiKit.Cream);
 
         var hint = UiKit.Label(root, "TapToOpen", "Tap to open", Centre, new Vector2(0, -120), new Vector2(800, 100), 64, UiKit.Ink);

@@ -12,7 +12,7 @@ public static class EventButtonsRecipe
     public static void AddTo(Transform page)
     {
         Game.LevelUI.BoosterArt.Register();
-        var column = UiKit.Rect("EventButtons", page, new Vector2(0f, 0.5f), new Vector2(90, 260), new Vector2(170, 1000));
+        var column = UiKit.Rect("EventButtons", page, new Vector2(0f, 0.5f), new Vector2(90, 240), new Vector2(170, 1000));
         var pass = Button(column, "ChefPassButton", "icon_star", "Pass", 0, out var passTimer);
         var chef = pass.AddComponent<ChefPassButton>();
         chef.timerText = passTimer;
@@ -29,15 +29,13 @@ public static class EventButtonsRecipe
         Engine.Object.Destroy(weeklyTimer);
         weekly.GetComponent<Button>()!.onClick.AddListener(treasure.OnClicked);
 
-        var starter = Button(column, "StarterIAPButton", "icon_coin", "Starter", 3, out var starterTimer);
-        Engine.Object.Destroy(starterTimer.gameObject);
+        var starter = Untimed(column, "StarterIAPButton", "icon_coin", "Starter", 3);
         var starterButton = starter.AddComponent<StarterIAPButton>();
         starter.GetComponent<Button>()!.onClick.AddListener(starterButton.OnClicked);
 
         foreach (var offer in new[] { "SummerSaleBundle", "HalloweenBundle", "ThanksGivingOffer", "ChristmasOffer" })
         {
-            var go = Button(column, offer + "Button", "icon_heart", "Offer", 4, out var t);
-            Engine.Object.Destroy(t.gameObject);
+            var go = Untimed(column, offer + "Button", "icon_heart", "Offer", 4);
             var e = go.AddComponent<EventIAPButton>();
             e.eventName = offer;
             go.GetComponent<Button>()!.onClick.AddListener(e.OnClicked);
@@ -46,13 +44,24 @@ public static class EventButtonsRecipe
 
     private static GameObject Button(RectTransform column, string name, string sprite, string caption, int slot, out BS_LimitedTimerText timer)
     {
-        // The caption along the top edge, the time left along the bottom one, both inside the button.
-        var button = UiKit.Button(column, name, "", new Vector2(0.5f, 1f), new Vector2(0, -100 - slot * 200), new Vector2(160, 160), "button_blue", () => { });
-        UiKit.Icon(button.transform, "Icon", sprite, Centre, new Vector2(0, 4), 72);
-        UiKit.Label(button.transform, "Caption", caption, new Vector2(0.5f, 1f), new Vector2(0, -26), new Vector2(150, 42), 30);
-        timer = EventArt.Timer(button.transform, new Vector2(0.5f, 0f), new Vector2(0, 24), 28);
-        ((RectTransform)timer.transform).sizeDelta = new Vector2(150, 40);
+        // The right column's button (icon above, caption along the bottom edge, both large enough at any window size);
+        // a button that keeps time is a little taller, with the time left on a dark tab along its bottom edge.
+        var button = MainPageRecipe.FeatureButton(column, name, sprite, caption, slot);
+        var rect = (RectTransform)button.transform;
+        rect.sizeDelta = new Vector2(160, 190);
+        rect.anchoredPosition += new Vector2(0, -15);
+        ((RectTransform)rect.Find("Icon")!).anchoredPosition = new Vector2(0, 44);
+        ((RectTransform)rect.Find("Icon")!).sizeDelta = new Vector2(84, 84);
+        ((RectTransform)rect.Find("Label")!).anchoredPosition = new Vector2(0, 76);
+        var tab = UiKit.Rect("TimerTab", rect, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(150, 44));
+        UiKit.Image(tab, "panel_dark");
+        timer = EventArt.Timer(tab, Centre, Vector2.Zero, 30);
+        ((RectTransform)timer.transform).sizeDelta = new Vector2(144, 40);
         timer.text!.GetComponent<Text>()!.color = UiKit.Cream;
         return button.gameObject;
     }
+
+    /// <summary>A button of an offer that keeps no time: the right column's button as it is, without the tab.</summary>
+    private static GameObject Untimed(RectTransform column, string name, string sprite, string caption, int slot)
+        => MainPageRecipe.FeatureButton(column, name, sprite, caption, slot).gameObject;
 }

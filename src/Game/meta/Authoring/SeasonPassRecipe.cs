@@ -27,6 +27,7 @@ public static class SeasonPassRecipe
         popup.timerText = EventArt.Timer(box, new Vector2(0.5f, 1f), new Vector2(0, -200));
         popup.closeButton = box.Find("Close")!.gameObject;
         var head = UiKit.Rect("Head", box, new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(900, 120));
+        UiKit.Image(head, PopupArt.Inset).raycastTarget = false;
         UiKit.Icon(head, "Crown", "icon_star", new Vector2(0.08f, 0.5f), Vector2.Zero, 100);
         popup.stageText = UiKit.Label(head, "Stage", "0", new Vector2(0.08f, 0.5f), Vector2.Zero, new Vector2(100, 100), 44, UiKit.Ink);
         popup.fillImage = EventArt.Bar(head, "Progress", Centre, new Vector2(20, 0), new Vector2(560, 60));
@@ -37,8 +38,10 @@ public static class SeasonPassRecipe
         UiKit.Label(columns, "Free", "Free", new Vector2(0.3f, 0.5f), Vector2.Zero, new Vector2(300, 60), 44, UiKit.Ink);
         UiKit.Label(columns, "Premium", "Pass", new Vector2(0.75f, 0.5f), Vector2.Zero, new Vector2(300, 60), 44, UiKit.Ink);
 
+        // The track is the card's well, as the other popups hold their content; the progress stands on a well too.
         var view = UiKit.Rect("Track", box, Centre, new Vector2(0, -180), new Vector2(920, 1060));
-        view.gameObject.AddComponent<Image>().color = new Engine.Color(0, 0, 0, 0.08f);
+        PopupArt.Register();
+        UiKit.Image(view, PopupArt.Inset);
         view.gameObject.AddComponent<RectMask2D>();
         var content = UiKit.Rect("Content", view, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(920, StageViews * 330));
         content.pivot = new Vector2(0.5f, 1f);

@@ -21,11 +21,10 @@ internal static class ShopSceneRecipe
         shop.onBackEvent = shop.BtnCloseClicked;
         UiKit.Shade(canvas.transform, UiKit.Dim);
         var box = UiKit.Rect("Layout", canvas.transform, Centre, Vector2.Zero, new Vector2(980, 1700));
-        UiKit.Image(box, "panel");
+        PopupArt.Register();
+        UiKit.Image(box, PopupArt.Card);
         shop.layoutCanvasGroup = box.gameObject.AddComponent<CanvasGroup>();
-        var ribbon = UiKit.Rect("Title", box, new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(780, 150));
-        UiKit.Image(ribbon, "button_red");
-        UiKit.Localize(UiKit.Label(ribbon, "Text", "Store", Centre, Vector2.Zero, ribbon.sizeDelta, 70), "shop/title");
+        UiKit.Title(box, "Store", "shop/title");
         UiKit.CloseButton(box, shop.BtnCloseClicked);
         // The balance, where bought and rewarded coins land (the main page's own counter rests while the store shows).
         var balance = UiKit.Rect("CoinBox", box, new Vector2(0.5f, 0.9f), Vector2.Zero, new Vector2(360, 100));
@@ -46,15 +45,17 @@ internal static class ShopSceneRecipe
             shop.tabMenus.Add(tab);
         }
 
+        // The offers stand as rows in the card's well, each with its picture, its name and its price, as the other
+        // popups lay out their rewards.
+        UiKit.Body(box, new Vector2(0, -85), new Vector2(930, 1150));
         var coins = UiKit.Rect("CoinsPage", box, new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(920, 1200));
         shop.coinsPage = coins.gameObject;
         int row = 0;
         void Paid(ShopItem.ProductID id, string caption, bool active = true)
         {
             float y = 560 - 110 * row++;
-            var rect = UiKit.Rect(id.ToString(), coins, Centre, new Vector2(0, y), new Vector2(900, 100));
-            UiKit.Image(rect, "panel_dark");
-            UiKit.Label(rect, "Title", caption, new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(560, 90), 44, UiKit.Cream);
+            var rect = Row(coins, id.ToString(), y, 100, PictureOf(id));
+            UiKit.Label(rect, "Title", caption, new Vector2(0.4f, 0.5f), Vector2.Zero, new Vector2(480, 90), 44, UiKit.Ink);
             var buy = UiKit.Button(rect, "Buy", "", new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(260, 86), "button_yellow", () => { });
             var price = UiKit.Label(buy.transform, "Price", "Buy", Centre, Vector2.Zero, new Vector2(250, 80), 44);
             var item = rect.gameObject.AddComponent<ShopItem>();
@@ -82,9 +83,8 @@ internal static class ShopSceneRecipe
         int i = 0;
         foreach (var (id, caption, price) in new[] { ("glove_3", "3 hammers", 300), ("crossbomb_3", "3 cross bombs", 1000), ("firework_3", "3 bombs", 1200) })
         {
-            var rect = UiKit.Rect(id, items, Centre, new Vector2(0, 450 - 180 * i++), new Vector2(900, 160));
-            UiKit.Image(rect, "panel_dark");
-            UiKit.Label(rect, "Title", caption, new Vector2(0.35f, 0.5f), Vector2.Zero, new Vector2(560, 120), 50, UiKit.Cream);
+            var rect = Row(items, id, 450 - 180 * i++, 160, Game.LevelUI.ItemArt.Sprite(Enum.Parse<ItemID>(id[..id.IndexOf('_')])));
+            UiKit.Label(rect, "Title", caption, new Vector2(0.4f, 0.5f), Vector2.Zero, new Vector2(480, 120), 50, UiKit.Ink);
             var buy = UiKit.Button(rect, "Buy", "", new Vector2(0.83f, 0.5f), Vector2.Zero, new Vector2(260, 110), "button_yellow", () => shop.OnItemPurchaseBegan(id));
             UiKit.Icon(buy.transform, "Coin", "icon_coin", new Vector2(0.22f, 0.5f), Vector2.Zero, 60);
             UiKit.Label(buy.transform, "Price", price.ToString(), new Vector2(0.62f, 0.5f), Vector2.Zero, new Vector2(160, 90), 46);
@@ -99,6 +99,23 @@ internal static class ShopSceneRecipe
         return shop;
     }
 
+    /// <summary>One offer's row: a light card with the offer's picture at its left end.</summary>
+    private static RectTransform Row(RectTransform page, string name, float y, float height, string picture)
+    {
+        var rect = UiKit.Rect(name, page, Centre, new Vector2(0, y), new Vector2(900, height));
+        UiKit.Image(rect, PopupArt.RewardCard);
+        UiKit.Icon(rect, "Picture", picture, new Vector2(0.07f, 0.5f), Vector2.Zero, height * 0.78f).raycastTarget = false;
+        return rect;
+    }
+
+    private static string PictureOf(ShopItem.ProductID id) => id switch
+    {
+        ShopItem.ProductID.RemoveAds => "icon_noads",
+        ShopItem.ProductID.StarterBundle or ShopItem.ProductID.HalloweenBundle or ShopItem.ProductID.ThanksGivingOffer
+            or ShopItem.ProductID.ChristmasOffer => "icon_gift",
+        _ => "icon_coin",
+    };
+
     private static ShopAdButton AdButton(RectTransform box, string name, string caption, string key, Vector2 anchor, Action click)
     {
         var button = UiKit.Button(box, name, caption, anchor, Vector2.Zero, new Vector2(400, 130), "button_yellow", () => { }, 48, key);
@@ -106,6 +123,7 @@ internal static class ShopSceneRecipe
         var ad = button.gameObject.AddComponent<ShopAdButton>();
         ad.button = button;
         ad.shadow = shadow.gameObject;
+        ad.caption = button.transform.Find("Caption")?.gameObject;
         ad.timerText = UiKit.Label(shadow.transform, "Timer", "", Centre, Vector2.Zero, new Vector2(380, 120), 52, UiKit.Cream);
         ad.timer = button.gameObject.AddComponent<Timer>();
         ad.onClick = click;

@@ -55,6 +55,15 @@ public class ChainRuleTests
 
     static List<int2> Stack => Rule.slot_stack.Select(s => s.position).ToList();
 
+    /// <summary>Exactly these cells carry a chain mark, each its own, under their chip.</summary>
+    static void AssertMarked(IEnumerable<Slot> cells)
+    {
+        var expected = cells.ToList();
+        Assert.Equal(expected.OrderBy(c => c.x).ThenBy(c => c.y), Rule.marks.Keys.OrderBy(c => c.x).ThenBy(c => c.y));
+        foreach (var cell in expected)
+            Assert.Single(cell.GetComponentsInChildren<Engine.SpriteRenderer>(), r => r.gameObject.name == "ChainMark" && !r.IsDestroyed);
+    }
+
     [Fact]
     public void DrawingAddsStraightNeighboursOfTheColourAndDraggingBackShortensIt()
     {
@@ -65,11 +74,15 @@ public class ChainRuleTests
         Assert.Equal(ItemColor.Red, Rule.stackColor);
         Assert.Equal(4, Rule.line!.points.Count);
         Assert.All(Rule.slot_stack, s => Assert.True(s.isPressed));
+        AssertMarked(Rule.slot_stack);
+        Assert.All(Rule.marks.Values, m => Assert.True(m.color.r > m.color.b, "marked in the chain's red"));
 
         Rule.Control(false, true, false, P(1, 0)); // back over the previous cell
         Assert.Equal([new(0, 1), new(0, 0), new(1, 0)], Stack);
         Assert.False(At(2, 0).isPressed);
         Assert.Equal(3, Rule.line.points.Count);
+        f.host.Step();
+        AssertMarked(Rule.slot_stack);
 
         Rule.Control(false, true, false, P(1, 1)); // a yellow: not the chain's colour
         Rule.Control(false, true, false, P(0, 1)); // already in the chain
@@ -103,6 +116,7 @@ public class ChainRuleTests
         Assert.False(first.destroying);
         Assert.True(f.StepUntil(() => !Engine.Object.Exists(first) || first.destroying, 30));
         Assert.True(f.StepUntil(() => Rule.GetMode() == PlayingMode.Wait));
+        AssertMarked([]);
     }
 
     [Fact]

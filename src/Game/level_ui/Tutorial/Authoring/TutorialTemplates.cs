@@ -18,6 +18,7 @@ public static class TutorialTemplates
     const int S = ContentArt.Size;
     static readonly Vector2 centre = new(S / 2f);
     const string HandSprite = "tutorial_hand";
+    const string CharacterSprite = "tutorial_character", CharacterTalkSprite = "tutorial_character_talk";
 
     /// <summary>Where the fingertip is in the hand's picture, in pixels from its top left.</summary>
     static readonly Vector2 Fingertip = new(44, 6);
@@ -39,6 +40,38 @@ public static class TutorialTemplates
         return c.Pixels;
     }
 
+    /// <summary>The guide who speaks the tutorial's lines: a round blue friend with the mascot's eyes, smiling at
+    /// rest and with its mouth open while it talks.</summary>
+    static Engine.PixelBuffer DrawCharacter(bool talking)
+    {
+        var c = new ArtCanvas(S, S);
+        var body = new Vector2(S * 0.5f, S * 0.54f);
+        c.StyledShape(p => Sdf.Circle(p, body, S * 0.4f), Palette.Blue, StyleOptions.Default with { Sparkle = 0 });
+        foreach (float dx in new[] { -0.14f, 0.14f })
+        {
+            var eye = body + new Vector2(S * dx, -S * 0.08f);
+            c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, eye, new Vector2(S * 0.075f, S * 0.1f), S * 0.07f)), Palette.Ink);
+            c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, eye, new Vector2(S * 0.06f, S * 0.085f), S * 0.055f)), Color.white);
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, eye + new Vector2(S * 0.01f, S * 0.02f), S * 0.038f)), Palette.Ink);
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, eye + new Vector2(-S * 0.01f, 0), S * 0.013f)), Color.white);
+            var cheek = body + new Vector2(S * dx * 1.7f, S * 0.1f);
+            c.Layer(p => 0.4f * Sdf.Fill(Sdf.Circle(p, cheek, S * 0.05f)), Color.FromBytes(255, 170, 200));
+        }
+        var mouth = body + new Vector2(0, S * 0.12f);
+        if (talking)
+        {
+            c.Layer(p => Sdf.Fill(Sdf.RoundedBox(p, mouth, new Vector2(S * 0.08f, S * 0.065f), S * 0.06f)), Palette.Ink);
+            c.Layer(p => Sdf.Fill(Sdf.Circle(p, mouth + new Vector2(0, S * 0.035f), S * 0.04f)), Color.FromBytes(220, 90, 110));
+        }
+        else
+        {
+            // The lower half of a ring: a smile (y grows downwards in the pixel buffer).
+            var ring = mouth - new Vector2(0, S * 0.07f);
+            c.Layer(p => p.Y < ring.Y + S * 0.03f ? 0f : Sdf.Fill(MathF.Abs(Sdf.Circle(p, ring, S * 0.1f)) - S * 0.018f), Palette.Ink);
+        }
+        return c.Pixels;
+    }
+
     public static void Register()
     {
         ContentArt.Register(HandSprite, DrawHand);
@@ -47,8 +80,8 @@ public static class TutorialTemplates
             p => MathF.Abs(Sdf.RoundedBox(p, centre, new Vector2(S * 0.44f), 20f)) - 6f, Palette.Gold));
         ContentArt.Register("tutorial_bubble", () => ContentArt.Shape(
             p => Sdf.RoundedBox(p, centre, new Vector2(S * 0.46f, S * 0.3f), 22f), Color.FromBytes(250, 248, 240)));
-        ContentArt.Register("tutorial_character", () => ContentArt.Shape(
-            p => Sdf.Circle(p, centre, S * 0.42f), Color.FromBytes(120, 200, 255)));
+        ContentArt.Register(CharacterSprite, () => DrawCharacter(talking: false));
+        ContentArt.Register(CharacterTalkSprite, () => DrawCharacter(talking: true));
 
         ContentCatalogue.Register(Dialogue, () =>
         {
@@ -120,7 +153,7 @@ public static class TutorialTemplates
                 var pose = new GameObject(poseName);
                 pose.transform.SetParent(go.transform, false);
                 var r = pose.AddComponent<SpriteRenderer>();
-                r.sprite = ContentArt.Sprite("tutorial_character");
+                r.sprite = ContentArt.Sprite(poseName == "Talk" ? CharacterTalkSprite : CharacterSprite);
                 r.sortingLayerName = "UI";
                 r.sortingOrder = 225;
                 var connector = new GameObject("BubbleConnector");
