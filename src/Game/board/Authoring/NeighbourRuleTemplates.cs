@@ -24,6 +24,9 @@ public static class NeighbourRuleTemplates
             return canvas.Pixels;
         })
         { PixelsPerUnit = 128 / 12f });
+        // The chain's cell mark too: a new player's first level is a chain level, and the build's sprite cache holds it.
+        if (!SpriteLibrary.Contains(MatchChainRule.MarkSprite))
+            SpriteLibrary.Register(MatchChainRule.MarkSprite, new SpriteRecipe(ChainMark) { PixelsPerUnit = MarkSize });
         ContentCatalogue.Register(Click, () =>
         {
             var go = new GameObject(Click);
@@ -61,8 +64,6 @@ public static class NeighbourRuleTemplates
             var line = lineObject.AddComponent<Line>();
             line.Thickness = 0.16f;
             rule.line = line;
-            if (!SpriteLibrary.Contains(MatchChainRule.MarkSprite))
-                SpriteLibrary.Register(MatchChainRule.MarkSprite, new SpriteRecipe(ChainMark) { PixelsPerUnit = MarkSize });
             ChainBackground(go);
             if (Templates.Contains(SpecialChipTemplates.SimpleBomb))
             {
