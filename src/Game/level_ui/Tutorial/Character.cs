@@ -24,8 +24,14 @@ public sealed class Character : ILiveContent
         foreach (var p in poses) p.gameObject.SetActive(p == currentPose);
     }
 
+    /// <summary>It stands under the board, where the booster bar and the free bomb step aside while it shows.</summary>
+    public bool belowBoard;
+
+    public static bool AnyShown => ActionCharacter.characters?.Values.Any(map => map.Values.Any(c => c.gameObject.activeSelf)) == true;
+
     public IEnumerator Show()
     {
+        if (belowBoard) GameScene.Instance?.ClearBoosterBar(true);
         gameObject.SetActive(true);
         playing = true;
         yield return new WaitForSeconds(0.3f);
@@ -38,5 +44,6 @@ public sealed class Character : ILiveContent
         yield return new WaitForSeconds(0.3f);
         playing = false;
         gameObject.SetActive(false);
+        if (belowBoard && ActionSay.bubble is not { gameObject.activeSelf: true } && !AnyShown) GameScene.Instance?.ClearBoosterBar(false);
     }
 }

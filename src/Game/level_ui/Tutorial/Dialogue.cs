@@ -140,6 +140,7 @@ public sealed class Dialogue : ILevelExtension
                     // A character on the right stands in the mirrored place.
                     float x = corner == ActionCharacter.Corner.Right ? -spot.character.X : spot.character.X;
                     who.transform.localPosition = new System.Numerics.Vector3(x, spot.character.Y, who.transform.localPosition.Z);
+                    who.belowBoard = spot.belowBoard;
                 }
     }
 

@@ -79,6 +79,7 @@ public sealed class SpeechBubble : ILiveContent
     {
         yield return new WaitForSeconds(0.2f);
         gameObject.SetActive(false);
-        if (belowBoard) GameScene.Instance?.ClearBoosterBar(false);
+        // A guide still standing there keeps the bar aside; it brings the bar back when it goes.
+        if (belowBoard && !Character.AnyShown) GameScene.Instance?.ClearBoosterBar(false);
     }
 }
