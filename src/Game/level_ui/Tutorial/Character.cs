@@ -29,10 +29,14 @@ public sealed class Character : ILiveContent
 
     public static bool AnyShown => ActionCharacter.characters?.Values.Any(map => map.Values.Any(c => c.gameObject.activeSelf)) == true;
 
+    /// <summary>Under the board the booster bar and the free bomb stand where the bubble and the guide do: they step
+    /// aside while either shows, so they never flash over the guide between two lines.</summary>
+    internal static void PlaceBoosterBar() => GameScene.Instance?.ClearBoosterBar(ActionSay.bubble is { gameObject.activeSelf: true } || AnyShown);
+
     public IEnumerator Show()
     {
-        if (belowBoard) GameScene.Instance?.ClearBoosterBar(true);
         gameObject.SetActive(true);
+        if (belowBoard) PlaceBoosterBar();
         playing = true;
         yield return new WaitForSeconds(0.3f);
         playing = false;
@@ -44,6 +48,6 @@ public sealed class Character : ILiveContent
         yield return new WaitForSeconds(0.3f);
         playing = false;
         gameObject.SetActive(false);
-        if (belowBoard && ActionSay.bubble is not { gameObject.activeSelf: true } && !AnyShown) GameScene.Instance?.ClearBoosterBar(false);
+        if (belowBoard) PlaceBoosterBar();
     }
 }

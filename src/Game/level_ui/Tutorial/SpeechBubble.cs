@@ -70,8 +70,8 @@ public sealed class SpeechBubble : ILiveContent
 
     public IEnumerator Show()
     {
-        if (belowBoard) GameScene.Instance?.ClearBoosterBar(true);
         gameObject.SetActive(true);
+        if (belowBoard) Character.PlaceBoosterBar();
         yield return new WaitForSeconds(0.2f);
     }
 
@@ -79,7 +79,6 @@ public sealed class SpeechBubble : ILiveContent
     {
         yield return new WaitForSeconds(0.2f);
         gameObject.SetActive(false);
-        // A guide still standing there keeps the bar aside; it brings the bar back when it goes.
-        if (belowBoard && !Character.AnyShown) GameScene.Instance?.ClearBoosterBar(false);
+        if (belowBoard) Character.PlaceBoosterBar();
     }
 }
